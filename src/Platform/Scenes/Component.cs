@@ -1,0 +1,73 @@
+namespace TapBattle.Platform;
+
+/// <summary>
+/// Logic attached to a <see cref="SceneObject"/>. The scene calls, in this order:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, when the object is created (for a scene's own objects:
+/// after the whole scene is built, before any first run; for an instance: inside
+/// Scene.Instantiate). Runs whether or not the object is shown.</item>
+/// <item><see cref="OnFirstRun"/> once, at the start of the first frame in which the object is
+/// shown — never in the frame the object was instantiated in.</item>
+/// <item><see cref="OnTap"/> when a press lands on the object's collider (input phase).</item>
+/// <item><see cref="OnFrame"/> every frame while the object is shown, after its first run.</item>
+/// <item><see cref="OnDisable"/> when the object stops being shown: hidden (itself or a parent),
+/// destroyed, or its scene unloaded.</item>
+/// <item><see cref="OnAppPause"/> and <see cref="OnAppQuit"/> on shown objects.</item>
+/// </list>
+/// Components of hidden objects neither first-run nor tick; their sequences do not advance.
+/// A destroyed object's components get nothing further after <see cref="OnDisable"/>.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _object;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Object => _object ?? throw new InvalidOperationException("Component is not attached.");
+
+    /// <summary>The scene of the object.</summary>
+    public Scene Scene => Object.Scene;
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool IsDestroyed => _removed || (_object?.IsDestroyed ?? false);
+
+    internal bool Created;
+    internal bool FirstRunDone;
+    internal bool _removed;
+    internal long CreationOrder;
+
+    internal void Attach(SceneObject obj) => _object = obj;
+
+    /// <summary>Called once when the object is created, before any first run.</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Called once before the first frame tick, in the first frame the object is shown.</summary>
+    protected internal virtual void OnFirstRun() { }
+
+    /// <summary>Called every frame while the object is shown.</summary>
+    protected internal virtual void OnFrame() { }
+
+    /// <summary>Called when a press lands on this object's collider.</summary>
+    protected internal virtual void OnTap() { }
+
+    /// <summary>Called when the object stops being shown, is destroyed, or the scene unloads.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Called when the app loses focus or is minimised (true) and when it comes back (false).</summary>
+    protected internal virtual void OnAppPause(bool paused) { }
+
+    /// <summary>Called when the app is about to quit.</summary>
+    protected internal virtual void OnAppQuit() { }
+
+    /// <summary>Starts a timed sequence owned by this component; its first step runs inside this call.</summary>
+    public SequenceHandle StartSequence(IEnumerator<Wait> routine) => Scene.StartSequence(this, routine);
+
+    /// <summary>Stops a sequence; a stopped, ended or empty handle is harmless.</summary>
+    public void StopSequence(SequenceHandle? handle) => Scene.StopSequence(handle);
+
+    /// <summary>Calls the public or private parameterless method of this component named
+    /// <paramref name="methodName"/> after <paramref name="seconds"/>.</summary>
+    public void Invoke(string methodName, float seconds) => Scene.Invoke(this, methodName, seconds);
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
+    public T? Get<T>() where T : class => Object.Get<T>();
+}

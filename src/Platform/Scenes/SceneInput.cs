@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace TapBattle.Platform;
+
+/// <summary>
+/// Pointer input of a scene, in window pixels. Presses and releases are queued as they arrive
+/// and handled in the frame's input phase, in arrival order, so several clicks within one frame
+/// are several taps. A press is taken by the topmost widget under it that takes presses; only a
+/// press that no widget takes reaches the world's colliders, topmost first. A button clicks on a
+/// release inside it after a press on it.
+/// </summary>
+public sealed class SceneInput
+{
+    private readonly Scene _scene;
+    private readonly Queue<(PointerKind Kind, Vector2 Point)> _events = new();
+    private Button? _pressedButton;
+    private Slider? _dragged;
+
+    internal SceneInput(Scene scene) => _scene = scene;
+
+    /// <summary>Raised after every click of a button (the backend plays the click sound).</summary>
+    public event Action<Button>? Clicked;
+
+    /// <summary>Raised for every press that reached a collider.</summary>
+    public event Action<SceneObject>? Tapped;
+
+    /// <summary>Last known pointer position in window pixels.</summary>
+    public Vector2 Pointer { get; private set; }
+
+    public void Press(Vector2 windowPoint) => _events.Enqueue((PointerKind.Press, windowPoint));
+
+    public void Release(Vector2 windowPoint) => _events.Enqueue((PointerKind.Release, windowPoint));
+
+    public void Move(Vector2 windowPoint) => _events.Enqueue((PointerKind.Move, windowPoint));
+
+    /// <summary>Queues a press and release on the centre of a world object's collider (or position).</summary>
+    public void Tap(SceneObject obj)
+    {
+        var p = obj.Position;
+        var c = obj.Get<BoxCollider>();
+        var world = new Vector2(p.X + (c?.Offset.X ?? 0), p.Y + (c?.Offset.Y ?? 0));
+        var px = _scene.WorldToScreen(world);
+        Press(px);
+        Release(px);
+    }
+
+    /// <summary>Queues a press and release on the centre of a UI object's rectangle.</summary>
+    public void Click(SceneObject uiObject)
+    {
+        var px = _scene.CanvasToScreen(_scene.RectOf(uiObject).Center);
+        Press(px);
+        Release(px);
+    }
+
+    /// <summary>Queues a press and release on the centre of a button.</summary>
+    public void Click(Button button) => Click(button.Object);
+
+    internal void Process()
+    {
+        while (_events.TryDequeue(out var e))
+        {
+            Pointer = e.Point;
+            switch (e.Kind)
+            {
+                case PointerKind.Press:
+                    OnPress(e.Point);
+                    break;
+                case PointerKind.Move:
+                    if (_dragged is not null && !_dragged.IsDestroyed)
+                        Drag(_dragged, e.Point);
+                    break;
+                case PointerKind.Release:
+                    OnRelease(e.Point);
+                    break;
+            }
+        }
+    }
+
+    private void OnPress(Vector2 point)
+    {
+        ReleaseHeld();
+        var canvasPoint = _scene.ScreenToCanvas(point);
+        var hit = _scene.HitWidget(canvasPoint);
+        if (hit is not null)
+        {
+            for (var o = hit; o is not null; o = o.Parent)
+            {
+                var button = o.Get<Button>();
+                if (button is not null)
+                {
+                    if (button.Interactable)
+                    {
+                        _pressedButton = button;
+                        button.IsPressed = true;
+                    }
+                    return;
+                }
+                var slider = o.Get<Slider>();
+                if (slider is not null)
+                {
+                    if (slider.Interactable)
+                    {
+                        _dragged = slider;
+                        Drag(slider, point);
+                    }
+                    return;
+                }
+            }
+            return;
+        }
+        var target = _scene.HitCollider(_scene.ScreenToWorld(point));
+        if (target is null)
+            return;
+        foreach (var c in target.Components)
+            if (!c.IsDestroyed)
+                _scene.GuardTap(c);
+        Tapped?.Invoke(target);
+    }
+
+    private void OnRelease(Vector2 point)
+    {
+        var button = _pressedButton;
+        ReleaseHeld();
+        if (button is null || button.IsDestroyed || !button.Interactable || !button.Object.ShownInHierarchy)
+            return;
+        if (!_scene.RectOf(button.Object).Contains(_scene.ScreenToCanvas(point)))
+            return;
+        button.Click();
+        Clicked?.Invoke(button);
+    }
+
+    private void ReleaseHeld()
+    {
+        if (_pressedButton is not null)
+            _pressedButton.IsPressed = false;
+        _pressedButton = null;
+        _dragged = null;
+    }
+
+    private void Drag(Slider slider, Vector2 point)
+    {
+        var rect = _scene.RectOf(slider.Object);
+        var p = _scene.ScreenToCanvas(point);
+        slider.SetNormalized(rect.Width <= 0 ? 0 : (p.X - rect.X) / rect.Width);
+    }
+
+    private enum PointerKind
+    {
+        Press,
+        Release,
+        Move,
+    }
+}

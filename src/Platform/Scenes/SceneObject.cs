@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace TapBattle.Platform;
+
+/// <summary>
+/// An object of a scene: a name, an optional tag, an own shown flag, a parent and children,
+/// a local position and scale, an optional UI rectangle, and an ordered list of components.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+    private SceneObject? _parent;
+    private bool _shownSelf = true;
+
+    internal SceneObject(Scene scene, string name, long order)
+    {
+        Scene = scene;
+        Name = name;
+        Order = order;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>Tag for <see cref="Scene.FindWithTag"/>; empty when untagged.</summary>
+    public string Tag { get; set; } = "";
+
+    /// <summary>Creation order; older objects have smaller values.</summary>
+    internal long Order { get; }
+
+    /// <summary>True once destroyed; destroyed objects are drawn until the frame ends.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public SceneObject? Parent => _parent;
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Position relative to the parent (world units; UI objects use <see cref="Rect"/>).</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Scale relative to the parent, used when drawing.</summary>
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    /// <summary>Layout of a UI object on the canvas; null for world objects.</summary>
+    public UiRect? Rect { get; set; }
+
+    /// <summary>World position: the parent's position plus the local one.</summary>
+    public Vector3 Position
+    {
+        get => _parent is null ? LocalPosition : _parent.Position + LocalPosition;
+        set => LocalPosition = _parent is null ? value : value - _parent.Position;
+    }
+
+    public Vector2 Scale => _parent is null ? LocalScale : _parent.Scale * LocalScale;
+
+    /// <summary>The object's own shown flag, regardless of its parents.</summary>
+    public bool ShownSelf => _shownSelf;
+
+    /// <summary>Shown itself and all its parents shown.</summary>
+    public bool ShownInHierarchy => _shownSelf && (_parent?.ShownInHierarchy ?? true);
+
+    public void Show() => SetShown(true);
+
+    public void Hide() => SetShown(false);
+
+    public void SetShown(bool shown)
+    {
+        if (_shownSelf == shown)
+            return;
+        bool wasShown = ShownInHierarchy;
+        _shownSelf = shown;
+        if (wasShown && !ShownInHierarchy)
+            Scene.NotifyHidden(this);
+    }
+
+    /// <summary>Moves this object under another parent (or to the root), keeping its world position.</summary>
+    public void SetParent(SceneObject? parent)
+    {
+        var world = Position;
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        Position = world;
+    }
+
+    internal void AttachTo(SceneObject? parent)
+    {
+        _parent = parent;
+        parent?._children.Add(this);
+    }
+
+    internal void DetachFromParent() => _parent?._children.Remove(this);
+
+    /// <summary>Adds a component; its <see cref="Component.OnCreate"/> runs when the object is created.</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Scene.Register(component);
+        return component;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on this object.</summary>
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c._removed)
+                return t;
+        return null;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>The direct child with the given name, or null.</summary>
+    public SceneObject? Child(string name)
+    {
+        foreach (var c in _children)
+            if (c.Name == name)
+                return c;
+        return null;
+    }
+
+    /// <summary>Depth-first search below this object for a descendant with the given name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Name == name)
+                return c;
+            var d = c.Find(name);
+            if (d is not null)
+                return d;
+        }
+        return null;
+    }
+
+    public override string ToString() => Name;
+}

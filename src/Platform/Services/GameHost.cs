@@ -1,0 +1,116 @@
+namespace TapBattle.Platform;
+
+/// <summary>
+/// Runs the app's scenes: the current scene's frames, scene loads built in the background and
+/// activated on the game thread, app pause and quit. The backend drives it; tests can too.
+/// </summary>
+public sealed class GameHost : IAppHost
+{
+    private readonly ISceneCatalog _catalog;
+    private PendingLoad? _pending;
+
+    public GameHost(GameServices services, ISceneCatalog catalog)
+    {
+        Services = services;
+        _catalog = catalog;
+        services.App = this;
+    }
+
+    public GameServices Services { get; }
+
+    /// <summary>The scene being played.</summary>
+    public Scene? Scene { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Opens web addresses for the game; null leaves them unopened.</summary>
+    public Func<string, bool>? UrlOpener { get; set; }
+
+    /// <summary>Raised after a new scene became the current one.</summary>
+    public event Action<Scene>? SceneChanged;
+
+    /// <summary>Builds and starts a scene at once, replacing the current one.</summary>
+    public void LoadScene(int index)
+    {
+        var scene = _catalog.Build(index, Services, static _ => { });
+        Activate(scene);
+    }
+
+    public SceneLoadOperation LoadSceneAsync(int index)
+    {
+        if (_pending is not null)
+            return _pending.Operation;
+        var op = new SceneLoadOperation(index);
+        var task = Task.Run(() => _catalog.Build(index, Services, p => op.Progress = Math.Clamp(p, 0, 1) * 0.9f));
+        _pending = new PendingLoad(op, task);
+        return op;
+    }
+
+    /// <summary>Runs one frame of the current scene, then activates a finished background load.</summary>
+    public void Tick(float dt)
+    {
+        Scene?.Tick(dt);
+        if (_pending is { Task.IsCompleted: true } pending)
+        {
+            _pending = null;
+            if (pending.Task.IsFaulted)
+            {
+                Services.Log.Write($"Scene {pending.Operation.Index} failed to load: {pending.Task.Exception?.GetBaseException().Message}");
+                return;
+            }
+            pending.Operation.Progress = 1;
+            Activate(pending.Task.Result);
+            pending.Operation.IsDone = true;
+        }
+    }
+
+    /// <summary>Waits for a background load to finish (tools and tests only).</summary>
+    public void WaitForLoad()
+    {
+        _pending?.Task.Wait();
+    }
+
+    private void Activate(Scene scene)
+    {
+        var old = Scene;
+        if (old is not null)
+        {
+            old.Unload();
+            Services.Audio.StopEverything();
+        }
+        if (old is not null)
+            scene.Viewport = old.Viewport;
+        Scene = scene;
+        scene.Start();
+        SceneChanged?.Invoke(scene);
+    }
+
+    public void AppPause(bool paused)
+    {
+        Scene?.AppPause(paused);
+        if (paused)
+            Services.Prefs.Flush();
+    }
+
+    /// <summary>Quit: components hear of it, the scene unloads, the store is written.</summary>
+    public void Shutdown()
+    {
+        Scene?.AppQuit();
+        Scene?.Unload();
+        Services.Prefs.Flush();
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!WebAddress.IsAllowed(url))
+        {
+            Services.Log.Write($"Refused to open {url}: only http and https addresses are opened");
+            return false;
+        }
+        return UrlOpener?.Invoke(url) ?? false;
+    }
+
+    private sealed record PendingLoad(SceneLoadOperation Operation, Task<Scene> Task);
+}

@@ -1,0 +1,28 @@
+namespace TapBattle.Platform;
+
+/// <summary>An app host without a window: records quits and opened addresses; loads are recorded for the test to complete.</summary>
+public sealed class HeadlessAppHost : IAppHost
+{
+    public bool QuitRequested { get; private set; }
+
+    public List<string> OpenedUrls { get; } = [];
+
+    public List<SceneLoadOperation> Loads { get; } = [];
+
+    public void Quit() => QuitRequested = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!WebAddress.IsAllowed(url))
+            return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
+
+    public SceneLoadOperation LoadSceneAsync(int index)
+    {
+        var op = new SceneLoadOperation(index);
+        Loads.Add(op);
+        return op;
+    }
+}

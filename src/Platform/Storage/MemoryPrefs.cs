@@ -1,0 +1,32 @@
+namespace TapBattle.Platform;
+
+/// <summary>A store held in memory, with the same contract as the file store; for tests.</summary>
+public sealed class MemoryPrefs : Prefs
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Number of flushes so far.</summary>
+    public int Flushes { get; private set; }
+
+    public IReadOnlyDictionary<string, object> Values => _values;
+
+    public override bool HasKey(string key) => _values.ContainsKey(key);
+
+    public override string GetString(string key, string fallback = "") =>
+        _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+
+    public override void SetString(string key, string value) => _values[key] = value ?? "";
+
+    public override int GetInt(string key, int fallback = 0) =>
+        _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+
+    public override void SetInt(string key, int value) => _values[key] = value;
+
+    public override void DeleteKey(string key) => _values.Remove(key);
+
+    public override bool Flush()
+    {
+        Flushes++;
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace TapBattle.EndToEnd;
+
+public class SmokeTests
+{
+    [Fact]
+    public void Placeholder() => Assert.True(true);
+}
