@@ -1,8 +1,9 @@
 using System.Numerics;
 using TapBattle.Game.Stats;
 using TapBattle.Platform;
+using StatsRecord = TapBattle.Game.Stats.Stats;
 
-namespace TapBattle.Tests.Stats;
+namespace TapBattle.Tests.Game.Stats;
 
 public class UI_StatRadarChartTests
 {
@@ -32,7 +33,7 @@ public class UI_StatRadarChartTests
         var texture = Sprite.Solid("radar", 2, 2, Color.White);
         var (_, chart, mesh) = Build(material, texture);
 
-        chart.SetStats(new Game.Stats.Stats(6, 3, 0, 6, 3, 6));
+        chart.SetStats(new StatsRecord(6, 3, 0, 6, 3, 6));
 
         float h = 272 * MathF.Sqrt(3) / 2;
         Vector2[] expected = [Vector2.Zero, new(0, 272), new(h / 2, 68), Vector2.Zero, new(0, -272), new(-h / 2, -68), new(-h, 136)];
@@ -52,7 +53,7 @@ public class UI_StatRadarChartTests
     public void Every_tip_lies_at_the_radius_of_its_level(int level, float radius)
     {
         var (_, chart, mesh) = Build();
-        chart.SetStats(new Game.Stats.Stats(level, level, level, level, level, level));
+        chart.SetStats(new StatsRecord(level, level, level, level, level, level));
         AssertNear(Vector2.Zero, mesh.Vertices[0]);
         for (int k = 0; k < 6; k++)
         {
@@ -67,12 +68,12 @@ public class UI_StatRadarChartTests
     public void Redraws_with_the_same_levels_leave_the_mesh_alone_and_allocate_nothing()
     {
         var (_, chart, mesh) = Build();
-        var a = new Game.Stats.Stats(1, 2, 3, 4, 5, 6);
+        var a = new StatsRecord(1, 2, 3, 4, 5, 6);
         chart.SetStats(a);
         int version = mesh.Version;
         var vertices = mesh.Vertices;
 
-        chart.SetStats(new Game.Stats.Stats(1, 2, 3, 4, 5, 6));
+        chart.SetStats(new StatsRecord(1, 2, 3, 4, 5, 6));
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
             chart.SetStats(a);
@@ -80,7 +81,7 @@ public class UI_StatRadarChartTests
         Assert.Equal(version, mesh.Version);
         Assert.Equal(0, allocated);
 
-        chart.SetStats(new Game.Stats.Stats(1, 2, 3, 4, 5, 5));
+        chart.SetStats(new StatsRecord(1, 2, 3, 4, 5, 5));
         Assert.NotEqual(version, mesh.Version);
         Assert.Same(vertices, mesh.Vertices);
         Assert.Equal(272f * 5 / 6, mesh.Vertices[6].Length(), 0.001f);

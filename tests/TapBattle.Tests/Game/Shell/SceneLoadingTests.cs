@@ -1,7 +1,7 @@
 using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
-namespace TapBattle.Tests.Shell;
+namespace TapBattle.Tests.Game.Shell;
 
 public class SceneLoadingTests
 {
