@@ -12,7 +12,9 @@ public sealed class GameScenes : ISceneCatalog
 
     public Scene Build(int index, GameServices services, Action<float> progress)
     {
-        var scene = new Scene(services, index, index == Menu ? "Menu" : "Battle");
+        if (index == Battle)
+            return BattleScene.Build(services, progress);
+        var scene = new Scene(services, index, "Menu");
         progress(1);
         return scene;
     }

@@ -3,21 +3,21 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Shell;
 
 /// <summary>
-/// Keyboard play: "Tap" taps the enemy through the same path as a mouse press (so whatever covers
-/// the enemy takes it, and a blocked tap stays blocked); "Cancel" backs out of whatever is open —
-/// the ad, the option panel, the store, the pause — or pauses when nothing is.
+/// Keyboard play. "Tap" taps the enemy through the same path as a mouse press, so whatever covers
+/// the enemy takes it and a blocked tap stays blocked. "Cancel" presses the close button of the
+/// topmost open panel, or <see cref="Otherwise"/> (pause) when none is open.
 /// </summary>
 public sealed class BattleKeys : Component
 {
     public const string Tap = "Tap";
     public const string Cancel = "Cancel";
 
-    public StoreHelper? Store;
+    /// <summary>Panels "Cancel" closes, checked first to last, each with the button that closes it
+    /// (none: the key does nothing while that panel shows).</summary>
+    public List<(SceneObject Panel, Button? Close)> Back = [];
 
-    /// <summary>Shown while the game is paused (the pause screen's buttons).</summary>
-    public SceneObject? PauseScreen;
-
-    public AdInterstitial? Ad;
+    /// <summary>Pressed when no panel of <see cref="Back"/> is shown.</summary>
+    public Button? Otherwise;
 
     protected override void OnCreate()
     {
@@ -30,28 +30,20 @@ public sealed class BattleKeys : Component
         if (Scene.Buttons.GetButtonDown(Tap) && Scene.FindWithTag("enemy") is { } enemy)
             Scene.Input.Tap(enemy);
         if (Scene.Buttons.GetButtonDown(Cancel))
-            Back();
+            Press(TopmostClose());
     }
 
-    private void Back()
+    private Button? TopmostClose()
     {
-        if (Scene.Ads.IsShowing)
-        {
-            if (Ad is not null)
-                Ad.Skip();
-            else
-                Scene.Ads.Skip();
-            return;
-        }
-        if (Store is null || Store.BG is { ShownSelf: true })
-            return;
-        if (Store.optionpanel is { ShownInHierarchy: true })
-            Store._ActiveOptionPanel();
-        else if (Store.PanelStore is { ShownSelf: true })
-            Store._ButtonStoreMinus();
-        else if (PauseScreen is { ShownSelf: true })
-            Store._continue();
-        else
-            Store.PauseOn();
+        foreach (var (panel, close) in Back)
+            if (!panel.IsDestroyed && panel.ShownInHierarchy)
+                return close;
+        return Otherwise;
+    }
+
+    private static void Press(Button? button)
+    {
+        if (button is { IsDestroyed: false, Interactable: true } && button.Object.ShownInHierarchy)
+            button.Click();
     }
 }
