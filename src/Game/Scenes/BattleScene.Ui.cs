@@ -11,8 +11,8 @@ public static partial class BattleScene
 {
     private const float Px = UiKit.Px;
 
-    /// <summary>Height of the top band (32 art rows) and of the bottom band (64 art rows).</summary>
-    public const float HudHeight = 32 * Px, BarHeight = 64 * Px;
+    /// <summary>Height of the top band (36 art rows) and of the bottom band (64 art rows).</summary>
+    public const float HudHeight = 36 * Px, BarHeight = 64 * Px;
 
     private static UiRect TopBand(float height) => new()
     {
@@ -33,10 +33,11 @@ public static partial class BattleScene
         UiKit.Image(hud, "BEPIcon", UiRect.At(0, 0.5f, 6 * Px, 0, 24 * Px, 24 * Px), Icons.Bep);
         UiKit.Label(hud, "BEPText", "0", UiRect.At(0, 0.5f, 33 * Px, -Px, 100 * Px, 28 * Px), UiKit.Heading, TextAlign.Left, Palette.Flame);
 
-        coinIcon = UiKit.Icon(hud, "CoinIcon", Icons.Coin, 1, 0, -6 * Px, 4 * Px).Object;
-        UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0, -20 * Px, 3 * Px, 60 * Px, 12 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
-        UiKit.Icon(hud, "DamageIcon", Icons.TapDamage, 1, 1, -6 * Px, -4 * Px);
-        UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 1, -20 * Px, -3 * Px, 60 * Px, 12 * Px), UiKit.Body, TextAlign.Right);
+        // Coins and tap damage, one row each, right-aligned against their icons.
+        coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -8 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
+        UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
+        UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 8 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
+        UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right);
 
         // The boss countdown, under the band; hidden until a boss runs it.
         bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, 16 * Px),
@@ -56,7 +57,7 @@ public static partial class BattleScene
             FillColor = Palette.Leaf,
             BorderColor = Palette.Ink,
         });
-        var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -11 * Px, 120 * Px, 10 * Px), UiKit.Body, TextAlign.Center, Palette.Mist);
+        var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -9 * Px, 120 * Px, 8 * Px), UiKit.Small, TextAlign.Center, Palette.Mist);
         bar.Add(new EnemyHealthBar { NameText = name });
         _ = game;
         return hud;
@@ -91,7 +92,7 @@ public static partial class BattleScene
 
     /// <summary>A section's "what comes here" text, child "Placeholder" of its content area.</summary>
     private static void Placeholder(SceneObject content, string text) =>
-        UiKit.Label(content, "Placeholder", text, UiRect.Fill(4 * Px), UiKit.Body, TextAlign.Center, Palette.Steel);
+        UiKit.Label(content, "Placeholder", text, UiRect.Fill(4 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
 
     private static UiRect PanelArea() => new()
     {
@@ -106,16 +107,16 @@ public static partial class BattleScene
         var content = UiKit.ContentOf(panel);
 
         miniMenu = UiKit.Node(content, "miniMenu", UiRect.Fill());
-        UiKit.Label(miniMenu, "Hint", "Choose a section", UiRect.At(0.5f, 0, 0, 4 * Px, 150 * Px, 12 * Px), UiKit.Body, TextAlign.Center, Palette.Steel);
+        UiKit.Label(miniMenu, "Hint", "Choose a section", UiRect.At(0.5f, 0, 0, 4 * Px, 150 * Px, 12 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
         UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, 130 * Px, 28 * Px), "Upgrades", store.ButtonUpgradesClick,
-            UiArt.ButtonPlateEmber, Icons.TapDamage, UiKit.Heading);
+            UiArt.ButtonPlateEmber, Icons.TapDamage, UiKit.Body);
         UiKit.Button(miniMenu, "ButtonSkins", UiRect.At(0.5f, 0, 0, 56 * Px, 130 * Px, 28 * Px), "Skins", store.ButtonSkinsClick,
-            UiArt.ButtonPlateSky, Icons.Heart, UiKit.Heading);
+            UiArt.ButtonPlateSky, Icons.Heart, UiKit.Body);
         UiKit.Button(miniMenu, "ButtonStatistics", UiRect.At(0.5f, 0, 0, 90 * Px, 130 * Px, 28 * Px), "Statistics", store.ButtonStatistics,
-            UiArt.ButtonPlateMoss, Icons.About, UiKit.Heading);
+            UiArt.ButtonPlateMoss, Icons.About, UiKit.Body);
 
         upgrades = Section(content, "UpgradesContent", "Upgrades", store);
-        Placeholder(upgrades, "Upgrades for your\ntap damage and your\nheroes will be sold here.");
+        Placeholder(upgrades, "Upgrades for your tap\ndamage and your heroes\nwill be sold here.");
         skins = Section(content, "SkinsContent", "Skins", store);
         Placeholder(skins, "New looks for your\nfighter will be sold here.");
         panel.Hide();
@@ -127,7 +128,7 @@ public static partial class BattleScene
     {
         var section = UiKit.Node(storeContent, name, UiRect.Fill());
         BackArrow(section, store);
-        UiKit.Label(section, "Heading", title, UiRect.At(0.5f, 0, 0, 0, 100 * Px, 16 * Px), UiKit.Heading);
+        UiKit.Label(section, "Heading", title, UiRect.At(0.5f, 0, 0, 0, 100 * Px, 16 * Px), UiKit.Body);
         var area = UiKit.Node(section, "Content", new UiRect
         {
             AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, -20 * Px),
@@ -138,7 +139,18 @@ public static partial class BattleScene
 
     // Opening the store again shows the chooser: the way back from a section.
     private static void BackArrow(SceneObject parent, StoreHelper store) =>
-        UiKit.IconButton(parent, "ButtonBack", UiRect.At(0, 0, 0, 0, 20 * Px, 16 * Px), Icons.Arrow, store._ButtonStorePlus);
+        UiKit.IconButton(parent, "ButtonBack", UiRect.At(0, 0, 0, 0, 20 * Px, 16 * Px), LeftArrow.Value, store._ButtonStorePlus);
+
+    private static readonly Lazy<Sprite> LeftArrow = new(() => Mirror(Icons.Arrow));
+
+    private static Sprite Mirror(Sprite s)
+    {
+        var px = new uint[s.Pixels.Length];
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+                px[y * s.Width + x] = s.Pixels[y * s.Width + s.Width - 1 - x];
+        return new Sprite(s.Name + " mirrored", s.Width, s.Height, px, s.PixelsPerUnit);
+    }
 
     private static SceneObject BuildStatistics(SceneObject canvas, StoreHelper store, out SceneObject content)
     {
@@ -156,14 +168,14 @@ public static partial class BattleScene
 
     private static SceneObject BuildPause(SceneObject canvas, StoreHelper store, out SceneObject settingsButton)
     {
-        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 132 * Px), store._continue, modal: true);
+        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 112 * Px), store._continue, modal: true);
         var content = UiKit.ContentOf(pause);
         UiKit.Button(content, "ButtonResume", UiRect.At(0.5f, 0, 0, 4 * Px, 120 * Px, 22 * Px), "Resume", store._continue,
-            UiArt.ButtonPlateMoss, Icons.Play, UiKit.Heading);
+            UiArt.ButtonPlateMoss, Icons.Play, UiKit.Body);
         settingsButton = UiKit.Button(content, "ButtonSettingInSettings", UiRect.At(0.5f, 0, 0, 32 * Px, 120 * Px, 22 * Px), "Settings",
-            () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, UiArt.ButtonPlateSky, Icons.Settings, UiKit.Heading).Object;
+            () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, UiArt.ButtonPlateSky, Icons.Settings, UiKit.Body).Object;
         UiKit.Button(content, "ButtonMenu", UiRect.At(0.5f, 0, 0, 60 * Px, 120 * Px, 22 * Px), "Menu", store.gotomenu,
-            UiArt.ButtonPlate, Icons.Quit, UiKit.Heading);
+            UiArt.ButtonPlate, Icons.Quit, UiKit.Body);
         settingsButton.Hide();
         pause.Hide();
         return pause;
@@ -174,7 +186,7 @@ public static partial class BattleScene
         var options = UiKit.Panel(canvas, "optionpanel", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 150 * Px),
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, modal: true);
         content = UiKit.ContentOf(options);
-        Placeholder(content, "Sound and music\nsettings will be here.");
+        Placeholder(content, "Sound and music settings\nwill be here.");
         options.Hide();
         return options;
     }
@@ -182,14 +194,14 @@ public static partial class BattleScene
     private static AdInterstitial BuildAd(SceneObject canvas)
     {
         var panel = UiKit.Image(canvas, "Advertisement", UiRect.Fill(), null, Palette.Ink.WithAlpha(0.94f), blocksPresses: true).Object;
-        UiKit.Label(panel, "Title", "Advertisement", UiRect.At(0.5f, 0, 0, 40 * Px, 170 * Px, 16 * Px), UiKit.Heading);
+        UiKit.Label(panel, "Title", "Advertisement", UiRect.At(0.5f, 0, 0, 40 * Px, 170 * Px, 16 * Px), UiKit.Body);
         var frame = UiKit.Image(panel, "Frame", UiRect.At(0.5f, 0.5f, 0, -10 * Px, 160 * Px, 150 * Px), UiArt.PanelBody, slice: UiArt.PanelSlice).Object;
         var logo = UiArt.TitleLogo;
         UiKit.Icon(frame, "Logo", logo, 0.5f, 0.5f, 0, -8 * Px);
         UiKit.Label(frame, "Line", "Tap. Fight. Win.", UiRect.At(0.5f, 1, 0, -10 * Px, 150 * Px, 12 * Px), UiKit.Body, TextAlign.Center, Palette.Sun);
         var ad = canvas.Add(new AdInterstitial { Panel = panel });
         UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, -30 * Px, 80 * Px, 22 * Px), "Skip", ad.Skip,
-            UiArt.ButtonPlate, Icons.Arrow, UiKit.Heading);
+            UiArt.ButtonPlate, Icons.Arrow, UiKit.Body);
         panel.Hide();
         return ad;
     }

@@ -86,11 +86,11 @@ public static partial class BattleScene
         cameraObject.Add(new CameraConstantWidth());
 
         var background = scene.CreateObject("BG");
-        background.Position = new Vector3(0, RowToWorldY(24 + BackgroundArt.FieldHeight / 2f), 0);
+        background.Position = new Vector3(0, RowToWorldY(30 + BackgroundArt.FieldHeight / 2f), 0);
         background.Add(new SpriteRenderer { Sprite = BackgroundArt.DuskFields, Order = -10 });
 
         var start = scene.CreateObject("StartPosition");
-        start.Position = new Vector3(ColumnToWorldX(100), RowToWorldY(176), 0);
+        start.Position = new Vector3(ColumnToWorldX(102), RowToWorldY(198), 0);
         var shadow = scene.CreateObject("EnemyShadow", start);
         shadow.LocalPosition = new Vector3(0, 0.02f, 0);
         shadow.Add(new SpriteRenderer { Sprite = Wider(EffectArt.Shadow), Order = 5 });
@@ -109,7 +109,7 @@ public static partial class BattleScene
         var store = scene.CreateObject("StoreHelper").Add<StoreHelper>();
 
         var avatar = scene.CreateObject("Player");
-        avatar.Position = new Vector3(ColumnToWorldX(40), RowToWorldY(226), 0);
+        avatar.Position = new Vector3(ColumnToWorldX(38), RowToWorldY(238), 0);
         var avatarShadow = scene.CreateObject("PlayerShadow", avatar);
         avatarShadow.LocalPosition = new Vector3(0, 0.02f, 0);
         avatarShadow.Add(new SpriteRenderer { Sprite = EffectArt.Shadow, Order = 5 });
@@ -267,7 +267,9 @@ public static partial class BattleScene
         var root = scene.CreateObject("BEPPrefab", parent ?? popups);
         root.Rect = UiRect.At(0, 0, 0, 0, 400, 64);
         root.Add(new Text { Color = Palette.Sun, PixelSize = UiKit.Heading, Align = TextAlign.Center, ShadowColor = Palette.Ink });
-        root.Add(new FloatingText { World = start.Position + new Vector3(0, 1.1f, 0), Duration = 1f, Rise = 64 });
+        // Above the dying enemy's name and bar: the reward is made while that enemy is still found.
+        float top = scene.FindFirst<HealthHelper>()?.Get<SpriteRenderer>()?.Sprite?.WorldSize.Y ?? 1.4f;
+        root.Add(new FloatingText { World = start.Position + new Vector3(0, top + 0.8f, 0), Duration = 1f, Rise = 48 });
         return root;
     });
 
