@@ -41,7 +41,10 @@ public static partial class BattleScene
     // The loading screen on the menu cover.
     static partial void BuildLoading(BattleSceneParts parts);
 
-    public static Scene Build(GameServices services, Action<float>? progress = null)
+    public static Scene Build(GameServices services, Action<float>? progress = null) => BuildParts(services, progress).Scene;
+
+    /// <summary>Builds the scene and returns what was built (tests reach the pieces through it).</summary>
+    public static BattleSceneParts BuildParts(GameServices services, Action<float>? progress = null)
     {
         services.DefaultFont ??= GameFont.Default;
         var scene = new Scene(services, GameScenes.Battle, "Battle");
@@ -65,7 +68,7 @@ public static partial class BattleScene
         if (parts.MenuCover.Find("Loading") is null && FindLoading(parts.MenuCover) is null)
             parts.MenuCover.Add(new SceneLoading { sceneID = GameScenes.Menu });
         progress?.Invoke(1);
-        return scene;
+        return parts;
     }
 
     private static SceneLoading? FindLoading(SceneObject root)
