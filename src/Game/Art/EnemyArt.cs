@@ -40,20 +40,27 @@ public static partial class EnemyArt
     {
         var c = new PixelCanvas(d.Size, d.Size);
         d.Draw(c, pose);
+        if (pose.Hurt)
+        {
+            // the recoil: knocked back away from the avatar and up off the ground
+            var knocked = new PixelCanvas(d.Size, d.Size);
+            knocked.Draw(c, pose.Frame == 0 ? 2 : 1, -1);
+            c = knocked;
+        }
         c.Outline(Ink);
         return c.ToSprite(name);
     }
 
     private static IEnumerable<Def> Defs()
     {
-        yield return new("Moss Slime", 1, false, 44, [Pine, Moss, Leaf], Blob([Pine, Moss, Leaf]));
-        yield return new("Horn Beetle", 1, false, 44, [Night, Violet, Steel], Blob([Dusk, Violet, Steel]));
-        yield return new("Cap Shroom", 1, false, 44, [Blood, Ember, Paper], Blob([Wine, Blood, Ember]));
-        yield return new("Slime King", 1, true, 56, [Pine, Moss, Leaf, Sun], Blob([Pine, Moss, Leaf]));
-        yield return new("Goblin", 2, false, 44, [Pine, Moss, Bronze], Blob([Pine, Moss, Leaf]));
-        yield return new("Dusk Wolf", 2, false, 48, [Violet, Stone, Steel], Blob([Stone, Steel, Mist]));
-        yield return new("Scarecrow", 2, false, 48, [Bronze, Gold, Sun], Blob([Bronze, Gold, Sun]));
-        yield return new("Goblin Warlord", 2, true, 60, [Pine, Bronze, Gold, Ember], Blob([Pine, Moss, Leaf]));
+        yield return new("Moss Slime", 1, false, 44, [Pine, Moss, Leaf], MossSlime);
+        yield return new("Horn Beetle", 1, false, 44, [Night, Violet, Steel], HornBeetle);
+        yield return new("Cap Shroom", 1, false, 44, [Blood, Ember, Paper], CapShroom);
+        yield return new("Slime King", 1, true, 56, [Pine, Moss, Leaf, Sun], SlimeKing);
+        yield return new("Goblin", 2, false, 44, [Pine, Moss, Bronze], Goblin);
+        yield return new("Dusk Wolf", 2, false, 48, [Violet, Stone, Steel], DuskWolf);
+        yield return new("Scarecrow", 2, false, 48, [Bronze, Gold, Sun], Scarecrow);
+        yield return new("Goblin Warlord", 2, true, 60, [Pine, Moss, Steel, Bronze], GoblinWarlord);
         yield return new("Skeleton", 3, false, 44, [Stone, Mist, Paper], Blob([Stone, Mist, Paper]));
         yield return new("Wisp Ghost", 3, false, 44, [Deep, Sky, Mist], Blob([Steel, Mist, Paper]));
         yield return new("Gargoyle", 3, false, 48, [Dusk, Stone, Steel], Blob([Violet, Stone, Steel]));
