@@ -1,0 +1,91 @@
+using TapBattle.Platform;
+using static TapBattle.Game.Art.Palette;
+
+namespace TapBattle.Game.Art;
+
+/// <summary>
+/// Every enemy's pictures, by stage (regulars, then the stage's boss). Each creature is drawn by
+/// code at its pose, then ringed in ink, so idle and hit frames always share one silhouette style.
+/// </summary>
+public static partial class EnemyArt
+{
+    private static readonly Lazy<IReadOnlyList<EnemyLook>> _all = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static IReadOnlyList<EnemyLook> All => _all.Value;
+
+    public static EnemyLook Get(string name) =>
+        All.FirstOrDefault(e => e.Name == name) ?? throw new KeyNotFoundException($"No enemy look named {name}");
+
+    /// <summary>How one frame is posed: a breathing step and whether it is the recoil.</summary>
+    private readonly record struct Pose(int Breath, bool Hurt, int Frame);
+
+    private sealed record Def(string Name, int Stage, bool Boss, int Size, Color[] Colors, Action<PixelCanvas, Pose> Draw);
+
+    // Breathing steps of the idle loop; 0 1 2 1 reads as a smooth bob with three drawings.
+    private static readonly int[] IdleSteps = [0, 1, 2, 1];
+
+    private static IReadOnlyList<EnemyLook> Build()
+    {
+        var list = new List<EnemyLook>();
+        foreach (var d in Defs())
+        {
+            var idle = IdleSteps.Select((b, i) => Render(d, new Pose(b, false, i), $"{d.Name} idle {i}")).ToArray();
+            var hit = Enumerable.Range(0, 2).Select(i => Render(d, new Pose(i == 0 ? 2 : 1, true, i), $"{d.Name} hit {i}")).ToArray();
+            list.Add(new EnemyLook(d.Name, d.Stage, d.Boss, idle, hit, d.Colors));
+        }
+        return list;
+    }
+
+    private static Sprite Render(Def d, Pose pose, string name)
+    {
+        var c = new PixelCanvas(d.Size, d.Size);
+        d.Draw(c, pose);
+        c.Outline(Ink);
+        return c.ToSprite(name);
+    }
+
+    private static IEnumerable<Def> Defs()
+    {
+        yield return new("Moss Slime", 1, false, 44, [Pine, Moss, Leaf], Blob([Pine, Moss, Leaf]));
+        yield return new("Horn Beetle", 1, false, 44, [Night, Violet, Steel], Blob([Dusk, Violet, Steel]));
+        yield return new("Cap Shroom", 1, false, 44, [Blood, Ember, Paper], Blob([Wine, Blood, Ember]));
+        yield return new("Slime King", 1, true, 56, [Pine, Moss, Leaf, Sun], Blob([Pine, Moss, Leaf]));
+        yield return new("Goblin", 2, false, 44, [Pine, Moss, Bronze], Blob([Pine, Moss, Leaf]));
+        yield return new("Dusk Wolf", 2, false, 48, [Violet, Stone, Steel], Blob([Stone, Steel, Mist]));
+        yield return new("Scarecrow", 2, false, 48, [Bronze, Gold, Sun], Blob([Bronze, Gold, Sun]));
+        yield return new("Goblin Warlord", 2, true, 60, [Pine, Bronze, Gold, Ember], Blob([Pine, Moss, Leaf]));
+        yield return new("Skeleton", 3, false, 44, [Stone, Mist, Paper], Blob([Stone, Mist, Paper]));
+        yield return new("Wisp Ghost", 3, false, 44, [Deep, Sky, Mist], Blob([Steel, Mist, Paper]));
+        yield return new("Gargoyle", 3, false, 48, [Dusk, Stone, Steel], Blob([Violet, Stone, Steel]));
+        yield return new("Bone Lich", 3, true, 64, [Violet, Mist, Sky, Paper], Blob([Dusk, Violet, Stone]));
+        yield return new("Fire Imp", 4, false, 44, [Blood, Ember, Flame], Blob([Blood, Ember, Flame]));
+        yield return new("Ash Knight", 4, false, 48, [Stone, Steel, Ember], Blob([Stone, Steel, Mist]));
+        yield return new("Cinder Golem", 4, false, 48, [Night, Dusk, Ember, Flame], Blob([Night, Dusk, Violet]));
+        yield return new("Demon Lord", 4, true, 72, [Wine, Blood, Ember, Sun], Blob([Wine, Blood, Ember]));
+    }
+
+    private static Action<PixelCanvas, Pose> Blob(Color[] ramp) => (c, p) =>
+    {
+        float s = c.Width;
+        float squash = p.Breath * 0.6f;
+        float cy = s * 0.6f + squash * 0.5f + (p.Hurt ? -1 : 0);
+        float cx = s / 2f + (p.Hurt ? 2 : 0);
+        c.Ball(cx, cy, s * 0.42f + squash * 0.3f, s * 0.36f - squash * 0.5f, ramp);
+        int ey = (int)(cy - s * 0.08f);
+        int dx = (int)(s * 0.14f);
+        if (p.Hurt)
+        {
+            c.Line((int)cx - dx - 2, ey - 2, (int)cx - dx + 2, ey + 2, Ink);
+            c.Line((int)cx - dx - 2, ey + 2, (int)cx - dx + 2, ey - 2, Ink);
+            c.Line((int)cx + dx - 2, ey - 2, (int)cx + dx + 2, ey + 2, Ink);
+            c.Line((int)cx + dx - 2, ey + 2, (int)cx + dx + 2, ey - 2, Ink);
+        }
+        else
+        {
+            c.Rect((int)cx - dx - 2, ey - 2, 4, 5, Ink);
+            c.Rect((int)cx + dx - 2, ey - 2, 4, 5, Ink);
+            c.Set((int)cx - dx - 1, ey - 1, Paper);
+            c.Set((int)cx + dx - 1, ey - 1, Paper);
+        }
+    };
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Battle;
+
+/// <summary>
+/// A UI text that rises from a world point and fades: damage numbers, kill rewards. The first
+/// half of its life it stays opaque so a fast reader catches it.
+/// </summary>
+public sealed class FloatingText : Component
+{
+    /// <summary>The world point it rises from.</summary>
+    public Vector3 World;
+
+    /// <summary>How far it rises, in canvas units (4 per art pixel).</summary>
+    public float Rise = 40;
+
+    public float Duration = 0.6f;
+
+    /// <summary>Sideways drift in canvas units, so numbers of quick taps do not stack exactly.</summary>
+    public float Drift;
+
+    /// <summary>Destroys its object when the fade ends (otherwise whoever created it does).</summary>
+    public bool DestroyWhenDone;
+
+    public Text? Label;
+
+    private float _age;
+    private Color _color;
+    private Color _shadow;
+    private bool _colorsTaken;
+
+    public void SetText(string text) => (Label ?? Get<Text>())?.Value = text;
+
+    /// <summary>Seconds since it appeared.</summary>
+    public float Age => _age;
+
+    protected override void OnCreate() => Label ??= Get<Text>();
+
+    protected override void OnFirstRun() => Place();
+
+    protected override void OnFrame()
+    {
+        _age += Scene.FrameTime;
+        Place();
+        if (_age >= Duration && DestroyWhenDone)
+            Scene.Destroy(Object);
+    }
+
+    internal void Place()
+    {
+        float t = Duration <= 0 ? 1 : Math.Clamp(_age / Duration, 0, 1);
+        float eased = 1 - (1 - t) * (1 - t);
+        var canvas = Scene.ScreenToCanvas(Scene.WorldToScreen(new Vector2(World.X, World.Y)));
+        var rect = Object.Rect ??= UiRect.At(0, 0, 0, 0, 320, 48);
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.Position = canvas + new Vector2(Drift * eased, -Rise * eased);
+        if (Label is null)
+            return;
+        if (!_colorsTaken)
+        {
+            _color = Label.Color;
+            _shadow = Label.ShadowColor;
+            _colorsTaken = true;
+        }
+        float alpha = t < 0.5f ? 1 : 1 - (t - 0.5f) * 2;
+        Label.Color = _color.WithAlpha(alpha * _color.A / 255f);
+        Label.ShadowColor = _shadow.WithAlpha(alpha * _shadow.A / 255f);
+    }
+}

@@ -1,0 +1,60 @@
+using TapBattle.Game.Art;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Battle;
+
+/// <summary>
+/// How an accepted hit feels on the enemy: a white flash for two frames, a squash of one art pixel,
+/// a floating damage number and a short tick whose pitch varies a little.
+/// </summary>
+public sealed class HitFeedback : Component
+{
+    /// <summary>Number colour of taps.</summary>
+    public static readonly Color TapColor = Palette.Flame;
+
+    /// <summary>Number colour of skills.</summary>
+    public static readonly Color SkillColor = Palette.Sky;
+
+    /// <summary>Number colour of heroes and allies (and of any hit that names no colour).</summary>
+    public static readonly Color AllyColor = Palette.Steel;
+
+    /// <summary>Tick variants, one picked at random per hit.</summary>
+    public AudioClip[] HitSounds = [];
+
+    /// <summary>Height of the enemy's picture in art pixels, for the one-pixel squash.</summary>
+    public int HeightPixels = 44;
+
+    private long _flashUntilFrame = -1;
+    private int _hits;
+
+    /// <summary>True while the flash shows: the frame of the hit and the one after it.</summary>
+    public bool Flashing => Scene.FrameCount <= _flashUntilFrame;
+
+    public void Play(int damage, Color color, bool killed)
+    {
+        _flashUntilFrame = Scene.FrameCount + 1;
+        Apply();
+        var layer = Scene.FindFirst<PopupLayer>();
+        if (layer is not null)
+        {
+            var text = ConvertHelper.Instance?.GetCurrencyIntoString(damage) ?? damage.ToString(System.Globalization.CultureInfo.CurrentCulture);
+            var at = Object.Position + new System.Numerics.Vector3(0, 0.9f, 0);
+            var number = layer.Spawn(text, at, color);
+            // Alternate left and right so a burst of taps fans out instead of stacking.
+            number.Drift = (_hits++ % 3 - 1) * 18f;
+        }
+        if (!killed && HitSounds.Length > 0 && Get<AudioSource>() is { } source)
+            source.PlayOneShot(HitSounds[Scene.Random.Range(0, HitSounds.Length)], 0.6f);
+    }
+
+    protected override void OnFrame() => Apply();
+
+    private void Apply()
+    {
+        bool on = Flashing;
+        if (Get<SpriteRenderer>() is { } renderer)
+            renderer.Flash = on;
+        float squash = on && HeightPixels > 1 ? (HeightPixels - 1f) / HeightPixels : 1f;
+        Object.LocalScale = new System.Numerics.Vector2(Object.LocalScale.X, squash);
+    }
+}

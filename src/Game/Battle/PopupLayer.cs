@@ -1,0 +1,40 @@
+using System.Numerics;
+using TapBattle.Game.Art;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Battle;
+
+/// <summary>
+/// The UI layer that floating numbers are drawn on, above the field and below the panels.
+/// Numbers follow the world point they rose from, so they stay put when the window is resized.
+/// </summary>
+public sealed class PopupLayer : Component
+{
+    /// <summary>Text size of the numbers, canvas units per font pixel.</summary>
+    public float PixelSize = 8;
+
+    private static readonly Template PopupTemplate = new("Popup", static (scene, parent) =>
+    {
+        var obj = scene.CreateObject("Popup", parent);
+        obj.Rect = UiRect.At(0, 0, 0, 0, 320, 48);
+        obj.Add(new Text { Align = TextAlign.Center, ShadowColor = Palette.Ink });
+        obj.Add(new FloatingText { DestroyWhenDone = true });
+        return obj;
+    });
+
+    /// <summary>A number that rises 10 art pixels from <paramref name="world"/> and fades out.</summary>
+    public FloatingText Spawn(string text, Vector3 world, Color color, float duration = 0.6f, float pixelSize = 0)
+    {
+        var obj = Scene.Instantiate(PopupTemplate, Object);
+        var label = obj.Get<Text>()!;
+        label.Value = text;
+        label.Color = color;
+        label.PixelSize = pixelSize > 0 ? pixelSize : PixelSize;
+        var floating = obj.Get<FloatingText>()!;
+        floating.World = world;
+        floating.Duration = duration;
+        floating.Label = label;
+        floating.Place();
+        return floating;
+    }
+}
