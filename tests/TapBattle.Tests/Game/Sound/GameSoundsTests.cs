@@ -1,7 +1,7 @@
 using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
-namespace TapBattle.Tests.Sound;
+namespace TapBattle.Tests.Game.Sound;
 
 public class GameSoundsTests
 {

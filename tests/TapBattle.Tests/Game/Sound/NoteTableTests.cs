@@ -1,6 +1,6 @@
 using TapBattle.Game.Sound;
 
-namespace TapBattle.Tests.Sound;
+namespace TapBattle.Tests.Game.Sound;
 
 public class NoteTableTests
 {
