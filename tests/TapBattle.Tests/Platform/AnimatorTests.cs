@@ -49,7 +49,7 @@ public class AnimatorTests
     [Fact]
     public void Events_fire_in_ticks_once_per_frame_reached_never_at_creation_and_not_skipped_by_a_long_frame()
     {
-        var (animator, _) = AddFighter(Fighter());
+        var (animator, renderer) = AddFighter(Fighter());
         _scene.Start();
         Assert.Empty(Events());
 
@@ -64,9 +64,11 @@ public class AnimatorTests
         _scene.Tick(3f);
         Assert.Equal(3, Events().Count);
 
+        var held = renderer.Sprite;
         animator.Enabled = false;
         _scene.Frames(64);
         Assert.Equal(3, Events().Count);
+        Assert.Same(held, renderer.Sprite);
     }
 
     [Fact]
