@@ -15,10 +15,15 @@ public static class MenuArt
     /// <summary>Art row of the field's near edge; stars and fireflies are placed by it.</summary>
     public const int Horizon = 222;
 
-    private static readonly Lazy<Sprite> _backdrop = new(Paint);
+    private static readonly Lazy<Sprite> _backdrop = new(() => Paint("MenuBackdrop", landmarks: true));
+    private static readonly Lazy<Sprite> _wing = new(() => Paint("MenuWing", landmarks: false));
 
     /// <summary>The backdrop, 180 × 320, 32 art pixels per world unit (5.625 × 10 units).</summary>
     public static Sprite Backdrop => _backdrop.Value;
+
+    /// <summary>The same sky and fields without the moon and the castle, 180 × 320: drawn mirrored
+    /// beside the backdrop on windows wider than it, so nothing shows twice.</summary>
+    public static Sprite Wing => _wing.Value;
 
     private static readonly Lazy<Sprite> _star = new(() => Grid("MenuStar",
         ".m.",
@@ -48,17 +53,19 @@ public static class MenuArt
 
     private static Sprite Grid(string name, params string[] rows) => Sprite.FromGrid(name, rows, Keys);
 
-    private static Sprite Paint()
+    private static Sprite Paint(string name, bool landmarks)
     {
         var c = new PixelCanvas(Width, Height);
         Sky(c);
         FaintStars(c);
-        Moon(c, 134, 62, 15);
+        if (landmarks)
+            Moon(c, 138, 104, 14);
         Ridge(c, 178, 26, 0.045f, 11, Dusk, Violet);
         Ridge(c, 200, 18, 0.07f, 23, Night, Dusk);
-        Castle(c, 20, 186);
+        if (landmarks)
+            Castle(c, 20, 186);
         Field(c);
-        return c.ToSprite("MenuBackdrop");
+        return c.ToSprite(name);
     }
 
     // Night at the top, warming to a thin ember glow where the sun went down.

@@ -54,7 +54,7 @@ public static class MenuScene
         var canvas = UiKit.Canvas(scene);
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, 40 * UiKit.Px);
 
-        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, -32 * UiKit.Px, 110 * UiKit.Px, 118 * UiKit.Px));
+        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, -20 * UiKit.Px, 110 * UiKit.Px, 118 * UiKit.Px));
         var loading = UiKit.Label(canvas, "Loading", "Loading...", UiRect.At(0.5f, 1, 0, -80 * UiKit.Px, 600, 72), UiKit.Body).Object;
         loading.Hide();
 
@@ -76,6 +76,7 @@ public static class MenuScene
         helper.PanelSettings = BuildSettings(canvas, helper);
         helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
         about.AddListener(() => helper.OpenClouse(helper.PanelAbout));
+        helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout] });
         return scene;
     }
 
@@ -99,15 +100,16 @@ public static class MenuScene
         camera.LocalPosition = new Vector3(0, 0, -10);
         camera.Add(new Camera { Orthographic = true, OrthographicSize = 5, Background = Palette.Ink });
 
-        var backdrop = MenuArt.Backdrop;
-        float width = backdrop.WorldSize.X;
-        // Mirrored copies either side fill windows wider than the picture without a seam.
-        foreach (var (name, x, flip) in new[] { ("Backdrop", 0f, false), ("BackdropLeft", -width, true), ("BackdropRight", width, true) })
-        {
-            var o = scene.CreateObject(name);
-            o.LocalPosition = new Vector3(x, 0, 0);
-            o.Add(new SpriteRenderer { Sprite = backdrop, Order = -100, FlipX = flip });
-        }
+        float width = MenuArt.Backdrop.WorldSize.X;
+        scene.CreateObject("Backdrop").Add(new SpriteRenderer { Sprite = MenuArt.Backdrop, Order = -100 });
+        // Wings either side fill windows wider than the picture; mirroring keeps the seams invisible.
+        for (int i = 1; i <= 2; i++)
+            foreach (var side in new[] { -1, 1 })
+            {
+                var wing = scene.CreateObject("BackdropWing");
+                wing.LocalPosition = new Vector3(side * i * width, 0, 0);
+                wing.Add(new SpriteRenderer { Sprite = MenuArt.Wing, Order = -100, FlipX = i % 2 == 1 });
+            }
 
         var stars = scene.CreateObject("Stars");
         foreach (var (x, y, speed, phase, big) in StarTable)
@@ -134,7 +136,7 @@ public static class MenuScene
 
     private static SceneObject BuildSettings(SceneObject canvas, MenuHelper helper)
     {
-        var panel = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 132 * UiKit.Px),
+        var panel = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
             helper.clousePanelSettings, modal: true);
         var content = UiKit.ContentOf(panel);
         float px = UiKit.Px;
@@ -163,23 +165,23 @@ public static class MenuScene
 
     private static SceneObject BuildAbout(SceneObject canvas, MenuHelper helper, string linkUrl)
     {
-        var panel = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 160 * UiKit.Px),
+        var panel = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 176 * UiKit.Px),
             helper.clousePanelAbout, modal: true);
         var content = UiKit.ContentOf(panel);
         float px = UiKit.Px;
 
         UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 18 * px), color: UiKit.Price);
         UiKit.Label(content, "Credits",
-            "An idle tap-battle game:\ntap foes, hire heroes\nand beat every boss.\n\nPixel art, font, music\nand sound: all made\nin code.\n\nBy the TapBattle team.",
+            "An idle tap-battle game:\ntap foes, hire heroes\nand beat every boss.\n\nPixel art, font, music\nand sound: all made\nin code by the\nTapBattle team.",
             new UiRect
             {
                 AnchorMin = new(0, 0),
                 AnchorMax = new(1, 0),
                 Pivot = new(0.5f, 0),
                 Position = new(0, 22 * px),
-                Size = new(0, 84 * px),
+                Size = new(0, 88 * px),
             }, UiKit.Small, TextAlign.Top);
-        UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 100 * px, UiKit.ButtonHeight), "Website",
+        UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), "Website",
             () => helper.GoByURL(linkUrl), icon: Icons.Link);
 
         panel.Hide();

@@ -17,7 +17,7 @@ public static class UiKit
     public const float Small = 4, Body = 8, Heading = 12, Big = 16;
 
     /// <summary>Height of a panel's title bar, and the side of the close button at its right end.</summary>
-    public const float TitleBarHeight = 18 * Px, CloseSize = 16 * Px;
+    public const float TitleBarHeight = 20 * Px, CloseSize = 16 * Px;
 
     /// <summary>Height of an ordinary button: 20 art pixels, an easy target.</summary>
     public const float ButtonHeight = 20 * Px;
@@ -148,7 +148,7 @@ public static class UiKit
             Size = new(-2 * (PanelInset + ContentMargin), -2 * (PanelInset + ContentMargin) - TitleBarHeight),
         });
 
-        Plate(window, "ButtonClose", UiRect.At(1, 0, -PanelInset - Px, PanelInset + Px, CloseSize, CloseSize), UiArt.CloseButton,
+        Plate(window, "ButtonClose", UiRect.At(1, 0, -PanelInset - 2 * Px, PanelInset + 2 * Px, CloseSize, CloseSize), UiArt.CloseButton,
             onClose ?? root.Hide, slice: 0);
         return root;
     }
