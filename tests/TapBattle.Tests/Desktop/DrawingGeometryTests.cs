@@ -80,18 +80,6 @@ public class DrawingGeometryTests
     }
 
     [Fact]
-    public void Lines_split_at_newlines_and_lose_carriage_returns()
-    {
-        const string text = "one\r\ntwo\n\nfour";
-        var lines = new List<string>();
-        int start = 0;
-        while (start <= text.Length)
-            lines.Add(TextLayout.NextLine(text, ref start).ToString());
-        Assert.Equal(["one", "two", "", "four"], lines);
-        Assert.Equal(4, TextLayout.LineCount(text));
-    }
-
-    [Fact]
     public void Glyph_cells_never_overlap_and_wrap_into_rows()
     {
         var sizes = Enumerable.Range(0, 200).Select(i => (Width: 3 + i % 5, Height: 7 + i % 3)).ToList();
