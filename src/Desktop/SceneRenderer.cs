@@ -187,7 +187,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!image.Enabled || image.FillAmount <= 0)
             return;
-        var color = look.Apply(image.Color);
+        // A plain-colour image has no pixels for its material to change but the colour itself.
+        var color = look.Apply(image.Sprite is null ? image.Material.Apply(image.Color) : image.Color);
         if (color.A == 0)
             return;
         var dst = ToPixels(rect, look.OffsetY);
@@ -243,18 +244,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         rect = rect with { Y = rect.Y + look.OffsetY };
         float unit = text.PixelSize * _canvasScale;
-        int lines = TextLayout.LineCount(value);
+        int wrap = text.WrapWidth(rect.Width);
+        int lines = font.LineCount(value, wrap);
         float top = TextLayout.BlockTop(rect, TextLayout.BlockHeight(font, lines) * text.PixelSize, text.Align);
         if (text.Shadow && text.ShadowColor.A > 0)
         {
             var shadow = text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) };
             float off = MathF.Max(1, MathF.Round(WidgetLook.PressDepth * _canvasScale)) / _canvasScale;
-            DrawTextPass(atlas, value, rect with { X = rect.X + off, Y = rect.Y + off }, top + off, text, unit, shadow);
+            DrawTextPass(atlas, value, rect with { X = rect.X + off, Y = rect.Y + off }, top + off, text, unit, shadow, wrap);
         }
-        DrawTextPass(atlas, value, rect, top, text, unit, color);
+        DrawTextPass(atlas, value, rect, top, text, unit, color, wrap);
     }
 
-    private void DrawTextPass(GlyphAtlas atlas, string value, RectF rect, float top, Text text, float unit, Color color)
+    private void DrawTextPass(GlyphAtlas atlas, string value, RectF rect, float top, Text text, float unit, Color color, int wrap)
     {
         var font = atlas.Font;
         Modulate(atlas.Texture, color);
@@ -262,7 +264,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int lineIndex = 0;
         while (start <= value.Length)
         {
-            var line = TextLayout.NextLine(value, ref start);
+            var line = font.NextLine(value, ref start, wrap);
             float left = TextLayout.LineLeft(rect, font.MeasureLine(line) * text.PixelSize, text.Align);
             float ox = MathF.Round(left * _canvasScale);
             float oy = MathF.Round((top + lineIndex * (font.CellHeight + font.LineGap) * text.PixelSize) * _canvasScale);
@@ -340,10 +342,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _indices = new int[Math.Max(count, _indices.Length * 2)];
         var center = rect.Center;
         center.Y += look.OffsetY;
+        var scale = mesh.Object.Scale;
         var fc = new SDL_FColor { r = color.R / 255f, g = color.G / 255f, b = color.B / 255f, a = color.A / 255f };
         for (int i = 0; i < n; i++)
         {
-            var v = vertices[i];
+            var v = vertices[i] * scale;
             var uv = i < uvs.Length ? uvs[i] : Vector2.Zero;
             _vertices[i] = new SDL_Vertex
             {

@@ -5,16 +5,6 @@ namespace TapBattle.Desktop;
 /// <summary>Where the lines of a text go inside its rectangle, in canvas units.</summary>
 internal static class TextLayout
 {
-    /// <summary>Number of lines ('\n' separated) of a text.</summary>
-    public static int LineCount(ReadOnlySpan<char> text)
-    {
-        int n = 1;
-        foreach (char ch in text)
-            if (ch == '\n')
-                n++;
-        return n;
-    }
-
     /// <summary>Height of the whole block in font pixels.</summary>
     public static int BlockHeight(PixelFont font, int lines) => lines * font.CellHeight + (lines - 1) * font.LineGap;
 
@@ -33,14 +23,4 @@ internal static class TextLayout
         TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => rect.Right - lineWidth,
         _ => rect.X + (rect.Width - lineWidth) / 2,
     };
-
-    /// <summary>The next line of <paramref name="text"/> from <paramref name="start"/> (without '\r'), and where the one after starts.</summary>
-    public static ReadOnlySpan<char> NextLine(ReadOnlySpan<char> text, ref int start)
-    {
-        var rest = text[start..];
-        int nl = rest.IndexOf('\n');
-        var line = nl < 0 ? rest : rest[..nl];
-        start = nl < 0 ? text.Length + 1 : start + nl + 1;
-        return line.TrimEnd('\r');
-    }
 }

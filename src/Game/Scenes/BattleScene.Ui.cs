@@ -206,11 +206,7 @@ public static partial class BattleScene
         return ad;
     }
 
-    private static SceneObject BuildMenuCover(SceneObject canvas)
-    {
-        var cover = UiKit.Image(canvas, "BG", UiRect.Fill(), null, Palette.Ink, blocksPresses: true).Object;
-        var content = UiKit.Node(cover, "Content", UiRect.Fill());
-        UiKit.Label(content, "Text", "Loading", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 16 * Px), UiKit.Heading);
-        return cover;
-    }
+    // The loading screen that takes the player to the menu as soon as it is shown.
+    private static SceneObject BuildMenuCover(SceneObject canvas) =>
+        LoadingScreen.Build(canvas.Scene, canvas, GameScenes.Menu, shown: true, name: "BG");
 }

@@ -38,7 +38,7 @@ public static partial class BattleScene
     static partial void BuildStats(BattleSceneParts parts);
     // The skin shop and its rows.
     static partial void BuildSkins(BattleSceneParts parts);
-    // The loading screen on the menu cover.
+    // Anything more for the loading screen on the menu cover (it is built by the core).
     static partial void BuildLoading(BattleSceneParts parts);
 
     public static Scene Build(GameServices services, Action<float>? progress = null) => BuildParts(services, progress).Scene;
@@ -63,22 +63,8 @@ public static partial class BattleScene
 
         if (!parts.FirstEnemyPlaced)
             scene.CreateObject("NewGame").Add<NewGameStarter>();
-        // The cover takes the player to the menu as soon as it is shown; a loading screen may
-        // have been put on it already.
-        if (parts.MenuCover.Find("Loading") is null && FindLoading(parts.MenuCover) is null)
-            parts.MenuCover.Add(new SceneLoading { sceneID = GameScenes.Menu });
         progress?.Invoke(1);
         return parts;
-    }
-
-    private static SceneLoading? FindLoading(SceneObject root)
-    {
-        if (root.Get<SceneLoading>() is { } here)
-            return here;
-        foreach (var child in root.Children)
-            if (FindLoading(child) is { } found)
-                return found;
-        return null;
     }
 
     private static BattleSceneParts BuildCore(Scene scene)

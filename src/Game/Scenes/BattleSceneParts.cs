@@ -73,7 +73,7 @@ public sealed class BattleSceneParts
     public required SceneObject OptionContent { get; init; }
 
     // ---- overlay ----
-    /// <summary>Shown by "Menu"; holds what takes the player to the menu (child "Content").</summary>
+    /// <summary>The loading screen that "Menu" shows; it loads the menu as soon as it is shown.</summary>
     public required SceneObject MenuCover { get; init; }
 
     /// <summary>Set by the builder that restores or starts the game itself (the saved game), so the

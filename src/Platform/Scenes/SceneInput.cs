@@ -55,24 +55,50 @@ public sealed class SceneInput
     /// <summary>Queues a press and release on the centre of a button.</summary>
     public void Click(Button button) => Click(button.Object);
 
+    /// <summary>Forgets queued input and any held press (scene unload).</summary>
+    internal void Clear()
+    {
+        _events.Clear();
+        ReleaseHeld();
+    }
+
     internal void Process()
     {
-        while (_events.TryDequeue(out var e))
+        // Only what arrived before the phase began; input queued by a handler waits for the next frame.
+        int count = _events.Count;
+        for (int i = 0; i < count && _events.TryDequeue(out var e); i++)
         {
-            Pointer = e.Point;
-            switch (e.Kind)
+            if (_scene.Services.RethrowErrors)
             {
-                case PointerKind.Press:
-                    OnPress(e.Point);
-                    break;
-                case PointerKind.Move:
-                    if (_dragged is not null && !_dragged.IsDestroyed)
-                        Drag(_dragged, e.Point);
-                    break;
-                case PointerKind.Release:
-                    OnRelease(e.Point);
-                    break;
+                Handle(e.Kind, e.Point);
+                continue;
             }
+            try
+            {
+                Handle(e.Kind, e.Point);
+            }
+            catch (Exception ex)
+            {
+                _scene.Log($"Exception handling a pointer {e.Kind}: {ex}");
+            }
+        }
+    }
+
+    private void Handle(PointerKind kind, Vector2 point)
+    {
+        Pointer = point;
+        switch (kind)
+        {
+            case PointerKind.Press:
+                OnPress(point);
+                break;
+            case PointerKind.Move:
+                if (_dragged is not null && !_dragged.IsDestroyed)
+                    Drag(_dragged, point);
+                break;
+            case PointerKind.Release:
+                OnRelease(point);
+                break;
         }
     }
 
@@ -111,9 +137,11 @@ public sealed class SceneInput
         var target = _scene.HitCollider(_scene.ScreenToWorld(point));
         if (target is null)
             return;
-        foreach (var c in target.Components)
-            if (!c.IsDestroyed)
-                _scene.GuardTap(c);
+        var components = target.ComponentList;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+            if (!components[i].IsDestroyed && components[i].FirstRunDone)
+                _scene.GuardTap(components[i]);
         Tapped?.Invoke(target);
     }
 

@@ -64,20 +64,18 @@ public class HealthHelperTests
     }
 
     [Fact]
-    public void Two_clicks_in_the_frame_of_a_kill_hit_the_next_enemy_at_its_scaled_health()
+    public void A_hit_on_the_next_enemy_before_its_first_run_lands_on_its_scaled_health()
     {
         var f = new BattleFixture().Begin();
-        f.Game.PlayerDamage = 55;
         var first = f.Enemy();
 
-        f.Scene.Input.Tap(first.Object);
-        f.Scene.Input.Tap(first.Object);
+        first.GetHit(55);
+        var second = f.Scene.FindAll<HealthHelper>().Single(h => h != first && !h.IsDestroyed);
+        second.GetHit(10);   // a projectile in the same frame, before the new enemy has run
         f.Tick();
 
-        var second = f.Enemy();
-        Assert.NotSame(first, second);
         Assert.Equal(22, f.Game.PlayerBEP);
-        Assert.Equal((110, 55), (second.MaxHealth, second.Health));
+        Assert.Equal((110, 100), (second.MaxHealth, second.Health));
     }
 
     [Theory]
