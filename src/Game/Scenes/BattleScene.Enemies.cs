@@ -35,6 +35,10 @@ public static partial class BattleScene
         new("Demon Lord",          900,   1000,   100),
     ];
 
+    // Lets a feature add to every enemy as it is made (the mini-game's lost-game effect, boss
+    // touches); runs inside the template, after the enemy's own components.
+    static partial void DecorateEnemy(SceneObject enemy, HealthHelper health, EnemyLook look);
+
     private static Template[] EnemyTemplates() => Roster.Select(row => EnemyTemplate(row, EnemyArt.Get(row.Look))).ToArray();
 
     /// <summary>
@@ -79,6 +83,7 @@ public static partial class BattleScene
             enemy.Add(new HitFeedback { HeightPixels = idle[0].Height, HitSounds = hitSounds });
             enemy.Add(new AudioSource { Group = GameMixer.Sounds(scene.Audio.Mixer) });
             enemy.Add(new EnemyStage { Stage = look.Stage });
+            DecorateEnemy(enemy, enemy.Get<HealthHelper>()!, look);
             return enemy;
         });
     }
