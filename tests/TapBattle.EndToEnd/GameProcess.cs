@@ -141,6 +141,13 @@ internal sealed class GameProcess : IDisposable
         Tools.Xdotool("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "mouseup", "1");
 
+    /// <summary>Presses and releases a key in the game's window (given the keyboard focus first).</summary>
+    public void Key(string key)
+    {
+        Tools.Xdotool("windowfocus", "--sync", Window);
+        Tools.Xdotool("key", key);
+    }
+
     /// <summary>A picture of the window as the X server shows it now.</summary>
     public Snapshot Capture()
     {
