@@ -169,6 +169,8 @@ internal sealed unsafe class GameWindow : IDisposable
         problem = null;
         // .NET handles SIGINT and SIGTERM (SignalQuit); SDL's own handlers would fight over them.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // The click that brings the window to the front is a tap like any other.
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL3.SDL_SetAppMetadata(WindowSettings.Title, "1.0", "org.tapbattle.game");
         if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
