@@ -1,6 +1,7 @@
 using TapBattle.Game.Art;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Scenes;
@@ -175,7 +176,7 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void Stage_three_and_four_enemies_bring_their_backgrounds()
+    public void The_background_and_the_music_follow_the_stage_and_the_boss()
     {
         var p = Battle();
         var renderer = p.Background.Get<SpriteRenderer>()!;
@@ -188,14 +189,23 @@ public class BattleSceneTests
             Tick(p);
         }
 
-        int ruins = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look).Stage == 3);
-        int citadel = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look).Stage == 4);
-        Replace(ruins);
+        int Find(int stage, bool boss) => Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look) is var l && l.Stage == stage && l.Boss == boss);
+        var music = p.Scene.FindObject("Music")!.Get<AudioSource>()!;
+        Assert.Same(GameSounds.StageMusic(1), music.Clip);
+
+        Replace(Find(2, boss: false));
+        Assert.Same(GameSounds.StageMusic(2), music.Clip);
+        Replace(Find(1, boss: false));   // an earlier stage drawn from the pool keeps the tune
+        Assert.Same(GameSounds.StageMusic(2), music.Clip);
+        Replace(Find(3, boss: false));
         Assert.Same(BackgroundArt.Ruins, renderer.Sprite);
-        Replace(citadel);
-        Replace(citadel);
+        Assert.Same(GameSounds.StageMusic(3), music.Clip);
+        Replace(Find(4, boss: false));
+        Replace(Find(4, boss: true));
         Assert.Same(BackgroundArt.Citadel, renderer.Sprite);
         Assert.Equal(2, p.Scene.Objects.Count(o => o.Name == "BgTranzition"));
+        Assert.Same(GameSounds.BossTheme, music.Clip);
+        Assert.True(music.IsPlaying && music.Loop);
     }
 
     [Fact]
