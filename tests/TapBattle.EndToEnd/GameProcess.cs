@@ -15,12 +15,14 @@ internal sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _error = new();
+    private readonly bool _ownsDataDir;
     private string? _window;
 
-    private GameProcess(Process process, string dataDir)
+    private GameProcess(Process process, string dataDir, bool ownsDataDir)
     {
         _process = process;
         DataDir = dataDir;
+        _ownsDataDir = ownsDataDir;
     }
 
     public string DataDir { get; }
@@ -49,13 +51,17 @@ internal sealed class GameProcess : IDisposable
 
     public string LogFile => Path.Combine(DataDir, "tapbattle.log");
 
-    /// <summary>Starts the game on a fresh data folder (or <paramref name="dataDir"/>), with more arguments if given.</summary>
+    /// <summary>
+    /// Starts the game with more arguments if given, on a fresh data folder that goes with it, or on
+    /// <paramref name="dataDir"/>, which the caller keeps.
+    /// </summary>
     public static GameProcess Start(string? dataDir = null, params string[] args)
     {
+        bool owns = dataDir is null;
         dataDir ??= Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
         var psi = StartInfo(["--data-dir", dataDir, .. args]);
         var process = new Process { StartInfo = psi };
-        var game = new GameProcess(process, dataDir);
+        var game = new GameProcess(process, dataDir, owns);
         process.OutputDataReceived += (_, e) => Append(game._output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(game._error, e.Data);
         process.Start();
@@ -136,10 +142,31 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Waits until the window has been resized to <paramref name="size"/>.</summary>
+    public void WaitForWindowSize((int Width, int Height) size)
+    {
+        var until = Stopwatch.StartNew();
+        while (WindowSize != size)
+        {
+            if (until.Elapsed > TimeSpan.FromSeconds(10))
+                throw new TimeoutException($"The window stayed {WindowSize}, not {size}.");
+            Thread.Sleep(50);
+        }
+        // Give the game a few frames to see the new size.
+        Thread.Sleep(200);
+    }
+
     /// <summary>A quick left click at a point of the window: press and release sent back to back.</summary>
     public void Click(int x, int y) =>
         Tools.Xdotool("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "mouseup", "1");
+
+    /// <summary>Presses and releases a key in the game's window (given the keyboard focus first).</summary>
+    public void Key(string key)
+    {
+        Tools.Xdotool("windowfocus", "--sync", Window);
+        Tools.Xdotool("key", key);
+    }
 
     /// <summary>A picture of the window as the X server shows it now.</summary>
     public Snapshot Capture()
@@ -184,6 +211,8 @@ internal sealed class GameProcess : IDisposable
         {
         }
         _process.Dispose();
+        if (!_ownsDataDir)
+            return;
         try
         {
             Directory.Delete(DataDir, recursive: true);

@@ -22,4 +22,32 @@ public class GameWindowTests
         Assert.Equal(0, game.Terminate());
         Assert.Contains("and 4 presses", File.ReadAllText(game.LogFile));
     }
+
+    [DisplayFact]
+    public void Frames_and_screenshot_quit_after_that_many_frames_with_a_picture_of_the_last()
+    {
+        string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
+        try
+        {
+            string shot = Path.Combine(dir, "shots", "last.png");
+            var (code, output, error) = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "30", "--screenshot", shot, "--size", "360x640"]);
+
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Contains("Quit after 30 frames", output, StringComparison.Ordinal);
+            var png = File.ReadAllBytes(shot);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+            // Width and height from the header: the window's drawable size.
+            Assert.Equal(360, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+            Assert.Equal(640, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+
+            // A picture that cannot be written is a failure, not a silent success.
+            File.WriteAllText(Path.Combine(dir, "file"), "");
+            var failed = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "2", "--screenshot", Path.Combine(dir, "file", "x.png")]);
+            Assert.Equal(1, failed.ExitCode);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -251,22 +251,14 @@ public static class BackgroundArt
         Hills(c, horizon - 2, 10, 60, 61, Night, null, horizon + 10);
         foreach (var (tx, tw, th) in new[] { (18, 12, 58), (120, 10, 46), (160, 14, 64), (92, 8, 30) })
         {
-            int top = horizon - th;
-            c.Rect(tx, top, tw, th, Night);
             for (int x = tx; x < tx + tw; x++)
             {
-                // broken tops
-                int bite = (int)(Noise.Unit(x, th, 63) * 6);
-                c.Rect(x, top, 1, bite, Noise.Bayer(x, top) < 0.0f ? Night : Color.Clear);
+                // broken tops: each column of stone ends at its own height
+                int top = horizon - th + (int)(Noise.Unit(x, th, 63) * 6);
+                c.Rect(x, top, 1, th, Night);
             }
-            c.Rect(tx + tw / 2 - 1, top + 12, 2, 4, Dusk);
+            c.Rect(tx + tw / 2 - 1, horizon - th + 12, 2, 4, Dusk);
         }
-        Gradient(c, 0, 0, [Ink, Ink]);
-        // clear-cut bites left transparent above; fill them back with the sky they show
-        for (int y = 0; y < horizon; y++)
-            for (int x = 0; x < W; x++)
-                if (!c.Filled(x, y))
-                    c.Set(x, y, y < horizon * 0.7f ? Night : Dusk);
         // the near wall of arches, its tops lit by the moon
         int wallTop = horizon - 34, wallBottom = horizon + 8;
         for (int x = 0; x < W; x++)

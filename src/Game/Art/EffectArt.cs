@@ -33,14 +33,16 @@ public static class EffectArt
     private static readonly Lazy<Sprite> _trap = L(BuildTrap);
     private static readonly Lazy<Sprite> _shadow = L(BuildShadow);
     private static readonly Lazy<Sprite> _healPlus = L(() => Palette.Grid("Heal plus",
-        "..kkkk..",
-        "..kllk..",
-        "kkkolkkk",
-        "klllolok",
-        "koooooop",
-        "kkkoopkk",
-        "..kopk..",
-        "..kkkk.."));
+        "...kkkk...",
+        "...kllk...",
+        "...kllk...",
+        "kkkkllkkkk",
+        "kllllllllk",
+        "kooooooopk",
+        "kkkkoopkkk",
+        "...kopk...",
+        "...kppk...",
+        "...kkkk..."));
 
     /// <summary>The tap's cut across the enemy: 3 frames, 24 x 24.</summary>
     public static Sprite[] Slash => _slash.Value;
@@ -87,7 +89,7 @@ public static class EffectArt
     /// <summary>A soft ellipse to set under characters, 32 x 8, translucent ink.</summary>
     public static Sprite Shadow => _shadow.Value;
 
-    /// <summary>The regeneration tick, 8 x 8.</summary>
+    /// <summary>The regeneration tick, 10 x 10.</summary>
     public static Sprite HealPlus => _healPlus.Value;
 
     private static Sprite[] Frames(string name, int count, int w, int h, Action<PixelCanvas, int> draw, bool outline = true)

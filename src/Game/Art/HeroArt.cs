@@ -100,12 +100,14 @@ public static class HeroArt
         // broad shoulders, a sash and a sleeveless vest
         c.Ellipse(11 + lean, 17 + y, 7, 6, A);
         c.Rect(6 + lean, 17 + y, 11, 5, A);
-        c.Shade(A, Skin, 9 + lean, 13 + y, 7, 7);
-        c.Rect(8 + lean, 13 + y, 3, 9, Blood);
-        c.Rect(5 + lean, 13 + y, 2, 9, Blood);
-        c.Rect(6, 21, 12, 2, Wine);
-        c.Triangle(6, 22, 9, 22, 3, 27, Wine);
+        c.Shade(A, [Wine, Blood, Ember], 9 + lean, 13 + y, 7, 7);
+        c.Triangle(10 + lean, 11 + y, 16 + lean, 11 + y, 13 + lean, 19 + y, Flame);
+        c.Line(12 + lean, 12 + y, 13 + lean, 16 + y, Sun);
+        c.Rect(6, 21, 12, 2, Bronze);
+        c.Rect(6, 21, 12, 1, Gold);
+        c.Triangle(6, 22, 9, 22, 3, 27, Blood);
         // the far fist back, the near fist forward or punching
+        c.Line(7 + lean, 14 + y, 4 + lean, 19 + y, Ember, 3);
         c.Ellipse(4 + lean, 19 + y, 2.5f, 2.5f, Flame);
         (int fx, int fy) = strike switch { 0 => (11, 15), 1 => (21, 15), 2 => (18, 17), _ => (16, 19 + y) };
         c.Line(14 + lean, 15 + y, fx, fy, Flame, 3);

@@ -14,14 +14,10 @@ public sealed class GameScenes : ISceneCatalog
     public Scene Build(int index, GameServices services, Action<float> progress)
     {
         services.DefaultFont ??= GameFont.Default;
-        if (index == Menu)
-        {
-            var menu = MenuScene.Build(services, index);
-            progress(1);
-            return menu;
-        }
-        var scene = new Scene(services, index, "Battle");
+        if (index == Battle)
+            return BattleScene.Build(services, progress);
+        var menu = MenuScene.Build(services, index);
         progress(1);
-        return scene;
+        return menu;
     }
 }
