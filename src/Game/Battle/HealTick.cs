@@ -29,9 +29,10 @@ public sealed class HealTick : Component
 
     public void Play(int amount)
     {
-        // Alternate sides of the head so a run of heals does not stack on one spot.
-        float side = (_count++ % 2 == 0 ? 1 : -1) * HeightPixels * 0.3f / 32f;
-        var from = new Vector3(side, HeightPixels * 0.7f / 32f, 0);
+        // Beside the body, alternating sides, so a run of heals neither stacks on one spot nor
+        // covers the health bar over the head.
+        float side = (_count++ % 2 == 0 ? 1 : -1) * HeightPixels * 0.45f / 32f;
+        var from = new Vector3(side, HeightPixels * 0.45f / 32f, 0);
         if (Plus is not null)
         {
             var obj = Scene.CreateObject("HealPlus", Object);
@@ -42,8 +43,8 @@ public sealed class HealTick : Component
         if (Scene.FindFirst<PopupLayer>() is { } layer)
         {
             string text = ConvertHelper.Instance?.GetCurrencyIntoString(amount) ?? amount.ToString(CultureInfo.CurrentCulture);
-            var number = layer.Spawn("+" + text, Object.Position + from + new Vector3(side * 0.6f, 0.25f, 0), Palette.Leaf);
-            number.Drift = side * 24;
+            var number = layer.Spawn("+" + text, Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf);
+            number.Drift = side * 16;
         }
         if (Sound is not null && Scene.Time - _lastSound >= SoundGap && Get<AudioSource>() is { } source)
         {

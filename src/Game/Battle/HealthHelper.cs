@@ -125,6 +125,14 @@ public sealed class HealthHelper : Component
         if (BlackHole is not null)
             Scene.Destroy(Scene.Instantiate(BlackHole, Object.Position), 3.2f);
         Scene.Destroy(Object);
+        // A boss's countdown leaves with it. Left on screen it would freeze over the next enemy,
+        // whose kill would then count as a boss's, and the next boss would start short of time.
+        if (oncefortimer && _gameHealper is { } game)
+        {
+            oncefortimer = false;
+            game.BossTimer?.Hide();
+            game.BossTimerTime = 15;
+        }
         _gameHealper?.SpawnEnemy();
         _miniGame?.once = false;
     }

@@ -160,12 +160,12 @@ public class MiniGameTests
     [Fact]
     public void A_lost_game_replaces_the_boss_without_reward_and_the_run_goes_on_to_its_end()
     {
-        var f = new BossFixture(e => (e.IS_Boss_Part4, e.CoinChanse) = (true, 100)).Begin();
+        var f = new BossFixture(e => (e.IS_Boss, e.IS_Boss_Part4, e.CoinChanse) = (true, true, 100)).Begin();
         f.Game.EnemysPrefabs = [f.Enemy("plain", _ => { })];
         var boss = f.Enemy();
         var trap = f.Scene.CreateObject("Trap", f.Panel);
         var lose = trap.Add(new KQarmScript());
-        f.Tick();
+        f.RunUntil(1.5);
 
         lose.ActivateKillerQueenMiniGameLose();
         lose.ActivateKillerQueenMiniGameLose();   // a double click on the trap
@@ -175,12 +175,18 @@ public class MiniGameTests
         Assert.Equal(["black hole"], f.Events);
         Assert.Equal((0.0, 0.0, 0, 2), (f.Game.PlayerBEP, f.Game.PlayerCoin, f.Game._countDefeatedBosses, f.Game._count));
         Assert.False(f.Mini.once);
+        // The boss's countdown went with it, so the next kill is no boss's and the next boss gets 15 s.
+        Assert.False(f.Timer.ShownSelf);
+        Assert.Equal(15f, f.Game.BossTimerTime);
         // The new enemy can be tapped at once; the run still closes on time and does not restart.
         Assert.False(f.Blocked);
         Assert.True(f.Panel.ShownSelf);
         f.RunUntil(8);
         Assert.False(f.Panel.ShownSelf);
         Assert.Equal(9, f.Bombs.Count);
+
+        f.Enemy().GetHit(int.MaxValue);
+        Assert.Equal(0, f.Game._countDefeatedBosses);
     }
 
     [Fact]
