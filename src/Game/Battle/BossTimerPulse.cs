@@ -14,7 +14,8 @@ public sealed class BossTimerPulse : Component
     public Color Calm = Palette.Ember;
     public Color Flare = Palette.Sun;
     public Color Glow = Palette.Flame;
-    /// <summary>From this many seconds left down to none, each tick pulses.</summary>
+    /// <summary>Each tick of the last this-many seconds before the escape pulses; the display then
+    /// reads one less (4 to 0 for five), since the boss leaves a second after it reads 0.</summary>
     public float Urgent = 5;
     /// <summary>How long a pulse takes to fade back.</summary>
     public float PulseTime = 0.35f;
@@ -39,7 +40,7 @@ public sealed class BossTimerPulse : Component
         }
         else
             _since += Scene.FrameTime;
-        bool urgent = _game is not null && _game.BossTimerTime <= Urgent;
+        bool urgent = _game is not null && _game.BossTimerTime < Urgent;
         Pulse = urgent && PulseTime > 0 ? Math.Clamp(1 - _since / PulseTime, 0, 1) : 0;
         Label.Color = Color.Lerp(Calm, Flare, Pulse);
         Box?.Color = Color.Lerp(Color.White, Glow, Pulse * 0.8f);
