@@ -93,6 +93,7 @@ public static class MenuScene
         var camera = scene.CreateObject("Main Camera");
         camera.LocalPosition = new Vector3(0, 0, -10);
         camera.Add(new Camera { Orthographic = true, OrthographicSize = 5, Background = Palette.Ink });
+        camera.Add(new FieldFit());
         camera.Add(new CameraConstantWidth());
 
         float width = MenuArt.Backdrop.WorldSize.X;

@@ -102,7 +102,9 @@ public sealed class SceneTripTests : IDisposable
         host.WaitForLoad();
         Frames(host, 2);
         var cover = menu.FindObject("Loading")!;
-        Assert.Equal(SceneLoading.FailedText, Screen(cover).Percent.Value);
+        var message = Screen(cover).Percent;
+        Assert.Equal(SceneLoading.FailedText, message.Value);
+        Assert.True(message.Font!.MeasureLine(message.Value) * message.PixelSize <= menu.RectOf(message.Object).Width, "the message overflows");
         Assert.Contains(_services.Log.Lines, l => l.Contains("no pictures today", StringComparison.Ordinal));
 
         Frames(host, (int)(SceneLoading.FailedSeconds / Dt) + 1);
@@ -118,21 +120,32 @@ public sealed class SceneTripTests : IDisposable
         Assert.Equal(2, _services.Log.Lines.Count(l => l.Contains("Loading scene 1 failed", StringComparison.Ordinal)));
     }
 
+    /// <summary>Narrower than the reference: all of its width and more height; wider: all of its
+    /// height and more width. Never stretched: one scale, that of the UI canvas.</summary>
     [Theory]
     [InlineData(GameScenes.Menu)]
     [InlineData(GameScenes.Battle)]
-    public void The_world_camera_keeps_the_reference_width_on_any_window_shape(int index)
+    public void The_world_camera_keeps_the_whole_reference_field_in_view_on_any_window_shape(int index)
     {
         var host = Host(-1, "");
         host.LoadScene(index);
-        var camera = host.Scene!.MainCamera!;
-        foreach (var (w, h) in new[] { (1920f, 1080f), (600f, 1400f), (900f, 900f), (540f, 960f) })
+        var scene = host.Scene!;
+        var camera = scene.MainCamera!;
+        Assert.NotNull(camera.Get<CameraConstantWidth>());
+        foreach (var (w, h, visibleWidth, visibleHeight) in new[]
+        {
+            (540f, 960f, 5.625f, 10f),
+            (420f, 1000f, 5.625f, 13.393f),
+            (1200f, 600f, 20f, 10f),
+            (800f, 800f, 10f, 10f),
+        })
         {
             camera.Aspect = w / h;
-            host.Scene.Viewport = new(w, h);
+            scene.Viewport = new(w, h);
             Frames(host, 1);
-            float visibleWidth = 2 * camera.OrthographicSize * camera.Aspect;
-            Assert.Equal(10 * 720f / 1280f, visibleWidth, 3);
+            Assert.Equal(visibleHeight, 2 * camera.OrthographicSize, 3);
+            Assert.Equal(visibleWidth, 2 * camera.OrthographicSize * camera.Aspect, 3);
+            Assert.Equal(BattleScene.CanvasPerUnit, scene.PixelsPerUnit / scene.CanvasScale, 2);
         }
     }
 }
