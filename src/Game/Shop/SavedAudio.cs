@@ -11,9 +11,17 @@ internal static class SavedAudio
             return;
         settings.AMIsOn = on;
         // A level that is no number would silence the group for good; the slider keeps its value.
-        if (settings.SliderSounds is { } s && float.IsFinite(sounds))
-            s.Value = sounds;
-        if (settings.SliderMusic is { } m && float.IsFinite(music))
-            m.Value = music;
+        Level(settings, settings.SliderSounds, sounds, "sound");
+        Level(settings, settings.SliderMusic, music, "music");
+    }
+
+    private static void Level(SMHelper settings, Platform.Slider? slider, float value, string name)
+    {
+        if (slider is null)
+            return;
+        if (float.IsFinite(value))
+            slider.Value = value;
+        else
+            settings.Scene.Log($"Saved {name} level {value} left out; it stays {slider.Value}");
     }
 }
