@@ -30,6 +30,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private bool _fullscreen;
     private (int Width, int Height) _windowedSize;
     private long _frames;
+    private long _presses;
 
     private GameWindow(CommandLine options, string dataFolder, GameServices services, SignalQuit signals)
     {
@@ -40,6 +41,7 @@ internal sealed unsafe class GameWindow : IDisposable
         _host = new GameHost(services, new GameScenes());
         _host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         _host.SceneChanged += ClickSound.Attach;
+        _host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
         foreach (var name in KeyTable.ButtonNames)
             services.Buttons.Define(name);
     }
@@ -158,7 +160,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
         _host.Shutdown();
-        log.Write($"Quit after {_frames} frames");
+        log.Write($"Quit after {_frames} frames and {_presses} presses");
         return _options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 
@@ -167,6 +169,8 @@ internal sealed unsafe class GameWindow : IDisposable
         problem = null;
         // .NET handles SIGINT and SIGTERM (SignalQuit); SDL's own handlers would fight over them.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // The click that brings the window to the front is a tap like any other.
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL3.SDL_SetAppMetadata(WindowSettings.Title, "1.0", "org.tapbattle.game");
         if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
@@ -260,7 +264,10 @@ internal sealed unsafe class GameWindow : IDisposable
                     SDL3.SDL_ConvertEventToRenderCoordinates(_renderer, &e);
                     var at = new Vector2(e.button.x, e.button.y);
                     if (e.button.down)
+                    {
                         scene.Input.Press(at);
+                        _presses++;
+                    }
                     else
                         scene.Input.Release(at);
                     break;

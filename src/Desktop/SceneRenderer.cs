@@ -187,7 +187,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!image.Enabled || image.FillAmount <= 0)
             return;
-        var color = look.Apply(image.Color);
+        // A plain-colour image has no pixels for its material to change but the colour itself.
+        var color = look.Apply(image.Sprite is null ? image.Material.Apply(image.Color) : image.Color);
         if (color.A == 0)
             return;
         var dst = ToPixels(rect, look.OffsetY);

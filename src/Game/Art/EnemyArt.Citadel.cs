@@ -258,13 +258,23 @@ public static partial class EnemyArt
         c.Line(31, 44, 41, 44, Wine);
         c.Line(32, 49, 40, 49, Wine);
         // black armour with gold trim: pauldrons and a belt
-        foreach (int px in new[] { 23, 49 })
-        {
-            c.Ellipse(px, 34, 6, 4, A);
-            Cut(c, A, (_, y) => y > 35);
-            c.Shade(A, [Night, Dusk, Violet], px - 2, 31, 6, 4, rim: false);
-            c.Rect(px - 6, 35, 13, 1, Gold);
-        }
+        // a torc of gold at the throat and spiked bracers
+        c.Line(29, 32 + (int)b, 43, 32 + (int)b, Wine);
+        c.Rect(28, 34, 17, 2, Gold);
+        c.Rect(28, 34, 17, 1, Sun);
+        c.Ellipse(36, 37, 2, 2, Ember);
+        c.Set(35, 36, Sun);
+        // muscle lines: pectorals and the join of the arms
+        c.Line(27, 41, 35, 42, Wine);
+        c.Line(37, 42, 45, 41, Wine);
+        c.Line(25, 36, 24, 46, Wine);
+        c.Line(47, 36, 48, 46, Wine);
+        c.Rect(52, 47, 9, 4, Night);
+        c.Rect(52, 47, 9, 1, Gold);
+        c.Triangle(54, 47, 57, 47, 56, 43, Mist);
+        c.Triangle(12, 44, 20, 44, 16, 39, Mist);
+        c.Rect(11, 44, 10, 3, Night);
+        c.Rect(11, 44, 10, 1, Gold);
         c.Rect(23, 53, 26, 4, Night);
         c.Rect(23, 53, 26, 1, Gold);
         c.Ellipse(36, 55, 3, 3, Gold);

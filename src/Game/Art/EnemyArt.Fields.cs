@@ -219,44 +219,52 @@ public static partial class EnemyArt
     private static void DuskWolf(PixelCanvas c, Pose p)
     {
         float b = p.Breath;
-        // tail wags with the breath
-        foreach (var (tx, ty, r) in new[] { (38f, 30f, 4f), (41f, 26f, 4f), (43f, 21f, 3.5f), (44f - b * 0.5f, 16f, 3f) })
-            c.Ellipse(tx, ty - b * 0.4f, r, r, A);
-        c.Rect(33, 32, 4, 12, B);
-        c.Rect(10, 32, 4, 12, B);
-        c.Shade(B, [Night, Dusk, Violet], 11, 30, 5, 10, rim: false);
-        c.Ellipse(27, 29 - b * 0.3f, 13, 8 + b * 0.2f, A);
-        c.Rect(36, 32, 5, 12, A);
-        c.Rect(15, 32, 5, 12, A);
-        c.Ellipse(15, 24 - b * 0.3f, 8, 9, A);
-        c.Ellipse(11, 16, 7, 6, A);
-        c.Ellipse(4.5f, 19, 5, 3, A);
-        c.Triangle(8, 12, 13, 11, 11, 3, A);
-        c.Triangle(13, 11, 18, 13, 17, 5, A);
-        c.Shade(A, [Violet, Stone, Steel], 14, 14, 20, 16);
-        c.Triangle(9.5f, 11, 12, 11, 11, 6, Dusk);
-        // pale chest ruff and muzzle
-        c.Triangle(10, 22, 19, 22, 13, 33, Mist);
-        c.Triangle(10, 24, 15, 24, 11, 30, Paper);
-        c.Line(1, 20, 8, 21, Mist);
-        c.Rect(36, 42, 6, 2, Dusk);
+        // bushy tail, wagging with the breath
+        foreach (var (tx, ty, r) in new[] { (37f, 27f, 3.5f), (40f, 23f, 3.8f), (42f, 18f, 3.6f), (43f - b * 0.6f, 13f, 3f), (42f - b, 9.5f, 2f) })
+            c.Ellipse(tx, ty - b * 0.3f, r, r, B);
+        // far legs, in shadow
+        c.Line(33, 32, 31, 38, B, 3);
+        c.Line(31, 38, 33, 43, B, 3);
+        c.Rect(11, 32, 3, 11, B);
+        c.Shade(B, [Dusk, Violet, Stone], 38, 12, 8, 14, rim: false);
+        c.Ellipse(25, 27 - b * 0.3f, 13, 7.5f + b * 0.2f, A);
+        c.Ellipse(15, 24 - b * 0.3f, 7.5f, 8.5f, A);
+        c.Line(37, 30, 35, 37, A, 4);
+        c.Line(35, 37, 38, 43, A, 3);
+        c.Rect(16, 30, 4, 13, A);
+        c.Shade(A, [Violet, Stone, Steel], 22, 20, 15, 11);
+        // the head, lit apart so it reads in front of the chest
+        int hy = (int)(15 - b * 0.3f);
+        c.Ellipse(11, hy, 7, 6, C);
+        c.Ellipse(4.5f, hy + 3, 5.5f, 3, C);
+        c.Triangle(8, hy - 4, 13, hy - 5, 10, hy - 13, C);
+        c.Triangle(13, hy - 5, 18, hy - 3, 17, hy - 11, C);
+        c.Shade(C, [Stone, Steel, Mist], 8, hy - 4, 8, 7);
+        c.Triangle(9.5f, hy - 5, 12, hy - 5, 10.5f, hy - 10, Wine);
+        // pale ruff and muzzle
+        c.Triangle(10, 21, 19, 21, 14, 32, Mist);
+        c.Triangle(11, 23, 16, 23, 13, 29, Paper);
+        c.Line(1, hy + 5, 8, hy + 6, Mist);
+        for (int x = 19; x < 35; x += 3)
+            c.Line(x, (int)(20 - b * 0.3f), x + 2, (int)(22 - b * 0.3f), Stone);
         c.Rect(15, 42, 6, 2, Dusk);
-        for (int x = 18; x < 34; x += 3)
-            c.Line(x, (int)(21 - b * 0.3f), x + 2, (int)(23 - b * 0.3f), Violet);
-        c.Rect(0, 17, 2, 2, Ink);
+        c.Rect(35, 42, 5, 2, Dusk);
+        c.Rect(10, 42, 5, 2, Night);
+        c.Rect(32, 42, 4, 2, Night);
+        c.Rect(0, hy + 1, 2, 2, Ink);
         if (!p.Hurt)
         {
-            c.Rect(8, 14, 3, 2, Ember);
-            c.Set(8, 14, Sun);
-            c.Line(9, 13, 12, 14, Dusk);
-            c.Line(1, 21, 7, 21, Ink);
-            Fang(c, 3, 22);
-            Fang(c, 6, 22, 1);
+            c.Rect(8, hy - 1, 3, 2, Ember);
+            c.Set(8, hy - 1, Sun);
+            c.Line(7, hy - 2, 12, hy - 1, Violet);
+            c.Line(1, hy + 5, 8, hy + 5, Ink);
+            Fang(c, 3, hy + 6);
+            Fang(c, 6, hy + 6, 1);
         }
         else
         {
-            c.Line(8, 15, 11, 14, Ink);
-            Yelp(c, 1, 21, 6, 3);
+            c.Line(8, hy, 11, hy - 1, Ink);
+            Yelp(c, 1, hy + 5, 6, 3);
         }
     }
 

@@ -203,7 +203,7 @@ public static partial class EnemyArt
             }
         }
         c.Ellipse(33, 24 + oy, 15, 8, A);
-        c.Shade(A, [Ink, Night, Dusk, Violet], 26, 22 + oy, 16, 30);
+        c.Shade(A, [Night, Dusk, Violet, Stone], 26, 22 + oy, 16, 30);
         c.Line(33, 30 + oy, 33, 58 + oy, Ink);
         c.Line(32, 30 + oy, 31, 57 + oy, Gold);
         c.Line(34, 30 + oy, 35, 57 + oy, Bronze);
@@ -212,7 +212,7 @@ public static partial class EnemyArt
         c.Ellipse(33, 31 + oy, 1.6f, 1.6f, Sky);
         c.Set(32, 30 + oy, Paper);
         c.Ellipse(33, 16 + oy, 12, 12, B);
-        c.Shade(B, [Night, Dusk, Violet], 28, 10 + oy, 12, 12);
+        c.Shade(B, [Dusk, Violet, Stone], 28, 10 + oy, 12, 12);
         c.Ellipse(33, 19 + oy, 8, 8.5f, Ink);
         c.Ellipse(33, 19 + oy, 6, 6, C);
         c.Rect(29, 21 + oy, 8, 4, C);

@@ -1,3 +1,4 @@
+using TapBattle.Game.Art;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
@@ -12,8 +13,11 @@ public sealed class GameScenes : ISceneCatalog
 
     public Scene Build(int index, GameServices services, Action<float> progress)
     {
-        var scene = new Scene(services, index, index == Menu ? "Menu" : "Battle");
+        services.DefaultFont ??= GameFont.Default;
+        if (index == Battle)
+            return BattleScene.Build(services, progress);
+        var menu = MenuScene.Build(services, index);
         progress(1);
-        return scene;
+        return menu;
     }
 }

@@ -110,10 +110,10 @@ public sealed class Animator : Component
         CurrentState = state;
         _clip = clip;
         _entries++;
+        _shownFrame = -1;
         if (!keepTime)
         {
             _time = 0;
-            _shownFrame = -1;
             _firedStep = -1;
         }
         if (Created)

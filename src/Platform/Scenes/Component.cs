@@ -73,7 +73,8 @@ public abstract class Component
 
     /// <summary>Calls the public or private parameterless method of this component named
     /// <paramref name="methodName"/> after <paramref name="seconds"/>, in the timer phase (never in this
-    /// frame's). Dropped if the component is destroyed first.</summary>
+    /// frame's). It runs even while the object is hidden (unlike a sequence) and is dropped if the
+    /// component is destroyed first.</summary>
     public void Invoke(string methodName, float seconds) => Scene.Invoke(this, methodName, seconds);
 
     /// <summary>Cancels this component's pending delayed calls (only those of <paramref name="methodName"/> when given).</summary>

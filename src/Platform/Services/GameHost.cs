@@ -64,10 +64,11 @@ public sealed class GameHost : IAppHost
         }
     }
 
-    /// <summary>Waits for a background load to finish (tools and tests only).</summary>
+    /// <summary>Waits for a background load to finish (tools and tests only); a failed load is reported by the next <see cref="Tick"/>.</summary>
     public void WaitForLoad()
     {
-        _pending?.Task.Wait();
+        if (_pending is { } pending)
+            ((IAsyncResult)pending.Task).AsyncWaitHandle.WaitOne();
     }
 
     private void Activate(Scene scene)

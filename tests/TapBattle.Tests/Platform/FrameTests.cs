@@ -194,7 +194,13 @@ public class FrameTests
         var hidden = scene.AddProbe(_log, "hidden");
         hidden.Object.Hide();
         scene.Tick(SceneTesting.Dt);
-        scene.AddProbe(_log, "fresh");
+        // Created inside Instantiate, first run only in the next frame.
+        scene.Instantiate(new Template("fresh", (s, parent) =>
+        {
+            var o = s.CreateObject("fresh", parent);
+            o.Add(new Probe(_log, "fresh"));
+            return o;
+        }));
         _log.Clear();
 
         scene.AppPause(true);

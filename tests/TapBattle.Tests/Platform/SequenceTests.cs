@@ -157,13 +157,18 @@ public class SequenceTests
         var scene = new Scene();
         var panel = scene.CreateObject("panel");
         var p = scene.AddProbe(_log, "p", panel);
+        var gone = scene.AddProbe(_log, "gone", panel);
         scene.Start();
         p.StartSequence(Steps("s", Wait.Seconds(1), Wait.NextFrame));
+        var goneHandle = gone.StartSequence(Steps("gone", Wait.Seconds(1)));
 
         scene.Frames(16);
         panel.Hide();
         scene.Frames(200);
         Assert.DoesNotContain("s:1", _log);
+        scene.Destroy(gone.Object);
+        scene.Tick(SceneTesting.Dt);
+        Assert.True(goneHandle.IsFinished);
 
         panel.Show();
         scene.Frames(47);
