@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TapBattle.Game.Shop;
+using TapBattle.Tests.Game.Battle;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Shop;
@@ -63,7 +64,7 @@ public class SaveTests
     [Fact]
     public void The_first_price_of_base_50_is_saved_as_the_exact_double_and_shown_to_15_digits()
     {
-        using var _ = new Culture("en-US");
+        using var _ = new CultureScope("en-US");
         var f = new ShopFixture().Begin();
         Hire(f, Archer);
         f.Game.PlayerCoin = 50;

@@ -1,4 +1,4 @@
-using System.Globalization;
+using TapBattle.Tests.Game.Battle;
 using TapBattle.Game.Allies;
 using TapBattle.Platform;
 
@@ -35,7 +35,7 @@ public class ShopTests
     [Fact]
     public void Each_upgrade_charges_the_price_shown_and_grows_it_by_the_single_precision_power()
     {
-        using var _ = new Culture("en-US");
+        using var _ = new CultureScope("en-US");
         var f = new ShopFixture().Begin();
         f.Game.PlayerBEP = 1_000_000;
         var blade = f.Item(Blade);
@@ -140,7 +140,7 @@ public class ShopTests
     [Fact]
     public void A_hero_upgrade_raises_the_hired_hero_and_does_nothing_before_a_hire()
     {
-        using var _ = new Culture("en-US");
+        using var _ = new CultureScope("en-US");
         var f = new ShopFixture().Begin();
         f.Game.PlayerCoin = 500;
 
@@ -207,7 +207,7 @@ public class ShopTests
     [Fact]
     public void A_first_game_resets_every_price_and_the_tap_damage_and_places_an_enemy()
     {
-        using var _ = new Culture("en-US");
+        using var _ = new CultureScope("en-US");
         var items = ShopFixture.Catalogue();
         items[Blade].coast = 12345;
         items[Archer].coast = 1;
@@ -230,7 +230,7 @@ public class ShopTests
     [InlineData(12, false, "10 BEP")]
     public void Label_8_of_a_continued_game(int items, bool hs1, string expected)
     {
-        using var _ = new Culture("en-US");
+        using var _ = new CultureScope("en-US");
         var services = GameServices.CreateHeadless();
         var first = new ShopFixture(services, Catalogue(12)).Begin();
         first.Shop.HS1 = hs1;
@@ -270,14 +270,4 @@ public class ShopTests
     }
 
     private static double Balance(ShopFixture f, bool bep) => bep ? f.Game.PlayerBEP : f.Game.PlayerCoin;
-}
-
-/// <summary>Sets the current culture for the life of a test.</summary>
-internal sealed class Culture : IDisposable
-{
-    private readonly CultureInfo _old = CultureInfo.CurrentCulture;
-
-    public Culture(string name) => CultureInfo.CurrentCulture = new CultureInfo(name);
-
-    public void Dispose() => CultureInfo.CurrentCulture = _old;
 }
