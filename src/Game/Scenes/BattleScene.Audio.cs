@@ -60,6 +60,9 @@ public static partial class BattleScene
         var musicLevel = UiKit.Slider(content, "SliderMusic", SettingsSliderRow(82), GameMixer.MinDecibels, GameMixer.MaxDecibels,
             GameMixer.MaxDecibels, Palette.Sky);
 
+        Percent(content, "SoundsLevel", 28, sounds);
+        Percent(content, "MusicLevel", 64, musicLevel);
+
         var settings = parts.Scene.CreateObject("SMHelper").Add(new SMHelper
         {
             MasterMixer = parts.Scene.Audio.Mixer,
@@ -71,6 +74,12 @@ public static partial class BattleScene
             PanelSettings = parts.OptionPanel,
         });
         mute.AddListener(settings.MasterMixerOff);
+    }
+
+    private static void Percent(SceneObject content, string name, float top, Slider slider)
+    {
+        var label = UiKit.Label(content, name, "", UiRect.At(1, 0, -4 * Px, top * Px, 50 * Px, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Steel);
+        label.Object.Add(new SliderPercent { Slider = slider, Label = label });
     }
 
     private static UiRect SettingsSliderRow(float top) => new()

@@ -106,7 +106,7 @@ public static partial class BattleScene
             UpGradesList = [.. rows],
             Herose = parts.Heroes,
             BPEEffectBye = PurchaseEffect(effects),
-            SpriteClouse = UiArt.ButtonPlate,
+            SpriteClouse = UiArt.ButtonPlateMoss,
             Settings = parts.OptionPanel,
         });
         shopObject.Add(new ShopPrices

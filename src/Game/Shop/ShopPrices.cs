@@ -34,10 +34,15 @@ public sealed class ShopPrices : Component
                 price.Color = Owned;
                 if (i < ButtonLabels.Length && ButtonLabels[i] is { } label)
                     label.Value = HiredText;
-                // A hire that removed its button leaves the plate; it takes the hired picture too.
+                // A hire that removed its button leaves the plate: it gets the hired picture and a
+                // stand-in that takes no clicks, so it looks like every other bought row.
                 if (i < Shop.shopButt.Length && Shop.shopButt[i] is { IsDestroyed: true } gone
-                    && gone.Image is { } plate && Shop.SpriteClouse is { } hired)
-                    plate.Sprite = hired;
+                    && gone.Object is { IsDestroyed: false } plate && plate.Get<Button>() is null)
+                {
+                    if (plate.Get<Image>() is { } picture && Shop.SpriteClouse is { } hired)
+                        picture.Sprite = hired;
+                    plate.Add(new Button { Interactable = false });
+                }
                 continue;
             }
             bool canPay = item.Is__Up_Player ? game.PlayerBEP >= item.coast : game.PlayerCoin >= item.coast;
