@@ -68,7 +68,7 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         using var logFile = LogFile.Open(folder);
-        var prefs = OpenPrefs(folder);
+        var prefs = new MemoryPrefs();
         var services = new GameServices(prefs, new HeadlessAppHost(), new GameRandom(options.Seed));
         services.Log.AddSink(static line => Console.Out.WriteLine(line));
         services.Log.AddSink(logFile.Write);
@@ -88,12 +88,6 @@ internal sealed unsafe class GameWindow : IDisposable
             app.TrySave();
             return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, DataFolder.LogFileName)})");
         }
-    }
-
-    private static Prefs OpenPrefs(string folder)
-    {
-        _ = folder;
-        return new MemoryPrefs();
     }
 
     private static int Fail(string message)
@@ -134,16 +128,20 @@ internal sealed unsafe class GameWindow : IDisposable
             ApplyViewport(_host.Scene, viewport);
             _host.Tick(_clock.NextFrameTime());
             _audio.Feed(_services.Audio);
-            ApplyViewport(_host.Scene, viewport);
-            _sceneRenderer.Draw(_host.Scene);
             _frames++;
-
-            if (_options.Frames is int limit && _frames >= limit)
+            bool last = _options.Frames is int limit && _frames >= limit;
+            // A minimised game plays on but has nothing to show.
+            if (!_minimized || last)
             {
-                _quit = true;
-                screenshotTaken = TakeRequestedScreenshot();
+                ApplyViewport(_host.Scene, viewport);
+                _sceneRenderer.Draw(_host.Scene);
+                if (last)
+                {
+                    _quit = true;
+                    screenshotTaken = TakeRequestedScreenshot();
+                }
+                SDL3.SDL_RenderPresent(_renderer);
             }
-            SDL3.SDL_RenderPresent(_renderer);
             if (_host.QuitRequested)
                 _quit = true;
             if (!_quit)
@@ -179,7 +177,9 @@ internal sealed unsafe class GameWindow : IDisposable
         }
         _sdlStarted = true;
 
-        var size = WindowSettings.Initial(_options.Size, _services.Prefs);
+        var size = WindowSettings.Initial(_options.Size, _services.Prefs, out bool isDefault);
+        if (isDefault)
+            size = ScaleForDisplay(size);
         if (_options.Size is null)
             size = FitToDisplay(size);
         _windowedSize = size;
@@ -212,6 +212,19 @@ internal sealed unsafe class GameWindow : IDisposable
         _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels), renderer {SDL3.SDL_GetRendererName(_renderer)}, " +
             (_clock.VsyncPaced ? "vsync" : $"paced to {refresh:0} fps") + $", data in {_dataFolder}");
         return true;
+    }
+
+    /// <summary>
+    /// The default size grown by the desktop's scale setting (150 % and the like) where windows are
+    /// measured in pixels, so the game is not tiny there; where the system scales windows itself the
+    /// factor is 1 and the pixel density does the work.
+    /// </summary>
+    private static (int Width, int Height) ScaleForDisplay((int Width, int Height) size)
+    {
+        float scale = SDL3.SDL_GetDisplayContentScale(SDL3.SDL_GetPrimaryDisplay());
+        if (!(scale > 1.01f) || scale > 8)
+            return size;
+        return ((int)MathF.Round(size.Width * scale), (int)MathF.Round(size.Height * scale));
     }
 
     /// <summary>Shrinks a size that would not fit on the screen, keeping its shape.</summary>

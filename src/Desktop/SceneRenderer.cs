@@ -173,7 +173,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.IsDestroyed || !child.ShownSelf)
+            // A canvas inside another is drawn in its own turn, not twice.
+            if (child.IsDestroyed || !child.ShownSelf || child.Get<Canvas>() is not null)
                 continue;
             DrawUi(scene, child, child.Rect?.Resolve(rect) ?? rect, look);
         }

@@ -19,15 +19,21 @@ internal static class WindowSettings
     public const string HeightKey = "window_h";
 
     /// <summary>The size to open at: the one asked for, else the remembered one when sane, else the default.</summary>
-    public static (int Width, int Height) Initial((int Width, int Height)? requested, TapBattle.Platform.Prefs prefs)
+    public static (int Width, int Height) Initial((int Width, int Height)? requested, TapBattle.Platform.Prefs prefs) =>
+        Initial(requested, prefs, out _);
+
+    /// <summary>As <see cref="Initial(ValueTuple{int, int}?, TapBattle.Platform.Prefs)"/>; <paramref name="isDefault"/> tells whether it fell back to the default.</summary>
+    public static (int Width, int Height) Initial((int Width, int Height)? requested, TapBattle.Platform.Prefs prefs, out bool isDefault)
     {
+        isDefault = false;
         if (requested is { } r)
             return r;
         int w = prefs.GetInt(WidthKey, DefaultWidth);
         int h = prefs.GetInt(HeightKey, DefaultHeight);
-        if (w < MinWidth || h < MinHeight || w > MaxWidth || h > MaxHeight)
-            return (DefaultWidth, DefaultHeight);
-        return (w, h);
+        if (prefs.HasKey(WidthKey) && prefs.HasKey(HeightKey) && w >= MinWidth && h >= MinHeight && w <= MaxWidth && h <= MaxHeight)
+            return (w, h);
+        isDefault = true;
+        return (DefaultWidth, DefaultHeight);
     }
 
     public static void Remember(TapBattle.Platform.Prefs prefs, int width, int height)

@@ -5,6 +5,7 @@ public class MenuTests
     // The menu at the default 540 x 960 window (0.75 window pixels per canvas unit): the settings
     // button's centre, and a region well inside where the settings panel opens.
     private const int SettingsX = 270, SettingsY = 690;
+    private const int QuitX = 270, QuitY = 838;
     private const int PanelX = 80, PanelY = 300, PanelW = 380, PanelH = 340;
 
     [DisplayFact]
@@ -28,5 +29,18 @@ public class MenuTests
         Assert.True(menu.Difference(closed, PanelX, PanelY, PanelW, PanelH) < 0.05, "the settings panel did not close");
 
         Assert.Equal(0, game.Terminate());
+    }
+
+    [DisplayFact]
+    public void The_quit_button_ends_the_game_as_closing_the_window_would()
+    {
+        using var game = GameProcess.Start();
+        game.WaitForOutput("started");
+        Thread.Sleep(300);
+
+        game.Click(QuitX, QuitY);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("Quit after", File.ReadAllText(game.LogFile), StringComparison.Ordinal);
     }
 }

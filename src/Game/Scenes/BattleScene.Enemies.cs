@@ -1,6 +1,7 @@
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
@@ -34,6 +35,10 @@ public static partial class BattleScene
         new("Demon Lord",          900,   1000,   100),
     ];
 
+    // Lets a feature add to every enemy as it is made (the mini-game's lost-game effect, boss
+    // touches); runs inside the template, after the enemy's own components.
+    static partial void DecorateEnemy(SceneObject enemy, HealthHelper health, EnemyLook look);
+
     private static Template[] EnemyTemplates() => Roster.Select(row => EnemyTemplate(row, EnemyArt.Get(row.Look))).ToArray();
 
     /// <summary>
@@ -52,6 +57,7 @@ public static partial class BattleScene
         var size = new Vector2(idle[0].Width, idle[0].Height) / 32f;
         var death = DeathEffect(look, size.Y);
         bool stage3 = look.Stage == 3, stage4 = look.Stage == 4;
+        var hitSounds = Enumerable.Range(0, GameSounds.HitVariants).Select(GameSounds.Hit).ToArray();
 
         return new Template(look.Name, (scene, parent) =>
         {
@@ -74,8 +80,10 @@ public static partial class BattleScene
                 DeathEffect = death,
             });
             enemy.Add(new HitHelper());
-            enemy.Add(new HitFeedback { HeightPixels = idle[0].Height });
-            enemy.Add(new AudioSource());
+            enemy.Add(new HitFeedback { HeightPixels = idle[0].Height, HitSounds = hitSounds });
+            enemy.Add(new AudioSource { Group = GameMixer.Sounds(scene.Audio.Mixer) });
+            enemy.Add(new EnemyStage { Stage = look.Stage });
+            DecorateEnemy(enemy, enemy.Get<HealthHelper>()!, look);
             return enemy;
         });
     }
@@ -96,7 +104,7 @@ public static partial class BattleScene
             Gravity = 9,
             Size = 2 / 32f,
         });
-        root.Add(new AudioSource());
+        root.Add(new AudioSource { Clip = GameSounds.KillPop, Group = GameMixer.Sounds(scene.Audio.Mixer), PlayOnFirstRun = true });
         return root;
     });
 }

@@ -84,8 +84,11 @@ public static partial class BattleScene
         {
             AnchorMin = new(1, 0), AnchorMax = new(1, 1), Pivot = new(1, 0.5f), Position = new(-4 * Px, 0), Size = new(62 * Px, -8 * Px),
         });
-        UiKit.Button(corner, "ButtonStore", UiRect.At(0, 0.5f, 0, 0, 40 * Px, 34 * Px), "Store", store._ButtonStorePlus,
-            UiArt.ButtonPlateGold, Icons.Store, UiKit.Small);
+        // The store's icon over its name, so both fit a button as tall as the skill places.
+        var storeButton = UiKit.IconButton(corner, "ButtonStore", UiRect.At(0, 0.5f, 0, 0, 40 * Px, 34 * Px), Icons.Store,
+            store._ButtonStorePlus, UiArt.ButtonPlateGold);
+        storeButton.Object.Child("Icon")!.Rect = UiRect.At(0.5f, 0.5f, 0, -6 * Px, Icons.Store.Width * Px, Icons.Store.Height * Px);
+        UiKit.Label(storeButton.Object, "Label", "Store", UiRect.At(0.5f, 0.5f, 0, 8 * Px, 36 * Px, 9 * Px), UiKit.Small);
         UiKit.IconButton(corner, "ButtonPause", UiRect.At(1, 0.5f, 0, 0, 20 * Px, 34 * Px), Icons.Pause, store.PauseOn);
         return (actionBar, slots, corner);
     }
@@ -195,8 +198,9 @@ public static partial class BattleScene
     {
         var panel = UiKit.Image(canvas, "Advertisement", UiRect.Fill(), null, Palette.Ink.WithAlpha(0.94f), blocksPresses: true).Object;
         UiKit.Label(panel, "Title", "Advertisement", UiRect.At(0.5f, 0, 0, 40 * Px, 170 * Px, 16 * Px), UiKit.Body);
-        var frame = UiKit.Image(panel, "Frame", UiRect.At(0.5f, 0.5f, 0, -10 * Px, 160 * Px, 150 * Px), UiArt.PanelBody, slice: UiArt.PanelSlice).Object;
         var logo = UiArt.TitleLogo;
+        float frameWidth = Math.Max(160, logo.Width + 12) * Px;
+        var frame = UiKit.Image(panel, "Frame", UiRect.At(0.5f, 0.5f, 0, -10 * Px, frameWidth, 150 * Px), UiArt.PanelBody, slice: UiArt.PanelSlice).Object;
         UiKit.Icon(frame, "Logo", logo, 0.5f, 0.5f, 0, -8 * Px);
         UiKit.Label(frame, "Line", "Tap. Fight. Win.", UiRect.At(0.5f, 1, 0, -10 * Px, 150 * Px, 12 * Px), UiKit.Body, TextAlign.Center, Palette.Sun);
         var ad = canvas.Add(new AdInterstitial { Panel = panel });

@@ -2,6 +2,7 @@ using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Shell;
+using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
@@ -70,6 +71,9 @@ public static partial class BattleScene
     private static BattleSceneParts BuildCore(Scene scene)
     {
         // ---- world ----
+        GameMixer.Setup(scene.Audio.Mixer);
+        var sounds = GameMixer.Sounds(scene.Audio.Mixer);
+
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Add(new Camera { OrthographicSize = 5, Background = Palette.Ink });
         cameraObject.Add(new CameraConstantWidth());
@@ -96,6 +100,13 @@ public static partial class BattleScene
             BossTimerTime = 15,
         });
         var store = scene.CreateObject("StoreHelper").Add<StoreHelper>();
+        var music = scene.CreateObject("Music");
+        music.Add(new AudioSource { Group = GameMixer.Music(scene.Audio.Mixer), Loop = true });
+        music.Add(new BattleMusic
+        {
+            StageThemes = Enumerable.Range(1, GameSounds.Stages).Select(GameSounds.StageMusic).ToArray(),
+            BossTheme = GameSounds.BossTheme,
+        });
 
         var avatar = scene.CreateObject("Player");
         avatar.Position = new Vector3(ColumnToWorldX(38), RowToWorldY(238), 0);
@@ -105,7 +116,8 @@ public static partial class BattleScene
         var look = AvatarArt.All[0];
         avatar.Add(new SpriteRenderer { Sprite = Feet(look.Idle[0]), Order = 12 });
         avatar.Add(new Animator { Set = AvatarAnimation(look) });
-        avatar.Add(new AudioSource());
+        // The battle cry rings out as the battle begins.
+        avatar.Add(new AudioSource { Group = sounds, Clip = GameSounds.BattleCry(0), PlayOnFirstRun = true });
         var player = avatar.Add(new PlayerHelper { AttackEffect = AttackEffect() });
 
         // ---- canvases ----
@@ -272,7 +284,7 @@ public static partial class BattleScene
             Set = new AnimationSet("coin", "spin").State("spin", new AnimationClip("coin spin", EffectArt.CoinSpin, 12)),
         });
         root.Add(new CoinFlight { FromWorld = start.Position + new Vector3(0, 0.7f, 0), Target = coinIcon });
-        root.Add(new AudioSource());
+        root.Add(new AudioSource { Clip = GameSounds.Coin, Group = GameMixer.Sounds(scene.Audio.Mixer), PlayOnFirstRun = true });
         return root;
     });
 }

@@ -66,6 +66,9 @@ public class ConvertHelperTests
     [InlineData(5, "00", "05")]
     [InlineData(14.5, "00", "15")]
     [InlineData(-2.5, "0", "-3")]
+    [InlineData(9.5, "00", "10")]
+    [InlineData(0.999, "0.00", "1.00")]
+    [InlineData(-99.5, "0", "-100")]
     [InlineData(1e20, "0.0", "100000000000000000000.0")]
     public void Patterns_round_half_away_from_zero_after_fifteen_digits(double value, string pattern, string expected)
     {

@@ -1,6 +1,7 @@
 using TapBattle.Game.Art;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Scenes;
@@ -120,6 +121,24 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void Clicks_in_the_frame_of_a_kill_land_on_the_next_enemy_instead_of_being_lost()
+    {
+        var p = Battle();
+        var first = Enemy(p);
+        p.Game.PlayerDamage = first.Health;   // one click kills it
+
+        for (int i = 0; i < 3; i++)
+            p.Scene.Input.Tap(first.Object);
+        Tick(p);
+        Assert.True(first.Object.IsDestroyed);
+        var next = Enemy(p);
+        p.Game.PlayerDamage = 1;
+        Tick(p);
+
+        Assert.Equal(next.MaxHealth - 2, next.Health);
+    }
+
+    [Fact]
     public void The_store_blocks_taps_and_its_sections_come_and_go()
     {
         var p = Battle();
@@ -175,7 +194,7 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void Stage_three_and_four_enemies_bring_their_backgrounds()
+    public void The_background_and_the_music_follow_the_stage_and_the_boss()
     {
         var p = Battle();
         var renderer = p.Background.Get<SpriteRenderer>()!;
@@ -188,14 +207,23 @@ public class BattleSceneTests
             Tick(p);
         }
 
-        int ruins = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look).Stage == 3);
-        int citadel = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look).Stage == 4);
-        Replace(ruins);
+        int Find(int stage, bool boss) => Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look) is var l && l.Stage == stage && l.Boss == boss);
+        var music = p.Scene.FindObject("Music")!.Get<AudioSource>()!;
+        Assert.Same(GameSounds.StageMusic(1), music.Clip);
+
+        Replace(Find(2, boss: false));
+        Assert.Same(GameSounds.StageMusic(2), music.Clip);
+        Replace(Find(1, boss: false));   // an earlier stage drawn from the pool keeps the tune
+        Assert.Same(GameSounds.StageMusic(2), music.Clip);
+        Replace(Find(3, boss: false));
         Assert.Same(BackgroundArt.Ruins, renderer.Sprite);
-        Replace(citadel);
-        Replace(citadel);
+        Assert.Same(GameSounds.StageMusic(3), music.Clip);
+        Replace(Find(4, boss: false));
+        Replace(Find(4, boss: true));
         Assert.Same(BackgroundArt.Citadel, renderer.Sprite);
         Assert.Equal(2, p.Scene.Objects.Count(o => o.Name == "BgTranzition"));
+        Assert.Same(GameSounds.BossTheme, music.Clip);
+        Assert.True(music.IsPlaying && music.Loop);
     }
 
     [Fact]
