@@ -1,5 +1,4 @@
 using TapBattle.Game.Art;
-using TapBattle.Game.Battle;
 using TapBattle.Game.Shell;
 using TapBattle.Game.Shop;
 using TapBattle.Game.Sound;
@@ -7,8 +6,8 @@ using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
 
-// Sound: the stage themes through the music group, every effect through the sounds group, the
-// sounds of hits, kills, coins and clicks, and the sound settings of the pause screen.
+// Sound settings: the switch and the two levels on the pause screen's settings panel, the audio
+// record that keeps them, every effect under the sounds level, and the click of the buttons.
 public static partial class BattleScene
 {
     /// <summary>The tag of the object whose audio source plays the click of every button.</summary>
@@ -22,20 +21,9 @@ public static partial class BattleScene
         // Effects of every feature obey the sounds level, whether or not their source names a group.
         scene.Audio.DefaultGroup = GameMixer.Sounds(mixer);
 
-        var music = scene.CreateObject("Music");
-        music.Add(new AudioSource { Group = GameMixer.Music(mixer), Loop = true });
-        music.Add(new BattleMusic
-        {
-            Fields = GameSounds.StageMusic(1),
-            Ruins = GameSounds.StageMusic(3),
-            Citadel = GameSounds.StageMusic(4),
-        });
-
         var click = scene.CreateObject("Click");
         click.Tag = ClickSoundTag;
         click.Add(new AudioSource { Clip = GameSounds.Click, Volume = 0.7f });
-
-        DressWithSounds(parts);
 
         // The audio record first runs before the shop, so the shop's reading of "SVMS" is the one that
         // stays when the two records disagree.
@@ -87,48 +75,4 @@ public static partial class BattleScene
         AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
         Position = new(0, top * Px), Size = new(-6 * Px, 10 * Px),
     };
-
-    // The core's templates carry silent audio sources; here they get their clips: a tick per hit
-    // that varies in pitch, a pop at a kill, a chime for a coin.
-    private static void DressWithSounds(BattleSceneParts parts)
-    {
-        var hits = Enumerable.Range(0, GameSounds.HitVariants).Select(GameSounds.Hit).ToArray();
-        var deaths = new Dictionary<Template, Template>();
-        Template DressedDeath(Template death)
-        {
-            if (!deaths.TryGetValue(death, out var dressed))
-                deaths[death] = dressed = Dressed(death, static o => PlayOnArrival(o, GameSounds.KillPop));
-            return dressed;
-        }
-
-        var enemies = parts.Game.EnemysPrefabs;
-        for (int i = 0; i < enemies.Length; i++)
-        {
-            enemies[i] = Dressed(enemies[i], enemy =>
-            {
-                enemy.Get<HitFeedback>()?.HitSounds = hits;
-                if (enemy.Get<HealthHelper>() is { DeathEffect: { } death } health)
-                    health.DeathEffect = DressedDeath(death);
-            });
-        }
-        if (parts.Game.CoinPrefab is { } coin)
-            parts.Game.CoinPrefab = Dressed(coin, static o => PlayOnArrival(o, GameSounds.Coin));
-    }
-
-    private static void PlayOnArrival(SceneObject o, AudioClip clip)
-    {
-        if (o.Get<AudioSource>() is { } source)
-        {
-            source.Clip = clip;
-            source.PlayOnFirstRun = true;
-        }
-    }
-
-    /// <summary>The same template, with <paramref name="dress"/> run on every instance it builds.</summary>
-    private static Template Dressed(Template inner, Action<SceneObject> dress) => new(inner.Name, (scene, parent) =>
-    {
-        var o = scene.Instantiate(inner, parent);
-        dress(o);
-        return o;
-    });
 }
