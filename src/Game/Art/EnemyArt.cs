@@ -40,52 +40,34 @@ public static partial class EnemyArt
     {
         var c = new PixelCanvas(d.Size, d.Size);
         d.Draw(c, pose);
+        if (pose.Hurt)
+        {
+            // the recoil: knocked back away from the avatar and up off the ground
+            var knocked = new PixelCanvas(d.Size, d.Size);
+            knocked.Draw(c, pose.Frame == 0 ? 2 : 1, -1);
+            c = knocked;
+        }
         c.Outline(Ink);
         return c.ToSprite(name);
     }
 
     private static IEnumerable<Def> Defs()
     {
-        yield return new("Moss Slime", 1, false, 44, [Pine, Moss, Leaf], Blob([Pine, Moss, Leaf]));
-        yield return new("Horn Beetle", 1, false, 44, [Night, Violet, Steel], Blob([Dusk, Violet, Steel]));
-        yield return new("Cap Shroom", 1, false, 44, [Blood, Ember, Paper], Blob([Wine, Blood, Ember]));
-        yield return new("Slime King", 1, true, 56, [Pine, Moss, Leaf, Sun], Blob([Pine, Moss, Leaf]));
-        yield return new("Goblin", 2, false, 44, [Pine, Moss, Bronze], Blob([Pine, Moss, Leaf]));
-        yield return new("Dusk Wolf", 2, false, 48, [Violet, Stone, Steel], Blob([Stone, Steel, Mist]));
-        yield return new("Scarecrow", 2, false, 48, [Bronze, Gold, Sun], Blob([Bronze, Gold, Sun]));
-        yield return new("Goblin Warlord", 2, true, 60, [Pine, Bronze, Gold, Ember], Blob([Pine, Moss, Leaf]));
-        yield return new("Skeleton", 3, false, 44, [Stone, Mist, Paper], Blob([Stone, Mist, Paper]));
-        yield return new("Wisp Ghost", 3, false, 44, [Deep, Sky, Mist], Blob([Steel, Mist, Paper]));
-        yield return new("Gargoyle", 3, false, 48, [Dusk, Stone, Steel], Blob([Violet, Stone, Steel]));
-        yield return new("Bone Lich", 3, true, 64, [Violet, Mist, Sky, Paper], Blob([Dusk, Violet, Stone]));
-        yield return new("Fire Imp", 4, false, 44, [Blood, Ember, Flame], Blob([Blood, Ember, Flame]));
-        yield return new("Ash Knight", 4, false, 48, [Stone, Steel, Ember], Blob([Stone, Steel, Mist]));
-        yield return new("Cinder Golem", 4, false, 48, [Night, Dusk, Ember, Flame], Blob([Night, Dusk, Violet]));
-        yield return new("Demon Lord", 4, true, 72, [Wine, Blood, Ember, Sun], Blob([Wine, Blood, Ember]));
+        yield return new("Moss Slime", 1, false, 44, [Pine, Moss, Leaf], MossSlime);
+        yield return new("Horn Beetle", 1, false, 44, [Night, Violet, Steel], HornBeetle);
+        yield return new("Cap Shroom", 1, false, 44, [Blood, Ember, Paper], CapShroom);
+        yield return new("Slime King", 1, true, 56, [Pine, Moss, Leaf, Sun], SlimeKing);
+        yield return new("Goblin", 2, false, 44, [Pine, Moss, Bronze], Goblin);
+        yield return new("Dusk Wolf", 2, false, 48, [Violet, Stone, Steel], DuskWolf);
+        yield return new("Scarecrow", 2, false, 48, [Bronze, Gold, Sun], Scarecrow);
+        yield return new("Goblin Warlord", 2, true, 60, [Pine, Moss, Steel, Bronze], GoblinWarlord);
+        yield return new("Skeleton", 3, false, 44, [Stone, Mist, Paper], Skeleton);
+        yield return new("Wisp Ghost", 3, false, 44, [Deep, Sky, Mist], WispGhost);
+        yield return new("Gargoyle", 3, false, 48, [Dusk, Stone, Steel], Gargoyle);
+        yield return new("Bone Lich", 3, true, 64, [Violet, Mist, Sky, Paper], BoneLich);
+        yield return new("Fire Imp", 4, false, 44, [Blood, Ember, Flame], FireImp);
+        yield return new("Ash Knight", 4, false, 48, [Stone, Steel, Ember], AshKnight);
+        yield return new("Cinder Golem", 4, false, 48, [Night, Dusk, Ember, Flame], CinderGolem);
+        yield return new("Demon Lord", 4, true, 72, [Wine, Blood, Ember, Sun], DemonLord);
     }
-
-    private static Action<PixelCanvas, Pose> Blob(Color[] ramp) => (c, p) =>
-    {
-        float s = c.Width;
-        float squash = p.Breath * 0.6f;
-        float cy = s * 0.6f + squash * 0.5f + (p.Hurt ? -1 : 0);
-        float cx = s / 2f + (p.Hurt ? 2 : 0);
-        c.Ball(cx, cy, s * 0.42f + squash * 0.3f, s * 0.36f - squash * 0.5f, ramp);
-        int ey = (int)(cy - s * 0.08f);
-        int dx = (int)(s * 0.14f);
-        if (p.Hurt)
-        {
-            c.Line((int)cx - dx - 2, ey - 2, (int)cx - dx + 2, ey + 2, Ink);
-            c.Line((int)cx - dx - 2, ey + 2, (int)cx - dx + 2, ey - 2, Ink);
-            c.Line((int)cx + dx - 2, ey - 2, (int)cx + dx + 2, ey + 2, Ink);
-            c.Line((int)cx + dx - 2, ey + 2, (int)cx + dx + 2, ey - 2, Ink);
-        }
-        else
-        {
-            c.Rect((int)cx - dx - 2, ey - 2, 4, 5, Ink);
-            c.Rect((int)cx + dx - 2, ey - 2, 4, 5, Ink);
-            c.Set((int)cx - dx - 1, ey - 1, Paper);
-            c.Set((int)cx + dx - 1, ey - 1, Paper);
-        }
-    };
 }

@@ -64,32 +64,25 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>
-    /// An ellipse lit from the upper left: the ramp runs dark to light (2 to 4 colours), the bright
-    /// side gets the light shades and the lower right rim the darkest.
+    /// An ellipse lit from the upper left: the ramp runs dark to light (2 to 4 colours). Shades fall
+    /// off from a highlight point, so the volume reads round rather than banded.
     /// </summary>
-    public void Ball(float cx, float cy, float rx, float ry, Color[] ramp, float lightX = -0.55f, float lightY = -0.65f)
+    public void Ball(float cx, float cy, float rx, float ry, Color[] ramp, float lightX = -0.4f, float lightY = -0.45f)
     {
-        ForEllipse(cx, cy, rx, ry, (x, y, nx, ny) =>
+        float hx = cx + lightX * rx, hy = cy + lightY * ry;
+        ForEllipse(cx, cy, rx, ry, (x, y, _, _) =>
         {
-            float l = nx * lightX + ny * lightY;
-            float rim = nx * nx + ny * ny;
-            Set(x, y, ramp[RampIndex(ramp.Length, l, rim)]);
+            float dx = (x + 0.5f - hx) / rx, dy = (y + 0.5f - hy) / ry;
+            Set(x, y, ramp[RampIndex(ramp.Length, MathF.Sqrt(dx * dx + dy * dy))]);
         });
     }
 
-    private static int RampIndex(int n, float light, float rim)
+    private static int RampIndex(int n, float d) => n switch
     {
-        // light in about [-1, 1]; rim near 1 at the edge
-        if (n == 2)
-            return light > 0.15f && rim < 0.85f ? 1 : 0;
-        if (light < -0.35f || (rim > 0.8f && light < 0.1f))
-            return 0;
-        if (n >= 4 && light > 0.55f && rim < 0.55f)
-            return 3;
-        if (light > 0.2f && rim < 0.75f)
-            return 2;
-        return 1;
-    }
+        2 => d < 0.95f ? 1 : 0,
+        3 => d < 0.5f ? 2 : d < 1.08f ? 1 : 0,
+        _ => d < 0.18f ? 3 : d < 0.55f ? 2 : d < 1.1f ? 1 : 0,
+    };
 
     private void ForEllipse(float cx, float cy, float rx, float ry, Action<int, int, float, float> plot)
     {
@@ -102,6 +95,36 @@ internal sealed class PixelCanvas
                 float nx = (x + 0.5f - cx) / rx, ny = (y + 0.5f - cy) / ry;
                 if (nx * nx + ny * ny <= 1f)
                     plot(x, y, nx, ny);
+            }
+        }
+    }
+
+    /// <summary>Marker colours for regions drawn first and shaded afterwards; never left in a sprite.</summary>
+    public static readonly Color MarkA = new(255, 0, 255);
+    public static readonly Color MarkB = new(0, 255, 255);
+    public static readonly Color MarkC = new(255, 255, 1);
+
+    /// <summary>
+    /// Repaints every pixel of the marker colour with the ramp (dark to light), by distance from the
+    /// highlight point (hx, hy) scaled by (rx, ry); the lower right rim of the region takes the darkest
+    /// shade, so unions of shapes read as one lit volume.
+    /// </summary>
+    public void Shade(Color mark, Color[] ramp, float hx, float hy, float rx, float ry, bool rim = true)
+    {
+        uint m = mark.ToAbgr();
+        var src = (uint[])_px.Clone();
+        bool Same(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height && src[y * Width + x] == m;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                if (src[y * Width + x] != m)
+                    continue;
+                float dx = (x + 0.5f - hx) / rx, dy = (y + 0.5f - hy) / ry;
+                int i = RampIndex(ramp.Length, MathF.Sqrt(dx * dx + dy * dy));
+                if (rim && (!Same(x + 1, y + 1) || !Same(x, y + 2) && !Same(x + 2, y)))
+                    i = 0;
+                _px[y * Width + x] = ramp[i].ToAbgr();
             }
         }
     }

@@ -26,7 +26,7 @@ public sealed class HealthHelper : Component
     private Template? BlackHole;
 
     /// <summary>Scene data: the effect of a lost mini-game (kept private to the enemy otherwise).</summary>
-    internal Template? BlackHoleEffect { get => BlackHole; init => BlackHole = value; }
+    internal Template? BlackHoleEffect { get => BlackHole; set => BlackHole = value; }
 
     private bool _ready;
     private Color? _hitColor;

@@ -21,7 +21,8 @@ public sealed class HitFeedback : Component
     /// <summary>Tick variants, one picked at random per hit.</summary>
     public AudioClip[] HitSounds = [];
 
-    /// <summary>Height of the enemy's picture in art pixels, for the one-pixel squash.</summary>
+    /// <summary>Height of the enemy's picture in art pixels (feet at the object's position), for the
+    /// one-pixel squash and where the numbers rise from.</summary>
     public int HeightPixels = 44;
 
     private long _flashUntilFrame = -1;
@@ -38,7 +39,8 @@ public sealed class HitFeedback : Component
         if (layer is not null)
         {
             var text = ConvertHelper.Instance?.GetCurrencyIntoString(damage) ?? damage.ToString(System.Globalization.CultureInfo.CurrentCulture);
-            var at = Object.Position + new System.Numerics.Vector3(0, 0.9f, 0);
+            // From the upper body, so the number rises past the head and stays clear of the health bar.
+            var at = Object.Position + new System.Numerics.Vector3(0, HeightPixels * 0.55f / 32f, 0);
             var number = layer.Spawn(text, at, color);
             // Alternate left and right so a burst of taps fans out instead of stacking.
             number.Drift = (_hits++ % 3 - 1) * 18f;

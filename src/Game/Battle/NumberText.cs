@@ -21,30 +21,28 @@ public static class NumberText
         int minInt = point < 0 ? pattern.Length : point;
         int decimals = point < 0 ? 0 : pattern.Length - point - 1;
 
-        // "d.ddddddddddddddE+xxx": the value taken to 15 significant digits.
-        string e = value.ToString("E14", CultureInfo.InvariantCulture);
+        // "-d.ddddddddddddddE+xxx": the value taken to 15 significant digits.
+        Span<char> e = stackalloc char[32];
+        value.TryFormat(e, out int written, "E14", CultureInfo.InvariantCulture);
+        e = e[..written];
         bool negative = e[0] == '-';
         int ePos = e.IndexOf('E');
-        int exponent = int.Parse(e.AsSpan(ePos + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        var digits = new List<char>(32);
-        foreach (char c in e.AsSpan(negative ? 1 : 0, ePos - (negative ? 1 : 0)))
-            if (c != '.')
-                digits.Add(c);
+        int exponent = int.Parse(e[(ePos + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var mantissa = e[(negative ? 1 : 0)..ePos];
 
-        // Place the decimal point after `intDigits` digits, padding with zeros on either side.
+        // The digits with the decimal point after `intDigits`, padded with zeros on either side.
         int intDigits = exponent + 1;
-        if (intDigits < 1)
-        {
-            digits.InsertRange(0, Enumerable.Repeat('0', 1 - intDigits));
-            intDigits = 1;
-        }
+        int pad = intDigits < 1 ? 1 - intDigits : 0;
+        intDigits += pad;
         int keep = intDigits + decimals;
-        while (digits.Count < keep + 1)
-            digits.Add('0');
+        int total = Math.Max(pad + 15, keep + 1);
+        Span<char> digits = total <= 512 ? stackalloc char[total] : new char[total];
+        digits.Fill('0');
+        digits[pad] = mantissa[0];
+        mantissa[2..].CopyTo(digits[(pad + 1)..]);
 
-        bool roundUp = digits[keep] >= '5';
-        digits.RemoveRange(keep, digits.Count - keep);
-        if (roundUp)
+        bool carry = false;
+        if (digits[keep] >= '5')
         {
             int i = keep - 1;
             while (i >= 0 && digits[i] == '9')
@@ -52,29 +50,35 @@ public static class NumberText
             if (i >= 0)
                 digits[i]++;
             else
-            {
-                digits.Insert(0, '1');
-                intDigits++;
-            }
+                carry = true;
         }
+        var kept = digits[..keep];
 
+        // Leading zeros go, keeping one before the point; after a carry every kept digit follows the 1.
         int lead = 0;
-        while (lead < intDigits - 1 && digits[lead] == '0')
+        while (!carry && lead < intDigits - 1 && kept[lead] == '0')
             lead++;
-        var sb = new System.Text.StringBuilder(digits.Count + 8);
-        if (negative && digits.Exists(static d => d != '0'))
-            sb.Append(nf.NegativeSign);
-        for (int pad = intDigits - lead; pad < minInt; pad++)
-            sb.Append('0');
-        for (int i = lead; i < intDigits; i++)
-            sb.Append(digits[i]);
-        if (decimals > 0)
-        {
-            sb.Append(nf.NumberDecimalSeparator);
-            for (int i = intDigits; i < digits.Count; i++)
-                sb.Append(digits[i]);
-        }
-        return sb.ToString();
+        bool zero = !carry && !kept.ContainsAnyExcept('0');
+        string minus = negative && !zero ? nf.NegativeSign : "";
+        string separator = decimals > 0 ? nf.NumberDecimalSeparator : "";
+        int shownInt = intDigits - lead + (carry ? 1 : 0);
+        int padInt = Math.Max(0, minInt - shownInt);
+        int length = minus.Length + padInt + shownInt + separator.Length + decimals;
+
+        Span<char> text = length <= 512 ? stackalloc char[length] : new char[length];
+        int at = 0;
+        minus.CopyTo(text);
+        at += minus.Length;
+        text.Slice(at, padInt).Fill('0');
+        at += padInt;
+        if (carry)
+            text[at++] = '1';
+        kept[lead..intDigits].CopyTo(text[at..]);
+        at += intDigits - lead;
+        separator.CopyTo(text[at..]);
+        at += separator.Length;
+        kept[intDigits..].CopyTo(text[at..]);
+        return new string(text);
     }
 
     /// <summary>The plain form: up to 15 significant digits, no grouping, exponent form from 1E+15.</summary>

@@ -3,8 +3,11 @@ namespace TapBattle.Platform;
 /// <summary>
 /// Runs an <see cref="AnimationSet"/> on its object: bool and trigger parameters, the current
 /// state's frames shown on the object's <see cref="SpriteRenderer"/> (or <see cref="Image"/>),
-/// animation events. A disabled animator holds its frame. Replacing the set keeps the state
-/// of the same name, else starts at the new set's default.
+/// animation events. Each tick advances the clip, fires the events of every frame it reached (so
+/// none is skipped by a long frame, and a state's frame-0 events fire in the tick it is entered,
+/// never inside OnCreate, Play or a set replacement), then takes at most one transition.
+/// A disabled animator holds its frame. Replacing the set keeps the state of the same name and
+/// its time, else starts at the new set's default.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -13,7 +16,9 @@ public sealed class Animator : Component
     private AnimationSet? _set;
     private AnimationClip? _clip;
     private float _time;
-    private int _frame = -1;
+    private int _shownFrame = -1;
+    private long _firedStep = -1;
+    private int _entries;
 
     public bool Enabled { get; set; } = true;
 
@@ -30,7 +35,8 @@ public sealed class Animator : Component
             _set = value;
             if (value is null)
                 return;
-            Enter(value.States.ContainsKey(CurrentState) ? CurrentState : value.DefaultState, keepTime: value.States.ContainsKey(CurrentState));
+            bool keep = value.States.ContainsKey(CurrentState);
+            Enter(keep ? CurrentState : value.DefaultState, keepTime: keep);
         }
     }
 
@@ -38,19 +44,24 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
 
+    /// <summary>Sets a trigger; it stays set until a transition consumes it or it is reset.</summary>
     public void SetTrigger(string name) => _triggers.Add(name);
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
-    /// <summary>Jumps to a state now.</summary>
+    /// <summary>Jumps to a state now; its first frame shows at once, its frame-0 events fire in the next tick.</summary>
     public void Play(string state) => Enter(state, keepTime: false);
 
     protected internal override void OnCreate()
     {
-        if (_set is not null && CurrentState.Length == 0)
+        if (_set is null)
+            return;
+        if (_clip is null)
             Enter(_set.DefaultState, keepTime: false);
+        else
+            ShowSprite();
     }
 
     protected internal override void OnFrame()
@@ -59,15 +70,19 @@ public sealed class Animator : Component
             return;
         if (_clip is null)
             Enter(_set.DefaultState, keepTime: false);
-        _time += Scene.FrameTime * Speed;
-        Transition();
-        ShowFrame();
+        _time = MathF.Max(0, _time + Scene.FrameTime * Speed);
+        if (!Advance())
+            return;
+        if (Transition())
+            Advance();
     }
 
-    private void Transition()
+    private bool Transition()
     {
-        foreach (var t in _set!.Transitions)
+        var transitions = _set!.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.To == CurrentState && t.From == AnimationSet.AnyState)
                 continue;
             if (t.From != AnimationSet.AnyState && t.From != CurrentState)
@@ -83,8 +98,9 @@ public sealed class Animator : Component
             if (t.Condition == AnimationCondition.Trigger)
                 _triggers.Remove(t.Parameter);
             Enter(t.To, keepTime: false);
-            return;
+            return true;
         }
+        return false;
     }
 
     private void Enter(string state, bool keepTime)
@@ -93,41 +109,84 @@ public sealed class Animator : Component
             return;
         CurrentState = state;
         _clip = clip;
+        _entries++;
+        _shownFrame = -1;
         if (!keepTime)
         {
             _time = 0;
-            _frame = -1;
+            _firedStep = -1;
         }
         if (Created)
-            ShowFrame();
+            ShowSprite();
     }
 
-    private void ShowFrame()
+    /// <summary>The clip step (frames counted across loops) at the current time.</summary>
+    private long StepNow()
+    {
+        int n = _clip!.Frames.Count;
+        long step = (long)(_time * _clip.FrameRate);
+        return _clip.Loop ? step : Math.Min(step, n - 1);
+    }
+
+    private void ShowSprite()
     {
         if (_clip is null || _clip.Frames.Count == 0)
             return;
-        int n = _clip.Frames.Count;
-        int f = (int)(_time * _clip.FrameRate);
-        f = _clip.Loop ? f % n : Math.Min(f, n - 1);
-        if (f == _frame)
+        int f = (int)(StepNow() % _clip.Frames.Count);
+        if (f == _shownFrame)
             return;
-        int previous = _frame;
-        _frame = f;
+        _shownFrame = f;
         var sprite = _clip.Frames[f];
         var renderer = Object.Get<SpriteRenderer>();
         if (renderer is not null)
             renderer.Sprite = sprite;
         else if (Object.Get<Image>() is { } image)
             image.Sprite = sprite;
-        foreach (var (frame, method) in _clip.Events)
-            if (frame == f && frame != previous)
-                SendMessage(method);
+    }
+
+    /// <summary>Shows the current frame and fires the events of the frames reached since the last tick;
+    /// false when an event moved the animator elsewhere (or destroyed it).</summary>
+    private bool Advance()
+    {
+        var clip = _clip;
+        if (clip is null || clip.Frames.Count == 0)
+            return true;
+        ShowSprite();
+        long step = StepNow();
+        if (step <= _firedStep)
+            return true;
+        int n = clip.Frames.Count;
+        // A frame longer than a whole loop fires each frame's events once, not once per lap.
+        long from = Math.Max(_firedStep + 1, step - n + 1);
+        _firedStep = step;
+        if (clip.Events.Count == 0)
+            return true;
+        int entries = _entries;
+        for (long s = from; s <= step; s++)
+        {
+            int frame = (int)(s % n);
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
+            {
+                if (events[i].Frame != frame)
+                    continue;
+                SendMessage(events[i].Method);
+                if (_entries != entries || IsDestroyed)
+                    return false;
+            }
+        }
+        return true;
     }
 
     private void SendMessage(string method)
     {
-        foreach (var c in Object.Components)
+        var components = Object.ComponentList;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
             if (!c.IsDestroyed && Scene.FindMethodFor(c, method))
                 Scene.CallByName(c, method);
+        }
     }
 }

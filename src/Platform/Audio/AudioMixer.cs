@@ -31,5 +31,6 @@ public sealed class AudioMixer
         return g;
     }
 
-    public static float DecibelsToGain(float db) => db <= -80f ? 0f : MathF.Pow(10f, Math.Min(db, 20f) / 20f);
+    /// <summary>Linear gain of a level in decibels: −80 and below (and NaN) silent, capped at +20.</summary>
+    public static float DecibelsToGain(float db) => db > -80f ? MathF.Pow(10f, Math.Min(db, 20f) / 20f) : 0f;
 }

@@ -42,16 +42,17 @@ public sealed class AudioSystem
     public void Render(Span<float> into)
     {
         into.Clear();
-        float listener = Math.Clamp(ListenerVolume, 0, 1);
+        float listener = Level(ListenerVolume, 1);
         for (int i = 0; i < _voices.Count; i++)
         {
             var v = _voices[i];
-            if (v.Finished || v.Source.IsDestroyed)
+            // A source that is gone or hidden is silent, even one that never ran to hear its OnDisable.
+            if (v.Finished || v.Source.IsDestroyed || !v.Source.Object.ShownInHierarchy)
             {
                 v.Stop();
                 continue;
             }
-            float gain = listener * v.Source.Volume * v.VolumeScale * (v.Source.Group?.Gain ?? 1f);
+            float gain = listener * Level(v.Source.Volume, float.MaxValue) * Level(v.VolumeScale, float.MaxValue) * (v.Source.Group?.Gain ?? 1f);
             var samples = v.Clip.Samples;
             int pos = v.Position;
             for (int s = 0; s < into.Length; s++)
@@ -73,6 +74,9 @@ public sealed class AudioSystem
         for (int s = 0; s < into.Length; s++)
             into[s] = Math.Clamp(into[s], -1f, 1f);
     }
+
+    // A NaN level (a bad slider value) must not turn the whole mix into NaN.
+    private static float Level(float value, float max) => value > 0 ? Math.Min(value, max) : 0;
 
     /// <summary>One clip playing from one source.</summary>
     internal sealed class Voice(AudioClip clip, AudioSource source, bool loop, float volumeScale)

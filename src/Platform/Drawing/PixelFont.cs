@@ -59,6 +59,59 @@ public sealed class PixelFont
         return Math.Max(0, w - Spacing);
     }
 
+    /// <summary>
+    /// The next line of <paramref name="text"/> from <paramref name="start"/>, without a trailing '\r':
+    /// up to the next '\n', or, when <paramref name="maxWidth"/> (font pixels) is positive and the line
+    /// is wider, up to the last space that keeps it within <paramref name="maxWidth"/> (a single word
+    /// wider than that stays whole). <paramref name="start"/> moves past the line and its break;
+    /// after the last line it is <c>text.Length + 1</c>, so <c>while (start &lt;= text.Length)</c> visits every line.
+    /// </summary>
+    public ReadOnlySpan<char> NextLine(ReadOnlySpan<char> text, ref int start, int maxWidth = 0)
+    {
+        var rest = text[start..];
+        int nl = rest.IndexOf('\n');
+        int end = nl < 0 ? rest.Length : nl;
+        if (maxWidth > 0 && MeasureLine(rest[..end]) > maxWidth)
+        {
+            int best = -1, firstSpace = -1, advance = 0;
+            for (int i = 0; i < end; i++)
+            {
+                char ch = rest[i];
+                if (ch == ' ' && i > 0)
+                {
+                    if (firstSpace < 0)
+                        firstSpace = i;
+                    if (advance - Spacing <= maxWidth)
+                        best = i;
+                    else
+                        break;
+                }
+                advance += ch == ' ' ? 3 + Spacing : GlyphOf(ch).Width + Spacing;
+            }
+            int cut = best >= 0 ? best : firstSpace;
+            if (cut > 0)
+            {
+                int resume = cut;
+                while (resume < end && rest[resume] == ' ')
+                    resume++;
+                // Spaces that run to the end of the line belong to this break, not to an empty line after it.
+                start = resume < end ? start + resume : nl < 0 ? text.Length + 1 : start + nl + 1;
+                return rest[..cut].TrimEnd('\r');
+            }
+        }
+        start = nl < 0 ? text.Length + 1 : start + nl + 1;
+        return rest[..end].TrimEnd('\r');
+    }
+
+    /// <summary>Number of lines <see cref="NextLine"/> makes of <paramref name="text"/>.</summary>
+    public int LineCount(ReadOnlySpan<char> text, int maxWidth = 0)
+    {
+        int n = 0;
+        for (int start = 0; start <= text.Length; n++)
+            NextLine(text, ref start, maxWidth);
+        return n;
+    }
+
     public sealed record Glyph(char Char, int Width, int Height, int BaselineOffset, bool[] Bits)
     {
         public bool Ink(int x, int y) => Bits[y * Width + x];

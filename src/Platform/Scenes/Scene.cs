@@ -5,24 +5,34 @@ namespace TapBattle.Platform;
 
 /// <summary>
 /// Owns scene objects and their components and runs the frame. One frame, in order:
-/// first runs, input, frame ticks, timers that fell due, removal of destroyed objects.
+/// <list type="number">
+/// <item>first runs of components that have not run yet (creation order);</item>
+/// <item>input that arrived since the last frame (arrival order);</item>
+/// <item>frame ticks of components on shown objects (creation order);</item>
+/// <item>timers that fell due — sequence waits, delayed calls, delayed destroys — in one queue,
+/// by due time, ties by scheduling order;</item>
+/// <item>removal of the objects destroyed during the frame, with their sequences and timers.</item>
+/// </list>
 /// The clock is kept in double precision and exposed in single precision.
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+    private static readonly Dictionary<(Type, string), Action<Component>?> MethodCache = [];
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
     private readonly Queue<Component> _uncreated = new();
     private readonly Dictionary<Type, List<Component>> _byType = [];
-    private readonly PriorityQueue<TimerEntry, (double Due, long Seq)> _timers = new();
+    private readonly TimerQueue _timers = new();
     private readonly List<TimerEntry> _deferred = [];
+    private readonly List<TimerEntry> _parked = [];
     private readonly List<SceneObject> _destroyedThisFrame = [];
     private readonly List<Component> _removedComponents = [];
+    private readonly List<SequenceHandle> _ending = [];
     private long _nextOrder;
     private long _nextTimerSeq;
+    private int _buildDepth;
     private bool _started;
     private bool _unloaded;
 
@@ -34,7 +44,7 @@ public sealed class Scene
         Input = new SceneInput(this);
     }
 
-    /// <summary>A scene with headless services (in-memory store, seeded random).</summary>
+    /// <summary>A scene with headless services (in-memory store, seeded random, errors rethrown).</summary>
     public Scene() : this(GameServices.CreateHeadless())
     {
     }
@@ -65,8 +75,12 @@ public sealed class Scene
 
     public bool IsStarted => _started;
 
+    /// <summary>True once <see cref="Unload"/> has run; the scene ticks no more.</summary>
+    public bool IsUnloaded => _unloaded;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>Every object, oldest first; destroyed ones stay listed (and drawn) until the frame ends.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     public Prefs Prefs => Services.Prefs;
@@ -87,6 +101,8 @@ public sealed class Scene
     /// <summary>Creates an empty shown object under <paramref name="parent"/> (or at the root).</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        if (parent is not null && parent.Scene != this)
+            throw new ArgumentException("The parent belongs to another scene.", nameof(parent));
         var obj = new SceneObject(this, name, _nextOrder++);
         obj.AttachTo(parent);
         _objects.Add(obj);
@@ -103,6 +119,17 @@ public sealed class Scene
             if (type.IsInstanceOfType(component))
                 list.Add(component);
         _uncreated.Enqueue(component);
+        // A component added to a live object outside a template build is created at once.
+        if (_started && _buildDepth == 0)
+            DrainCreates();
+    }
+
+    internal void ParentChanged(SceneObject obj, bool wasRoot)
+    {
+        if (wasRoot && obj.Parent is not null)
+            _roots.Remove(obj);
+        else if (!wasRoot && obj.Parent is null && !obj.IsDestroyed)
+            _roots.Add(obj);
     }
 
     /// <summary>Creates all components built so far and starts the scene; frames may then be ticked.</summary>
@@ -121,79 +148,126 @@ public sealed class Scene
             if (c.IsDestroyed || c.Created)
                 continue;
             c.Created = true;
-            Guard(c, static x => x.OnCreate());
+            Call(c, Callback.Create);
         }
     }
 
-    /// <summary>Builds a new instance of the template where the template places itself.</summary>
-    public SceneObject Instantiate(Template template, SceneObject? parent = null)
-    {
-        var root = template.Build(this, parent);
-        if (_started)
-            DrainCreates();
-        return root;
-    }
+    /// <summary>Builds a new instance of the template where the template places itself. In a started scene
+    /// every component of the instance has had <see cref="Component.OnCreate"/> when this returns; their
+    /// first runs come at the start of the next frame.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) => Instantiate(template, null, parent);
 
     /// <summary>Builds a new instance of the template at a world position.</summary>
-    public SceneObject Instantiate(Template template, Vector3 position, SceneObject? parent = null)
+    public SceneObject Instantiate(Template template, Vector3 position, SceneObject? parent = null) =>
+        Instantiate(template, (Vector3?)position, parent);
+
+    private SceneObject Instantiate(Template template, Vector3? position, SceneObject? parent)
     {
-        var root = template.Build(this, parent);
-        root.Position = position;
-        if (_started)
+        ArgumentNullException.ThrowIfNull(template);
+        SceneObject root;
+        _buildDepth++;
+        try
+        {
+            root = template.Build(this, parent);
+            if (position is Vector3 p)
+                root.Position = p;
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_started && _buildDepth == 0)
             DrainCreates();
         return root;
     }
 
     // ---- destroy -----------------------------------------------------------------------------
 
-    /// <summary>Marks the object and its children destroyed at once; they are removed when the frame ends.</summary>
+    /// <summary>Marks the object and its children destroyed at once: lookups skip them, references report
+    /// <see cref="SceneObject.IsDestroyed"/>, shown components get <see cref="Component.OnDisable"/>. They are
+    /// drawn until the frame ends and then removed, with their sequences and pending timers.</summary>
     public void Destroy(SceneObject? obj)
     {
-        if (obj is null || obj.IsDestroyed)
+        if (obj is null || obj.IsDestroyed || obj.Scene != this)
             return;
-        bool wasShown = obj.ShownInHierarchy;
-        MarkDestroyed(obj, wasShown);
+        MarkDestroyed(obj, obj.ShownInHierarchy);
         _destroyedThisFrame.Add(obj);
     }
 
-    /// <summary>Destroys the object after <paramref name="seconds"/> of scene time.</summary>
+    /// <summary>Destroys the object after <paramref name="seconds"/> of scene time, in the timer phase
+    /// (0 or less: at once).</summary>
     public void Destroy(SceneObject? obj, float seconds)
     {
-        if (obj is null || obj.IsDestroyed)
+        if (obj is null || obj.IsDestroyed || obj.Scene != this)
             return;
-        Schedule(new TimerEntry(TimerKind.Destroy, TimeDouble + seconds, FrameCount + 1, null, null, null, obj));
+        if (!(seconds > 0))
+        {
+            Destroy(obj);
+            return;
+        }
+        Schedule(TimerKind.Destroy, seconds, null, null, null, obj);
     }
 
-    /// <summary>Removes one component from its object (for example a button that should take no more clicks).</summary>
+    /// <summary>Removes one component from its object (for example a button that should take no more clicks).
+    /// It counts as destroyed at once and leaves the object when the frame ends; the rest of the object stays.</summary>
     public void Destroy(Component? component)
     {
-        if (component is null || component._removed)
+        if (component is null || component._removed || !component.IsAttached || component.Object.Scene != this)
+            return;
+        if (component.Object.IsDestroyed)
             return;
         component._removed = true;
-        if (component.Object.ShownInHierarchy && !component.Object.IsDestroyed)
-            Guard(component, static x => x.OnDisable());
+        if (component.FirstRunDone && component.Object.ShownInHierarchy)
+            Call(component, Callback.Disable);
         _removedComponents.Add(component);
     }
 
     private void MarkDestroyed(SceneObject obj, bool shown)
     {
         obj.IsDestroyed = true;
-        foreach (var c in obj.Components)
-            if (shown && !c._removed && c.Created)
-                Guard(c, static x => x.OnDisable());
-        foreach (var child in obj.Children)
-            if (!child.IsDestroyed)
-                MarkDestroyed(child, shown && child.ShownSelf);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (shown && !c._removed && c.FirstRunDone)
+                Call(c, Callback.Disable);
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed)
+                MarkDestroyed(children[i], shown && children[i].ShownSelf);
     }
 
-    internal void NotifyHidden(SceneObject obj)
+    /// <summary>Called after an object's own flag or parent changed.</summary>
+    internal void ShownChanged(SceneObject obj, bool wasShown)
     {
-        foreach (var c in obj.Components)
-            if (!c._removed && c.Created)
-                Guard(c, static x => x.OnDisable());
-        foreach (var child in obj.Children)
-            if (child.ShownSelf)
-                NotifyHidden(child);
+        if (obj.IsDestroyed)
+            return;
+        bool shown = obj.ShownInHierarchy;
+        if (wasShown && !shown)
+        {
+            NotifyHidden(obj);
+            ParkHiddenSequences();
+        }
+        else if (!wasShown && shown)
+        {
+            UnparkShownSequences();
+        }
+    }
+
+    private void NotifyHidden(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c._removed && c.FirstRunDone)
+                Call(c, Callback.Disable);
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ShownSelf && !children[i].IsDestroyed)
+                NotifyHidden(children[i]);
     }
 
     // ---- lookups -----------------------------------------------------------------------------
@@ -201,35 +275,58 @@ public sealed class Scene
     /// <summary>The oldest live component of type <typeparamref name="T"/> on a shown object, or null.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var c in ListOf(typeof(T)))
+        var list = ListOf(typeof(T));
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
             if (!c.IsDestroyed && c.Object.ShownInHierarchy)
                 return (T)(object)c;
+        }
         return null;
     }
 
     /// <summary>Every live component of type <typeparamref name="T"/>, shown or not, oldest first.</summary>
     public IEnumerable<T> FindAll<T>() where T : class
     {
-        foreach (var c in ListOf(typeof(T)))
-            if (!c.IsDestroyed)
-                yield return (T)(object)c;
+        var list = ListOf(typeof(T));
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed)
+                yield return (T)(object)list[i];
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every live component of type <typeparamref name="T"/>,
+    /// shown or not, oldest first (allocates nothing once the list is large enough).</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var list = ListOf(typeof(T));
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed)
+                into.Add((T)(object)list[i]);
     }
 
     /// <summary>The oldest shown live object bearing <paramref name="tag"/>, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
             if (!o.IsDestroyed && o.Tag == tag && o.ShownInHierarchy)
                 return o;
+        }
         return null;
     }
 
     /// <summary>The oldest live object with the given name, shown or not, or null.</summary>
     public SceneObject? FindObject(string name)
     {
-        foreach (var o in _objects)
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
             if (!o.IsDestroyed && o.Name == name)
                 return o;
+        }
         return null;
     }
 
@@ -250,15 +347,38 @@ public sealed class Scene
 
     internal SequenceHandle StartSequence(Component owner, IEnumerator<Wait> routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var handle = new SequenceHandle(owner, routine);
         Step(handle);
         return handle;
     }
 
-    internal static void StopSequence(SequenceHandle? handle)
+    internal void StopSequence(SequenceHandle? handle)
     {
         if (handle is not null)
-            handle.IsFinished = true;
+            EndSequence(handle);
+    }
+
+    private void EndSequence(SequenceHandle handle)
+    {
+        if (handle.IsFinished)
+            return;
+        handle.IsFinished = true;
+        // A sequence that stops itself is disposed once its step returns.
+        if (!handle.Running)
+            DisposeRoutine(handle);
+    }
+
+    private void DisposeRoutine(SequenceHandle handle)
+    {
+        try
+        {
+            handle.Routine.Dispose();
+        }
+        catch (Exception e) when (!Services.RethrowErrors)
+        {
+            Log($"Exception ending a sequence of {handle.Owner.GetType().Name}: {e}");
+        }
     }
 
     private void Step(SequenceHandle handle)
@@ -267,61 +387,116 @@ public sealed class Scene
             return;
         if (handle.Owner.IsDestroyed)
         {
-            handle.IsFinished = true;
+            EndSequence(handle);
             return;
         }
         bool more;
+        handle.Running = true;
         try
         {
             more = handle.Routine.MoveNext();
         }
-        catch (Exception e) when (!Services.RethrowErrors)
+        catch (Exception e)
         {
+            handle.Running = false;
+            EndSequence(handle);
+            if (Services.RethrowErrors)
+                throw;
             Log($"Exception in sequence of {handle.Owner.GetType().Name}: {e}");
-            more = false;
-        }
-        if (!more || handle.IsFinished)
-        {
-            handle.IsFinished = true;
             return;
         }
-        var wait = handle.Routine.Current ?? Wait.NextFrame;
-        double due = wait.IsNextFrame ? TimeDouble : TimeDouble + wait.Duration;
-        Schedule(new TimerEntry(TimerKind.Sequence, due, FrameCount + 1, handle, null, null, null));
+        handle.Running = false;
+        if (handle.IsFinished)
+        {
+            // It stopped itself during the step.
+            DisposeRoutine(handle);
+            return;
+        }
+        if (!more || handle.Owner.IsDestroyed)
+        {
+            EndSequence(handle);
+            return;
+        }
+        var wait = handle.Routine.Current;
+        var entry = NewEntry(TimerKind.Sequence, wait.IsNextFrame ? 0 : wait.Duration, handle, null, null, null);
+        if (handle.Owner.Object.ShownInHierarchy)
+            _timers.Enqueue(entry);
+        else
+            Park(entry);
     }
 
-    internal void Invoke(Component target, string method, float seconds) =>
-        Schedule(new TimerEntry(TimerKind.Invoke, TimeDouble + seconds, FrameCount + 1, null, target, method, null));
+    internal void Invoke(Component target, string method, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        if (target.IsDestroyed)
+            return;
+        Schedule(TimerKind.Invoke, seconds > 0 ? seconds : 0, null, target, method, null);
+    }
 
     /// <summary>Cancels every pending delayed call of <paramref name="target"/> (of one method when named).</summary>
-    public void CancelInvoke(Component target, string? method = null)
-    {
-        var keep = new List<(TimerEntry, (double, long))>();
-        while (_timers.TryDequeue(out var e, out var key))
-            if (!(e.Kind == TimerKind.Invoke && e.Target == target && (method is null || method == e.Method)))
-                keep.Add((e, key));
-        foreach (var (e, key) in keep)
-            _timers.Enqueue(e, key);
-    }
+    public void CancelInvoke(Component target, string? method = null) =>
+        _timers.RemoveAll((target, method), static (e, s) =>
+            e.Kind == TimerKind.Invoke && e.Target == s.target && (s.method is null || s.method == e.Method));
 
     /// <summary>True while a delayed call of <paramref name="method"/> on <paramref name="target"/> is pending.</summary>
     public bool IsInvoking(Component target, string method)
     {
-        foreach (var (entry, _) in _timers.UnorderedItems)
+        if (target.IsDestroyed)
+            return false;
+        foreach (ref readonly var entry in _timers.Items)
             if (entry.Kind == TimerKind.Invoke && entry.Target == target && entry.Method == method)
                 return true;
         return false;
     }
 
-    private void Schedule(TimerEntry entry) => _timers.Enqueue(entry, (entry.Due, _nextTimerSeq++));
+    private TimerEntry NewEntry(TimerKind kind, double seconds, SequenceHandle? sequence, Component? target, string? method, SceneObject? obj) =>
+        new(kind, TimeDouble + seconds, _nextTimerSeq++, FrameCount + 1, sequence, target, method, obj);
+
+    private void Schedule(TimerKind kind, double seconds, SequenceHandle? sequence, Component? target, string? method, SceneObject? obj) =>
+        _timers.Enqueue(NewEntry(kind, seconds, sequence, target, method, obj));
+
+    // A hidden object's sequences wait outside the queue with the time they still have to wait,
+    // so hiding stops their clock and showing starts it again where it stood.
+    private void Park(in TimerEntry entry) => _parked.Add(entry with { Due = Math.Max(0, entry.Due - TimeDouble) });
+
+    private void ParkHiddenSequences()
+    {
+        if (_timers.Count == 0)
+            return;
+        _timers.RemoveAll(this, static (e, scene) =>
+        {
+            if (e.Kind != TimerKind.Sequence || e.Sequence!.Owner.IsDestroyed || e.Sequence.Owner.Object.ShownInHierarchy)
+                return false;
+            scene.Park(e);
+            return true;
+        });
+    }
+
+    private void UnparkShownSequences()
+    {
+        int kept = 0;
+        for (int i = 0; i < _parked.Count; i++)
+        {
+            var e = _parked[i];
+            var handle = e.Sequence!;
+            if (handle.IsFinished || handle.Owner.IsDestroyed)
+                continue;
+            if (handle.Owner.Object.ShownInHierarchy)
+                _timers.Enqueue(e with { Due = TimeDouble + e.Due });
+            else
+                _parked[kept++] = e;
+        }
+        _parked.RemoveRange(kept, _parked.Count - kept);
+    }
 
     private void RunTimers()
     {
-        while (_timers.TryPeek(out var entry, out var key) && key.Due <= TimeDouble)
+        while (_timers.TryPeek(out var entry) && entry.Due <= TimeDouble && !_unloaded)
         {
             _timers.Dequeue();
             if (entry.MinFrame > FrameCount)
             {
+                // Scheduled during this frame: it waits for the next one, keeping its place in line.
                 _deferred.Add(entry);
                 continue;
             }
@@ -332,17 +507,11 @@ public sealed class Scene
                     if (handle.IsFinished)
                         break;
                     if (handle.Owner.IsDestroyed)
-                    {
-                        handle.IsFinished = true;
-                        break;
-                    }
-                    if (!handle.Owner.Object.ShownInHierarchy)
-                    {
-                        // A hidden object's sequence holds its place and resumes once shown again.
-                        _deferred.Add(entry with { MinFrame = FrameCount + 1 });
-                        break;
-                    }
-                    Step(handle);
+                        EndSequence(handle);
+                    else if (!handle.Owner.Object.ShownInHierarchy)
+                        Park(entry);
+                    else
+                        Step(handle);
                     break;
                 case TimerKind.Invoke:
                     if (!entry.Target!.IsDestroyed)
@@ -354,70 +523,100 @@ public sealed class Scene
             }
         }
         foreach (var e in _deferred)
-            _timers.Enqueue(e, (e.Due, _nextTimerSeq++));
+            _timers.Enqueue(e);
         _deferred.Clear();
     }
 
-    /// <summary>Calls a parameterless method of <paramref name="target"/> by name; returns false when there is none.</summary>
+    /// <summary>Calls a parameterless method of <paramref name="target"/> by name (public or not, declared on
+    /// its class or a base); returns false, and logs, when there is none.</summary>
     public bool CallByName(Component target, string method)
     {
-        var info = FindMethod(target.GetType(), method);
-        if (info is null)
+        var invoker = FindMethod(target.GetType(), method);
+        if (invoker is null)
         {
             Log($"No method {method} on {target.GetType().Name}");
             return false;
         }
-        Guard(target, x => info.Invoke(x, null));
+        Call(target, invoker);
         return true;
     }
 
     internal static bool FindMethodFor(Component c, string method) => FindMethod(c.GetType(), method) is not null;
 
-    internal static MethodInfo? FindMethod(Type type, string method)
+    /// <summary>A cached caller of the named parameterless instance method, or null when there is none.</summary>
+    private static Action<Component>? FindMethod(Type type, string method)
     {
         lock (MethodCache)
         {
-            if (!MethodCache.TryGetValue((type, method), out var info))
+            if (!MethodCache.TryGetValue((type, method), out var invoker))
             {
+                MethodInfo? info = null;
                 for (var t = type; t is not null && info is null; t = t.BaseType)
                     info = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                MethodCache[(type, method)] = info;
+                invoker = info is null ? null : MakeInvoker(info);
+                MethodCache[(type, method)] = invoker;
             }
-            return info;
+            return invoker;
         }
+    }
+
+    private static Action<Component> MakeInvoker(MethodInfo info)
+    {
+        // A typed delegate calls without reflection's per-call allocations.
+        if (info.ReturnType == typeof(void) && info.DeclaringType is { } declaring
+            && typeof(Component).IsAssignableFrom(declaring) && !declaring.ContainsGenericParameters)
+        {
+            var make = typeof(Scene).GetMethod(nameof(TypedInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
+            return (Action<Component>)make.MakeGenericMethod(declaring).Invoke(null, [info])!;
+        }
+        return c => info.Invoke(c, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
+
+    private static Action<Component> TypedInvoker<T>(MethodInfo info) where T : Component
+    {
+        var call = info.CreateDelegate<Action<T>>();
+        return c => call((T)c);
     }
 
     // ---- the frame ---------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds (starting the scene first if needed).
+    /// An unloaded scene does nothing.</summary>
     public void Tick(float dt)
     {
+        if (_unloaded)
+            return;
         if (!_started)
             Start();
+        if (!(dt >= 0) || float.IsInfinity(dt))
+            dt = 0;
         FrameCount++;
         FrameTime = dt;
         TimeDouble += dt;
+        Services.AppTime += dt;
         Services.Buttons.BeginFrame();
 
+        // Snapshots of the count: what joins during a phase waits for the next frame.
         int count = _components.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && !_unloaded; i++)
         {
             var c = _components[i];
             if (!c.FirstRunDone && c.Created && !c.IsDestroyed && c.Object.ShownInHierarchy)
             {
                 c.FirstRunDone = true;
-                Guard(c, static x => x.OnFirstRun());
+                Call(c, Callback.FirstRun);
             }
         }
 
-        Input.Process();
+        if (!_unloaded)
+            Input.Process();
 
         count = _components.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && !_unloaded; i++)
         {
             var c = _components[i];
             if (c.FirstRunDone && !c.IsDestroyed && c.Object.ShownInHierarchy)
-                Guard(c, static x => x.OnFrame());
+                Call(c, Callback.Frame);
         }
 
         RunTimers();
@@ -433,59 +632,145 @@ public sealed class Scene
             obj.DetachFromParent();
             _roots.Remove(obj);
         }
+        foreach (var c in _removedComponents)
+            c.Object.RemoveComponent(c);
         _destroyedThisFrame.Clear();
         _removedComponents.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.IsDestroyed);
         foreach (var list in _byType.Values)
             list.RemoveAll(static c => c.IsDestroyed);
-        foreach (var obj in _objects)
-            foreach (var c in obj.Components)
-                if (c._removed)
-                {
-                    obj.RemoveComponent(c);
-                    break;
-                }
+        DropDeadTimers();
     }
 
-    /// <summary>Tells shown components that the app was paused (true) or resumed (false).</summary>
-    public void AppPause(bool paused) => Broadcast(c => c.OnAppPause(paused));
+    /// <summary>Ends the sequences and drops the delayed calls and destroys of whatever is gone.</summary>
+    private void DropDeadTimers()
+    {
+        // Collected first: ending a sequence runs its finally blocks, which may schedule more.
+        _timers.RemoveAll(_ending, static (e, ending) =>
+        {
+            if (!e.IsDead)
+                return false;
+            if (e.Kind == TimerKind.Sequence)
+                ending.Add(e.Sequence!);
+            return true;
+        });
+        int kept = 0;
+        for (int i = 0; i < _parked.Count; i++)
+        {
+            var e = _parked[i];
+            if (e.IsDead)
+                _ending.Add(e.Sequence!);
+            else
+                _parked[kept++] = e;
+        }
+        _parked.RemoveRange(kept, _parked.Count - kept);
+        EndCollected();
+    }
 
-    /// <summary>Tells shown components that the app is quitting.</summary>
-    public void AppQuit() => Broadcast(static c => c.OnAppQuit());
+    private void EndCollected()
+    {
+        for (int i = 0; i < _ending.Count; i++)
+            EndSequence(_ending[i]);
+        _ending.Clear();
+    }
 
-    /// <summary>Ends the scene: shown components get <see cref="Component.OnDisable"/>; nothing runs afterwards.</summary>
+    /// <summary>Tells components that the app was paused (true) or resumed (false). Only components on shown
+    /// objects that have had their first run hear it: one that has not run yet has loaded nothing to save.</summary>
+    public void AppPause(bool paused) => Broadcast(paused ? Callback.Pause : Callback.Resume);
+
+    /// <summary>Tells components on shown objects that have had their first run that the app is quitting.</summary>
+    public void AppQuit() => Broadcast(Callback.Quit);
+
+    /// <summary>Ends the scene: components on shown objects that have run get <see cref="Component.OnDisable"/>,
+    /// every object counts as destroyed, sequences end and timers are dropped; nothing runs afterwards.</summary>
     public void Unload()
     {
         if (_unloaded)
             return;
+        Broadcast(Callback.Disable);
         _unloaded = true;
-        Broadcast(static c => c.OnDisable());
         foreach (var o in _objects)
             o.IsDestroyed = true;
+        foreach (ref readonly var e in _timers.Items)
+            if (e.Kind == TimerKind.Sequence)
+                _ending.Add(e.Sequence!);
+        foreach (var e in _parked)
+            _ending.Add(e.Sequence!);
+        _timers.Clear();
+        _parked.Clear();
+        _deferred.Clear();
+        Input.Clear();
+        EndCollected();
     }
 
-    private void Broadcast(Action<Component> call)
+    private void Broadcast(Callback callback)
     {
+        if (_unloaded)
+            return;
         int count = _components.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Created && !c.IsDestroyed && c.Object.ShownInHierarchy)
-                Guard(c, call);
+            if (c.FirstRunDone && !c.IsDestroyed && c.Object.ShownInHierarchy)
+                Call(c, callback);
         }
     }
 
-    private void Guard(Component c, Action<Component> call)
+    private enum Callback
+    {
+        Create,
+        FirstRun,
+        Frame,
+        Tap,
+        Disable,
+        Pause,
+        Resume,
+        Quit,
+    }
+
+    private static void Dispatch(Component c, Callback callback)
+    {
+        switch (callback)
+        {
+            case Callback.Create: c.OnCreate(); break;
+            case Callback.FirstRun: c.OnFirstRun(); break;
+            case Callback.Frame: c.OnFrame(); break;
+            case Callback.Tap: c.OnTap(); break;
+            case Callback.Disable: c.OnDisable(); break;
+            case Callback.Pause: c.OnAppPause(true); break;
+            case Callback.Resume: c.OnAppPause(false); break;
+            case Callback.Quit: c.OnAppQuit(); break;
+        }
+    }
+
+    private void Call(Component c, Callback callback)
     {
         if (Services.RethrowErrors)
         {
-            call(c);
+            Dispatch(c, callback);
             return;
         }
         try
         {
-            call(c);
+            Dispatch(c, callback);
+        }
+        catch (Exception e)
+        {
+            Log($"Exception in {c.GetType().Name}.On{callback} on {c.Object.Name}: {e}");
+        }
+    }
+
+    private void Call(Component c, Action<Component> invoker)
+    {
+        if (Services.RethrowErrors)
+        {
+            invoker(c);
+            return;
+        }
+        try
+        {
+            invoker(c);
         }
         catch (Exception e)
         {
@@ -493,7 +778,7 @@ public sealed class Scene
         }
     }
 
-    internal void GuardTap(Component c) => Guard(c, static x => x.OnTap());
+    internal void GuardTap(Component c) => Call(c, Callback.Tap);
 
     // ---- screen, canvas and world --------------------------------------------------------------
 
@@ -564,11 +849,14 @@ public sealed class Scene
         return null;
     }
 
+    // Walks from the canvas root, itself shown, so an own shown flag on every step of the way
+    // means shown in the hierarchy. Later children draw over earlier ones and children over parents.
     private SceneObject? HitBelow(SceneObject obj, RectF rect, Vector2 p)
     {
-        for (int i = obj.Children.Count - 1; i >= 0; i--)
+        var children = obj.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--)
         {
-            var child = obj.Children[i];
+            var child = children[i];
             if (child.IsDestroyed || !child.ShownSelf)
                 continue;
             var r = child.Rect?.Resolve(rect) ?? rect;
@@ -583,7 +871,7 @@ public sealed class Scene
 
     private static bool TakesPresses(SceneObject o)
     {
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             if (c._removed)
                 continue;
@@ -598,13 +886,14 @@ public sealed class Scene
         return false;
     }
 
-    /// <summary>The topmost shown collider containing a world point: highest order, then newest.</summary>
-    internal SceneObject? HitCollider(Vector2 world)
+    /// <summary>The topmost shown collider containing a world point: highest order, then newest. A collider
+    /// that has not had its first run takes no press, so nothing is tapped before it has found its partners.</summary>
+    internal BoxCollider? HitCollider(Vector2 world, bool includeNew = false)
     {
         BoxCollider? best = null;
         foreach (var c in ListOf(typeof(BoxCollider)))
         {
-            if (c.IsDestroyed || !c.Object.ShownInHierarchy)
+            if (c.IsDestroyed || (!c.FirstRunDone && !includeNew) || !c.Object.ShownInHierarchy)
                 continue;
             var box = (BoxCollider)c;
             if (!box.Contains(world))
@@ -612,6 +901,6 @@ public sealed class Scene
             if (best is null || box.Order >= best.Order)
                 best = box;
         }
-        return best?.Object;
+        return best;
     }
 }

@@ -39,6 +39,11 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The concrete lists, so the scene's per-frame walks do not box an enumerator.
+    internal List<SceneObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Position relative to the parent (world units; UI objects use <see cref="Rect"/>).</summary>
     public Vector3 LocalPosition { get; set; }
 
@@ -67,24 +72,37 @@ public sealed class SceneObject
 
     public void Hide() => SetShown(false);
 
+    /// <summary>Sets the own shown flag. Hiding calls <see cref="Component.OnDisable"/> on the components
+    /// that stop being shown and holds their sequences; showing lets them run again.</summary>
     public void SetShown(bool shown)
     {
         if (_shownSelf == shown)
             return;
         bool wasShown = ShownInHierarchy;
         _shownSelf = shown;
-        if (wasShown && !ShownInHierarchy)
-            Scene.NotifyHidden(this);
+        Scene.ShownChanged(this, wasShown);
     }
 
-    /// <summary>Moves this object under another parent (or to the root), keeping its world position.</summary>
+    /// <summary>Moves this object under another parent (or to the root), keeping its world position.
+    /// Moving a shown object under a hidden parent hides it, as <see cref="Hide"/> would.</summary>
     public void SetParent(SceneObject? parent)
     {
+        if (parent == _parent)
+            return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this)
+                throw new ArgumentException("An object cannot be moved under itself or one of its children.", nameof(parent));
+        if (parent is not null && parent.Scene != Scene)
+            throw new ArgumentException("The parent belongs to another scene.", nameof(parent));
         var world = Position;
+        bool wasShown = ShownInHierarchy;
+        bool wasRoot = _parent is null;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        Scene.ParentChanged(this, wasRoot);
         Position = world;
+        Scene.ShownChanged(this, wasShown);
     }
 
     internal void AttachTo(SceneObject? parent)
@@ -95,9 +113,14 @@ public sealed class SceneObject
 
     internal void DetachFromParent() => _parent?._children.Remove(this);
 
-    /// <summary>Adds a component; its <see cref="Component.OnCreate"/> runs when the object is created.</summary>
+    /// <summary>Adds a component. Its <see cref="Component.OnCreate"/> runs when the object is created: with the
+    /// scene (at <see cref="Scene.Start"/>), inside <see cref="Scene.Instantiate(Template, SceneObject?)"/>, or,
+    /// for an object of a started scene built outside a template, inside this call.</summary>
     public T Add<T>(T component) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.IsAttached)
+            throw new InvalidOperationException("The component is already attached to an object.");
         component.Attach(this);
         _components.Add(component);
         Scene.Register(component);
@@ -117,20 +140,22 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    /// <summary>The direct child with the given name, or null.</summary>
+    /// <summary>The direct child with the given name, or null; destroyed children are not found.</summary>
     public SceneObject? Child(string name)
     {
         foreach (var c in _children)
-            if (c.Name == name)
+            if (!c.IsDestroyed && c.Name == name)
                 return c;
         return null;
     }
 
-    /// <summary>Depth-first search below this object for a descendant with the given name.</summary>
+    /// <summary>Depth-first search below this object for a live descendant with the given name.</summary>
     public SceneObject? Find(string name)
     {
         foreach (var c in _children)
         {
+            if (c.IsDestroyed)
+                continue;
             if (c.Name == name)
                 return c;
             var d = c.Find(name);

@@ -55,7 +55,10 @@ public sealed class GameHost : IAppHost
             _pending = null;
             if (pending.Task.IsFaulted)
             {
-                Services.Log.Write($"Scene {pending.Operation.Index} failed to load: {pending.Task.Exception?.GetBaseException().Message}");
+                string reason = pending.Task.Exception?.GetBaseException().Message ?? "unknown error";
+                Services.Log.Write($"Scene {pending.Operation.Index} failed to load: {reason}");
+                pending.Operation.Error = reason;
+                pending.Operation.IsFailed = true;
                 return;
             }
             pending.Operation.Progress = 1;
@@ -64,10 +67,11 @@ public sealed class GameHost : IAppHost
         }
     }
 
-    /// <summary>Waits for a background load to finish (tools and tests only).</summary>
+    /// <summary>Waits for a background load to finish (tools and tests only); a failed load is reported by the next <see cref="Tick"/>.</summary>
     public void WaitForLoad()
     {
-        _pending?.Task.Wait();
+        if (_pending is { } pending)
+            ((IAsyncResult)pending.Task).AsyncWaitHandle.WaitOne();
     }
 
     private void Activate(Scene scene)

@@ -7,11 +7,17 @@ namespace TapBattle.Platform;
 public sealed class Button : Component
 {
     private readonly List<Action> _onClick = [];
+    private Image? _image;
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The button's picture; the image on the same object unless the scene sets another.</summary>
-    public Image? Image { get; set; }
+    /// <summary>The button's picture: the one the scene sets, else the image on the same object
+    /// (looked up when read, so it does not matter which of the two was added first).</summary>
+    public Image? Image
+    {
+        get => _image ?? (IsAttached ? Object.Get<Image>() : null);
+        set => _image = value;
+    }
 
     /// <summary>True while the pointer that pressed it is held down.</summary>
     public bool IsPressed { get; internal set; }
@@ -20,12 +26,11 @@ public sealed class Button : Component
 
     public void AddListener(Action handler) => _onClick.Add(handler);
 
-    /// <summary>Runs the click handlers in the order they were added.</summary>
+    /// <summary>Runs the click handlers in the order they were added (a handler added during a click runs from the next one).</summary>
     public void Click()
     {
-        foreach (var h in _onClick)
-            h();
+        int count = _onClick.Count;
+        for (int i = 0; i < count; i++)
+            _onClick[i]();
     }
-
-    protected internal override void OnCreate() => Image ??= Object.Get<Image>();
 }

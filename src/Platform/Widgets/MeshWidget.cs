@@ -4,7 +4,9 @@ namespace TapBattle.Platform;
 
 /// <summary>
 /// A UI widget that draws triangles. Vertices are in canvas units relative to the centre of the
-/// object's rectangle, y up. Call <see cref="MarkChanged"/> after editing the arrays in place.
+/// object's rectangle, y up, multiplied by the object's <see cref="SceneObject.Scale"/> when drawn
+/// (so a mesh built at one size can be shown smaller). Call <see cref="MarkChanged"/> after editing
+/// the arrays in place.
 /// </summary>
 public sealed class MeshWidget : Component
 {

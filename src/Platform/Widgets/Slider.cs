@@ -4,11 +4,31 @@ namespace TapBattle.Platform;
 public sealed class Slider : Component
 {
     private float _value;
+    private float _min;
+    private float _max = 1;
     private readonly List<Action<float>> _onValueChanged = [];
 
-    public float MinValue { get; set; }
+    /// <summary>Lower end of the range; changing it pulls the value back into the range.</summary>
+    public float MinValue
+    {
+        get => _min;
+        set
+        {
+            _min = value;
+            Value = _value;
+        }
+    }
 
-    public float MaxValue { get; set; } = 1;
+    /// <summary>Upper end of the range; changing it pulls the value back into the range.</summary>
+    public float MaxValue
+    {
+        get => _max;
+        set
+        {
+            _max = value;
+            Value = _value;
+        }
+    }
 
     /// <summary>The value, clamped to the range when set.</summary>
     public float Value
@@ -17,11 +37,12 @@ public sealed class Slider : Component
         set
         {
             float v = Math.Clamp(value, Math.Min(MinValue, MaxValue), Math.Max(MinValue, MaxValue));
-            if (v == _value)
+            if (v == _value || float.IsNaN(v))
                 return;
             _value = v;
-            foreach (var h in _onValueChanged)
-                h(v);
+            int count = _onValueChanged.Count;
+            for (int i = 0; i < count; i++)
+                _onValueChanged[i](v);
         }
     }
 

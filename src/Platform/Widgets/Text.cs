@@ -37,5 +37,11 @@ public sealed class Text : Component
     /// <summary>The font; null uses the services' default font.</summary>
     public PixelFont? Font { get; set; }
 
+    /// <summary>Break lines at spaces so each fits the rectangle's width (see <see cref="PixelFont.NextLine"/>).</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>The widest line, in font pixels, for a rectangle of <paramref name="width"/> canvas units; 0 (no limit) unless wrapping.</summary>
+    public int WrapWidth(float width) => Wrap && PixelSize > 0 ? Math.Max(1, (int)MathF.Floor(width / PixelSize)) : 0;
+
     public bool Enabled { get; set; } = true;
 }

@@ -1,0 +1,152 @@
+using System.Globalization;
+
+namespace TapBattle.Desktop;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+internal sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: TapBattle [options]
+          --data-dir DIR     keep saves and the log in DIR (default: the user's data folder)
+          --frames N         quit after N frames, saving as at a normal quit
+          --screenshot FILE  write a PNG of the last frame to FILE
+          --seed N           seed the game's random numbers (same seed, same game)
+          --culture NAME     format numbers for culture NAME (for example en-US, de-DE)
+          --size WxH         open the window at W x H (default: the last size, else 540x960)
+          --slow-load MS     wait MS milliseconds after each step of loading a scene (for testing)
+          --help             show this text
+        """;
+
+    /// <summary>The longest pause --slow-load takes, so a typo cannot hang a load for hours.</summary>
+    public const int MaxSlowLoad = 10_000;
+
+    public string? DataDir { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? Seed { get; init; }
+
+    public CultureInfo? Culture { get; init; }
+
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>A pause after every loading step, so a test can watch the loading screen fill.</summary>
+    public int? SlowLoad { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on a bad one returns null with a one-line reason.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            if (name is "--help" or "-h" or "-?")
+            {
+                if (inline is not null)
+                    return Fail(out error, $"{name} takes no value");
+                result = result with { Help = true };
+                continue;
+            }
+
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load"))
+                return Fail(out error, $"unknown option '{arg}' (see --help)");
+
+            string? value = inline;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count)
+                    return Fail(out error, $"{name} needs a value (see --help)");
+                value = args[++i];
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                        return Fail(out error, "--data-dir needs a folder name");
+                    result = result with { DataDir = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail(out error, $"--frames needs a whole number of at least 1, not '{value}'");
+                    result = result with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                        return Fail(out error, "--screenshot needs a file name");
+                    result = result with { Screenshot = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, $"--seed needs a whole number, not '{value}'");
+                    result = result with { Seed = seed };
+                    break;
+                case "--culture":
+                    var culture = FindCulture(value);
+                    if (culture is null)
+                        return Fail(out error, $"--culture: unknown culture '{value}'");
+                    result = result with { Culture = culture };
+                    break;
+                case "--slow-load":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int slow) || slow > MaxSlowLoad)
+                        return Fail(out error, $"--slow-load needs a whole number of milliseconds up to {MaxSlowLoad}, not '{value}'");
+                    result = result with { SlowLoad = slow };
+                    break;
+                case "--size":
+                    if (!TryParseSize(value, out var size))
+                        return Fail(out error, $"--size needs WIDTHxHEIGHT between {WindowSettings.MinWidth}x{WindowSettings.MinHeight} and {WindowSettings.MaxWidth}x{WindowSettings.MaxHeight}, not '{value}'");
+                    result = result with { Size = size };
+                    break;
+            }
+        }
+        return result;
+    }
+
+    private static CommandLine? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    private static CultureInfo? FindCulture(string name)
+    {
+        try
+        {
+            // Predefined only: a typo must not silently become an invented culture.
+            return CultureInfo.GetCultureInfo(name, predefinedOnly: true);
+        }
+        catch (CultureNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static bool TryParseSize(string value, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x <= 0)
+            return false;
+        if (!int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return false;
+        if (w < WindowSettings.MinWidth || h < WindowSettings.MinHeight || w > WindowSettings.MaxWidth || h > WindowSettings.MaxHeight)
+            return false;
+        size = (w, h);
+        return true;
+    }
+}

@@ -1,0 +1,86 @@
+using SDL;
+using TapBattle.Platform;
+
+namespace TapBattle.Desktop;
+
+/// <summary>
+/// One texture per sprite and variant, made on first use. Textures not drawn for a while are
+/// freed, so the pictures of an unloaded scene do not pile up.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const long EvictAfterFrames = 600;
+
+    private readonly SDL_Renderer* _renderer;
+    private readonly Dictionary<Key, Entry> _entries = [];
+    private readonly List<Key> _stale = [];
+    private long _frame;
+
+    public TextureCache(SDL_Renderer* renderer) => _renderer = renderer;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The texture of a sprite in a look; null when the renderer could not make one.</summary>
+    public SDL_Texture* Get(Sprite sprite, Material? material = null, SpriteLook look = SpriteLook.Normal)
+    {
+        if (material is not null && (ReferenceEquals(material, Material.Default)
+            || (material.Kind == MaterialKind.Default && material.Tint == Color.White)))
+            material = null;
+        var key = new Key(sprite.Id, material, look);
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            entry = new Entry { Texture = (nint)Create(sprite.Width, sprite.Height, PixelVariants.Make(sprite, material, look)) };
+            _entries[key] = entry;
+        }
+        entry.LastUsed = _frame;
+        return (SDL_Texture*)entry.Texture;
+    }
+
+    /// <summary>Makes a texture from RGBA pixels (packed as <see cref="Color.ToAbgr"/>), nearest-neighbour and alpha-blended.</summary>
+    public SDL_Texture* Create(int width, int height, uint[] pixels)
+    {
+        var tex = SDL3.SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, width, height);
+        if (tex is null)
+            return null;
+        fixed (uint* p = pixels)
+            SDL3.SDL_UpdateTexture(tex, null, (nint)p, width * 4);
+        SDL3.SDL_SetTextureBlendMode(tex, (SDL_BlendMode)SDL3.SDL_BLENDMODE_BLEND);
+        SDL3.SDL_SetTextureScaleMode(tex, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        return tex;
+    }
+
+    /// <summary>Counts a frame and now and then frees textures that have not been drawn lately.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 300 != 0)
+            return;
+        foreach (var (key, entry) in _entries)
+            if (_frame - entry.LastUsed > EvictAfterFrames)
+                _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            var tex = (SDL_Texture*)_entries[key].Texture;
+            if (tex is not null)
+                SDL3.SDL_DestroyTexture(tex);
+            _entries.Remove(key);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            if (entry.Texture != 0)
+                SDL3.SDL_DestroyTexture((SDL_Texture*)entry.Texture);
+        _entries.Clear();
+    }
+
+    private readonly record struct Key(int SpriteId, Material? Material, SpriteLook Look);
+
+    private sealed class Entry
+    {
+        public nint Texture;
+        public long LastUsed;
+    }
+}

@@ -1,0 +1,271 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Art;
+
+/// <summary>
+/// The UI's small pictures, ink-outlined so they read on any panel. Sizes are in art pixels
+/// (4 canvas units each): 12 × 12 unless a property says otherwise.
+/// </summary>
+public static class Icons
+{
+    /// <summary>Canvas units of a 12-pixel icon drawn at the UI's scale.</summary>
+    public const float Size = 48;
+
+    private static readonly Lazy<Sprite> _bep = Grid("IconBep",
+        "......k.....",
+        ".....kfk....",
+        ".....kffk...",
+        "....kffefk..",
+        "..k.kfeefk..",
+        ".kfkfeeeefk.",
+        ".kffeeyeeefk",
+        "kfeeeyyyeeek",
+        "kfeeyywyyeek",
+        "kreeyywyyerk",
+        ".krreyyyerk.",
+        "..kkkkkkkk..");
+
+    /// <summary>BEP, the main currency: an ember flame, 12 × 12.</summary>
+    public static Sprite Bep => _bep.Value;
+
+    private static readonly Lazy<Sprite> _coin = Grid("IconCoin",
+        "..bbbb..",
+        ".byyyyb.",
+        "bywygyyb",
+        "bwyygyyb",
+        "byyygygb",
+        "byyygygb",
+        ".bygggb.",
+        "..bbbb..");
+
+    /// <summary>A gold coin, 8 × 8.</summary>
+    public static Sprite Coin => _coin.Value;
+
+    private static readonly Lazy<Sprite> _tapDamage = Grid("IconTapDamage",
+        ".........kkk",
+        "........kwmk",
+        ".......kwmtk",
+        "......kwmtk.",
+        ".....kwmtk..",
+        ".kk.kwmtk...",
+        "kgbkkmtk....",
+        ".kgbktk.....",
+        "..kgbk......",
+        ".kbkgbk.....",
+        "kyk.kgbk....",
+        "kk...kk.....");
+
+    /// <summary>Damage per tap: a sword, 12 × 12.</summary>
+    public static Sprite TapDamage => _tapDamage.Value;
+
+    private static readonly Lazy<Sprite> _store = Grid("IconStore",
+        "...kkkkkk...",
+        "...kbggbk...",
+        "....kbbk....",
+        "...kkggkk...",
+        "..kgyyyygk..",
+        ".kgyyyyyygk.",
+        ".kgyybbyygk.",
+        "kgyybyyyyygk",
+        "kgyyybbyyygk",
+        "kgyyyyybyybk",
+        "kbgybbbyggbk",
+        ".kkkkkkkkkk.");
+
+    /// <summary>The store: a bag of coins, 12 × 12.</summary>
+    public static Sprite Store => _store.Value;
+
+    private static readonly Lazy<Sprite> _pause = Grid("IconPause",
+        ".kkkk..kkkk.",
+        ".kwwk..kwwk.",
+        ".kwmk..kwmk.",
+        ".kwmk..kwmk.",
+        ".kwmk..kwmk.",
+        ".kwmk..kwmk.",
+        ".kwmk..kwmk.",
+        ".kwmk..kwmk.",
+        ".kwmk..kwmk.",
+        ".kwmk..kwmk.",
+        ".kmtk..kmtk.",
+        ".kkkk..kkkk.");
+
+    /// <summary>Pause: two bars, 12 × 12.</summary>
+    public static Sprite Pause => _pause.Value;
+
+    private static readonly Lazy<Sprite> _play = Grid("IconPlay",
+        ".kk.........",
+        ".kwkk.......",
+        ".kwwwkk.....",
+        ".kwwwwwkk...",
+        ".kwwwwwwwkk.",
+        ".kwwwwwwwwwk",
+        ".kmmmmmmmmmk",
+        ".kmmmmmmmkk.",
+        ".kmmmmmkk...",
+        ".kmmmkk.....",
+        ".kmkk.......",
+        ".kk.........");
+
+    /// <summary>Play: a triangle pointing right, 12 × 12.</summary>
+    public static Sprite Play => _play.Value;
+
+    private static readonly Lazy<Sprite> _settings = Grid("IconSettings",
+        "....kkkk....",
+        ".kk.kmmk.kk.",
+        "kmmkkmmkkmtk",
+        "kmmmmmmmmttk",
+        ".kkmmkkmtkk.",
+        "kmmmk..ktttk",
+        "kmmmk..ktttk",
+        ".kkmtkkttkk.",
+        "kmtttttttttk",
+        "kttkkttkkttk",
+        ".kk.kttk.kk.",
+        "....kkkk....");
+
+    /// <summary>Settings: a steel gear, 12 × 12.</summary>
+    public static Sprite Settings => _settings.Value;
+
+    private static readonly Lazy<Sprite> _soundOn = Grid("IconSoundOn",
+        ".....kk.....",
+        "....kwk.....",
+        "...kwwk..w..",
+        "kkkwwwk...w.",
+        "kwwwwwk.w..w",
+        "kwwwwwk..w.w",
+        "kmmmmmk..w.w",
+        "kmmmmmk.w..w",
+        "kkkmmmk...w.",
+        "...kmmk..w..",
+        "....kmk.....",
+        ".....kk.....");
+
+    /// <summary>Sound on: a speaker with waves, 12 × 12.</summary>
+    public static Sprite SoundOn => _soundOn.Value;
+
+    private static readonly Lazy<Sprite> _soundOff = Grid("IconSoundOff",
+        ".....kk.....",
+        "....kwk.....",
+        "...kwwk.....",
+        "kkkwwwk.....",
+        "kwwwwwkee.ee",
+        "kwwwwwk.eee.",
+        "kmmmmmk..e..",
+        "kmmmmmk.eee.",
+        "kkkmmmkee.ee",
+        "...kmmk.....",
+        "....kmk.....",
+        ".....kk.....");
+
+    /// <summary>Sound off: the speaker with an ember cross, 12 × 12.</summary>
+    public static Sprite SoundOff => _soundOff.Value;
+
+    private static readonly Lazy<Sprite> _about = Grid("IconAbout",
+        "...kkkkkk...",
+        "..kcccccck..",
+        ".kcccwwccuk.",
+        "kccccwwcccuk",
+        "kcccccccccuk",
+        "kcccwwwcccuk",
+        "kccccwwcccuk",
+        "kccccwwcccuk",
+        "kccccwwcccuk",
+        ".kcuwwwwuuk.",
+        "..kuuuuuuk..",
+        "...kkkkkk...");
+
+    /// <summary>About: a white "i" on a sky disc, 12 × 12.</summary>
+    public static Sprite About => _about.Value;
+
+    private static readonly Lazy<Sprite> _quit = Grid("IconQuit",
+        ".....kk.....",
+        "....kfek....",
+        "..k.kfek.k..",
+        ".kekkfekkek.",
+        ".keekfekeek.",
+        "keekkfekkeek",
+        "keekkfekkeek",
+        "keek.kk.keek",
+        "krrrk..krrrk",
+        ".krrrkkrrrk.",
+        "..krrrrrrk..",
+        "...kkrrkk...");
+
+    /// <summary>Quit: an ember power sign, 12 × 12.</summary>
+    public static Sprite Quit => _quit.Value;
+
+    private static readonly Lazy<Sprite> _link = Grid("IconLink",
+        "...kkkkkk...",
+        "..kccucck...",
+        ".kcwcucuck..",
+        "kccuuuuuuck.",
+        "kcccucccuck.",
+        "kuuuuuuuuuk.",
+        "kcccuccckkkk",
+        "kccuuuuukwwk",
+        ".kcccuckwwwk",
+        "..kccuckwwwk",
+        "...kkkkwkkwk",
+        ".......k..kk");
+
+    /// <summary>A web link: a globe with a pointer, 12 × 12.</summary>
+    public static Sprite Link => _link.Value;
+
+    private static readonly Lazy<Sprite> _arrow = Grid("IconArrow",
+        "...kk...",
+        "...kwk..",
+        "kkkkwwk.",
+        "kwwwwwwk",
+        "kmmmmmmk",
+        "kkkkmmk.",
+        "...kmk..",
+        "...kk...");
+
+    /// <summary>An arrow pointing right, 8 × 8.</summary>
+    public static Sprite Arrow => _arrow.Value;
+
+    private static readonly Lazy<Sprite> _check = Grid("IconCheck",
+        "......kk",
+        ".....klk",
+        "kk..klok",
+        "klkklok.",
+        "kollok..",
+        ".kook...",
+        "..kk....",
+        "........");
+
+    /// <summary>A moss check mark, 8 × 8.</summary>
+    public static Sprite Check => _check.Value;
+
+    private static readonly Lazy<Sprite> _lock = Grid("IconLock",
+        "...kkkkkk...",
+        "..kmmmmttk..",
+        ".ktkkkkkktk.",
+        ".ktk....ktk.",
+        ".ktk....ktk.",
+        "kkkkkkkkkkkk",
+        "kyyyyyyyyygk",
+        "kyyyykkyyygk",
+        "kyyyykkyyygk",
+        "kyyyyykyyygk",
+        "kgggggggggbk",
+        "kkkkkkkkkkkk");
+
+    /// <summary>Locked: a gold padlock, 12 × 12.</summary>
+    public static Sprite Lock => _lock.Value;
+
+    private static readonly Lazy<Sprite> _heart = Grid("IconHeart",
+        ".kk..kk.",
+        "kwfkkeek",
+        "kfeeeeek",
+        "keeeeerk",
+        ".keeerk.",
+        "..kerk..",
+        "...kk...",
+        "........");
+
+    /// <summary>Health: a heart, 8 × 8.</summary>
+    public static Sprite Heart => _heart.Value;
+
+    private static Lazy<Sprite> Grid(string name, params string[] rows) => new(() => Palette.Grid(name, rows));
+}

@@ -1,0 +1,141 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Art;
+
+/// <summary>
+/// Panels, button plates and the title logo. Sizes are in art pixels; UI draws every art pixel as
+/// 4 × 4 canvas units, so the nine-slice pictures are meant for an Image with
+/// <see cref="Image.Slice"/> = <see cref="PanelSlice"/> or <see cref="PlateSlice"/> and
+/// <see cref="Image.SliceScale"/> = 4.
+/// </summary>
+public static class UiArt
+{
+    /// <summary>Canvas units per art pixel.</summary>
+    public const float PixelScale = 4;
+
+    /// <summary>Unscaled border of <see cref="PanelBody"/>, in art pixels.</summary>
+    public const int PanelSlice = 4;
+
+    /// <summary>Unscaled border of the button plates and <see cref="TitleBar"/>, in art pixels.</summary>
+    public const int PlateSlice = 4;
+
+    private static readonly Lazy<Sprite> _panelBody = Grid("PanelBody",
+        ".kkkkkkkkkk.",
+        "kvvvvvvvvvvk",
+        "kvvvvvvvvvvk",
+        "kvvkkkkkkvvk",
+        "kvvknnnnkvvk",
+        "kvvknnnnkvvk",
+        "kvvknnnnkvvk",
+        "kvvknnnnkvvk",
+        "kvvkkkkkkvvk",
+        "kvvvvvvvvvvk",
+        "kvvvvvvvvvvk",
+        ".kkkkkkkkkk.");
+
+    /// <summary>
+    /// The panel picture, 12 × 12 nine-slice (border <see cref="PanelSlice"/>): a night body inside a
+    /// 2-pixel violet border with an ink outline and a dark inner line.
+    /// </summary>
+    public static Sprite PanelBody => _panelBody.Value;
+
+    private static readonly Lazy<Sprite> _titleBar = Grid("TitleBar",
+        "vvvvvvvvvv",
+        "ssssssssss",
+        "dddddddddd",
+        "dddddddddd",
+        "dddddddddd",
+        "dddddddddd",
+        "dddddddddd",
+        "dddddddddd",
+        "vvvvvvvvvv",
+        "kkkkkkkkkk");
+
+    /// <summary>
+    /// A panel's title bar, 10 × 10 nine-slice (border <see cref="PlateSlice"/>): dusk with a lit top
+    /// edge and a dark underline; meant to sit inside the panel's border, 14 art pixels tall.
+    /// </summary>
+    public static Sprite TitleBar => _titleBar.Value;
+
+    private static readonly Lazy<Sprite> _inset = Grid("Inset",
+        ".kkkkkk.",
+        "kkkkkkkk",
+        "kknnnnnk",
+        "kknnnnnk",
+        "kknnnnnk",
+        "kknnnnnk",
+        "kddddddk",
+        ".kkkkkk.");
+
+    /// <summary>A sunken well for values and lists, 8 × 8 nine-slice (border <see cref="InsetSlice"/>).</summary>
+    public static Sprite Inset => _inset.Value;
+
+    /// <summary>Unscaled border of <see cref="Inset"/>, in art pixels.</summary>
+    public const int InsetSlice = 2;
+
+    private static readonly Lazy<Sprite> _plate = Plate("ButtonPlate", 's', 'v', 'd');
+    private static readonly Lazy<Sprite> _plateEmber = Plate("ButtonPlateEmber", 'f', 'e', 'r');
+    private static readonly Lazy<Sprite> _plateGold = Plate("ButtonPlateGold", 'y', 'g', 'b');
+    private static readonly Lazy<Sprite> _plateMoss = Plate("ButtonPlateMoss", 'l', 'o', 'p');
+    private static readonly Lazy<Sprite> _plateSky = Plate("ButtonPlateSky", 'c', 'u', 'n');
+
+    /// <summary>The ordinary button plate, violet, 12 × 16 nine-slice (border <see cref="PlateSlice"/>);
+    /// lit top edge, 2-pixel darker lip at the bottom. The backend draws the pressed and disabled looks.</summary>
+    public static Sprite ButtonPlate => _plate.Value;
+
+    /// <summary>Ember plate, 12 × 16 nine-slice: the main action of a screen ("Play").</summary>
+    public static Sprite ButtonPlateEmber => _plateEmber.Value;
+
+    /// <summary>Gold plate, 12 × 16 nine-slice: buying with coins.</summary>
+    public static Sprite ButtonPlateGold => _plateGold.Value;
+
+    /// <summary>Moss plate, 12 × 16 nine-slice: confirm, owned, selected.</summary>
+    public static Sprite ButtonPlateMoss => _plateMoss.Value;
+
+    /// <summary>Sky plate, 12 × 16 nine-slice: skills.</summary>
+    public static Sprite ButtonPlateSky => _plateSky.Value;
+
+    private static readonly Lazy<Sprite> _close = Grid("CloseButton",
+        ".kkkkkkkkkkkkkk.",
+        "kffffffffffffffk",
+        "kfeeeeeeeeeeeeek",
+        "keewweeeeeewweek",
+        "keewwweeeewwweek",
+        "keeewwweewwweeek",
+        "keeeewwwwwweeeek",
+        "keeeeewwwweeeeek",
+        "keeeeewwwweeeeek",
+        "keeeewwwwwweeeek",
+        "keeewwweewwweeek",
+        "keewwweeeewwweek",
+        "keewweeeeeewweek",
+        "krrrrrrrrrrrrrrk",
+        "krrrrrrrrrrrrrrk",
+        ".kkkkkkkkkkkkkk.");
+
+    /// <summary>The close button of every panel, 16 × 16: a paper X on an ember plate.</summary>
+    public static Sprite CloseButton => _close.Value;
+
+    private static readonly Lazy<Sprite> _logo = new(() => LogoPainter.Paint("TitleLogo", "TAPBATTLE"));
+
+    /// <summary>
+    /// The game's title, "TAPBATTLE" in big blocky letters shaded from sun through gold to ember,
+    /// outlined in ink with a wine drop shadow: 161 × 25 art pixels (644 × 100 canvas units).
+    /// </summary>
+    public static Sprite TitleLogo => _logo.Value;
+
+    private static Lazy<Sprite> Grid(string name, params string[] rows) => new(() => Palette.Grid(name, rows));
+
+    private static Lazy<Sprite> Plate(string name, char light, char body, char lip) => new(() =>
+    {
+        string Row(char edge, char fill) => $"{edge}{new string(fill, 10)}{edge}";
+        string cap = "." + new string('k', 10) + ".";
+        var rows = new List<string> { cap, Row('k', light), $"k{light}{new string(body, 9)}k" };
+        for (int i = 0; i < 10; i++)
+            rows.Add(Row('k', body));
+        rows.Add(Row('k', lip));
+        rows.Add(Row('k', lip));
+        rows.Add(cap);
+        return Palette.Grid(name, [.. rows]);
+    });
+}

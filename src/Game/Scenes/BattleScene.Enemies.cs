@@ -1,0 +1,110 @@
+using System.Numerics;
+using TapBattle.Game.Art;
+using TapBattle.Game.Battle;
+using TapBattle.Game.Sound;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+// The enemies, in pool order: the pool draws from a prefix of this list that grows by one every
+// three spawns, so the first rows are what a new player meets. Health and reward are template
+// values; the game scales both by the enemy counter.
+public static partial class BattleScene
+{
+    /// <summary>One enemy: its look (stage and boss come from it), health, base reward, coin chance in percent.</summary>
+    public sealed record EnemyRow(string Look, int Health, int Reward, int CoinChance);
+
+    public static readonly EnemyRow[] Roster =
+    [
+        //   look               health  reward  coin %
+        new("Moss Slime",           60,     90,     8),
+        new("Horn Beetle",          70,     95,     8),
+        new("Cap Shroom",           80,    100,    10),
+        new("Slime King",          240,    300,   100),
+        new("Goblin",              100,    110,    10),
+        new("Dusk Wolf",           110,    120,    10),
+        new("Scarecrow",           120,    130,    12),
+        new("Goblin Warlord",      400,    450,   100),
+        new("Skeleton",            140,    150,    12),
+        new("Wisp Ghost",          150,    160,    12),
+        new("Gargoyle",            170,    175,    15),
+        new("Bone Lich",           600,    650,   100),
+        new("Fire Imp",            190,    200,    15),
+        new("Ash Knight",          210,    220,    15),
+        new("Cinder Golem",        230,    240,    18),
+        new("Demon Lord",          900,   1000,   100),
+    ];
+
+    // Lets a feature add to every enemy as it is made (the mini-game's lost-game effect, boss
+    // touches); runs inside the template, after the enemy's own components.
+    static partial void DecorateEnemy(SceneObject enemy, HealthHelper health, EnemyLook look);
+
+    private static Template[] EnemyTemplates() => Roster.Select(row => EnemyTemplate(row, EnemyArt.Get(row.Look))).ToArray();
+
+    /// <summary>
+    /// An enemy: tag "enemy", feet at its position, a collider over its body, idle and recoil
+    /// animations (bool "Is_Stay", trigger "Hit"), its health and flags, hit feedback and a death burst.
+    /// </summary>
+    public static Template EnemyTemplate(EnemyRow row, EnemyLook look)
+    {
+        var idle = look.Idle.Select(Feet).ToArray();
+        var hit = look.Hit.Select(Feet).ToArray();
+        var animation = new AnimationSet(look.Name, "idle")
+            .State("idle", new AnimationClip(look.Name + " idle", idle, 5))
+            .State("hit", new AnimationClip(look.Name + " hit", hit, 12, loop: false))
+            .OnTrigger(AnimationSet.AnyState, "hit", "Hit")
+            .OnEnd("hit", "idle");
+        var size = new Vector2(idle[0].Width, idle[0].Height) / 32f;
+        var death = DeathEffect(look, size.Y);
+        bool stage3 = look.Stage == 3, stage4 = look.Stage == 4;
+        var hitSounds = Enumerable.Range(0, GameSounds.HitVariants).Select(GameSounds.Hit).ToArray();
+
+        return new Template(look.Name, (scene, parent) =>
+        {
+            var enemy = scene.CreateObject(look.Name, parent);
+            enemy.Tag = "enemy";
+            enemy.Add(new SpriteRenderer { Sprite = idle[0], Order = 10 });
+            // A little inside the square picture, which has empty corners.
+            enemy.Add(new BoxCollider { Size = size * 0.85f, Offset = new Vector2(0, size.Y * 0.45f) });
+            enemy.Add(new Animator { Set = animation });
+            enemy.Add(new HealthHelper
+            {
+                CoinChanse = row.CoinChance,
+                MaxHealth = row.Health,
+                Health = row.Health,
+                BEP = row.Reward,
+                IS_Boss = look.Boss,
+                Part3 = stage3,
+                Part4 = stage4,
+                IS_Boss_Part4 = look.Boss && stage4,
+                DeathEffect = death,
+            });
+            enemy.Add(new HitHelper());
+            enemy.Add(new HitFeedback { HeightPixels = idle[0].Height, HitSounds = hitSounds });
+            enemy.Add(new AudioSource { Group = GameMixer.Sounds(scene.Audio.Mixer) });
+            enemy.Add(new EnemyStage { Stage = look.Stage });
+            DecorateEnemy(enemy, enemy.Get<HealthHelper>()!, look);
+            return enemy;
+        });
+    }
+
+    private static Template DeathEffect(EnemyLook look, float height) => new(look.Name + " death", (scene, parent) =>
+    {
+        var root = scene.CreateObject("DeathEffect", parent);
+        var burst = scene.CreateObject("Burst", root);
+        burst.LocalPosition = new Vector3(0, height * 0.45f, 0);
+        burst.Add(new ParticleEffect
+        {
+            StartColor = look.Colors[0],
+            Colors = look.Colors.Skip(1).ToArray(),
+            Burst = look.Boss ? 12 : 10,
+            MaxParticles = 16,
+            Lifetime = 0.8f,
+            Speed = 4.5f,
+            Gravity = 9,
+            Size = 2 / 32f,
+        });
+        root.Add(new AudioSource { Clip = GameSounds.KillPop, Group = GameMixer.Sounds(scene.Audio.Mixer), PlayOnFirstRun = true });
+        return root;
+    });
+}

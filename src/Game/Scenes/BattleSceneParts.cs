@@ -1,0 +1,85 @@
+using TapBattle.Game.Battle;
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+/// <summary>
+/// What the battle scene's core has built, handed to every feature's builder so each can hang its
+/// objects where they belong without knowing how the rest was laid out.
+/// </summary>
+public sealed class BattleSceneParts
+{
+    public required Scene Scene { get; init; }
+
+    public GameServices Services => Scene.Services;
+
+    // ---- world ----
+    public required SceneObject CameraObject { get; init; }
+    public required SceneObject Background { get; init; }
+    public required SceneObject StartPosition { get; init; }
+    public required SceneObject Avatar { get; init; }
+    public required PlayerHelper Player { get; init; }
+
+    // ---- game state ----
+    public required SceneObject GameObject { get; init; }
+    public required GameHelper Game { get; init; }
+    public required StoreHelper Store { get; init; }
+    public required BattleKeys Keys { get; init; }
+
+    /// <summary>The enemy templates in pool order (also <c>Game.EnemysPrefabs</c>).</summary>
+    public required Template[] Enemies { get; init; }
+
+    // ---- canvases, bottom to top ----
+    /// <summary>HUD, health bar, action bar (order 0).</summary>
+    public required SceneObject HudCanvas { get; init; }
+    /// <summary>Floating numbers and flying coins (order 5), with its <see cref="Battle.PopupLayer"/>.</summary>
+    public required PopupLayer Popups { get; init; }
+    /// <summary>Store, statistics, pause and option panels (order 10).</summary>
+    public required SceneObject PanelCanvas { get; init; }
+    /// <summary>The ad and the menu cover (order 20).</summary>
+    public required SceneObject OverlayCanvas { get; init; }
+
+    // ---- HUD ----
+    /// <summary>The top band: BEP, coins, tap damage.</summary>
+    public required SceneObject Hud { get; init; }
+    public required SceneObject BossTimer { get; init; }
+    public required Text BossTimerText { get; init; }
+    public required Slider HealthBar { get; init; }
+    /// <summary>The coin icon of the HUD, where paid coins fly to.</summary>
+    public required SceneObject CoinIcon { get; init; }
+
+    // ---- action bar ----
+    /// <summary>The skill bar (hidden while a panel is open).</summary>
+    public required SceneObject ActionBar { get; init; }
+    /// <summary>The three skill places in the action bar, left to right; each holds a placeholder
+    /// child "Empty" to remove when a skill button goes there.</summary>
+    public required SceneObject[] SkillSlots { get; init; }
+    /// <summary>The skill buttons in the slots, left to right (double damage, bullet, time stop);
+    /// set by the skills' builder.</summary>
+    public SceneObject[] SkillButtons { get; set; } = [];
+    /// <summary>The store and pause buttons beside the action bar.</summary>
+    public required SceneObject CornerButtons { get; init; }
+
+    // ---- panels ----
+    public required SceneObject PanelStore { get; init; }
+    public required SceneObject MiniMenu { get; init; }
+    /// <summary>Content areas of the store's sections; each holds a child "Placeholder" saying what
+    /// goes there, to remove when the real content arrives.</summary>
+    public required SceneObject UpgradesContent { get; init; }
+    public required SceneObject SkinsContent { get; init; }
+    public required SceneObject StatisticsPanel { get; init; }
+    public required SceneObject StatisticsContent { get; init; }
+    public required SceneObject PauseScreen { get; init; }
+    public required SceneObject OptionPanel { get; init; }
+    /// <summary>Content area of the option panel (sound settings).</summary>
+    public required SceneObject OptionContent { get; init; }
+
+    // ---- overlay ----
+    /// <summary>The loading screen that "Menu" shows; it loads the menu as soon as it is shown.</summary>
+    public required SceneObject MenuCover { get; init; }
+
+    /// <summary>Set by the builder that restores or starts the game itself (the saved game), so the
+    /// core does not place a first enemy of its own.</summary>
+    public bool FirstEnemyPlaced { get; set; }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+/// <summary>
+/// The menu (scene 0): a moonlit field behind the title, the Play, Settings, About and Quit
+/// buttons, and the settings and about panels, all bound to one <see cref="MenuHelper"/>.
+/// </summary>
+public static class MenuScene
+{
+    /// <summary>The setting that holds the about panel's web address.</summary>
+    public const string LinkUrlSetting = "link_url";
+
+    public const string DefaultLinkUrl = "https://example.com/tapbattle";
+
+    /// <summary>The range of the level sliders: the mixer's decibels.</summary>
+    public const float MinLevel = -80, MaxLevel = 0;
+
+    private const float WorldUnitsPerArtPixel = 1f / 32;
+
+    // Bright stars over the backdrop, in art pixels from its top-left: x, y, pulses per second, phase.
+    private static readonly (int X, int Y, float Speed, float Phase, bool Big)[] StarTable =
+    [
+        (18, 22, 0.35f, 0.10f, true),
+        (52, 12, 0.50f, 0.55f, false),
+        (77, 41, 0.42f, 0.30f, false),
+        (101, 18, 0.31f, 0.80f, true),
+        (165, 24, 0.47f, 0.20f, false),
+        (160, 104, 0.38f, 0.65f, false),
+        (30, 78, 0.55f, 0.45f, false),
+        (88, 90, 0.29f, 0.05f, true),
+        (8, 120, 0.44f, 0.90f, false),
+        (120, 128, 0.36f, 0.35f, false),
+        (62, 112, 0.52f, 0.70f, false),
+        (172, 70, 0.33f, 0.15f, true),
+    ];
+
+    // Fireflies over the field: x, y, phase.
+    private static readonly (int X, int Y, float Phase)[] FireflyTable =
+    [
+        (24, 240, 0.1f), (70, 252, 0.6f), (118, 236, 0.35f), (150, 258, 0.8f), (96, 270, 0.5f), (40, 284, 0.25f),
+    ];
+
+    public static Scene Build(GameServices services, int index = GameScenes.Menu)
+    {
+        var scene = new Scene(services, index, "Menu");
+        var helper = scene.CreateObject("MenuHelper").Add(new MenuHelper());
+
+        BuildWorld(scene);
+
+        var canvas = UiKit.Canvas(scene);
+        UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, 40 * UiKit.Px);
+
+        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, -20 * UiKit.Px, 110 * UiKit.Px, 118 * UiKit.Px));
+        var play = UiKit.Button(menu, "ButtonPlay", Row(0, 30), "Play", plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
+            textSize: UiKit.Heading);
+
+        UiKit.Button(menu, "ButtonSettings", Row(38, 20), "Settings", helper.openPanelSettings, icon: Icons.Settings);
+        var about = UiKit.Button(menu, "ButtonAbout", Row(63, 20), "About", icon: Icons.About);
+        UiKit.Button(menu, "ButtonQuit", Row(88, 20), "Quit", helper.ExitGame, icon: Icons.Quit);
+
+        helper.PanelSettings = BuildSettings(canvas, helper);
+        helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
+        about.AddListener(() => helper.OpenClouse(helper.PanelAbout));
+        helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout] });
+
+        // Built last, so while it loads the battle it covers every button (a second Play cannot start
+        // another load); a load that fails hides it again and the menu is as it was.
+        var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
+        play.AddListener(loading.Show);
+        return scene;
+    }
+
+    /// <summary>The about panel's address: the setting when there is one, else the default.</summary>
+    public static string LinkUrl(GameServices services) =>
+        services.Settings.TryGetValue(LinkUrlSetting, out var url) && !string.IsNullOrWhiteSpace(url) ? url : DefaultLinkUrl;
+
+    // A full-width row of the button column, top and height in art pixels.
+    private static UiRect Row(float top, float height) => new()
+    {
+        AnchorMin = new(0, 0),
+        AnchorMax = new(1, 0),
+        Pivot = new(0.5f, 0),
+        Position = new(0, top * UiKit.Px),
+        Size = new(0, height * UiKit.Px),
+    };
+
+    private static void BuildWorld(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.LocalPosition = new Vector3(0, 0, -10);
+        camera.Add(new Camera { Orthographic = true, OrthographicSize = 5, Background = Palette.Ink });
+        camera.Add(new FieldFit());
+        camera.Add(new CameraConstantWidth());
+
+        float width = MenuArt.Backdrop.WorldSize.X;
+        scene.CreateObject("Backdrop").Add(new SpriteRenderer { Sprite = MenuArt.Backdrop, Order = -100 });
+        // Wings either side fill windows wider than the picture; mirroring keeps the seams invisible.
+        for (int i = 1; i <= 2; i++)
+            foreach (var side in new[] { -1, 1 })
+            {
+                var wing = scene.CreateObject("BackdropWing");
+                wing.LocalPosition = new Vector3(side * i * width, 0, 0);
+                wing.Add(new SpriteRenderer { Sprite = MenuArt.Wing, Order = -100, FlipX = i % 2 == 1 });
+            }
+
+        var stars = scene.CreateObject("Stars");
+        foreach (var (x, y, speed, phase, big) in StarTable)
+        {
+            var s = scene.CreateObject(big ? "BigStar" : "Star", stars);
+            s.LocalPosition = ArtToWorld(x, y);
+            s.Add(new SpriteRenderer { Sprite = big ? MenuArt.BigStar : MenuArt.Star, Order = -90 });
+            s.Add(new Twinkle { Speed = speed, Phase = phase, MinAlpha = 0.15f });
+        }
+        foreach (var (x, y, phase) in FireflyTable)
+        {
+            var f = scene.CreateObject("Firefly", stars);
+            f.LocalPosition = ArtToWorld(x, y);
+            f.Add(new SpriteRenderer { Sprite = MenuArt.Firefly, Order = -80 });
+            f.Add(new Twinkle { Speed = 0.6f, Phase = phase, MinAlpha = 0, Drift = 0.25f });
+        }
+    }
+
+    // Art pixels from the backdrop's top-left to world units (y up, backdrop centred on the origin).
+    private static Vector3 ArtToWorld(int x, int y) => new(
+        (x - MenuArt.Width / 2f) * WorldUnitsPerArtPixel,
+        (MenuArt.Height / 2f - y) * WorldUnitsPerArtPixel,
+        0);
+
+    private static SceneObject BuildSettings(SceneObject canvas, MenuHelper helper)
+    {
+        var panel = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
+            helper.clousePanelSettings, modal: true);
+        var content = UiKit.ContentOf(panel);
+        float px = UiKit.Px;
+
+        UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 0, 2 * px, 80 * px, 20 * px), align: TextAlign.Left);
+        var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, 0, 0, 24 * px, 24 * px), Icons.SoundOn);
+        mute.Object.Child("Icon")!.Name = "Mute";
+
+        UiKit.Label(content, "LabelSounds", "Sounds", UiRect.At(0, 0, 0, 32 * px, 120 * px, 18 * px), align: TextAlign.Left);
+        UiKit.Slider(content, "SliderSounds", SliderRow(52), MinLevel, MaxLevel, MaxLevel);
+        UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 0, 68 * px, 120 * px, 18 * px), align: TextAlign.Left);
+        UiKit.Slider(content, "SliderMusic", SliderRow(88), MinLevel, MaxLevel, MaxLevel);
+
+        panel.Hide();
+        return panel;
+    }
+
+    private static UiRect SliderRow(float top) => new()
+    {
+        AnchorMin = new(0, 0),
+        AnchorMax = new(1, 0),
+        Pivot = new(0.5f, 0),
+        Position = new(0, top * UiKit.Px),
+        Size = new(-4 * UiKit.Px, 10 * UiKit.Px),
+    };
+
+    private static SceneObject BuildAbout(SceneObject canvas, MenuHelper helper, string linkUrl)
+    {
+        var panel = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 176 * UiKit.Px),
+            helper.clousePanelAbout, modal: true);
+        var content = UiKit.ContentOf(panel);
+        float px = UiKit.Px;
+
+        UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 18 * px), color: UiKit.Price);
+        UiKit.Label(content, "Credits",
+            "An idle tap-battle game:\ntap foes, hire heroes\nand beat every boss.\n\nPixel art, font, music\nand sound: all made\nin code by the\nTapBattle team.",
+            new UiRect
+            {
+                AnchorMin = new(0, 0),
+                AnchorMax = new(1, 0),
+                Pivot = new(0.5f, 0),
+                Position = new(0, 22 * px),
+                Size = new(0, 88 * px),
+            }, UiKit.Small, TextAlign.Top);
+        UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), "Website",
+            () => helper.GoByURL(linkUrl), icon: Icons.Link);
+
+        panel.Hide();
+        return panel;
+    }
+}

@@ -1,0 +1,49 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Shell;
+
+/// <summary>
+/// Keyboard play. "Tap" taps the enemy through the same path as a mouse press, so whatever covers
+/// the enemy takes it and a blocked tap stays blocked. "Cancel" presses the close button of the
+/// topmost open panel, or <see cref="Otherwise"/> (pause) when none is open.
+/// </summary>
+public sealed class BattleKeys : Component
+{
+    public const string Tap = "Tap";
+    public const string Cancel = "Cancel";
+
+    /// <summary>Panels "Cancel" closes, checked first to last, each with the button that closes it
+    /// (none: the key does nothing while that panel shows).</summary>
+    public List<(SceneObject Panel, Button? Close)> Back = [];
+
+    /// <summary>Pressed when no panel of <see cref="Back"/> is shown.</summary>
+    public Button? Otherwise;
+
+    protected override void OnCreate()
+    {
+        Scene.Buttons.Define(Tap);
+        Scene.Buttons.Define(Cancel);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Scene.Buttons.GetButtonDown(Tap) && Scene.FindWithTag("enemy") is { } enemy)
+            Scene.Input.Tap(enemy);
+        if (Scene.Buttons.GetButtonDown(Cancel))
+            Press(TopmostClose());
+    }
+
+    private Button? TopmostClose()
+    {
+        foreach (var (panel, close) in Back)
+            if (!panel.IsDestroyed && panel.ShownInHierarchy)
+                return close;
+        return Otherwise;
+    }
+
+    private static void Press(Button? button)
+    {
+        if (button is { IsDestroyed: false, Interactable: true } && button.Object.ShownInHierarchy)
+            button.Click();
+    }
+}

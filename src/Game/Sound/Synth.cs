@@ -1,0 +1,226 @@
+using System.Buffers;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Sound;
+
+/// <summary>Renders tones into sample buffers and turns buffers into clips.</summary>
+public static class Synth
+{
+    public const int SampleRate = AudioClip.SampleRate;
+
+    // Filter coefficients cost a tangent; a sweep retuned every 16 samples (0.4 ms) sounds continuous.
+    private const int RetuneEvery = 16;
+
+    /// <summary>Samples needed to hold <paramref name="seconds"/> of sound.</summary>
+    public static int Samples(float seconds) => Math.Max(0, (int)MathF.Ceiling(seconds * SampleRate));
+
+    /// <summary>A buffer long enough for every tone, each starting at its own offset in seconds.</summary>
+    public static float[] Mix(params (float At, Tone Tone)[] tones)
+    {
+        float length = 0;
+        foreach (var (at, tone) in tones)
+            length = Math.Max(length, at + tone.Length);
+        var buffer = new float[Samples(length)];
+        foreach (var (at, tone) in tones)
+            Add(buffer, tone, Samples(at));
+        return buffer;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="tone"/> into <paramref name="buffer"/> from sample <paramref name="start"/>.
+    /// With <paramref name="wrap"/> what runs past the end continues at the start, so a looping clip
+    /// carries its last notes' tails across the seam.
+    /// </summary>
+    public static void Add(float[] buffer, Tone tone, int start, bool wrap = false)
+    {
+        int n = buffer.Length;
+        if (n == 0)
+            return;
+        int count = Samples(tone.Length);
+        if (!wrap)
+            count = Math.Min(count, n - start);
+        if (count <= 0)
+            return;
+
+        // One pass per stage (oscillator, filter, envelope) keeps each loop small and fast.
+        var scratch = ArrayPool<float>.Shared.Rent(count);
+        try
+        {
+            var voice = scratch.AsSpan(0, count);
+            Oscillate(voice, tone);
+            if (tone.Cutoff > 0)
+                Filter(voice, tone);
+            Shape(voice, tone);
+
+            int index = start % n;
+            if (index < 0)
+                index += n;
+            while (voice.Length > 0)
+            {
+                int run = Math.Min(voice.Length, n - index);
+                var into = buffer.AsSpan(index, run);
+                for (int i = 0; i < run; i++)
+                    into[i] += voice[i];
+                voice = voice[run..];
+                if (!wrap)
+                    break;
+                index = 0;
+            }
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(scratch);
+        }
+    }
+
+    private static void Oscillate(Span<float> into, Tone tone)
+    {
+        const float dt = 1f / SampleRate;
+        float freq = tone.Frequency;
+        float sweep = tone.SweepTime > 0 ? tone.SweepTime : tone.Length;
+        int sweepSamples = Math.Max(1, Samples(sweep));
+        float freqStep = tone.EndFrequency > 0 && tone.Frequency > 0
+            ? (float)Math.Pow(tone.EndFrequency / tone.Frequency, 1.0 / sweepSamples)
+            : 1f;
+        bool steady = freqStep == 1f && tone.Vibrato <= 0;
+        float vibrato = tone.Vibrato, vibratoRate = 2 * MathF.PI * tone.VibratoRate;
+        int vibratoStart = Samples(tone.VibratoDelay);
+
+        var noise = new NoiseSource(tone.Seed);
+        float held = noise.Next();
+        float phase = 0;
+        float duty = Math.Clamp(tone.Duty, 0.01f, 0.99f);
+        float pulseMean = 2 * duty - 1;
+        float step = Math.Min(freq * dt, 1f);
+        var wave = tone.Wave;
+
+        // The vibrato's sine turns as a rotating phasor: two multiplies a sample instead of a sine.
+        float lfoSin = 0, lfoCos = 1;
+        float rotSin = MathF.Sin(vibratoRate * dt), rotCos = MathF.Cos(vibratoRate * dt);
+
+        for (int i = 0; i < into.Length; i++)
+        {
+            if (!steady)
+            {
+                float f = freq;
+                if (vibrato > 0 && i > vibratoStart)
+                {
+                    f *= 1 + vibrato * lfoSin;
+                    (lfoSin, lfoCos) = (lfoSin * rotCos + lfoCos * rotSin, lfoCos * rotCos - lfoSin * rotSin);
+                }
+                step = Math.Min(f * dt, 1f);
+                if (i < sweepSamples)
+                    freq *= freqStep;
+            }
+
+            into[i] = wave switch
+            {
+                // minus the pulse's mean, so narrow pulses do not push the mix off centre
+                Wave.Pulse => (phase < duty ? 1f : -1f) + Blep(phase, step)
+                    - Blep(phase >= duty ? phase - duty : phase - duty + 1, step) - pulseMean,
+                Wave.Saw => 2 * phase - 1 - Blep(phase, step),
+                Wave.Triangle => 4 * MathF.Abs(phase - 0.5f) - 1,
+                Wave.Sine => MathF.Sin(2 * MathF.PI * phase),
+                _ => held,
+            };
+
+            phase += step;
+            if (phase >= 1)
+            {
+                phase -= 1;
+                held = noise.Next();
+            }
+        }
+    }
+
+    private static void Filter(Span<float> voice, Tone tone)
+    {
+        float cutoff = tone.Cutoff;
+        float cutoffStep = tone.EndCutoff > 0 ? MathF.Pow(tone.EndCutoff / tone.Cutoff, 1f / voice.Length) : 1f;
+        var filter = new StateVariableFilter();
+        filter.Tune(cutoff, tone.Resonance);
+        for (int i = 0; i < voice.Length; i++)
+        {
+            if (cutoffStep != 1f && i % RetuneEvery == 0)
+                filter.Tune(cutoff * MathF.Pow(cutoffStep, i), tone.Resonance);
+            filter.Process(voice[i]);
+            voice[i] = filter.LowPass;
+        }
+    }
+
+    private static void Shape(Span<float> voice, Tone tone)
+    {
+        const float dt = 1f / SampleRate;
+        var env = tone.Envelope;
+        float hold = tone.Hold, volume = tone.Volume;
+        float tremolo = tone.Tremolo * 0.5f, tremoloRate = 2 * MathF.PI * tone.TremoloRate;
+        for (int i = 0; i < voice.Length; i++)
+        {
+            float t = i * dt;
+            float level = env.Level(t, hold) * volume;
+            if (tremolo > 0)
+                level *= 1 - tremolo * (1 - MathF.Cos(tremoloRate * t));
+            voice[i] *= level;
+        }
+    }
+
+    /// <summary>Largest absolute sample.</summary>
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        float peak = 0;
+        foreach (float s in samples)
+            peak = Math.Max(peak, Math.Abs(s));
+        return peak;
+    }
+
+    /// <summary>Scales the buffer so its peak is <paramref name="peak"/> (silence stays silent).</summary>
+    public static void Normalize(Span<float> samples, float peak)
+    {
+        float current = Peak(samples);
+        if (current <= 0)
+            return;
+        float gain = peak / current;
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] *= gain;
+    }
+
+    /// <summary>Short linear fades at both ends, so a one-shot never starts or stops with a click.</summary>
+    public static void Fade(Span<float> samples, float seconds = 0.002f)
+    {
+        int m = Math.Min(Samples(seconds), samples.Length / 2);
+        for (int i = 0; i < m; i++)
+        {
+            float g = i / (float)m;
+            samples[i] *= g;
+            samples[samples.Length - 1 - i] *= g;
+        }
+    }
+
+    /// <summary>A finished clip: normalised to <paramref name="peak"/>.</summary>
+    public static AudioClip ToClip(string name, float[] samples, float peak)
+    {
+        Normalize(samples, peak);
+        return new AudioClip(name, samples);
+    }
+
+    /// <summary>Pitch in hertz of a note counted in semitones from A4 (440 Hz).</summary>
+    public static float Semitones(float fromA4) => 440f * MathF.Pow(2, fromA4 / 12f);
+
+    // Band-limited step correction: rounds off the corners a naive pulse or saw would alias on.
+    private static float Blep(float t, float dt)
+    {
+        if (dt <= 0)
+            return 0;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1;
+        }
+        if (t > 1 - dt)
+        {
+            t = (t - 1) / dt;
+            return t * t + t + t + 1;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,242 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace TapBattle.EndToEnd;
+
+/// <summary>
+/// The built game running in its own process with a fresh data folder, driven through the X
+/// server with real input events. Disposing ends it (if still running) and removes the folder.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private static readonly Lazy<string> Dll = new(FindGameDll);
+
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _error = new();
+    private readonly bool _ownsDataDir;
+    private string? _window;
+
+    private GameProcess(Process process, string dataDir, bool ownsDataDir)
+    {
+        _process = process;
+        DataDir = dataDir;
+        _ownsDataDir = ownsDataDir;
+    }
+
+    public string DataDir { get; }
+
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+                return _output.ToString();
+        }
+    }
+
+    public string Error
+    {
+        get
+        {
+            lock (_error)
+                return _error.ToString();
+        }
+    }
+
+    public string LogFile => Path.Combine(DataDir, "tapbattle.log");
+
+    /// <summary>
+    /// Starts the game with more arguments if given, on a fresh data folder that goes with it, or on
+    /// <paramref name="dataDir"/>, which the caller keeps.
+    /// </summary>
+    public static GameProcess Start(string? dataDir = null, params string[] args)
+    {
+        bool owns = dataDir is null;
+        dataDir ??= Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
+        var psi = StartInfo(["--data-dir", dataDir, .. args]);
+        var process = new Process { StartInfo = psi };
+        var game = new GameProcess(process, dataDir, owns);
+        process.OutputDataReceived += (_, e) => Append(game._output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(game._error, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>How to start the built game with <paramref name="args"/> (through the dotnet host, like every platform).</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Dll.Value);
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    public static (int ExitCode, string Output, string Error) RunToEnd(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
+        var psi = StartInfo(args);
+        return Tools.Run(psi.FileName, psi.ArgumentList, TimeSpan.FromSeconds(60), environment);
+    }
+
+    private static void Append(StringBuilder sb, string? line)
+    {
+        if (line is null)
+            return;
+        lock (sb)
+            sb.AppendLine(line);
+    }
+
+    /// <summary>Waits until the game's output has a line containing <paramref name="text"/>.</summary>
+    public void WaitForOutput(string text, TimeSpan? timeout = null)
+    {
+        var until = Stopwatch.StartNew();
+        var limit = timeout ?? TimeSpan.FromSeconds(30);
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (_process.HasExited)
+                throw new InvalidOperationException($"The game exited ({_process.ExitCode}) before printing '{text}'.\n{Output}\n{Error}");
+            if (until.Elapsed > limit)
+                throw new TimeoutException($"The game did not print '{text}' within {limit.TotalSeconds:0} s.\n{Output}\n{Error}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>The game's visible window (searched for by process, then by title).</summary>
+    public string Window
+    {
+        get
+        {
+            if (_window is not null)
+                return _window;
+            var (code, output, _) = Tools.Run("xdotool", ["search", "--sync", "--onlyvisible", "--pid", Id.ToString(CultureInfo.InvariantCulture)], TimeSpan.FromSeconds(20));
+            if (code != 0 || output.Trim().Length == 0)
+                (code, output, _) = Tools.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^TapBattle$"], TimeSpan.FromSeconds(20));
+            if (code != 0 || output.Trim().Length == 0)
+                throw new InvalidOperationException($"No window of the game was found.\n{Output}\n{Error}");
+            _window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+            return _window;
+        }
+    }
+
+    /// <summary>Size of the window's drawable area.</summary>
+    public (int Width, int Height) WindowSize
+    {
+        get
+        {
+            var shell = Tools.Xdotool("getwindowgeometry", "--shell", Window);
+            int Get(string key) => int.Parse(shell.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+            return (Get("WIDTH"), Get("HEIGHT"));
+        }
+    }
+
+    /// <summary>Waits until the window has been resized to <paramref name="size"/>.</summary>
+    public void WaitForWindowSize((int Width, int Height) size)
+    {
+        var until = Stopwatch.StartNew();
+        while (WindowSize != size)
+        {
+            if (until.Elapsed > TimeSpan.FromSeconds(10))
+                throw new TimeoutException($"The window stayed {WindowSize}, not {size}.");
+            Thread.Sleep(50);
+        }
+        // Give the game a few frames to see the new size.
+        Thread.Sleep(200);
+    }
+
+    /// <summary>A quick left click at a point of the window: press and release sent back to back.</summary>
+    public void Click(int x, int y) =>
+        Tools.Xdotool("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "mousedown", "1", "mouseup", "1");
+
+    /// <summary>Presses and releases a key in the game's window (given the keyboard focus first).</summary>
+    public void Key(string key)
+    {
+        Tools.Xdotool("windowfocus", "--sync", Window);
+        Tools.Xdotool("key", key);
+    }
+
+    /// <summary>A picture of the window as the X server shows it now.</summary>
+    public Snapshot Capture()
+    {
+        string path = Path.Combine(DataDir, $"capture-{Guid.NewGuid():N}.ppm");
+        var (code, _, error) = Tools.Run("import", ["-window", Window, "-depth", "8", "ppm:" + path], TimeSpan.FromSeconds(20));
+        if (code != 0)
+            throw new InvalidOperationException($"import failed ({code}): {error.Trim()}");
+        var snapshot = Snapshot.ReadPpm(File.ReadAllBytes(path));
+        File.Delete(path);
+        return snapshot;
+    }
+
+    /// <summary>Asks the game to stop as a system would (SIGTERM) and returns its exit code.</summary>
+    public int Terminate(TimeSpan? timeout = null)
+    {
+        var (code, _, error) = Tools.Run("kill", ["-TERM", Id.ToString(CultureInfo.InvariantCulture)], TimeSpan.FromSeconds(10));
+        if (code != 0)
+            throw new InvalidOperationException($"kill failed: {error.Trim()}");
+        return WaitForExit(timeout);
+    }
+
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!_process.WaitForExit(timeout ?? TimeSpan.FromSeconds(30)))
+            throw new TimeoutException($"The game did not exit.\n{Output}\n{Error}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(10_000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+        if (!_ownsDataDir)
+            return;
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string FindGameDll()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // bin/<Config>/net10.0 of this test project: run the game built the same way.
+        string config = dir.Parent?.Name ?? "Debug";
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "TapBattle.slnx")))
+            dir = dir.Parent;
+        if (dir is null)
+            throw new InvalidOperationException("The repository root (TapBattle.slnx) was not found above " + AppContext.BaseDirectory);
+        foreach (var c in new[] { config, "Debug", "Release" })
+        {
+            string path = Path.Combine(dir.FullName, "src", "Desktop", "bin", c, "net10.0", "TapBattle.dll");
+            if (File.Exists(path))
+                return path;
+        }
+        throw new InvalidOperationException($"The game is not built: no src/Desktop/bin/{config}/net10.0/TapBattle.dll under {dir.FullName}");
+    }
+}

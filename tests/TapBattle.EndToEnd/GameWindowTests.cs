@@ -1,0 +1,53 @@
+namespace TapBattle.EndToEnd;
+
+public class GameWindowTests
+{
+    [DisplayFact]
+    public void The_game_opens_its_window_takes_a_quick_click_and_quits_cleanly_on_SIGTERM()
+    {
+        using var game = GameProcess.Start();
+        game.WaitForOutput("started");
+        Assert.Equal((540, 960), game.WindowSize);
+
+        // The window shows the game's drawing, not an empty X window.
+        var picture = game.Capture();
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.NotEqual(((byte)0, (byte)0, (byte)0), picture.Dominant().Color);
+
+        game.Click(270, 480);
+        // Three clicks faster than a frame are still three taps.
+        Tools.Xdotool("click", "--repeat", "3", "--delay", "1", "1");
+        Thread.Sleep(300);
+
+        Assert.Equal(0, game.Terminate());
+        Assert.Contains("and 4 presses", File.ReadAllText(game.LogFile));
+    }
+
+    [DisplayFact]
+    public void Frames_and_screenshot_quit_after_that_many_frames_with_a_picture_of_the_last()
+    {
+        string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
+        try
+        {
+            string shot = Path.Combine(dir, "shots", "last.png");
+            var (code, output, error) = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "30", "--screenshot", shot, "--size", "360x640"]);
+
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Contains("Quit after 30 frames", output, StringComparison.Ordinal);
+            var png = File.ReadAllBytes(shot);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+            // Width and height from the header: the window's drawable size.
+            Assert.Equal(360, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+            Assert.Equal(640, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+
+            // A picture that cannot be written is a failure, not a silent success.
+            File.WriteAllText(Path.Combine(dir, "file"), "");
+            var failed = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "2", "--screenshot", Path.Combine(dir, "file", "x.png")]);
+            Assert.Equal(1, failed.ExitCode);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

@@ -1,7 +1,0 @@
-namespace TapBattle.EndToEnd;
-
-public class SmokeTests
-{
-    [Fact]
-    public void Placeholder() => Assert.True(true);
-}

@@ -1,0 +1,74 @@
+using TapBattle.Desktop;
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var options = CommandLine.Parse(
+            ["--data-dir", "/tmp/x", "--frames=120", "--screenshot", "shot.png", "--seed=-7", "--culture", "de-DE", "--size=600x900", "--slow-load", "250"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/x", options.DataDir);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal("shot.png", options.Screenshot);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("de-DE", options.Culture?.Name);
+        Assert.Equal((600, 900), options.Size);
+        Assert.Equal(250, options.SlowLoad);
+        Assert.False(options.Help);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--seed", "12x")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "540x-960")]
+    [InlineData("--slow-load", "-1")]
+    [InlineData("--slow-load", "10001")]
+    [InlineData("--culture", "no-such-culture")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--frames")]
+    [InlineData("--help=yes")]
+    [InlineData("frames")]
+    public void A_bad_argument_is_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void A_value_that_looks_like_an_option_is_still_taken_as_the_value()
+    {
+        // "--screenshot --frames" names a file called "--frames"; it must not shift the rest.
+        var options = CommandLine.Parse(["--screenshot", "--frames", "--seed", "3"], out _);
+        Assert.Equal("--frames", options?.Screenshot);
+        Assert.Equal(3, options?.Seed);
+    }
+
+    [Theory]
+    [InlineData(null, null, 540, 960)]
+    [InlineData(700, 1000, 700, 1000)]
+    [InlineData(5, 1000, 540, 960)]
+    [InlineData(700, 999999, 540, 960)]
+    public void The_window_opens_at_the_remembered_size_when_it_is_sane(int? w, int? h, int expectedW, int expectedH)
+    {
+        var prefs = new MemoryPrefs();
+        if (w is int ww && h is int hh)
+        {
+            prefs.SetInt(WindowSettings.WidthKey, ww);
+            prefs.SetInt(WindowSettings.HeightKey, hh);
+        }
+        Assert.Equal((expectedW, expectedH), WindowSettings.Initial(null, prefs));
+        Assert.Equal((800, 600), WindowSettings.Initial((800, 600), prefs));
+    }
+}

@@ -1,0 +1,265 @@
+using TapBattle.Game.Art;
+using TapBattle.Game.Battle;
+using TapBattle.Game.Scenes;
+using TapBattle.Game.Sound;
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Game.Scenes;
+
+public class BattleSceneTests
+{
+    private const float Dt = 1 / 64f;
+
+    private static BattleSceneParts Battle(bool ads = false)
+    {
+        var services = GameServices.CreateHeadless();
+        services.Ads.Available = ads;
+        var parts = BattleScene.BuildParts(services);
+        parts.Scene.Start();
+        Tick(parts, 2);
+        return parts;
+    }
+
+    private static void Tick(BattleSceneParts p, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            p.Scene.Tick(Dt);
+    }
+
+    private static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
+
+    private static Button ButtonNamed(BattleSceneParts p, string name) =>
+        p.Scene.Objects.First(o => o.Name == name && o.Get<Button>() is not null).Get<Button>()!;
+
+    [Fact]
+    public void A_new_game_offers_the_ad_and_places_the_first_enemy_scaled_at_the_start()
+    {
+        var p = Battle(ads: true);
+
+        Assert.Equal(1, p.Scene.Ads.Shown);
+        var ad = p.Scene.FindObject("Advertisement")!;
+        Assert.True(ad.ShownInHierarchy);
+        var enemy = Enemy(p);
+        Assert.Equal(BattleScene.Roster[0].Look, enemy.Object.Name);
+        Assert.Equal(p.StartPosition.Position, enemy.Object.Position);
+        Assert.Equal(33, enemy.Health);   // 60 × 0.55
+        Assert.Equal(33f, p.HealthBar.MaxValue);
+
+        // The ad takes the click meant for the enemy; the game went on without waiting.
+        p.Scene.Input.Tap(enemy.Object);
+        Tick(p);
+        Assert.Equal(33, enemy.Health);
+        p.Scene.Input.Click(ButtonNamed(p, "ButtonSkip"));
+        Tick(p, 2);
+        Assert.False(ad.ShownInHierarchy);
+        Assert.False(p.Scene.Ads.IsShowing);
+    }
+
+    [Fact]
+    public void A_click_on_the_enemy_hits_it_and_the_strike_ends_back_in_idle()
+    {
+        var p = Battle();
+        var enemy = Enemy(p);
+        var avatar = p.Avatar.Get<Animator>()!;
+
+        p.Scene.Input.Tap(enemy.Object);
+        Tick(p);
+
+        Assert.Equal(23, enemy.Health);
+        Assert.Equal(23f, p.HealthBar.Value);
+        Assert.True(enemy.Get<HitFeedback>()!.Flashing);
+        Assert.Equal("attack", avatar.CurrentState);
+        Assert.Contains(p.Scene.Objects, o => o.Name == "Popup" && o.Get<Text>()!.Value == "10");
+
+        Tick(p, 32);   // the strike's last frame calls SetIdel
+        Assert.True(avatar.GetBool("is_stay"));
+        Assert.Equal("idle", avatar.CurrentState);
+        Assert.False(enemy.Get<HitFeedback>()!.Flashing);
+    }
+
+    [Fact]
+    public void Space_taps_the_enemy_but_not_while_paused_and_escape_backs_out_of_panels()
+    {
+        var p = Battle();
+        var enemy = Enemy(p);
+        void Key(string name)
+        {
+            p.Scene.Buttons.Press(name);
+            Tick(p);
+            p.Scene.Buttons.Release(name);
+            Tick(p);
+        }
+
+        Key("Tap");
+        Assert.Equal(23, enemy.Health);
+
+        Key("Cancel");   // nothing open: pause
+        Assert.True(p.Store.netydarov);
+        Assert.True(p.PauseScreen.ShownSelf);
+        Key("Tap");
+        Assert.Equal(23, enemy.Health);
+        Assert.False(p.Avatar.Get<Animator>()!.IsTriggerSet("Attack"));
+
+        p.Scene.Input.Click(ButtonNamed(p, "ButtonSettingInSettings"));
+        Tick(p);
+        Assert.True(p.OptionPanel.ShownSelf);
+        Key("Cancel");   // the option panel first, and its button comes back
+        Assert.False(p.OptionPanel.ShownSelf);
+        Assert.True(p.Store.ButtonSettingInSettings!.ShownSelf);
+        Key("Cancel");   // then the pause
+        Assert.False(p.Store.netydarov);
+        Assert.False(p.PauseScreen.ShownSelf);
+
+        p.Scene.Input.Click(ButtonNamed(p, "ButtonStore"));
+        Tick(p);
+        Assert.True(p.PanelStore.ShownSelf);
+        Key("Cancel");
+        Assert.False(p.PanelStore.ShownSelf);
+        Assert.True(p.ActionBar.ShownSelf);
+        Key("Tap");
+        Assert.Equal(13, enemy.Health);
+    }
+
+    [Fact]
+    public void Clicks_in_the_frame_of_a_kill_land_on_the_next_enemy_instead_of_being_lost()
+    {
+        var p = Battle();
+        var first = Enemy(p);
+        p.Game.PlayerDamage = first.Health;   // one click kills it
+
+        for (int i = 0; i < 3; i++)
+            p.Scene.Input.Tap(first.Object);
+        Tick(p);
+        Assert.True(first.Object.IsDestroyed);
+        var next = Enemy(p);
+        p.Game.PlayerDamage = 1;
+        Tick(p);
+
+        Assert.Equal(next.MaxHealth - 2, next.Health);
+    }
+
+    [Fact]
+    public void The_store_blocks_taps_and_its_sections_come_and_go()
+    {
+        var p = Battle();
+        var enemy = Enemy(p);
+        p.Scene.Input.Click(ButtonNamed(p, "ButtonStore"));
+        Tick(p);
+        p.Scene.Input.Tap(enemy.Object);
+        Tick(p);
+        Assert.Equal(33, enemy.Health);
+
+        p.Scene.Input.Click(ButtonNamed(p, "ButtonStatistics"));
+        Tick(p);
+        Assert.True(p.StatisticsPanel.ShownInHierarchy);
+        Assert.False(p.MiniMenu.ShownSelf);
+        p.Scene.Input.Click(p.StatisticsPanel.Find("ButtonBack")!.Get<Button>()!);
+        Tick(p);
+        Assert.True(p.MiniMenu.ShownInHierarchy);
+        Assert.False(p.StatisticsPanel.ShownSelf);
+
+        p.Scene.Input.Click(ButtonNamed(p, "ButtonUpgrades"));
+        Tick(p);
+        Assert.True(p.UpgradesContent.ShownInHierarchy);
+        p.Scene.Input.Click(p.PanelStore.Find("ButtonClose")!.Get<Button>()!);
+        Tick(p);
+        Assert.False(p.PanelStore.ShownSelf);
+        p.Scene.Input.Tap(enemy.Object);
+        Tick(p);
+        Assert.Equal(23, enemy.Health);
+    }
+
+    [Fact]
+    public void A_kill_pays_and_shows_the_reward_and_the_coin_flies_to_the_hud()
+    {
+        var p = Battle();
+        var first = Enemy(p);
+        first.CoinChanse = 100;
+        p.Game.PlayerDamage = 1000;
+
+        p.Scene.Input.Tap(first.Object);
+        Tick(p);
+
+        Assert.Equal(22, p.Game.PlayerBEP);
+        Assert.Equal(1, p.Game.PlayerCoin);
+        Assert.Equal("+22", p.Scene.FindObject("BEPPrefab")!.Get<Text>()!.Value);
+        Assert.NotNull(p.Scene.FindObject("DeathEffect"));
+        var coin = p.Scene.FindObject("CoinPrefab")!;
+        Tick(p, 64);
+        Assert.Equal(p.Scene.RectOf(p.CoinIcon).Center, p.Scene.RectOf(coin).Center);
+        Assert.Equal(("22", "1"), (p.Game.BEPText!.Value, p.Game.CoinText!.Value));
+        Tick(p, 130);
+        Assert.Null(p.Scene.FindObject("CoinPrefab"));
+        Assert.Null(p.Scene.FindObject("DeathEffect"));
+    }
+
+    [Fact]
+    public void The_background_and_the_music_follow_the_stage_and_the_boss()
+    {
+        var p = Battle();
+        var renderer = p.Background.Get<SpriteRenderer>()!;
+        Assert.Same(BackgroundArt.DuskFields, renderer.Sprite);
+
+        void Replace(int template)
+        {
+            p.Scene.Destroy(Enemy(p).Object);
+            p.Scene.Instantiate(p.Enemies[template], p.StartPosition.Position);
+            Tick(p);
+        }
+
+        int Find(int stage, bool boss) => Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look) is var l && l.Stage == stage && l.Boss == boss);
+        var music = p.Scene.FindObject("Music")!.Get<AudioSource>()!;
+        Assert.Same(GameSounds.StageMusic(1), music.Clip);
+
+        Replace(Find(2, boss: false));
+        Assert.Same(GameSounds.StageMusic(2), music.Clip);
+        Replace(Find(1, boss: false));   // an earlier stage drawn from the pool keeps the tune
+        Assert.Same(GameSounds.StageMusic(2), music.Clip);
+        Replace(Find(3, boss: false));
+        Assert.Same(BackgroundArt.Ruins, renderer.Sprite);
+        Assert.Same(GameSounds.StageMusic(3), music.Clip);
+        Replace(Find(4, boss: false));
+        Replace(Find(4, boss: true));
+        Assert.Same(BackgroundArt.Citadel, renderer.Sprite);
+        Assert.Equal(2, p.Scene.Objects.Count(o => o.Name == "BgTranzition"));
+        Assert.Same(GameSounds.BossTheme, music.Clip);
+        Assert.True(music.IsPlaying && music.Loop);
+    }
+
+    [Fact]
+    public void The_menu_button_shows_the_cover_which_loads_the_menu()
+    {
+        var p = Battle();
+        Assert.False(p.MenuCover.ShownSelf);
+        p.Store.PauseOn();
+        p.Scene.Input.Click(ButtonNamed(p, "ButtonMenu"));
+        Tick(p, 2);
+        Assert.True(p.MenuCover.ShownSelf);
+        var host = (HeadlessAppHost)p.Services.App;
+        Assert.Equal(GameScenes.Menu, Assert.Single(host.Loads).Index);
+    }
+
+    [Fact]
+    public void Every_enemy_template_is_tappable_tagged_and_flagged_by_its_stage()
+    {
+        var p = Battle();
+        Assert.True(p.Enemies.Length >= 12);
+        for (int i = 0; i < p.Enemies.Length; i++)
+        {
+            var look = EnemyArt.Get(BattleScene.Roster[i].Look);
+            var o = p.Scene.Instantiate(p.Enemies[i]);
+            var h = o.Get<HealthHelper>()!;
+            Assert.Equal("enemy", o.Tag);
+            Assert.NotNull(o.Get<BoxCollider>());
+            Assert.NotNull(o.Get<HitHelper>());
+            Assert.NotNull(h.DeathEffect);
+            Assert.Equal((look.Stage == 3, look.Stage == 4, look.Boss, look.Boss && look.Stage == 4),
+                (h.Part3, h.Part4, h.IS_Boss, h.IS_Boss_Part4));
+            Assert.True(h.Health == h.MaxHealth && h.Health > 0 && h.BEP > 0);
+            p.Scene.Destroy(o);
+        }
+        var rows = BattleScene.Roster;
+        int weakestBoss = rows.Where(r => EnemyArt.Get(r.Look).Boss).Min(r => r.Health);
+        Assert.True(rows.Take(3).All(r => r.Health * 2 < weakestBoss));
+    }
+}

@@ -1,0 +1,107 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Platform;
+
+public class AudioTests
+{
+    private readonly Scene _scene = new();
+
+    private static AudioClip Constant(float level, int length) => new("tone", Enumerable.Repeat(level, length).ToArray());
+
+    private AudioSource AddSource(AudioClip clip, AudioMixerGroup? group = null)
+    {
+        var source = _scene.CreateObject("speaker").Add(new AudioSource { Clip = clip, Group = group });
+        _scene.Tick(SceneTesting.Dt);
+        return source;
+    }
+
+    private float[] Render(int samples)
+    {
+        var buffer = new float[samples];
+        _scene.Audio.Render(buffer);
+        return buffer;
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 1f, 0.5f)]
+    [InlineData(0.5f, 0f, 1f, 0.25f)]
+    [InlineData(1f, -20f, 1f, 0.05f)]
+    [InlineData(1f, -6f, 0.5f, 0.12530f)]
+    [InlineData(1f, -80f, 1f, 0f)]
+    [InlineData(1f, -200f, 1f, 0f)]
+    [InlineData(1f, float.NaN, 1f, 0f)]
+    [InlineData(1f, 0f, float.NaN, 0f)]
+    [InlineData(float.NaN, 0f, 1f, 0f)]
+    [InlineData(1f, 0f, 3f, 0.5f)]
+    public void A_sample_is_scaled_by_source_volume_group_decibels_and_listener_volume(float volume, float db, float listener, float expected)
+    {
+        var mixer = _scene.Audio.Mixer;
+        mixer.Expose("SoundsGame");
+        var group = mixer.Group("Sounds", "SoundsGame");
+        Assert.True(mixer.SetFloat("SoundsGame", db));
+        _scene.Audio.ListenerVolume = listener;
+        var source = AddSource(Constant(0.5f, 8), group);
+        source.Volume = volume;
+
+        source.Play();
+
+        Assert.Equal(expected, Render(1)[0], 4);
+    }
+
+    [Fact]
+    public void One_shots_overlap_the_main_clip_the_mix_is_clipped_and_finished_voices_leave()
+    {
+        var source = AddSource(Constant(0.6f, 4));
+        source.Play();
+        source.PlayOneShot(Constant(0.6f, 2));
+        source.PlayOneShot(null);
+
+        Assert.Equal([1f, 1f, 0.6f, 0.6f, 0f, 0f], Render(6));
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, _scene.Audio.PlayingCount);
+    }
+
+    [Fact]
+    public void A_looping_clip_plays_on_until_stopped_and_stopping_leaves_one_shots_playing()
+    {
+        var source = AddSource(new AudioClip("saw", [0.1f, 0.2f, 0.3f]));
+        source.Loop = true;
+        source.Play();
+        Assert.Equal([0.1f, 0.2f, 0.3f, 0.1f, 0.2f], Render(5));
+
+        source.PlayOneShot(Constant(0.5f, 3));
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Equal([0.5f, 0.5f, 0.5f, 0f], Render(4));
+    }
+
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("destroy")]
+    public void A_hidden_or_destroyed_source_falls_silent(string how)
+    {
+        var source = AddSource(Constant(0.5f, 100));
+        source.Play();
+        source.PlayOneShot(Constant(0.5f, 100));
+
+        if (how == "hide")
+            source.Object.Hide();
+        else
+            _scene.Destroy(source.Object);
+
+        Assert.Equal([0f, 0f], Render(2));
+        Assert.Equal(0, _scene.Audio.PlayingCount);
+    }
+
+    [Fact]
+    public void The_mixer_changes_only_parameters_it_exposes()
+    {
+        var mixer = new AudioMixer();
+        mixer.Expose("MusicGame", -10);
+
+        Assert.False(mixer.SetFloat("Unknown", -5));
+        Assert.False(mixer.GetFloat("Unknown", out _));
+        Assert.True(mixer.GetFloat("MusicGame", out float db));
+        Assert.Equal(-10f, db);
+    }
+}

@@ -1,0 +1,54 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Platform;
+
+public class ServicesTests
+{
+    [Fact]
+    public void The_same_seed_draws_the_same_numbers_with_the_upper_bound_excluded()
+    {
+        var a = new GameRandom(42);
+        var b = new GameRandom(42);
+        var drawn = Enumerable.Range(0, 200).Select(_ => a.Range(0, 3)).ToList();
+
+        Assert.Equal(drawn, Enumerable.Range(0, 200).Select(_ => b.Range(0, 3)));
+        Assert.Equal([0, 1, 2], drawn.Distinct().Order());
+        Assert.Equal(5, a.Range(5, 5));
+        Assert.Equal(5, a.Range(5, 2));
+    }
+
+    [Fact]
+    public void An_ad_is_ready_only_after_initialising_and_not_while_one_shows()
+    {
+        var ads = new AdService();
+        Assert.False(ads.IsReady());
+        ads.Show();
+        Assert.Equal(0, ads.Shown);
+
+        ads.Initialize("1234", testMode: false);
+        Assert.True(ads.IsReady());
+        ads.Show();
+        Assert.True(ads.IsShowing);
+        Assert.False(ads.IsReady());
+        ads.Show();
+        ads.Skip();
+
+        Assert.Equal(1, ads.Shown);
+        Assert.True(ads.IsReady());
+    }
+
+    [Fact]
+    public void The_debug_log_hands_every_line_to_its_sinks_and_keeps_the_last_thousand()
+    {
+        var log = new DebugLog();
+        var sunk = new List<string>();
+        log.AddSink(sunk.Add);
+
+        for (int i = 0; i < 1005; i++)
+            log.Write($"line {i}");
+
+        Assert.Equal(1005, sunk.Count);
+        Assert.Equal(1000, log.Lines.Count);
+        Assert.Equal("line 5", log.Lines[0]);
+    }
+}
