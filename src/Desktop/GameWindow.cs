@@ -114,7 +114,7 @@ internal sealed unsafe class GameWindow : IDisposable
         ApplyViewport(_host.Scene, viewport);
 
         _clock!.Reset();
-        bool screenshotTaken = false;
+        bool screenshotTaken = false, screenshotTried = false;
         while (!_quit)
         {
             _clock.BeginFrame();
@@ -138,6 +138,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 if (last)
                 {
                     _quit = true;
+                    screenshotTried = true;
                     screenshotTaken = TakeRequestedScreenshot();
                 }
                 SDL3.SDL_RenderPresent(_renderer);
@@ -148,7 +149,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 _clock.WaitForNextFrame();
         }
 
-        if (_options.Screenshot is not null && !screenshotTaken)
+        if (_options.Screenshot is not null && !screenshotTried)
         {
             // Quit by the window or a signal: the last frame is drawn again for the picture.
             ApplyViewport(_host.Scene, OutputSize());

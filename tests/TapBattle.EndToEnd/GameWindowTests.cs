@@ -44,6 +44,7 @@ public class GameWindowTests
             File.WriteAllText(Path.Combine(dir, "file"), "");
             var failed = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "2", "--screenshot", Path.Combine(dir, "file", "x.png")]);
             Assert.Equal(1, failed.ExitCode);
+            Assert.Single(failed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         }
         finally
         {
