@@ -55,6 +55,9 @@ public sealed class BattleSceneParts
     /// <summary>The three skill places in the action bar, left to right; each holds a placeholder
     /// child "Empty" to remove when a skill button goes there.</summary>
     public required SceneObject[] SkillSlots { get; init; }
+    /// <summary>The skill buttons in the slots, left to right (double damage, bullet, time stop);
+    /// set by the skills' builder.</summary>
+    public SceneObject[] SkillButtons { get; set; } = [];
     /// <summary>The store and pause buttons beside the action bar.</summary>
     public required SceneObject CornerButtons { get; init; }
 

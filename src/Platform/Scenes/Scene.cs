@@ -887,12 +887,12 @@ public sealed class Scene
 
     /// <summary>The topmost shown collider containing a world point: highest order, then newest. A collider
     /// that has not had its first run takes no press, so nothing is tapped before it has found its partners.</summary>
-    internal SceneObject? HitCollider(Vector2 world)
+    internal BoxCollider? HitCollider(Vector2 world, bool includeNew = false)
     {
         BoxCollider? best = null;
         foreach (var c in ListOf(typeof(BoxCollider)))
         {
-            if (c.IsDestroyed || !c.FirstRunDone || !c.Object.ShownInHierarchy)
+            if (c.IsDestroyed || (!c.FirstRunDone && !includeNew) || !c.Object.ShownInHierarchy)
                 continue;
             var box = (BoxCollider)c;
             if (!box.Contains(world))
@@ -900,6 +900,6 @@ public sealed class Scene
             if (best is null || box.Order >= best.Order)
                 best = box;
         }
-        return best?.Object;
+        return best;
     }
 }

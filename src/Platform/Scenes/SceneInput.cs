@@ -12,7 +12,7 @@ namespace TapBattle.Platform;
 public sealed class SceneInput
 {
     private readonly Scene _scene;
-    private readonly Queue<(PointerKind Kind, Vector2 Point)> _events = new();
+    private readonly Queue<PointerEvent> _events = new();
     private Button? _pressedButton;
     private Slider? _dragged;
 
@@ -27,11 +27,11 @@ public sealed class SceneInput
     /// <summary>Last known pointer position in window pixels.</summary>
     public Vector2 Pointer { get; private set; }
 
-    public void Press(Vector2 windowPoint) => _events.Enqueue((PointerKind.Press, windowPoint));
+    public void Press(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Press, windowPoint, false));
 
-    public void Release(Vector2 windowPoint) => _events.Enqueue((PointerKind.Release, windowPoint));
+    public void Release(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Release, windowPoint, false));
 
-    public void Move(Vector2 windowPoint) => _events.Enqueue((PointerKind.Move, windowPoint));
+    public void Move(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Move, windowPoint, false));
 
     /// <summary>Queues a press and release on the centre of a world object's collider (or position).</summary>
     public void Tap(SceneObject obj)
@@ -66,8 +66,21 @@ public sealed class SceneInput
     {
         // Only what arrived before the phase began; input queued by a handler waits for the next frame.
         int count = _events.Count;
-        for (int i = 0; i < count && _events.TryDequeue(out var e); i++)
+        for (int i = 0; i < count && _events.TryPeek(out var e); i++)
         {
+            // A press on an object placed earlier in this frame (the next enemy after a kill) waits
+            // for the object's first run, with everything queued after it, so no click is lost.
+            if (e.Kind == PointerKind.Press && !e.Deferred && LandsOnNewObject(e.Point))
+            {
+                _events.Dequeue();
+                var rest = _events.ToArray();
+                _events.Clear();
+                _events.Enqueue(e with { Deferred = true });
+                foreach (var r in rest)
+                    _events.Enqueue(r);
+                return;
+            }
+            _events.Dequeue();
             if (_scene.Services.RethrowErrors)
             {
                 Handle(e.Kind, e.Point);
@@ -83,6 +96,11 @@ public sealed class SceneInput
             }
         }
     }
+
+    private bool LandsOnNewObject(Vector2 point) =>
+        _scene.HitWidget(_scene.ScreenToCanvas(point)) is null
+        && _scene.HitCollider(_scene.ScreenToWorld(point), includeNew: true) is { } box
+        && !box.FirstRunDone;
 
     private void Handle(PointerKind kind, Vector2 point)
     {
@@ -134,7 +152,7 @@ public sealed class SceneInput
             }
             return;
         }
-        var target = _scene.HitCollider(_scene.ScreenToWorld(point));
+        var target = _scene.HitCollider(_scene.ScreenToWorld(point))?.Object;
         if (target is null)
             return;
         var components = target.ComponentList;
@@ -178,4 +196,6 @@ public sealed class SceneInput
         Release,
         Move,
     }
+
+    private readonly record struct PointerEvent(PointerKind Kind, Vector2 Point, bool Deferred);
 }

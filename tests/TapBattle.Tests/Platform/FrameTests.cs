@@ -84,7 +84,7 @@ public class FrameTests
     }
 
     [Fact]
-    public void Objects_instantiated_during_first_runs_or_input_wait_for_the_next_frame_to_run()
+    public void Objects_instantiated_during_first_runs_or_input_wait_for_the_next_frame_to_run_and_so_do_presses_on_them()
     {
         var scene = new Scene();
         var template = new Template("fx", (s, parent) =>
@@ -97,7 +97,8 @@ public class FrameTests
         var starter = scene.AddProbe(_log, "starter");
         starter.WhenFirstRun = _ => scene.Instantiate(template);
         scene.Start();
-        // This tap arrives in the frame in which fx is made: fx has not run, so it is not tapped.
+        // This tap arrives in the frame in which fx is made: fx has not run, so the press waits for
+        // the next frame instead of reaching an object that has not found its partners.
         scene.Input.Tap(starter.Object);
         _log.Clear();
 
@@ -105,9 +106,12 @@ public class FrameTests
         Assert.Equal(["starter.first", "fx.create", "starter.frame"], _log);
 
         _log.Clear();
-        scene.Input.Tap(starter.Object);
         scene.Tick(SceneTesting.Dt);
         Assert.Equal(["fx.first", "fx.tap", "starter.frame", "fx.frame"], _log);
+
+        _log.Clear();
+        scene.Tick(SceneTesting.Dt);
+        Assert.Equal(["starter.frame", "fx.frame"], _log);
     }
 
     [Fact]

@@ -121,6 +121,24 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void Clicks_in_the_frame_of_a_kill_land_on_the_next_enemy_instead_of_being_lost()
+    {
+        var p = Battle();
+        var first = Enemy(p);
+        p.Game.PlayerDamage = first.Health;   // one click kills it
+
+        for (int i = 0; i < 3; i++)
+            p.Scene.Input.Tap(first.Object);
+        Tick(p);
+        Assert.True(first.Object.IsDestroyed);
+        var next = Enemy(p);
+        p.Game.PlayerDamage = 1;
+        Tick(p);
+
+        Assert.Equal(next.MaxHealth - 2, next.Health);
+    }
+
+    [Fact]
     public void The_store_blocks_taps_and_its_sections_come_and_go()
     {
         var p = Battle();
