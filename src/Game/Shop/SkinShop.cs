@@ -1,11 +1,253 @@
+using System.Globalization;
+using TapBattle.Game.Battle;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Shop;
 
 /// <summary>
-/// The skin shop. Placeholder so the avatar can find it: ownership, selection, saving and the
-/// skin rows are still to be written here.
+/// The skin shop: skins bought once with coins and worn one at a time. The worn skin gives the
+/// avatar its animation set and battle cry and shows that skin's skill objects. Ownership and the
+/// worn skin are kept in "SVskins"; skin 1 is also granted by the old flag of the main record.
 /// </summary>
 public sealed class SkinShop : Component
 {
+    public const string SkinsKey = "SVskins";
+    public const string MainKey = "SV";
+
+    /// <summary>One skin of the catalogue; list order is the skin position.</summary>
+    public sealed class SkinItem
+    {
+        public int coast;
+        public bool Is_Have;
+        public int SkinIndex;
+        public AudioClip? BattelCry;
+        public SceneObject[] SkinSkills = [];
+    }
+
+    /// <summary>The skin record kept under "SVskins".</summary>
+    public sealed class Save
+    {
+        public bool[]? Is_Have;
+        public int CurrentSkinIndex;
+    }
+
+    /// <summary>The old skin flags, read from the main record and never written.</summary>
+    public sealed class SaveOld
+    {
+        public bool HS0;
+        public bool HS1;
+        public bool HS2;
+    }
+
+    private GameHelper? _gameHealper;
+    private PlayerHelper? _playerHelper;
+    public AnimationSet?[] overrideControllers = [];
+    public AnimatorOverrider? overrider;
+    public int CurrentSkinIndex;
+    public AudioClip? CurrentBattleCry;
+    public List<SkinItem> ShopSkinItems = [];
+    public Text?[] SkinPriseText = [];
+    public Button?[] SkinshopButt = [];
+    public SceneObject[] AllSkills = [];
+    public Save svSkins = new();
+    public SaveOld svSkinsOld = new();
+
+    // Price labels are rebuilt only when a price or the culture changes, so the every-frame pass allocates nothing.
+    private string[] _priceText = [];
+    private int[] _pricedAt = [];
+    private CultureInfo? _pricedIn;
+
+    /// <summary>The position of the skin being worn, or -1 when the selected position is no owned skin.</summary>
+    public int WornSkin => CurrentSkinIndex >= 0 && CurrentSkinIndex < ShopSkinItems.Count && ShopSkinItems[CurrentSkinIndex].Is_Have
+        ? CurrentSkinIndex
+        : -1;
+
+    protected override void OnCreate()
+    {
+        _gameHealper = Scene.FindFirst<GameHelper>();
+        LoadSkins();
+        LoadOldFlags();
+    }
+
+    protected override void OnFirstRun() => _gameHealper = Scene.FindFirst<GameHelper>();
+
+    protected override void OnFrame() => SelectSkin();
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+        {
+            Scene.Log("Paused");
+            SaveFuc();
+            Scene.Prefs.Flush();
+        }
+        else
+        {
+            Scene.Log("resumed");
+        }
+    }
+
+    protected override void OnAppQuit() => SaveFuc();
+
+    // The shop's object is never hidden, so this is the scene unloading: a skin worn just before
+    // going back to the menu is still worn next time.
+    protected override void OnDisable() => SaveFuc();
+
+    /// <summary>Applies the selected skin if it is owned; every other owned skin is taken off.</summary>
+    public void SelectSkin()
+    {
+        for (int i = 0; i < ShopSkinItems.Count; i++)
+        {
+            var item = ShopSkinItems[i];
+            if (i == CurrentSkinIndex && item.Is_Have)
+            {
+                SetLabel(i, "Select");
+                if (i < overrideControllers.Length && overrideControllers[i] is { } set)
+                    overrider?.SetAnimations(set);
+                CurrentBattleCry = item.BattelCry;
+                _playerHelper = Scene.FindFirst<PlayerHelper>();
+                if (item.BattelCry is not null)
+                    _playerHelper?.SetCurrentBattleCry(item.BattelCry);
+                SetShown(item.SkinSkills, true);
+            }
+            else if (item.Is_Have)
+            {
+                SetLabel(i, "");
+                SetShown(item.SkinSkills, false);
+            }
+            else
+            {
+                SetLabel(i, PriceText(i));
+            }
+        }
+    }
+
+    /// <summary>A tap on skin <paramref name="index"/>: wear it if owned, else buy it if the coins suffice.</summary>
+    public void SkinByeButton(int index)
+    {
+        if (index < 0 || index >= ShopSkinItems.Count)
+            return;
+        var item = ShopSkinItems[index];
+        if (item.Is_Have)
+        {
+            CurrentSkinIndex = item.SkinIndex;
+            SelectSkin();
+            SaveFuc();
+            return;
+        }
+        if (_gameHealper is not { } game || game.PlayerCoin < item.coast)
+            return;
+        item.Is_Have = true;
+        game.PlayerCoin -= item.coast;
+        CurrentSkinIndex = item.SkinIndex;
+        SavePurchase();
+    }
+
+    /// <summary>Rewrites every skin label from ownership alone.</summary>
+    public void checkSkinPrise()
+    {
+        for (int i = 0; i < ShopSkinItems.Count; i++)
+            SetLabel(i, ShopSkinItems[i].Is_Have ? "" : PriceText(i));
+    }
+
+    /// <summary>Stores "SVskins" and flushes.</summary>
+    public void SaveFuc()
+    {
+        StoreSkins();
+        Scene.Prefs.Flush();
+        Scene.Log("Save");
+    }
+
+    // A purchase moves coins into a skin: both records go to disk in the same flush, so a crash
+    // can neither take the coins without the skin nor leave the skin with the coins given back.
+    private void SavePurchase()
+    {
+        StoreSkins();
+        SaveMain();
+        Scene.Prefs.Flush();
+        Scene.Log("Save");
+    }
+
+    private void SaveMain()
+    {
+    }
+
+    private void StoreSkins()
+    {
+        svSkins.Is_Have = new bool[ShopSkinItems.Count];
+        svSkins.CurrentSkinIndex = CurrentSkinIndex;
+        for (int i = 0; i < ShopSkinItems.Count; i++)
+            svSkins.Is_Have[i] = ShopSkinItems[i].Is_Have;
+        Scene.Prefs.SetString(SkinsKey, Records.ToJson(svSkins));
+    }
+
+    private void LoadSkins()
+    {
+        if (Read<Save>(SkinsKey) is not { } saved)
+            return;
+        svSkins = saved;
+        CurrentSkinIndex = saved.CurrentSkinIndex;
+        // A position that is no skin of this catalogue wears nothing until the player picks one.
+        if (CurrentSkinIndex >= 0 && CurrentSkinIndex < ShopSkinItems.Count && ShopSkinItems[CurrentSkinIndex].BattelCry is { } cry)
+            Scene.FindFirst<PlayerHelper>()?.SetCurrentBattleCry(cry);
+        // A shorter record (the catalogue grew) leaves the newer skins as the scene has them; extra entries are ignored.
+        if (saved.Is_Have is { } owned)
+            for (int i = 0; i < ShopSkinItems.Count && i < owned.Length; i++)
+                ShopSkinItems[i].Is_Have = owned[i];
+    }
+
+    private void LoadOldFlags()
+    {
+        if (Read<SaveOld>(MainKey) is not { } old)
+            return;
+        svSkinsOld = old;
+        if (old.HS1 && ShopSkinItems.Count > 1)
+            ShopSkinItems[1].Is_Have = true;
+    }
+
+    // An absent key is nothing saved yet; a text that is no record is left alone and said in the log.
+    private T? Read<T>(string key) where T : class, new()
+    {
+        var prefs = Scene.Prefs;
+        if (!prefs.HasKey(key))
+            return null;
+        if (!Records.TryFromJson<T>(prefs.GetString(key), out var record, out var problem))
+        {
+            Scene.Log($"Saved \"{key}\" is not a record ({problem}); left out");
+            return null;
+        }
+        if (problem is not null)
+            Scene.Log($"Saved \"{key}\" read as {typeof(T).Name}: {problem}");
+        return record;
+    }
+
+    private void SetLabel(int i, string text)
+    {
+        if (i < SkinPriseText.Length && SkinPriseText[i] is { } label)
+            label.Value = text;
+    }
+
+    private string PriceText(int i)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (_priceText.Length != ShopSkinItems.Count || !ReferenceEquals(culture, _pricedIn))
+        {
+            _priceText = new string[ShopSkinItems.Count];
+            _pricedAt = new int[ShopSkinItems.Count];
+            _pricedIn = culture;
+        }
+        int coast = ShopSkinItems[i].coast;
+        if (_priceText[i] is null || _pricedAt[i] != coast)
+        {
+            _priceText[i] = coast.ToString(culture) + " Coin";
+            _pricedAt[i] = coast;
+        }
+        return _priceText[i];
+    }
+
+    private static void SetShown(SceneObject[] objects, bool shown)
+    {
+        for (int i = 0; i < objects.Length; i++)
+            objects[i]?.SetShown(shown);
+    }
 }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using TapBattle.Game.Art;
+using TapBattle.Game.Shop;
+using TapBattle.Game.Sound;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+// The skin shop: the catalogue, the companions on the avatar, and the cards of the store's skins section.
+public static partial class BattleScene
+{
+    /// <summary>One skin: the avatar look it wears, its price in coins, whether a new player owns it, and the line on its card.</summary>
+    public sealed record SkinRow(string Look, int Price, bool Owned, string Line);
+
+    public static readonly SkinRow[] SkinCatalogue =
+    [
+        //   look       price  owned  card line
+        new("Knight",       0,  true, "Sword, shield and\nhis war banner"),
+        new("Ranger",      15, false, "Bow, hood and a\nhawk on the wind"),
+        new("Mage",        40, false, "Staff, stars and\na wandering wisp"),
+    ];
+
+    /// <summary>Where each companion stands, in art pixels from the avatar's feet (x towards the enemy, y up), and whether it is behind him.</summary>
+    private static (Vector2 Offset, bool Behind) CompanionPlace(string look) => look switch
+    {
+        "Ranger" => (new(6, 46), false),
+        "Mage" => (new(22, 26), false),
+        _ => (new(-19, 0), true),
+    };
+
+    /// <summary>In a card's 60-pixel well there is less sky: the figure's shift from the middle and its companion's place.</summary>
+    private static (float FigureX, Vector2 Companion) PreviewPlace(string look) => look switch
+    {
+        "Ranger" => (-6, new(16, 30)),
+        "Mage" => (-6, new(22, 26)),
+        _ => (6, new(-19, 0)),
+    };
+
+    private const float CardHeight = 72 * Px, CardGap = 4 * Px;
+
+    static partial void BuildSkins(BattleSceneParts parts)
+    {
+        var scene = parts.Scene;
+        var looks = SkinCatalogue.Select(row => AvatarArt.All.First(l => l.Name == row.Look)).ToArray();
+        var overrider = parts.Avatar.Add(new AnimatorOverrider());
+
+        var shopObject = scene.CreateObject("SkinShop");
+        var shop = shopObject.Add(new SkinShop
+        {
+            overrider = overrider,
+            overrideControllers = looks.Select(AvatarAnimation).ToArray(),
+            CurrentSkinIndex = 0,
+        });
+        var skills = new List<SceneObject>();
+        for (int i = 0; i < SkinCatalogue.Length; i++)
+        {
+            var companion = Companion(parts.Avatar, looks[i]);
+            skills.Add(companion);
+            shop.ShopSkinItems.Add(new SkinShop.SkinItem
+            {
+                coast = SkinCatalogue[i].Price,
+                Is_Have = SkinCatalogue[i].Owned,
+                SkinIndex = i,
+                BattelCry = GameSounds.BattleCry(i),
+                SkinSkills = [companion],
+            });
+        }
+        shop.AllSkills = skills.ToArray();
+
+        BuildSkinCards(parts, shop, looks);
+    }
+
+    /// <summary>The skin's companion beside the avatar; hidden until the skin is worn.</summary>
+    private static SceneObject Companion(SceneObject avatar, AvatarLook look)
+    {
+        var frames = SkinArt.CompanionOf(look.Name).Select(Feet).ToArray();
+        var (offset, behind) = CompanionPlace(look.Name);
+        var companion = avatar.Scene.CreateObject(look.Name + "Companion", avatar);
+        companion.LocalPosition = new Vector3(offset / 32f, 0);
+        companion.Add(new SpriteRenderer { Sprite = frames[0], Order = behind ? 11 : 13 });
+        var clip = companion.Add(new ClipAnimation { PlayAutomatically = "loop" });
+        clip.AddClip(new AnimationClip("loop", frames, 6));
+        companion.Hide();
+        return companion;
+    }
+
+    private static void BuildSkinCards(BattleSceneParts parts, SkinShop shop, AvatarLook[] looks)
+    {
+        var content = parts.SkinsContent;
+        parts.Scene.Destroy(content.Child("Placeholder"));
+
+        var root = UiKit.Node(content, "SkinCards", UiRect.Fill());
+        int n = SkinCatalogue.Length;
+        var cards = root.Add(new SkinCards
+        {
+            Shop = shop,
+            Game = parts.Game,
+            Voice = root.Add(new AudioSource { Group = GameMixer.Sounds(parts.Scene.Audio.Mixer) }),
+            Frames = new Image[n],
+            Plates = new Image[n],
+            Previews = new Image[n],
+            Companions = new Image[n],
+            Locks = new SceneObject[n],
+            WornMarks = new SceneObject[n],
+            WearHints = new SceneObject[n],
+        });
+        shop.SkinPriseText = new Text[n];
+        shop.SkinshopButt = new Button[n];
+
+        // Cards stack from the top; a taller window leaves the room under them.
+        float top = 0;
+        for (int i = 0; i < n; i++, top += CardHeight + CardGap)
+        {
+            int index = i;
+            var row = SkinCatalogue[i];
+            var frame = UiKit.Image(root, "Skin" + i, new UiRect
+            {
+                AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), Position = new(0, top), Size = new(0, CardHeight),
+            }, UiArt.Inset, slice: UiArt.InsetSlice);
+            cards.Frames[i] = frame;
+            var card = frame.Object;
+
+            // The look itself, idling, with its companion beside it.
+            var well = UiKit.Image(card, "Preview", UiRect.At(0, 0.5f, 4 * Px, 0, 60 * Px, 64 * Px), UiArt.Inset, slice: UiArt.InsetSlice).Object;
+            var idle = looks[i].Idle;
+            var (figureX, petAt) = PreviewPlace(row.Look);
+            var figure = UiKit.Image(well, "Avatar", UiRect.At(0.5f, 1, figureX * Px, -6 * Px, idle[0].Width * Px, idle[0].Height * Px), idle[0]);
+            figure.Object.Add(new Animator
+            {
+                Set = new AnimationSet(row.Look + " preview", "idle").State("idle", new AnimationClip(row.Look + " preview idle", idle, 4)),
+            });
+            cards.Previews[i] = figure;
+            var petFrames = SkinArt.CompanionOf(row.Look);
+            var pet = UiKit.Image(well, "Companion", UiRect.At(0.5f, 1,
+                (figureX + petAt.X) * Px, (-6 - petAt.Y) * Px, petFrames[0].Width * Px, petFrames[0].Height * Px), petFrames[0]);
+            pet.Object.Add(new Animator
+            {
+                Set = new AnimationSet(row.Look + " pet", "loop").State("loop", new AnimationClip(row.Look + " pet loop", petFrames, 6)),
+            });
+            cards.Companions[i] = pet;
+            cards.Locks[i] = UiKit.Icon(well, "Lock", Icons.Lock, 1, 1, -3 * Px, -3 * Px).Object;
+
+            UiKit.Label(card, "Name", row.Look, UiRect.At(0, 0, 68 * Px, 4 * Px, 80 * Px, 16 * Px), UiKit.Body, TextAlign.Left);
+            cards.WornMarks[i] = UiKit.Icon(card, "Worn", Icons.Check, 1, 0, -5 * Px, 5 * Px).Object;
+            UiKit.Label(card, "Line", row.Line, UiRect.At(0, 0, 68 * Px, 22 * Px, 86 * Px, 18 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
+
+            var button = UiKit.Button(card, "SkinshopButt", UiRect.At(1, 1, -4 * Px, -4 * Px, 88 * Px, 20 * Px), "",
+                () => shop.SkinByeButton(index), UiArt.ButtonPlateGold, null, UiKit.Body);
+            var label = button.Object.Child("Label")!.Get<Text>()!;
+            shop.SkinPriseText[i] = label;
+            shop.SkinshopButt[i] = button;
+            cards.Plates[i] = button.Image;
+            var face = label.Object.Rect!;
+            var hint = UiKit.Label(button.Object, "Hint", "Wear", new UiRect
+            {
+                AnchorMin = face.AnchorMin, AnchorMax = face.AnchorMax, Pivot = face.Pivot, Position = face.Position, Size = face.Size,
+            }, UiKit.Body);
+            cards.WearHints[i] = hint.Object;
+            hint.Object.Hide();
+        }
+    }
+}
