@@ -62,20 +62,23 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         string folder = DataFolder.Resolve(options.DataDir);
-        try
-        {
-            DataFolder.Create(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail($"cannot use the data folder {folder}: {e.Message}");
-        }
+        using var folderLock = DataFolderLock.TryAcquire(folder, out bool heldByAnother, out string? lockProblem);
+        if (folderLock is null && heldByAnother)
+            return Fail($"already running on the data folder {folder}");
 
+        // Only now, with the folder ours, may the last run's log be set aside.
         using var logFile = LogFile.Open(folder);
-        var prefs = new MemoryPrefs();
+        var early = new List<string>();
+        Action<string> storeLog = early.Add;
+        var prefs = new FilePrefs(folder, line => storeLog(line));
         var services = new GameServices(prefs, new HeadlessAppHost(), new GameRandom(options.Seed));
         services.Log.AddSink(static line => Console.Out.WriteLine(line));
         services.Log.AddSink(logFile.Write);
+        storeLog = services.Log.Write;
+        foreach (var line in early)
+            services.Log.Write(line);
+        if (lockProblem is not null)
+            services.Log.Write($"Playing without the folder lock: {lockProblem}");
         if (logFile.Problem is not null)
             services.Log.Write(logFile.Problem);
 
@@ -90,7 +93,7 @@ internal sealed unsafe class GameWindow : IDisposable
             // The whole story goes to the log; the player gets one line.
             services.Log.Write($"Unexpected error: {e}");
             app.TrySave();
-            return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, DataFolder.LogFileName)})");
+            return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, LogFile.FileName)})");
         }
     }
 

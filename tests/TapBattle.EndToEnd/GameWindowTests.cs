@@ -21,6 +21,7 @@ public class GameWindowTests
 
         Assert.Equal(0, game.Terminate());
         Assert.Contains("and 4 presses", File.ReadAllText(game.LogFile));
+        Assert.True(File.Exists(Path.Combine(game.DataDir, "prefs.json")), "prefs.json was not written at quit");
     }
 
     [DisplayFact]
