@@ -22,6 +22,44 @@ public static class SkinArt
     /// <summary>A floating orb of light that bobs and pulses.</summary>
     public static Sprite[] Wisp => _wisp.Value;
 
+    private static readonly Lazy<Sprite> _shieldMark = new(() => Palette.Grid("Emblem shield",
+        ".kkkkkk.",
+        "kyggggyk",
+        "kgrrrrgk",
+        "kgryyrgk",
+        "kgrrrrgk",
+        ".kgrrgk.",
+        "..kggk..",
+        "...kk..."));
+
+    private static readonly Lazy<Sprite> _leafMark = new(() => Palette.Grid("Emblem leaf",
+        ".....kk.",
+        "....kllk",
+        "...kllok",
+        "..kllok.",
+        ".kllok..",
+        ".kook...",
+        "kbkk....",
+        "kk......"));
+
+    private static readonly Lazy<Sprite> _starMark = new(() => Palette.Grid("Emblem star",
+        "...kk...",
+        "..kwck..",
+        "kkkcckkk",
+        "kwccccuk",
+        ".kccuuk.",
+        ".kcukuk.",
+        "kcuk.kuk",
+        "kkk...kk"));
+
+    /// <summary>The skin's mark worn on each skill button, 8 × 8: the knight's shield, the ranger's leaf, the mage's star.</summary>
+    public static Sprite EmblemOf(string look) => look switch
+    {
+        "Ranger" => _leafMark.Value,
+        "Mage" => _starMark.Value,
+        _ => _shieldMark.Value,
+    };
+
     /// <summary>The companion of the avatar look named <paramref name="look"/>.</summary>
     public static Sprite[] CompanionOf(string look) => look switch
     {

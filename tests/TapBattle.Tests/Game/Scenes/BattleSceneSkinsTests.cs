@@ -58,6 +58,8 @@ public class BattleSceneSkinsTests
         Assert.Same(GameSounds.BattleCry(1), p.Avatar.Get<AudioSource>()!.Clip);
         Assert.True(p.Avatar.Find("RangerCompanion")!.ShownSelf);
         Assert.False(p.Avatar.Find("KnightCompanion")!.ShownSelf);
+        Assert.All(p.SkillButtons, b => Assert.True(b.Child("RangerMark")!.ShownSelf));
+        Assert.All(p.SkillButtons, b => Assert.False(b.Child("KnightMark")!.ShownSelf));
         Assert.True(Card(p, 1).Find("Worn")!.ShownSelf);
         Assert.True(Card(p, 0).Find("Hint")!.ShownSelf);   // the knight is offered to wear again
         Assert.Equal("", Card(p, 0).Find("Label")!.Get<Text>()!.Value);
