@@ -13,8 +13,12 @@ internal sealed record CommandLine
           --seed N           seed the game's random numbers (same seed, same game)
           --culture NAME     format numbers for culture NAME (for example en-US, de-DE)
           --size WxH         open the window at W x H (default: the last size, else 540x960)
+          --slow-load MS     wait MS milliseconds after each step of loading a scene (for testing)
           --help             show this text
         """;
+
+    /// <summary>The longest pause --slow-load takes, so a typo cannot hang a load for hours.</summary>
+    public const int MaxSlowLoad = 10_000;
 
     public string? DataDir { get; init; }
 
@@ -27,6 +31,9 @@ internal sealed record CommandLine
     public CultureInfo? Culture { get; init; }
 
     public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>A pause after every loading step, so a test can watch the loading screen fill.</summary>
+    public int? SlowLoad { get; init; }
 
     public bool Help { get; init; }
 
@@ -55,7 +62,7 @@ internal sealed record CommandLine
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load"))
                 return Fail(out error, $"unknown option '{arg}' (see --help)");
 
             string? value = inline;
@@ -93,6 +100,11 @@ internal sealed record CommandLine
                     if (culture is null)
                         return Fail(out error, $"--culture: unknown culture '{value}'");
                     result = result with { Culture = culture };
+                    break;
+                case "--slow-load":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int slow) || slow > MaxSlowLoad)
+                        return Fail(out error, $"--slow-load needs a whole number of milliseconds up to {MaxSlowLoad}, not '{value}'");
+                    result = result with { SlowLoad = slow };
                     break;
                 case "--size":
                     if (!TryParseSize(value, out var size))

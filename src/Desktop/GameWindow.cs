@@ -38,13 +38,17 @@ internal sealed unsafe class GameWindow : IDisposable
         _dataFolder = dataFolder;
         _services = services;
         _signals = signals;
-        _host = new GameHost(services, new GameScenes());
+        _host = new GameHost(services, new GameScenes(SlowLoad(options.SlowLoad)));
         _host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         _host.SceneChanged += ClickSound.Attach;
         _host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
         foreach (var name in KeyTable.ButtonNames)
             services.Buttons.Define(name);
     }
+
+    // Only the loading thread waits; the game thread goes on drawing the loading screen.
+    private static Action<int, string>? SlowLoad(int? milliseconds) =>
+        milliseconds is > 0 and var ms ? (_, _) => Task.Delay(ms).Wait() : null;
 
     /// <summary>Runs the game to the end; returns the process exit code.</summary>
     public static int Run(CommandLine options)

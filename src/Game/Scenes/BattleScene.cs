@@ -76,6 +76,7 @@ public static partial class BattleScene
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Add(new Camera { OrthographicSize = 5, Background = Palette.Ink });
+        cameraObject.Add(new FieldFit());
         cameraObject.Add(new CameraConstantWidth());
 
         var background = scene.CreateObject("BG");

@@ -9,15 +9,37 @@ public sealed class GameScenes : ISceneCatalog
     public const int Menu = 0;
     public const int Battle = 1;
 
+    private readonly Action<int, string>? _afterStep;
+
+    public GameScenes()
+    {
+    }
+
+    /// <param name="afterStep">Called on the loading thread after each step of a build with the scene's
+    /// index and the step's name; a test or tool can hold a load part way through with it.</param>
+    public GameScenes(Action<int, string>? afterStep) => _afterStep = afterStep;
+
     public int Count => 2;
 
+    /// <summary>Makes the scene's pictures and sounds step by step, then builds it; progress counts the
+    /// steps, the building of the scene itself being the last.</summary>
     public Scene Build(int index, GameServices services, Action<float> progress)
     {
         services.DefaultFont ??= GameFont.Default;
-        if (index == Battle)
-            return BattleScene.Build(services, progress);
-        var menu = MenuScene.Build(services, index);
+        var steps = index == Battle ? LoadSteps.Battle : LoadSteps.Menu;
+        float total = steps.Length + 1;
+        progress(0);
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i].Make();
+            progress((i + 1) / total);
+            _afterStep?.Invoke(index, steps[i].Name);
+        }
+
+        void Building(float p) => progress((steps.Length + Math.Clamp(p, 0, 1)) / total);
+        var scene = index == Battle ? BattleScene.Build(services, Building) : MenuScene.Build(services, index);
         progress(1);
-        return menu;
+        _afterStep?.Invoke(index, "scene");
+        return scene;
     }
 }

@@ -66,10 +66,11 @@ public static class LoadingScreen
         });
 
         var percent = scene.CreateObject("Percent", root);
-        percent.Rect = UiRect.At(0.5f, 0.5f, 0, 24 * Px, BarWidth, font.CellHeight * 2 * Px);
+        // As wide as the screen's body, so a failure's message fits where the percentage stood.
+        percent.Rect = UiRect.At(0.5f, 0.5f, 0, 24 * Px, 170 * Px, font.CellHeight * 2 * Px);
         var percentText = percent.Add(new Text { Value = "0%", Font = font, PixelSize = 2 * Px, Color = Palette.Sun });
 
-        root.Add(new SceneLoading { sceneID = sceneID, LoadngImage = fillImage, ProgressText = percentText });
+        root.Add(new SceneLoading { sceneID = sceneID, LoadngImage = fillImage, ProgressText = percentText, BusyLabel = label });
         root.SetShown(shown);
         return root;
     }

@@ -55,19 +55,8 @@ public static class MenuScene
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, 40 * UiKit.Px);
 
         var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, -20 * UiKit.Px, 110 * UiKit.Px, 118 * UiKit.Px));
-        var loading = UiKit.Label(canvas, "Loading", "Loading...", UiRect.At(0.5f, 1, 0, -80 * UiKit.Px, 600, 72), UiKit.Body).Object;
-        loading.Hide();
-
         var play = UiKit.Button(menu, "ButtonPlay", Row(0, 30), "Play", plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
             textSize: UiKit.Heading);
-        play.AddListener(() =>
-        {
-            // One load per menu: a second click while the battle builds would start another.
-            play.Interactable = false;
-            menu.Hide();
-            loading.Show();
-            scene.Services.App.LoadSceneAsync(GameScenes.Battle);
-        });
 
         UiKit.Button(menu, "ButtonSettings", Row(38, 20), "Settings", helper.openPanelSettings, icon: Icons.Settings);
         var about = UiKit.Button(menu, "ButtonAbout", Row(63, 20), "About", icon: Icons.About);
@@ -77,6 +66,11 @@ public static class MenuScene
         helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
         about.AddListener(() => helper.OpenClouse(helper.PanelAbout));
         helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout] });
+
+        // Built last, so while it loads the battle it covers every button (a second Play cannot start
+        // another load); a load that fails hides it again and the menu is as it was.
+        var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
+        play.AddListener(loading.Show);
         return scene;
     }
 
@@ -99,6 +93,8 @@ public static class MenuScene
         var camera = scene.CreateObject("Main Camera");
         camera.LocalPosition = new Vector3(0, 0, -10);
         camera.Add(new Camera { Orthographic = true, OrthographicSize = 5, Background = Palette.Ink });
+        camera.Add(new FieldFit());
+        camera.Add(new CameraConstantWidth());
 
         float width = MenuArt.Backdrop.WorldSize.X;
         scene.CreateObject("Backdrop").Add(new SpriteRenderer { Sprite = MenuArt.Backdrop, Order = -100 });

@@ -3,27 +3,56 @@ using TapBattle.Platform;
 
 namespace TapBattle.Game.Shell;
 
-/// <summary>The loading screen: starts loading another scene as soon as it runs and shows the progress.</summary>
+/// <summary>
+/// The loading screen: starts loading another scene as soon as it runs and shows the progress.
+/// A load that fails says so for a moment and then hides the screen, giving back the scene under
+/// it; showing the screen again tries again.
+/// </summary>
 public sealed class SceneLoading : Component
 {
+    public const string FailedText = "Could not load";
+
+    /// <summary>How long the failure stays on screen before the screen hides.</summary>
+    public const float FailedSeconds = 2;
+
     public int sceneID;
     public Image? LoadngImage;
     public Text? ProgressText;
+
+    /// <summary>What says "busy" while loading (the counting label); hidden while a failure shows.</summary>
+    public SceneObject? BusyLabel;
 
     protected override void OnFirstRun() => StartSequence(AsyncLoad());
 
     private IEnumerator<Wait> AsyncLoad()
     {
-        var operation = Scene.Services.App.LoadSceneAsync(sceneID);
-        while (!operation.IsDone)
+        while (true)
         {
-            // The build reports up to 0.9 before activation; a host that reports more never shows past a full bar.
-            float p = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
-            if (LoadngImage is not null)
-                LoadngImage.FillAmount = p;
-            if (ProgressText is not null)
-                ProgressText.Value = string.Format(CultureInfo.CurrentCulture, "{0:0}%", p * 100f);
+            var operation = Scene.Services.App.LoadSceneAsync(sceneID);
+            while (!operation.IsDone && !operation.IsFailed)
+            {
+                // The build reports up to 0.9 before activation; a host that reports more never shows past a full bar.
+                float p = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
+                if (LoadngImage is not null)
+                    LoadngImage.FillAmount = p;
+                if (ProgressText is not null)
+                    ProgressText.Value = string.Format(CultureInfo.CurrentCulture, "{0:0}%", p * 100f);
+                yield return Wait.NextFrame;
+            }
+            if (operation.IsDone)
+                yield break;
+
+            // Waiting on for a load that will never come would leave the player stuck behind the screen.
+            Scene.Log($"Loading scene {sceneID} failed: {operation.Error}");
+            ProgressText?.Value = FailedText;
+            BusyLabel?.Hide();
+            yield return Wait.Seconds(FailedSeconds);
+            Object.Hide();
+            // Stands still while hidden; the screen shown again starts afresh.
             yield return Wait.NextFrame;
+            BusyLabel?.Show();
+            LoadngImage?.FillAmount = 0;
+            ProgressText?.Value = string.Format(CultureInfo.CurrentCulture, "{0:0}%", 0f);
         }
     }
 }

@@ -85,4 +85,7 @@ public abstract class Component
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
     public T? Get<T>() where T : class => Object.Get<T>();
+
+    /// <summary>The component's text form: its object's name and its class, as in "Player (PlayerHelper)".</summary>
+    public override string ToString() => _object is null ? GetType().Name : $"{_object.Name} ({GetType().Name})";
 }

@@ -593,6 +593,7 @@ public sealed class Scene
         FrameCount++;
         FrameTime = dt;
         TimeDouble += dt;
+        Services.AppTime += dt;
         Services.Buttons.BeginFrame();
 
         // Snapshots of the count: what joins during a phase waits for the next frame.

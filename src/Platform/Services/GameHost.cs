@@ -55,7 +55,10 @@ public sealed class GameHost : IAppHost
             _pending = null;
             if (pending.Task.IsFaulted)
             {
-                Services.Log.Write($"Scene {pending.Operation.Index} failed to load: {pending.Task.Exception?.GetBaseException().Message}");
+                string reason = pending.Task.Exception?.GetBaseException().Message ?? "unknown error";
+                Services.Log.Write($"Scene {pending.Operation.Index} failed to load: {reason}");
+                pending.Operation.Error = reason;
+                pending.Operation.IsFailed = true;
                 return;
             }
             pending.Operation.Progress = 1;

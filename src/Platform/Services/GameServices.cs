@@ -24,6 +24,9 @@ public sealed class GameServices
 
     public VirtualInput Buttons { get; } = new();
 
+    /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
+    public double AppTime { get; internal set; }
+
     /// <summary>The font of texts that name none.</summary>
     public PixelFont? DefaultFont { get; set; }
 

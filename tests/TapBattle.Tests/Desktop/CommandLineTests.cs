@@ -9,7 +9,7 @@ public class CommandLineTests
     public void Every_option_is_read_in_both_spellings()
     {
         var options = CommandLine.Parse(
-            ["--data-dir", "/tmp/x", "--frames=120", "--screenshot", "shot.png", "--seed=-7", "--culture", "de-DE", "--size=600x900"], out var error);
+            ["--data-dir", "/tmp/x", "--frames=120", "--screenshot", "shot.png", "--seed=-7", "--culture", "de-DE", "--size=600x900", "--slow-load", "250"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal(-7, options.Seed);
         Assert.Equal("de-DE", options.Culture?.Name);
         Assert.Equal((600, 900), options.Size);
+        Assert.Equal(250, options.SlowLoad);
         Assert.False(options.Help);
     }
 
@@ -31,6 +32,8 @@ public class CommandLineTests
     [InlineData("--size", "540")]
     [InlineData("--size", "10x10")]
     [InlineData("--size", "540x-960")]
+    [InlineData("--slow-load", "-1")]
+    [InlineData("--slow-load", "10001")]
     [InlineData("--culture", "no-such-culture")]
     [InlineData("--data-dir", "")]
     [InlineData("--frames")]

@@ -79,21 +79,44 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
-    public void A_load_that_fails_is_logged_and_the_current_scene_plays_on()
+    public void A_load_that_fails_is_reported_on_its_operation_and_logged_and_a_new_load_may_follow()
     {
         _host.LoadScene(0);
         _catalog.Fail = true;
         var op = _host.LoadSceneAsync(1);
         _catalog.Gate.Set();
         _host.WaitForLoad();
+        Assert.False(op.IsFailed);
 
         _host.Tick(SceneTesting.Dt);
         _host.Tick(SceneTesting.Dt);
 
+        Assert.True(op.IsFailed);
+        Assert.Equal("broken scene", op.Error);
         Assert.False(op.IsDone);
         Assert.Equal(0, _host.Scene!.Index);
         Assert.Equal(2, _host.Scene.FrameCount);
         Assert.Contains(_services.Log.Lines, l => l.Contains("broken scene", StringComparison.Ordinal));
+
+        _catalog.Fail = false;
+        var retry = _host.LoadSceneAsync(1);
+        Assert.NotSame(op, retry);
+        _host.WaitForLoad();
+        _host.Tick(SceneTesting.Dt);
+        Assert.True(retry.IsDone);
+        Assert.Equal(1, _host.Scene!.Index);
+    }
+
+    [Fact]
+    public void App_time_runs_on_across_scenes_while_each_scene_clock_starts_at_zero()
+    {
+        _host.LoadScene(0);
+        _host.Tick(0.5f);
+        _host.LoadScene(0);
+        _host.Tick(0.25f);
+
+        Assert.Equal(0.75, _services.AppTime);
+        Assert.Equal(0.25f, _host.Scene!.Time);
     }
 
     [Fact]

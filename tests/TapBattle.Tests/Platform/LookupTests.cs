@@ -119,4 +119,13 @@ public class LookupTests
         Assert.Equal([a, b], scene.Roots);
         Assert.Equal(new(3, 0, 0), b.Position);
     }
+
+    [Fact]
+    public void A_component_is_written_as_its_object_and_class()
+    {
+        var scene = new Scene();
+        var camera = scene.CreateObject("Main Camera").Add(new Camera());
+        Assert.Equal("Main Camera (Camera)", camera.ToString());
+        Assert.Equal("Camera", new Camera().ToString());
+    }
 }

@@ -101,6 +101,37 @@ public class SceneLoadingTests
         Assert.Single(f.Host.Requested);
     }
 
+    [Fact]
+    public void A_failed_load_says_so_then_hides_the_screen_and_showing_it_again_tries_again()
+    {
+        var f = new Fixture(0.45f);
+        var busy = f.Scene.CreateObject("Busy", f.Loading.Object);
+        f.Loading.BusyLabel = busy;
+        f.Scene.Tick(1 / 64f);
+        Assert.Equal("50%", f.Label.Value);
+
+        f.Host.Operation.IsFailed = true;
+        f.Scene.Tick(1 / 64f);
+        Assert.Equal(SceneLoading.FailedText, f.Label.Value);
+        Assert.False(busy.ShownSelf);
+        Assert.True(f.Loading.Object.ShownSelf);
+
+        for (int i = 0; i < SceneLoading.FailedSeconds * 64; i++)
+            f.Scene.Tick(1 / 64f);
+        Assert.False(f.Loading.Object.ShownSelf);
+        for (int i = 0; i < 64; i++)
+            f.Scene.Tick(1 / 64f);
+        Assert.Single(f.Host.Requested);
+
+        f.Host.Operation.IsFailed = false;
+        f.Host.Operation.Progress = 0.09f;
+        f.Loading.Object.Show();
+        f.Scene.Tick(1 / 64f);
+        Assert.Equal([1, 1], f.Host.Requested);
+        Assert.Equal("10%", f.Label.Value);
+        Assert.True(busy.ShownSelf);
+    }
+
     /// <summary>Scene 0 is a bare loading screen aimed at scene 1.</summary>
     private sealed class TwoSceneCatalog : ISceneCatalog
     {

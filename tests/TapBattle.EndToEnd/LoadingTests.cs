@@ -1,0 +1,67 @@
+namespace TapBattle.EndToEnd;
+
+public class LoadingTests
+{
+    // The default 540 x 960 window (0.75 window pixels per canvas unit): the menu's Play button,
+    // the pause panel's Menu button, and the middle row of the loading screen's bar.
+    private const int PlayX = 270, PlayY = 591;
+    private const int MenuX = 270, MenuY = 603;
+    private const int BarY = 498, BarLeft = 60, BarRight = 480;
+
+    /// <summary>How many pixels of the bar's middle row are lit gold.</summary>
+    private static int BarFill(Snapshot s)
+    {
+        int lit = 0;
+        for (int x = BarLeft; x < BarRight; x++)
+        {
+            var (r, g, b) = s[x, BarY];
+            if (r > 150 && g > 100 && b < 110 && r >= g)
+                lit++;
+        }
+        return lit;
+    }
+
+    private static int Started(GameProcess game, int scene) =>
+        game.Output.Split('\n').Count(l => l.StartsWith($"Scene {scene} (", StringComparison.Ordinal) && l.Contains("started", StringComparison.Ordinal));
+
+    /// <summary>The bar in pictures of the window taken one after another until scene <paramref name="scene"/>
+    /// has started <paramref name="times"/> times.</summary>
+    private static List<int> FillsUntil(GameProcess game, int scene, int times)
+    {
+        var fills = new List<int>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Started(game, scene) < times && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            fills.Add(BarFill(game.Capture()));
+            Thread.Sleep(100);
+        }
+        return fills;
+    }
+
+    [DisplayFact]
+    public void Play_and_the_way_back_to_the_menu_fill_the_loading_bar_while_the_scene_is_made()
+    {
+        // Every loading step waits a little, so the bar can be seen part way.
+        using var game = GameProcess.Start(null, "--slow-load", "300");
+        game.WaitForOutput("Scene 0 (Menu) started");
+        Thread.Sleep(500);
+
+        game.Click(PlayX, PlayY);
+        var toBattle = FillsUntil(game, 1, 1);
+        var partial = toBattle.Where(f => f > 0 && f < 360).Distinct().ToList();
+        Assert.True(partial.Count >= 2, $"the bar did not fill step by step: {string.Join(", ", toBattle)}");
+        Assert.Equal(partial.Order(), partial);
+
+        Thread.Sleep(800);
+        game.Key("Escape");
+        Thread.Sleep(400);
+        game.Key("Escape");
+        Thread.Sleep(400);
+        game.Click(MenuX, MenuY);
+        var toMenu = FillsUntil(game, 0, 2);
+        Assert.Equal(2, Started(game, 0));
+        Assert.Contains(toMenu, f => f > 0 && f < 360);
+
+        Assert.Equal(0, game.Terminate());
+    }
+}
