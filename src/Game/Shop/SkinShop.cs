@@ -166,13 +166,9 @@ public sealed class SkinShop : Component
     private void SavePurchase()
     {
         StoreSkins();
-        SaveMain();
+        Scene.FindFirst<test>()?.SaveFuc();
         Scene.Prefs.Flush();
         Scene.Log("Save");
-    }
-
-    private void SaveMain()
-    {
     }
 
     private void StoreSkins()
