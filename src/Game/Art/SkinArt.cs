@@ -44,12 +44,12 @@ public static class SkinArt
 
     private static readonly Lazy<Sprite> _starMark = new(() => Palette.Grid("Emblem star",
         "...kk...",
-        "..kwck..",
-        "kkkcckkk",
-        "kwccccuk",
-        ".kccuuk.",
-        ".kcukuk.",
-        "kcuk.kuk",
+        "..kwyk..",
+        "kkkyykkk",
+        "kwyyyygk",
+        ".kyyggk.",
+        ".kygkgk.",
+        "kygk.kgk",
         "kkk...kk"));
 
     /// <summary>The skin's mark worn on each skill button, 8 × 8: the knight's shield, the ranger's leaf, the mage's star.</summary>
@@ -127,10 +127,10 @@ public static class SkinArt
         int l = lift[f];
         c.Triangle(9, y, 11, y + 1, 1, y + l, Bronze);
         c.Triangle(9, y, 11, y + 1, 3, y + l + 1, Bronze);
-        c.Line(2, y + l, 8, y, Gold);
+        c.Line(2, y + l, 8, y, Sun);
         c.Triangle(10, y, 12, y + 1, 18, y + l, Bronze);
         c.Triangle(10, y, 12, y + 1, 17, y + l + 1, Bronze);
-        c.Line(17, y + l, 12, y, Gold);
+        c.Line(17, y + l, 12, y, Sun);
         // body, tail and head facing the enemy
         c.Ellipse(10, y + 2, 3, 2, Bronze);
         c.Rect(9, y + 2, 3, 2, Mist);
