@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Running;
+using TapBattle.Benchmarks;
+
+if (args.Length > 0 && args[0] == "--allocations")
+    return AllocationProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 40);
 
 var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 

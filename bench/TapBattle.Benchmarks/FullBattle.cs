@@ -1,0 +1,109 @@
+using TapBattle.Game.Battle;
+using TapBattle.Game.Scenes;
+using TapBattle.Game.Shop;
+using TapBattle.Platform;
+
+namespace TapBattle.Benchmarks;
+
+/// <summary>
+/// The battle scene as a long game sees it: restored from a save with both heroes hired and a boss
+/// on the field, every skill used and now cooling down, the statistics panel open. Everything is
+/// reached through the game's own paths: the saved record, key presses and button clicks.
+/// </summary>
+public static class FullBattle
+{
+    public const float Dt = 1 / 64f;
+
+    /// <summary>The first boss of the roster: a plain boss, without the bomb board.</summary>
+    public static int BossIndex => Array.FindIndex(BattleScene.Roster, static r => r.Look == "Slime King");
+
+    /// <summary>A main record of a game well under way, standing before the first boss.</summary>
+    public static string SavedGame()
+    {
+        var save = new test.Save
+        {
+            damage = 640,
+            BEP = 123456,
+            recordBPE = 250000,
+            Coin = 42,
+            recordCoin = 80,
+            // Far enough on that the boss outlives the heroes' strikes for the whole measurement.
+            _count = 300,
+            _countDefeatedBosses = 12,
+            index = BossIndex,
+            multiplier = test.SavedMultiplier,
+            SoundVolume = 0.8f,
+            MusicVolume = 0.5f,
+            AMVolume = true,
+            HeroesHired = [true, true],
+            HeroDamage = 40,
+        };
+        return Records.ToJson(save);
+    }
+
+    public static GameServices Services()
+    {
+        var services = GameServices.CreateHeadless();
+        services.Ads.Available = false;
+        services.Prefs.SetString("SV", SavedGame());
+        return services;
+    }
+
+    /// <summary>Builds the scene, starts it and drives it to the steady state described above.</summary>
+    public static BattleSceneParts Build()
+    {
+        var parts = BattleScene.BuildParts(Services());
+        var scene = parts.Scene;
+        scene.Start();
+        Run(scene, 4);
+
+        // Every skill, through its key, while the action bar is shown.
+        foreach (var key in BattleScene.SkillKeyNames)
+        {
+            scene.Buttons.Press(key);
+            scene.Tick(Dt);
+            scene.Buttons.Release(key);
+            scene.Tick(Dt);
+        }
+
+        // Store, then its statistics section.
+        Click(scene, "ButtonStore");
+        Click(scene, "ButtonStatistics");
+
+        // Past the longest effect window, so every skill is only cooling down.
+        double windows = BattleScene.SkillTable.Max(static s => s.BonusTime);
+        while (scene.TimeDouble < windows + 0.25)
+            scene.Tick(Dt);
+        return parts;
+    }
+
+    /// <summary>True while the scene is in the state the frame benchmark measures.</summary>
+    public static string? Check(BattleSceneParts parts)
+    {
+        var scene = parts.Scene;
+        var enemy = scene.FindFirst<HealthHelper>();
+        if (enemy is null || !enemy.IS_Boss)
+            return "no boss on the field";
+        if (scene.FindObject("Gunner") is null || scene.FindObject("Brawler") is null)
+            return "a hero is missing";
+        if (!parts.StatisticsPanel.ShownInHierarchy)
+            return "the statistics panel is closed";
+        foreach (var button in parts.SkillButtons)
+            if (button.Get<Game.Skills.AbilityDisplay>() is { ability: { } a } && !(a.cooldownTimer < a.cooldown))
+                return $"{a.name} is not cooling down";
+        return null;
+    }
+
+    public static void Run(Scene scene, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            scene.Tick(Dt);
+    }
+
+    private static void Click(Scene scene, string name)
+    {
+        var button = scene.Objects.First(o => o.Name == name && o.Get<Button>() is not null).Get<Button>()!;
+        scene.Input.Click(button);
+        scene.Tick(Dt);
+    }
+}
