@@ -31,6 +31,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private (int Width, int Height) _windowedSize;
     private long _frames;
     private long _presses;
+    private readonly List<Camera> _cameras = [];
 
     private GameWindow(CommandLine options, string dataFolder, GameServices services, SignalQuit signals)
     {
@@ -121,6 +122,7 @@ internal sealed unsafe class GameWindow : IDisposable
         ApplyViewport(_host.Scene, viewport);
 
         _clock!.Reset();
+        int collectionsBefore = GC.CollectionCount(0);
         bool screenshotTaken = false, screenshotTried = false;
         while (!_quit)
         {
@@ -166,7 +168,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
         _host.Shutdown();
-        log.Write($"Quit after {_frames} frames and {_presses} presses");
+        log.Write($"Quit after {_frames} frames and {_presses} presses ({GC.CollectionCount(0) - collectionsBefore} garbage collections)");
         return _options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 
@@ -257,14 +259,17 @@ internal sealed unsafe class GameWindow : IDisposable
         return new Vector2(w, h);
     }
 
-    private static void ApplyViewport(Scene? scene, Vector2 viewport)
+    private void ApplyViewport(Scene? scene, Vector2 viewport)
     {
         if (scene is null)
             return;
         scene.Viewport = viewport;
         float aspect = viewport.X / viewport.Y;
-        foreach (var cam in scene.FindAll<Camera>())
+        // Into a kept list: this runs twice a frame and should leave no garbage.
+        scene.FindAll(_cameras);
+        foreach (var cam in _cameras)
             cam.Aspect = aspect;
+        _cameras.Clear();
     }
 
     private void DrainEvents()

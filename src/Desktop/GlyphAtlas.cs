@@ -11,12 +11,19 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 {
     private readonly Dictionary<char, SDL_FRect> _cells = [];
 
-    private GlyphAtlas(PixelFont font, SDL_Texture* texture, int glyphCount)
+    private GlyphAtlas(PixelFont font, SDL_Texture* texture, int glyphCount, int width, int height)
     {
         Font = font;
         Texture = texture;
         GlyphCount = glyphCount;
+        Width = width;
+        Height = height;
     }
+
+    /// <summary>Size of the texture in pixels, for texture coordinates.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
 
     public PixelFont Font { get; }
 
@@ -42,7 +49,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                     if (g.Ink(x, y))
                         pixels[(oy + y) * width + ox + x] = ink;
         }
-        var atlas = new GlyphAtlas(font, textures.Create(width, height, pixels), font.Glyphs.Count);
+        var atlas = new GlyphAtlas(font, textures.Create(width, height, pixels), font.Glyphs.Count, width, height);
         for (int i = 0; i < glyphs.Count; i++)
             atlas._cells[glyphs[i].Char] = new SDL_FRect { x = layout[i].X, y = layout[i].Y, w = glyphs[i].Width, h = glyphs[i].Height };
         return atlas;

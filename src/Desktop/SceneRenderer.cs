@@ -19,9 +19,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(int Order, int Seq, Component Component)> _world = [];
     private readonly List<Canvas> _canvases = [];
     private readonly Dictionary<Image, Button> _buttonOfImage = [];
+    private readonly List<Button> _buttons = [];
     private SDL_Vertex[] _vertices = new SDL_Vertex[64];
     private int[] _indices = new int[192];
     private float _canvasScale = 1;
+    private int _quads;
+    private SDL_Texture* _batchTexture;
+    private bool _batchOpaque;
 
     public SceneRenderer(SDL_Renderer* renderer)
     {
@@ -43,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawWorld(scene);
             DrawCanvases(scene);
+            Flush();
         }
         _textures.EndFrame();
     }
@@ -53,13 +58,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _world.Clear();
         int seq = 0;
-        foreach (var obj in scene.Objects)
+        // Indexed walks: a foreach over the read-only lists would box an enumerator per object per frame.
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsDestroyed || !obj.ShownInHierarchy)
                 continue;
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (int k = 0; k < components.Count; k++)
             {
-                switch (c)
+                switch (components[k])
                 {
                     case SpriteRenderer { Enabled: true, Sprite: not null } sr when !sr.IsDestroyed:
                         _world.Add((sr.Order, seq++, sr));
@@ -94,16 +103,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var obj = sr.Object;
         if (!SpritePlacement.TryPlace(sprite, obj.Position, obj.Scale, sr.FlipX, view, out var dst, out bool flipX, out bool flipY))
             return;
-        var tex = _textures.Get(sprite, sr.Material, sr.Flash ? SpriteLook.Flash : SpriteLook.Normal);
+        var tex = _textures.Get(sprite, sr.Material, sr.Flash ? SpriteLook.Flash : SpriteLook.Normal, out bool opaque);
         if (tex is null)
             return;
         // A flash stays white whatever the tint; only the fade carries over.
         if (sr.Flash)
             color = new Color(255, 255, 255, color.A);
-        Modulate(tex, color);
-        var rect = ToSdl(dst);
-        var flip = (flipX ? SDL_FlipMode.SDL_FLIP_HORIZONTAL : 0) | (flipY ? SDL_FlipMode.SDL_FLIP_VERTICAL : 0);
-        SDL3.SDL_RenderTextureRotated(_renderer, tex, null, &rect, 0, null, flip);
+        // A mirrored picture is the same quad with its texture coordinates swapped.
+        Batch(tex, opaque && color.A == 255);
+        AddQuad(dst.X, dst.Y, dst.Right, dst.Bottom, flipX ? 1 : 0, flipY ? 1 : 0, flipX ? 0 : 1, flipY ? 0 : 1, ToFColor(color));
     }
 
     private void DrawParticles(ParticleEffect pe, in WorldView view)
@@ -113,6 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var colors = pe.ParticleColors;
         float size = MathF.Max(1, MathF.Round(pe.Size * view.PixelsPerUnit));
         float life = pe.Lifetime <= 0 ? 1 : pe.Lifetime;
+        Flush();
         for (int i = 0; i < positions.Length; i++)
         {
             var c = colors[i];
@@ -137,9 +146,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         _canvasScale = scene.CanvasScale;
         _buttonOfImage.Clear();
-        foreach (var b in scene.FindAll<Button>())
+        scene.FindAll(_buttons);
+        foreach (var b in _buttons)
             if (b.Image is not null)
                 _buttonOfImage[b.Image] = b;
+        _buttons.Clear();
         foreach (var canvas in _canvases)
             DrawUi(scene, canvas.Object, scene.RectOf(canvas.Object), default);
     }
@@ -149,8 +160,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var button = obj.Get<Button>();
         if (button is not null)
             look = look.With(button);
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int k = 0; k < components.Count; k++)
         {
+            var c = components[k];
             if (c.IsDestroyed)
                 continue;
             switch (c)
@@ -201,34 +214,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var clip = UiGeometry.FillClip(dst, image.FillAmount, image.Fill);
             if (clip.w <= 0 || clip.h <= 0)
                 return;
+            Flush();
             SDL3.SDL_SetRenderClipRect(_renderer, &clip);
         }
         if (image.Sprite is null)
         {
+            Flush();
             SDL3.SDL_SetRenderDrawColor(_renderer, color.R, color.G, color.B, color.A);
             SDL3.SDL_RenderFillRect(_renderer, &dst);
         }
         else
         {
             var sprite = image.Sprite;
-            var tex = _textures.Get(sprite, image.Material, look.SpriteLook);
+            var tex = _textures.Get(sprite, image.Material, look.SpriteLook, out bool opaque);
             if (tex is not null)
             {
-                Modulate(tex, color);
+                Batch(tex, opaque && color.A == 255);
+                var fc = ToFColor(color);
                 if (image.Slice > 0)
                 {
                     float scale = UiGeometry.SliceScale(sprite.Width, sprite.Height, image.Slice, image.SliceScale * _canvasScale, dst.w, dst.h);
-                    float s = Math.Min(image.Slice, Math.Min(sprite.Width, sprite.Height) / 2f);
-                    SDL3.SDL_RenderTexture9Grid(_renderer, tex, null, s, s, s, s, scale, &dst);
+                    float border = Math.Min(image.Slice, Math.Min(sprite.Width, sprite.Height) / 2f);
+                    AddNineSlice(sprite.Width, sprite.Height, border, scale, dst, fc);
                 }
                 else
                 {
-                    SDL3.SDL_RenderTexture(_renderer, tex, null, &dst);
+                    AddQuad(dst.x, dst.y, dst.x + dst.w, dst.y + dst.h, 0, 0, 1, 1, fc);
                 }
             }
         }
         if (clipped)
+        {
+            Flush();
             SDL3.SDL_SetRenderClipRect(_renderer, null);
+        }
     }
 
     private void DrawText(Scene scene, Text text, RectF rect, WidgetLook look)
@@ -248,19 +267,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int wrap = text.WrapWidth(rect.Width);
         int lines = font.LineCount(value, wrap);
         float top = TextLayout.BlockTop(rect, TextLayout.BlockHeight(font, lines) * text.PixelSize, text.Align);
+        // Every glyph of both passes goes in one call with the colours on the corners: a draw per
+        // glyph is what a software rasteriser spends its time on.
+        Batch(atlas.Texture, opaque: false);
         if (text.Shadow && text.ShadowColor.A > 0)
         {
             var shadow = text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) };
             float off = MathF.Max(1, MathF.Round(WidgetLook.PressDepth * _canvasScale)) / _canvasScale;
-            DrawTextPass(atlas, value, rect with { X = rect.X + off, Y = rect.Y + off }, top + off, text, unit, shadow, wrap);
+            AddTextPass(atlas, value, rect with { X = rect.X + off, Y = rect.Y + off }, top + off, text, unit, shadow, wrap);
         }
-        DrawTextPass(atlas, value, rect, top, text, unit, color, wrap);
+        AddTextPass(atlas, value, rect, top, text, unit, color, wrap);
     }
 
-    private void DrawTextPass(GlyphAtlas atlas, string value, RectF rect, float top, Text text, float unit, Color color, int wrap)
+    private void AddTextPass(GlyphAtlas atlas, string value, RectF rect, float top, Text text, float unit, Color color, int wrap)
     {
         var font = atlas.Font;
-        Modulate(atlas.Texture, color);
+        var fc = ToFColor(color);
+        float du = 1f / atlas.Width, dv = 1f / atlas.Height;
         int start = 0;
         int lineIndex = 0;
         while (start <= value.Length)
@@ -282,8 +305,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     float x0 = MathF.Round(pen * unit), x1 = MathF.Round((pen + g.Width) * unit);
                     float y0 = MathF.Round(g.BaselineOffset * unit), y1 = MathF.Round((g.BaselineOffset + g.Height) * unit);
-                    var dst = new SDL_FRect { x = ox + x0, y = oy + y0, w = x1 - x0, h = y1 - y0 };
-                    SDL3.SDL_RenderTexture(_renderer, atlas.Texture, &cell, &dst);
+                    AddQuad(ox + x0, oy + y0, ox + x1, oy + y1,
+                        cell.x * du, cell.y * dv, (cell.x + cell.w) * du, (cell.y + cell.h) * dv, fc);
                 }
                 pen += g.Width + font.Spacing;
             }
@@ -306,6 +329,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var dst = ToPixels(rect, look.OffsetY);
         if (dst.w <= 0 || dst.h <= 0)
             return;
+        Flush();
         var parts = UiGeometry.SliderParts(dst, slider.Normalized, _canvasScale);
         FillRect(parts.Outer, look.Apply(slider.BorderColor));
         FillRect(parts.Track, look.Apply(slider.TrackColor));
@@ -337,6 +361,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
             color = mesh.Material.Apply(color);
         color = look.Apply(color);
+        Flush();
         if (_vertices.Length < n)
             _vertices = new SDL_Vertex[Math.Max(n, _vertices.Length * 2)];
         if (_indices.Length < count)
@@ -365,6 +390,80 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ---- helpers -----------------------------------------------------------------------------
 
+    // ---- the batch ---------------------------------------------------------------------------
+    // Pictures go out as quads, and quads of one texture drawn one after another go out in one
+    // call: the fewer the draws, the less a software rasteriser has to set up. Anything else that
+    // draws (rectangles, meshes, clipping) sends the batch first, so the order on screen holds.
+
+    /// <summary>Starts a batch of <paramref name="tex"/> unless the current one already is; an opaque
+    /// batch is drawn without blending, which gives the same pixels for a fully opaque picture.</summary>
+    private void Batch(SDL_Texture* tex, bool opaque)
+    {
+        if (tex == _batchTexture && opaque == _batchOpaque)
+            return;
+        Flush();
+        _batchTexture = tex;
+        _batchOpaque = opaque;
+    }
+
+    private void Flush()
+    {
+        if (_quads > 0 && _batchTexture is not null)
+        {
+            SDL3.SDL_SetTextureBlendMode(_batchTexture, (SDL_BlendMode)(_batchOpaque ? SDL3.SDL_BLENDMODE_NONE : SDL3.SDL_BLENDMODE_BLEND));
+            fixed (SDL_Vertex* pv = _vertices)
+            fixed (int* pi = _indices)
+                SDL3.SDL_RenderGeometry(_renderer, _batchTexture, pv, _quads * 4, pi, _quads * 6);
+        }
+        _quads = 0;
+        _batchTexture = null;
+    }
+
+    /// <summary>A nine-slice picture: corners of <paramref name="border"/> texels drawn at <paramref name="scale"/>
+    /// (whole pixels, rounded up), edges and centre stretched between them.</summary>
+    private void AddNineSlice(int width, int height, float border, float scale, SDL_FRect dst, SDL_FColor color)
+    {
+        float d = MathF.Ceiling(scale <= 0 || scale == 1 ? border : border * scale);
+        float du = border / width, dv = border / height;
+        Span<float> xs = [dst.x, dst.x + d, dst.x + dst.w - d, dst.x + dst.w];
+        Span<float> ys = [dst.y, dst.y + d, dst.y + dst.h - d, dst.y + dst.h];
+        Span<float> us = [0, du, 1 - du, 1];
+        Span<float> vs = [0, dv, 1 - dv, 1];
+        // Centre, corners, then edges (column, row of each cell), so where a tiny plate's corners
+        // overlap they blend in the order they always have.
+        ReadOnlySpan<byte> cells = [1, 1, 0, 0, 2, 0, 2, 2, 0, 2, 0, 1, 2, 1, 1, 0, 1, 2];
+        for (int i = 0; i < cells.Length; i += 2)
+        {
+            int col = cells[i], row = cells[i + 1];
+            if (xs[col + 1] > xs[col] && ys[row + 1] > ys[row])
+                AddQuad(xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+        }
+    }
+
+    // Two triangles of a screen rectangle and its texture coordinates, at the end of the batch in
+    // _vertices and _indices.
+    private void AddQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, SDL_FColor color)
+    {
+        int v = _quads * 4, k = _quads * 6;
+        if (_vertices.Length < v + 4)
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+        if (_indices.Length < k + 6)
+            Array.Resize(ref _indices, _indices.Length * 2);
+        _vertices[v] = new SDL_Vertex { position = new SDL_FPoint { x = x0, y = y0 }, color = color, tex_coord = new SDL_FPoint { x = u0, y = v0 } };
+        _vertices[v + 1] = new SDL_Vertex { position = new SDL_FPoint { x = x1, y = y0 }, color = color, tex_coord = new SDL_FPoint { x = u1, y = v0 } };
+        _vertices[v + 2] = new SDL_Vertex { position = new SDL_FPoint { x = x0, y = y1 }, color = color, tex_coord = new SDL_FPoint { x = u0, y = v1 } };
+        _vertices[v + 3] = new SDL_Vertex { position = new SDL_FPoint { x = x1, y = y1 }, color = color, tex_coord = new SDL_FPoint { x = u1, y = v1 } };
+        _indices[k] = v;
+        _indices[k + 1] = v + 1;
+        _indices[k + 2] = v + 2;
+        _indices[k + 3] = v + 1;
+        _indices[k + 4] = v + 3;
+        _indices[k + 5] = v + 2;
+        _quads++;
+    }
+
+    private static SDL_FColor ToFColor(Color c) => new() { r = c.R / 255f, g = c.G / 255f, b = c.B / 255f, a = c.A / 255f };
+
     private SDL_FRect ToPixels(RectF rect, float offsetY)
     {
         float k = _canvasScale;
@@ -380,14 +479,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SDL3.SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
         SDL3.SDL_RenderFillRect(_renderer, &rect);
     }
-
-    private static void Modulate(SDL_Texture* tex, Color c)
-    {
-        SDL3.SDL_SetTextureColorMod(tex, c.R, c.G, c.B);
-        SDL3.SDL_SetTextureAlphaMod(tex, c.A);
-    }
-
-    private static SDL_FRect ToSdl(RectF r) => new() { x = r.X, y = r.Y, w = r.Width, h = r.Height };
 
     public void Dispose()
     {

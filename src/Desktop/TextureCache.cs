@@ -21,7 +21,11 @@ internal sealed unsafe class TextureCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The texture of a sprite in a look; null when the renderer could not make one.</summary>
-    public SDL_Texture* Get(Sprite sprite, Material? material = null, SpriteLook look = SpriteLook.Normal)
+    public SDL_Texture* Get(Sprite sprite, Material? material = null, SpriteLook look = SpriteLook.Normal) =>
+        Get(sprite, material, look, out _);
+
+    /// <summary>The texture of a sprite in a look, and whether every one of its pixels is opaque.</summary>
+    public SDL_Texture* Get(Sprite sprite, Material? material, SpriteLook look, out bool opaque)
     {
         if (material is not null && (ReferenceEquals(material, Material.Default)
             || (material.Kind == MaterialKind.Default && material.Tint == Color.White)))
@@ -29,10 +33,12 @@ internal sealed unsafe class TextureCache : IDisposable
         var key = new Key(sprite.Id, material, look);
         if (!_entries.TryGetValue(key, out var entry))
         {
-            entry = new Entry { Texture = (nint)Create(sprite.Width, sprite.Height, PixelVariants.Make(sprite, material, look)) };
+            var pixels = PixelVariants.Make(sprite, material, look);
+            entry = new Entry { Texture = (nint)Create(sprite.Width, sprite.Height, pixels), Opaque = AllOpaque(pixels) };
             _entries[key] = entry;
         }
         entry.LastUsed = _frame;
+        opaque = entry.Opaque;
         return (SDL_Texture*)entry.Texture;
     }
 
@@ -47,6 +53,15 @@ internal sealed unsafe class TextureCache : IDisposable
         SDL3.SDL_SetTextureBlendMode(tex, (SDL_BlendMode)SDL3.SDL_BLENDMODE_BLEND);
         SDL3.SDL_SetTextureScaleMode(tex, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
         return tex;
+    }
+
+    private static bool AllOpaque(uint[] pixels)
+    {
+        // Alpha is the top byte of the packed colour.
+        foreach (uint p in pixels)
+            if (p < 0xff000000u)
+                return false;
+        return true;
     }
 
     /// <summary>Counts a frame and now and then frees textures that have not been drawn lately.</summary>
@@ -82,5 +97,6 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         public nint Texture;
         public long LastUsed;
+        public bool Opaque;
     }
 }
