@@ -1,3 +1,4 @@
+using System.Globalization;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Battle;
@@ -50,13 +51,17 @@ public sealed class GameHelper : Component
 
     protected override void OnFrame()
     {
+        // The texts are written every frame, but a number that has not moved keeps its string.
         var convert = ConvertHelper.Instance;
         if (convert is not null)
         {
-            BEPText?.Value = convert.GetCurrencyIntoString(PlayerBEP);
-            DamageText?.Value = convert.GetCurrencyIntoString(PlayerDamage);
+            if (BEPText is not null && !_shownBep.Holds(BEPText, PlayerBEP, convert))
+                _shownBep.Show(BEPText, PlayerBEP, convert, convert.GetCurrencyIntoString(PlayerBEP));
+            if (DamageText is not null && !_shownDamage.Holds(DamageText, PlayerDamage, convert))
+                _shownDamage.Show(DamageText, PlayerDamage, convert, convert.GetCurrencyIntoString(PlayerDamage));
         }
-        CoinText?.Value = NumberText.Plain(PlayerCoin);
+        if (CoinText is not null && !_shownCoins.Holds(CoinText, PlayerCoin, null))
+            _shownCoins.Show(CoinText, PlayerCoin, null, NumberText.Plain(PlayerCoin));
 
         _healthHelper = Scene.FindFirst<HealthHelper>();
         if (_healthHelper is null)
@@ -65,6 +70,33 @@ public sealed class GameHelper : Component
             SwitchBackground(0);
         else if (_healthHelper.Part4 && CurrentBg != 1)
             SwitchBackground(1);
+    }
+
+    private readonly ShownNumber _shownBep = new(), _shownDamage = new(), _shownCoins = new();
+
+    /// <summary>What a HUD text was last given: the same number, culture and converter make the same
+    /// string, unless someone else has written to the text since.</summary>
+    private sealed class ShownNumber
+    {
+        private Text? _label;
+        private int _version;
+        private long _bits;
+        private CultureInfo? _culture;
+        private ConvertHelper? _convert;
+
+        public bool Holds(Text label, double value, ConvertHelper? convert) =>
+            ReferenceEquals(label, _label) && label.Version == _version && BitConverter.DoubleToInt64Bits(value) == _bits
+            && ReferenceEquals(CultureInfo.CurrentCulture, _culture) && ReferenceEquals(convert, _convert);
+
+        public void Show(Text label, double value, ConvertHelper? convert, string text)
+        {
+            label.Value = text;
+            _label = label;
+            _version = label.Version;
+            _bits = BitConverter.DoubleToInt64Bits(value);
+            _culture = CultureInfo.CurrentCulture;
+            _convert = convert;
+        }
     }
 
     private void SwitchBackground(int k)
