@@ -116,30 +116,116 @@ public sealed class HealthHelper : Component
 
     public void KillerQueenMiniGameLose()
     {
+        // Reported twice (a double click on the trap) or after the enemy already left, it would
+        // spawn a second enemy; an enemy leaves the field once.
+        if (_isdead || Object.IsDestroyed)
+            return;
+        _isdead = true;
         EnsureReady();
         if (BlackHole is not null)
             Scene.Destroy(Scene.Instantiate(BlackHole, Object.Position), 3.2f);
         Scene.Destroy(Object);
+        // A boss's countdown leaves with it. Left on screen it would freeze over the next enemy,
+        // whose kill would then count as a boss's, and the next boss would start short of time.
+        if (oncefortimer && _gameHealper is { } game)
+        {
+            oncefortimer = false;
+            game.BossTimer?.Hide();
+            game.BossTimerTime = 15;
+        }
         _gameHealper?.SpawnEnemy();
         _miniGame?.once = false;
     }
 
     // ---- boss sequences -------------------------------------------------------------------------
-    // Still to be written: the fifteen-second countdown with its display and escape, and the
-    // stepwise regeneration. Until then a boss is a strong enemy without a timer. The countdown
-    // marks itself started (oncefortimer) on its first step; the regeneration sets once while it
-    // runs and clears it when it ends.
 
-    public IEnumerator<Wait> Stage1()
-    {
-        once = true;
-        once = false;
-        yield break;
-    }
-
+    /// <summary>
+    /// The boss countdown: the display shows the seconds left, one less every second, and when
+    /// none are left the boss escapes without reward and the next enemy takes its place. It reads
+    /// <c>BossTimerTime</c> afresh at every step, so time stop can hold it.
+    /// </summary>
     public IEnumerator<Wait> BossTimerEnumerator()
     {
         oncefortimer = true;
-        yield break;
+        var game = _gameHealper;
+        if (game is null)
+            yield break;
+        game.BossTimer?.Show();
+        while (game.BossTimerTime > 0)
+        {
+            game.BossTimerTime -= 1;
+            float left = game.BossTimerTime;
+            game.BossTimerText?.Value = NumberText.Format(left, left < 10 ? "0" : "00");
+            yield return Wait.Seconds(1);
+        }
+
+        oncefortimer = false;
+        game.BossTimer?.Hide();
+        // Gone from the field: a hit still holding this enemy in the same frame must not kill it
+        // and pay for a boss that escaped.
+        _isdead = true;
+        Scene.Destroy(Object);
+        game.SpawnEnemy();
+        game.BossTimerTime = 15;
+        // The next stage-four boss opens its mini-game again, as after a kill or a lost game.
+        if (IS_Boss_Part4)
+            _miniGame?.once = false;
+    }
+
+    /// <summary>
+    /// Boss regeneration: once hurt, the boss heals in steps of hundredths of its full health,
+    /// faster the lower it is, until it is back at full health. Each check reads the health at the
+    /// moment it is made, so hits during a wait count.
+    /// </summary>
+    private IEnumerator<Wait> Stage1()
+    {
+        once = true;
+        while (Health < MaxHealth)
+        {
+            if (Health > 90 * Unit)
+            {
+                Heal(Unit);
+                yield return Wait.Seconds(1.0f);
+            }
+            if (Health > 70 * Unit)
+            {
+                Heal(Unit);
+                yield return Wait.Seconds(0.7f);
+            }
+            if (Health <= 70 * Unit)
+            {
+                Heal(2 * Unit);
+                yield return Wait.Seconds(0.4f);
+            }
+            if (Health <= 50 * Unit)
+            {
+                Heal(2 * Unit);
+                yield return Wait.Seconds(0.5f);
+            }
+            if (Health <= 30 * Unit)
+            {
+                Heal(3 * Unit);
+                yield return Wait.Seconds(0.3f);
+            }
+            if (Health <= 30 * Unit)
+            {
+                Heal(4 * Unit);
+                yield return Wait.Seconds(0.1f);
+            }
+            if (Health == 0)
+                Health = -1;
+        }
+        once = false;
+    }
+
+    // A hundredth of the full health, truncated; taken afresh at every check.
+    private int Unit => MaxHealth / 100;
+
+    private void Heal(int amount)
+    {
+        // A boss scaled to the top of the int range must not wrap round to a negative health.
+        Health = (int)Math.Min((long)Health + amount, int.MaxValue);
+        if (amount > 0)
+            Get<HealTick>()?.Play(amount);
     }
 }

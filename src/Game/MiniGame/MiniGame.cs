@@ -1,13 +1,165 @@
+using System.Globalization;
+using TapBattle.Game.Battle;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.MiniGame;
 
 /// <summary>
-/// The bomb mini-game of the stage-four boss. Only the flag the enemy clears exists so far; the
-/// mini-game itself (bombs, score, the tap lock) is still to be written here.
+/// The bomb mini-game of the stage-four boss. When that boss is on the field the panel opens once:
+/// for about five seconds bombs come up one after another at random spots, each lasting one beat,
+/// and taps on the enemy are blocked. At the end every tapped bomb takes a tenth of the boss's
+/// current health; taps on the enemy come back one beat later.
 /// </summary>
 public sealed class MiniGame : Component
 {
-    /// <summary>Set while the mini-game has been opened for the current stage-four boss.</summary>
+#pragma warning disable CS0169, IDE0044 // kept with the component's shape; nothing reads it
+    private MiniGame? _miniGame;
+#pragma warning restore CS0169, IDE0044
+    public SceneObject[] SpawnPositionTarget = [];
+    public int Score;
+    public Text? ScoreText;
+    public Template? SHAPrefab;
+    public SceneObject? PanelMinigame;
+    /// <summary>Set from the first bomb until the boss leaves; while set the mini-game does not open.</summary>
     public bool once;
+#pragma warning disable CS0169, IDE0044 // kept with the component's shape; nothing reads it
+    private bool OnceOnTime;
+#pragma warning restore CS0169, IDE0044
+    private HealthHelper? _healthHelper;
+    private HitHelper? _hitHelper;
+    private SequenceHandle? _spawner;
+    private SequenceHandle? _timer;
+    private Template? Explosion;
+    private SceneObject? LastPosition;
+
+    /// <summary>Seconds between bombs, and each bomb's life.</summary>
+    public const float Beat = 0.53f;
+
+    /// <summary>Tag of the object the bombs are put under.</summary>
+    public const string BombParentTag = "PanelMinigameKQ";
+
+    /// <summary>How many spots the bombs are drawn from.</summary>
+    public const int Spots = 15;
+
+    /// <summary>Scene data: the blast of a bomb nobody tapped.</summary>
+    internal Template? ExplosionEffect { get => Explosion; set => Explosion = value; }
+
+    /// <summary>True from the start of a run until taps on the enemy come back.</summary>
+    public bool IsRunning => _spawner is { IsFinished: false } || _timer is { IsFinished: false };
+
+    private int _shownScore = int.MinValue;
+
+    protected override void OnFrame()
+    {
+        Refresh();
+        if (!once && _healthHelper is { IS_Boss_Part4: true })
+            StartMiniGame();
+        ShowScore();
+    }
+
+    public void StartMiniGame()
+    {
+        // A second boss of this kind can arrive while a run still goes on (the first fell during
+        // it). Starting again would cut the running one short; the newcomer gets its own run as
+        // soon as this one is over, since nothing has set `once` for it yet.
+        if (IsRunning)
+            return;
+        PanelMinigame?.Show();
+        _spawner = StartSequence(KillerQeenMiniGame());
+        _timer = StartSequence(KillerQeen());
+    }
+
+    private IEnumerator<Wait> KillerQeenMiniGame()
+    {
+        once = true;
+        Refresh();
+        _hitHelper?.nohit = true;
+        int i = 0;
+        SpawnBomb();
+        yield return Wait.Seconds(Beat);
+        while (true)
+        {
+            i++;
+            if (i >= 9)
+            {
+                // Whatever enemy is on the field now takes the damage, even if the boss fell meanwhile.
+                Refresh();
+                if (Score != 0 && _healthHelper is { } enemy)
+                    enemy.Health = TakeShare(enemy.Health, Score);
+                Score = 0;
+                ShowScore();
+                StopSequence(_spawner);
+                PanelMinigame?.Hide();
+            }
+            if (i >= 10)
+                yield break;
+            SpawnBomb();
+            yield return Wait.Seconds(Beat);
+        }
+    }
+
+    private IEnumerator<Wait> KillerQeen()
+    {
+        float t = 0;
+        yield return Wait.Seconds(Beat);
+        while (true)
+        {
+            t += 1;
+            if (t < 10)
+            {
+                yield return Wait.Seconds(Beat);
+                continue;
+            }
+            StopSequence(_timer);
+            Refresh();
+            _hitHelper?.nohit = false;
+            yield break;
+        }
+    }
+
+    /// <summary>
+    /// Health left after <paramref name="score"/> tenths of it are taken: the product is worked out
+    /// in 64 bits, so a big boss loses exactly its share instead of a wrapped-round number.
+    /// </summary>
+    internal static int TakeShare(int health, int score)
+    {
+        // (score × health × 10) / 100 truncates exactly as (score × health) / 10 does.
+        long taken = (long)score * health / 10;
+        return (int)Math.Clamp(health - taken, int.MinValue, int.MaxValue);
+    }
+
+    private void SpawnBomb()
+    {
+        int k = Scene.Random.Range(0, Spots);
+        // The last bomb of a run falls due after the panel has closed; with the bombs' parent
+        // hidden there is nowhere to show it, and a bomb nobody can see must not be tappable.
+        var parent = Scene.FindWithTag(BombParentTag);
+        if (SHAPrefab is null || parent is null || k >= SpawnPositionTarget.Length)
+            return;
+        var bomb = Scene.Instantiate(SHAPrefab, SpawnPositionTarget[k].Position, parent);
+        LastPosition = bomb;
+        Invoke(nameof(makeExplosion), Beat);
+        Scene.Destroy(bomb, Beat);
+    }
+
+    private void makeExplosion()
+    {
+        if (Explosion is null || LastPosition is null || LastPosition.IsDestroyed)
+            return;
+        Scene.Instantiate(Explosion, LastPosition.Position);
+    }
+
+    private void Refresh()
+    {
+        _healthHelper = Scene.FindFirst<HealthHelper>();
+        _hitHelper = Scene.FindFirst<HitHelper>();
+    }
+
+    private void ShowScore()
+    {
+        if (ScoreText is null || _shownScore == Score)
+            return;
+        _shownScore = Score;
+        ScoreText.Value = Score.ToString(CultureInfo.CurrentCulture);
+    }
 }

@@ -79,6 +79,9 @@ public sealed class BattleSceneParts
     /// <summary>The loading screen that "Menu" shows; it loads the menu as soon as it is shown.</summary>
     public required SceneObject MenuCover { get; init; }
 
+    /// <summary>The hero templates the shop hires, by hero number (set by the allies' builder).</summary>
+    public Template[] Heroes { get; set; } = [];
+
     /// <summary>Set by the builder that restores or starts the game itself (the saved game), so the
     /// core does not place a first enemy of its own.</summary>
     public bool FirstEnemyPlaced { get; set; }

@@ -13,6 +13,10 @@ public sealed class AudioSystem
     /// <summary>The listener's global volume, 0 to 1; kept across scenes.</summary>
     public float ListenerVolume { get; set; } = 1;
 
+    /// <summary>The group of every source that names none, so no effect escapes the levels; null plays such
+    /// sources at full gain.</summary>
+    public AudioMixerGroup? DefaultGroup { get; set; }
+
     /// <summary>Voices playing now.</summary>
     public int PlayingCount => _voices.Count;
 
@@ -52,7 +56,7 @@ public sealed class AudioSystem
                 v.Stop();
                 continue;
             }
-            float gain = listener * Level(v.Source.Volume, float.MaxValue) * Level(v.VolumeScale, float.MaxValue) * (v.Source.Group?.Gain ?? 1f);
+            float gain = listener * Level(v.Source.Volume, float.MaxValue) * Level(v.VolumeScale, float.MaxValue) * ((v.Source.Group ?? DefaultGroup)?.Gain ?? 1f);
             var samples = v.Clip.Samples;
             int pos = v.Position;
             for (int s = 0; s < into.Length; s++)

@@ -49,6 +49,23 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_source_that_names_no_group_plays_through_the_default_one()
+    {
+        var mixer = _scene.Audio.Mixer;
+        var sounds = mixer.Group("Sounds", "SoundsGame");
+        var music = mixer.Group("Music", "MusicGame");
+        mixer.SetFloat("SoundsGame", -20);
+        var plain = AddSource(Constant(0.5f, 8));
+        var routed = AddSource(Constant(0.5f, 8), music);
+        plain.Play();
+        routed.Play();
+        Assert.Equal(1f, Render(1)[0], 4);
+
+        _scene.Audio.DefaultGroup = sounds;
+        Assert.Equal(0.5f + 0.05f, Render(1)[0], 4);
+    }
+
+    [Fact]
     public void One_shots_overlap_the_main_clip_the_mix_is_clipped_and_finished_voices_leave()
     {
         var source = AddSource(Constant(0.6f, 4));

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using TapBattle.Game.Art;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Battle;
+
+/// <summary>
+/// What a boss's regeneration looks like: a moss-green "+" rising beside its body with the amount
+/// healed, and a soft chime (at most a few a second, since heals come in quick runs).
+/// </summary>
+public sealed class HealTick : Component
+{
+    public Sprite? Plus;
+    public AudioClip? Sound;
+    /// <summary>Height of the boss's picture in art pixels (feet at the object's position).</summary>
+    public int HeightPixels = 64;
+    public float Duration = 0.6f;
+
+    private const float RiseUnits = 10 / 32f;
+    private const float SoundGap = 0.25f;
+
+    private readonly List<Tick> _ticks = [];
+    private float _lastSound = float.NegativeInfinity;
+    private int _count;
+
+    /// <summary>Ticks still rising.</summary>
+    public int Showing => _ticks.Count;
+
+    public void Play(int amount)
+    {
+        // Beside the body, alternating sides, so a run of heals neither stacks on one spot nor
+        // covers the health bar over the head.
+        float side = (_count++ % 2 == 0 ? 1 : -1) * HeightPixels * 0.45f / 32f;
+        var from = new Vector3(side, HeightPixels * 0.45f / 32f, 0);
+        if (Plus is not null)
+        {
+            var obj = Scene.CreateObject("HealPlus", Object);
+            obj.LocalPosition = from;
+            var renderer = obj.Add(new SpriteRenderer { Sprite = Plus, Order = 28 });
+            _ticks.Add(new Tick(obj, renderer, from));
+        }
+        if (Scene.FindFirst<PopupLayer>() is { } layer)
+        {
+            string text = ConvertHelper.Instance?.GetCurrencyIntoString(amount) ?? amount.ToString(CultureInfo.CurrentCulture);
+            var number = layer.Spawn("+" + text, Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf);
+            number.Drift = side * 16;
+        }
+        if (Sound is not null && Scene.Time - _lastSound >= SoundGap && Get<AudioSource>() is { } source)
+        {
+            _lastSound = Scene.Time;
+            source.PlayOneShot(Sound, 0.5f);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        for (int i = _ticks.Count - 1; i >= 0; i--)
+        {
+            var tick = _ticks[i];
+            tick.Age += Scene.FrameTime;
+            float t = Duration <= 0 ? 1 : Math.Clamp(tick.Age / Duration, 0, 1);
+            if (t >= 1 || tick.Object.IsDestroyed)
+            {
+                Scene.Destroy(tick.Object);
+                _ticks.RemoveAt(i);
+                continue;
+            }
+            float eased = 1 - (1 - t) * (1 - t);
+            // Whole art pixels, like everything else on the field.
+            float rise = MathF.Round(RiseUnits * eased * 32) / 32;
+            tick.Object.LocalPosition = tick.From + new Vector3(0, rise, 0);
+            tick.Renderer.Color = Color.White.WithAlpha(t < 0.5f ? 1 : 1 - (t - 0.5f) * 2);
+        }
+    }
+
+    private sealed class Tick(SceneObject obj, SpriteRenderer renderer, Vector3 from)
+    {
+        public SceneObject Object { get; } = obj;
+        public SpriteRenderer Renderer { get; } = renderer;
+        public Vector3 From { get; } = from;
+        public float Age { get; set; }
+    }
+}

@@ -1,0 +1,78 @@
+using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
+using TapBattle.Game.Shop;
+using TapBattle.Game.Sound;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+// Sound settings: the switch and the two levels on the pause screen's settings panel, the audio
+// record that keeps them, every effect under the sounds level, and the click of the buttons.
+public static partial class BattleScene
+{
+    /// <summary>The tag of the object whose audio source plays the click of every button.</summary>
+    public const string ClickSoundTag = "ClickSound";
+
+    static partial void BuildAudio(BattleSceneParts parts)
+    {
+        var scene = parts.Scene;
+        var mixer = scene.Audio.Mixer;
+        GameMixer.Setup(mixer);
+        // Effects of every feature obey the sounds level, whether or not their source names a group.
+        scene.Audio.DefaultGroup = GameMixer.Sounds(mixer);
+
+        var click = scene.CreateObject("Click");
+        click.Tag = ClickSoundTag;
+        click.Add(new AudioSource { Clip = GameSounds.Click, Volume = 0.7f });
+
+        // The audio record first runs before the shop, so the shop's reading of "SVMS" is the one that
+        // stays when the two records disagree.
+        scene.CreateObject("DataHolder").Add(new DataHolder());
+        BuildSoundSettings(parts);
+    }
+
+    private static void BuildSoundSettings(BattleSceneParts parts)
+    {
+        var content = parts.OptionContent;
+        content.Child("Placeholder")?.Hide();
+
+        UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 2 * Px, 4 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
+        var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, -2 * Px, 0, 26 * Px, 20 * Px), Icons.SoundOn);
+        var icon = mute.Object.Child("Icon")!;
+        icon.Name = "Mute";
+
+        UiKit.Label(content, "LabelSounds", "Effects", UiRect.At(0, 0, 2 * Px, 28 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
+        var sounds = UiKit.Slider(content, "SliderSounds", SettingsSliderRow(46), GameMixer.MinDecibels, GameMixer.MaxDecibels,
+            GameMixer.MaxDecibels, Palette.Flame);
+        UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 2 * Px, 64 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
+        var musicLevel = UiKit.Slider(content, "SliderMusic", SettingsSliderRow(82), GameMixer.MinDecibels, GameMixer.MaxDecibels,
+            GameMixer.MaxDecibels, Palette.Sky);
+
+        Percent(content, "SoundsLevel", 28, sounds);
+        Percent(content, "MusicLevel", 64, musicLevel);
+
+        var settings = parts.Scene.CreateObject("SMHelper").Add(new SMHelper
+        {
+            MasterMixer = parts.Scene.Audio.Mixer,
+            SliderMusic = musicLevel,
+            SliderSounds = sounds,
+            AMOn = Icons.SoundOn,
+            AMOff = Icons.SoundOff,
+            Mute = icon.Get<Image>(),
+            PanelSettings = parts.OptionPanel,
+        });
+        mute.AddListener(settings.MasterMixerOff);
+    }
+
+    private static void Percent(SceneObject content, string name, float top, Slider slider)
+    {
+        var label = UiKit.Label(content, name, "", UiRect.At(1, 0, -4 * Px, top * Px, 50 * Px, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Steel);
+        label.Object.Add(new SliderPercent { Slider = slider, Label = label });
+    }
+
+    private static UiRect SettingsSliderRow(float top) => new()
+    {
+        AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
+        Position = new(0, top * Px), Size = new(-6 * Px, 10 * Px),
+    };
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using TapBattle.Game.Art;
+using TapBattle.Game.Shop;
+using TapBattle.Game.Sound;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+// The shop: its catalogue, the rows of the store's upgrades section, and the shop component that
+// restores the saved game or begins a new one.
+public static partial class BattleScene
+{
+    public enum ShopKind
+    {
+        /// <summary>Raises the tap damage; paid in BEP.</summary>
+        Tap,
+        /// <summary>Hires a hero; paid in coins.</summary>
+        Hire,
+        /// <summary>Raises the hired gunner's damage; paid in coins.</summary>
+        HeroDamage,
+    }
+
+    /// <summary>One catalogue item: its name and what it does on the row, its kind, base price and damage.</summary>
+    public sealed record ShopRow(string Name, string Effect, ShopKind Kind, double Price, int Damage = 0, int HeroNumber = 0);
+
+    // The tap upgrades come first and open one after the other: each row opens after seven purchases
+    // of the one above it. The heroes and their upgrades follow, always on offer.
+    public static readonly ShopRow[] Catalogue =
+    [
+        //   name        effect                 kind                 price  damage  hero
+        new("Sharpen",  "+2 damage per tap",   ShopKind.Tap,           50,       2),
+        new("Temper",   "+8 damage per tap",   ShopKind.Tap,          500,       8),
+        new("Runes",    "+40 damage per tap",  ShopKind.Tap,         5000,      40),
+        new("Ember",    "+200 damage per tap", ShopKind.Tap,        50000,     200),
+        new("Starfall", "+1K damage per tap",  ShopKind.Tap,       500000,    1000),
+        new("Dragon",   "+6K damage per tap",  ShopKind.Tap,      5000000,    6000),
+        new("Gunner",   "Shoots every 2 s",    ShopKind.Hire,          10,       0, 0),
+        new("Brawler",  "Fights up close",     ShopKind.Hire,          25,       0, 1),
+        new("Hot Lead", "+10 damage a shot",   ShopKind.HeroDamage,     5,      10),
+        new("Magnum",   "+60 damage a shot",   ShopKind.HeroDamage,    40,      60),
+    ];
+
+    /// <summary>Rows of the tap page (the upgrade rows that open in turn) and of the heroes' page.</summary>
+    public static int TapRows => Catalogue.Count(static r => r.Kind == ShopKind.Tap);
+
+    private const float RowHeight = 37 * Px, RowGap = 1 * Px, TabHeight = 16 * Px;
+
+    static partial void BuildShop(BattleSceneParts parts)
+    {
+        var scene = parts.Scene;
+        var area = parts.UpgradesContent;
+        area.Child("Placeholder")?.Hide();
+
+        var items = Catalogue.Select(static row => new test.Item
+        {
+            ItemName = row.Name,
+            basecoast = row.Price,
+            coast = row.Price,
+            damage = row.Damage,
+            Is__Up_Player = row.Kind == ShopKind.Tap,
+            Is_Plus_Hero = row.Kind == ShopKind.Hire,
+            Is_Up_Hero = row.Kind == ShopKind.HeroDamage,
+            HeroNumber = row.HeroNumber,
+        }).ToList();
+
+        // Two pages under two tabs, which take the place of the section's heading beside its back arrow.
+        var tapPage = UiKit.Node(area, "Strikes", UiRect.Fill());
+        var heroPage = UiKit.Node(area, "Heroes", UiRect.Fill());
+        BuildTabs(area.Parent!, tapPage, heroPage);
+
+        var shopObject = scene.CreateObject("Shop");
+        var prices = new Text[items.Count];
+        var buttons = new Button[items.Count];
+        var buttonLabels = new Text?[items.Count];
+        var rows = new List<SceneObject>();
+        int tapIndex = 0, heroIndex = 0;
+        test? shop = null;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var row = Catalogue[i];
+            bool tap = row.Kind == ShopKind.Tap;
+            int slot = tap ? tapIndex++ : heroIndex++;
+            var page = tap ? tapPage : heroPage;
+            if (tap && slot > 0)
+                LockedRow(page, slot, Catalogue[i - 1].Name);
+            var (rowObject, price, button) = ShopRowUi(page, slot, row, RowIcon(row, slot));
+            prices[i] = price;
+            buttons[i] = button;
+            buttonLabels[i] = button.Object.Child("Label")?.Get<Text>();
+            int index = i;
+            if (row.Kind == ShopKind.HeroDamage)
+                button.AddListener(() => BuyWithChord(shop!, index, parts.Game));
+            else
+                button.AddListener(() => shop!.Buttonclikc(index));
+            if (tap)
+                rows.Add(rowObject);
+        }
+
+        var effects = parts.OverlayCanvas;
+        shopObject.Add(new AudioSource());
+        shop = shopObject.Add(new test
+        {
+            ShopItems = items,
+            PriseText = prices,
+            shopButt = buttons,
+            UpGradesList = [.. rows],
+            Herose = parts.Heroes,
+            BPEEffectBye = PurchaseEffect(effects),
+            SpriteClouse = UiArt.ButtonPlateMoss,
+            Settings = parts.OptionPanel,
+        });
+        shopObject.Add(new ShopPrices
+        {
+            Shop = shop,
+            ButtonLabels = buttonLabels,
+            Affordable = UiKit.Price,
+            Unaffordable = UiKit.Unaffordable,
+            Owned = Palette.Leaf,
+        });
+        parts.FirstEnemyPlaced = true;
+    }
+
+    // A hero upgrade has no sparkle of its own: the chord says it was bought.
+    private static void BuyWithChord(test shop, int index, Battle.GameHelper game)
+    {
+        double coins = game.PlayerCoin;
+        shop.Buttonclikc(index);
+        if (game.PlayerCoin != coins)
+            shop.Get<AudioSource>()?.PlayOneShot(GameSounds.Purchase);
+    }
+
+    private static void BuildTabs(SceneObject section, SceneObject tapPage, SceneObject heroPage)
+    {
+        section.Child("Heading")?.Hide();
+        var tabs = UiKit.Node(section, "Tabs", new UiRect
+        {
+            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Size = new(-23 * Px, TabHeight),
+        });
+        Button? strikes = null, heroes = null;
+        void Select(bool tap)
+        {
+            tapPage.SetShown(tap);
+            heroPage.SetShown(!tap);
+            strikes!.Image!.Sprite = tap ? UiArt.ButtonPlateGold : UiArt.ButtonPlate;
+            heroes!.Image!.Sprite = tap ? UiArt.ButtonPlate : UiArt.ButtonPlateGold;
+        }
+        strikes = UiKit.Button(tabs, "TabStrikes", new UiRect
+        {
+            AnchorMin = new(0, 0), AnchorMax = new(0.5f, 1), Pivot = new(0, 0), Size = new(-Px, 0),
+        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, Icons.TapDamage, UiKit.Small);
+        heroes = UiKit.Button(tabs, "TabHeroes", new UiRect
+        {
+            AnchorMin = new(0.5f, 0), AnchorMax = new(1, 1), Pivot = new(1, 0), Size = new(-Px, 0),
+        }, "Heroes", () => Select(false), UiArt.ButtonPlate, Icons.Heart, UiKit.Small);
+        heroPage.Hide();
+    }
+
+    private static Sprite RowIcon(ShopRow row, int slot) => row.Kind switch
+    {
+        ShopKind.Tap => ShopArt.TierMedal(slot),
+        ShopKind.Hire => row.HeroNumber == 0 ? ShopArt.GunnerPortrait : ShopArt.BrawlerPortrait,
+        _ => ShopArt.ShotMedal(row.Damage >= 50 ? 1 : 0),
+    };
+
+    private static UiRect RowRect(int slot) => new()
+    {
+        AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
+        Position = new(0, slot * (RowHeight + RowGap)), Size = new(0, RowHeight),
+    };
+
+    /// <summary>
+    /// One row: medal or portrait, name, what it does, the price (child "Price") and the buy button.
+    /// A price in coins can run to 21 characters, so it has the row's whole width under the name.
+    /// </summary>
+    private static (SceneObject Row, Text Price, Button Buy) ShopRowUi(SceneObject page, int slot, ShopRow row, Sprite icon)
+    {
+        var plate = UiKit.Image(page, "Row" + row.Name.Replace(" ", "", StringComparison.Ordinal), RowRect(slot), UiArt.Inset,
+            slice: UiArt.InsetSlice, blocksPresses: true).Object;
+        UiKit.Icon(plate, "Icon", icon, 0, 0.5f, 4 * Px, 0);
+        UiKit.Label(plate, "Name", row.Name, UiRect.At(0, 0, 28 * Px, 0, 96 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
+        UiKit.Label(plate, "Effect", row.Effect, UiRect.At(0, 0, 28 * Px, 18 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Steel);
+        var price = UiKit.Label(plate, "Price", "", UiRect.At(0, 0, 28 * Px, 27 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, UiKit.Price);
+        var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, 30 * Px, 14 * Px),
+            row.Kind == ShopKind.Hire ? "Hire" : "Buy", null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
+            textSize: UiKit.Small);
+        return (plate, price, buy);
+    }
+
+    // What sits where a tap upgrade will appear: a dim plate naming the way to open it.
+    private static void LockedRow(SceneObject page, int slot, string previous)
+    {
+        var plate = UiKit.Image(page, "Locked" + slot, RowRect(slot), UiArt.Inset, Palette.Stone, slice: UiArt.InsetSlice).Object;
+        var lockIcon = UiKit.Icon(plate, "Lock", Icons.Lock, 0, 0.5f, 8 * Px, 0);
+        lockIcon.Color = Palette.Violet;
+        UiKit.Label(plate, "Hint", $"Buy {previous} 7 times", UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 7 * Px), UiKit.Small,
+            TextAlign.Left, Palette.Stone);
+    }
+
+    // The sparkle over the buy button of a tap upgrade, with the purchase chord.
+    private static Template PurchaseEffect(SceneObject canvas) => new("BPEEffectBye", (scene, parent) =>
+    {
+        var root = scene.CreateObject("BPEEffectBye", parent ?? canvas);
+        var frames = EffectArt.Purchase;
+        root.Add(new PurchaseBurst { Size = new Vector2(frames[0].Width, frames[0].Height) * Px, Visible = frames.Length / 10f });
+        root.Add(new Image { Sprite = frames[0], RaycastTarget = false });
+        root.Add(new Animator
+        {
+            Set = new AnimationSet("purchase", "burst").State("burst", new AnimationClip("purchase", frames, 10, loop: false)),
+        });
+        root.Add(new AudioSource { Clip = GameSounds.Purchase, PlayOnFirstRun = true });
+        return root;
+    });
+}

@@ -1,0 +1,163 @@
+using TapBattle.Game.Art;
+using TapBattle.Game.Battle;
+using TapBattle.Game.MiniGame;
+using TapBattle.Game.Scenes;
+using TapBattle.Platform;
+using MiniGameComponent = TapBattle.Game.MiniGame.MiniGame;
+
+namespace TapBattle.Tests.Game.Scenes;
+
+public class BattleSceneBossTests
+{
+    private const float Dt = 1 / 64f;
+
+    private static BattleSceneParts Battle()
+    {
+        var services = GameServices.CreateHeadless();
+        services.Ads.Available = false;
+        var parts = BattleScene.BuildParts(services);
+        parts.Scene.Start();
+        Tick(parts, 2);
+        return parts;
+    }
+
+    private static void Tick(BattleSceneParts p, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            p.Scene.Tick(Dt);
+    }
+
+    private static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null)
+    {
+        double end = p.Scene.TimeDouble + seconds;
+        while (p.Scene.TimeDouble < end - 1e-9)
+        {
+            Tick(p);
+            eachFrame?.Invoke();
+        }
+    }
+
+    /// <summary>Puts the named roster enemy on the field in place of the one there, and lets it first-run.</summary>
+    private static HealthHelper Summon(BattleSceneParts p, string look)
+    {
+        p.Scene.Destroy(p.Scene.FindFirst<HealthHelper>()!.Object);
+        int index = Array.FindIndex(BattleScene.Roster, r => r.Look == look);
+        p.Scene.Instantiate(p.Enemies[index], p.StartPosition.Position);
+        Tick(p);
+        return p.Scene.FindFirst<HealthHelper>()!;
+    }
+
+    private static string StageFourBoss => BattleScene.Roster.First(r => EnemyArt.Get(r.Look) is { Stage: 4, Boss: true }).Look;
+
+    [Fact]
+    public void The_stage_four_boss_opens_the_bomb_board_and_every_bomb_tapped_through_the_window_takes_a_tenth()
+    {
+        var p = Battle();
+        var mini = p.Scene.FindFirst<MiniGameComponent>()!;
+        var panel = mini.PanelMinigame!;
+        Assert.False(panel.ShownSelf);
+        Assert.Null(p.Scene.FindWithTag(MiniGameComponent.BombParentTag));
+
+        var boss = Summon(p, StageFourBoss);
+        int full = boss.Health;
+        Assert.True(panel.ShownSelf);
+        Assert.NotNull(p.Scene.FindWithTag(MiniGameComponent.BombParentTag));
+        // Fifteen separate spots, all on the field between the top band and the action bar.
+        Assert.Equal(15, mini.SpawnPositionTarget.Select(s => s.Position).Distinct().Count());
+        Assert.All(mini.SpawnPositionTarget, s => Assert.InRange(s.Position.Y, BattleScene.RowToWorldY(250), BattleScene.RowToWorldY(40)));
+
+        p.Scene.Input.Tap(boss.Object);   // blocked while the bombs come
+        RunFor(p, 4.6, () =>
+        {
+            foreach (var sha in p.Scene.FindAll<Sha>().ToList())
+                p.Scene.Input.Tap(sha.Object);
+        });
+        Assert.Equal(full, boss.Health);
+        Assert.Equal(9, mini.Score);
+        Assert.Equal("9", mini.ScoreText!.Value);
+
+        RunFor(p, 0.2);
+        Assert.False(panel.ShownSelf);
+        Assert.InRange(boss.Health, full - 9 * full / 10, full - 9 * full / 10 + full / 100 * 11);   // and healing again
+    }
+
+    [Fact]
+    public void Tapping_the_bosses_trap_loses_the_game_and_the_boss_leaves_through_a_black_hole_without_paying()
+    {
+        var p = Battle();
+        var trap = p.Scene.FindFirst<MiniGameComponent>()!.PanelMinigame!.Get<MiniGameTrap>()!;
+        var boss = Summon(p, StageFourBoss);
+        double bep = p.Game.PlayerBEP;
+        Assert.True(p.BossTimer.ShownSelf);
+
+        RunFor(p, 1);
+        var shown = trap.Current;
+        Assert.NotNull(shown);
+        Assert.DoesNotContain(p.Scene.FindAll<Sha>(), b => b.Object.Position == shown.Position);
+        p.Scene.Input.Tap(shown);
+        Tick(p);
+
+        Assert.True(boss.Object.IsDestroyed);
+        Assert.Null(trap.Current);
+        Assert.NotNull(p.Scene.FindObject("BlackHole"));
+        Assert.NotSame(boss, p.Scene.FindFirst<HealthHelper>());
+        Assert.Equal((bep, 0), (p.Game.PlayerBEP, p.Game._countDefeatedBosses));
+        Assert.False(p.BossTimer.ShownSelf);
+        RunFor(p, 3.3);
+        Assert.Null(p.Scene.FindObject("BlackHole"));
+    }
+
+    [Fact]
+    public void The_trap_never_stays_on_a_bomb_and_only_shows_while_the_stage_four_boss_is_there()
+    {
+        var p = Battle();
+        var trap = p.Scene.FindFirst<MiniGameComponent>()!.PanelMinigame!.Get<MiniGameTrap>()!;
+        Summon(p, StageFourBoss);
+        var older = new HashSet<SceneObject>();
+        int shownFrames = 0, covered = 0;
+
+        RunFor(p, 3.2, () =>
+        {
+            if (trap.Current is { } t)
+            {
+                shownFrames++;
+                // A bomb that came up this very frame may land on it; by the next the trap has moved.
+                covered += p.Scene.FindAll<Sha>().Count(b => older.Contains(b.Object) && System.Numerics.Vector3.Distance(b.Object.Position, t.Position) < trap.Clearance);
+            }
+            older = p.Scene.FindAll<Sha>().Select(b => b.Object).ToHashSet();
+        });
+        Assert.True(shownFrames > 64);
+        Assert.Equal(0, covered);
+
+        // Killed during its run, the boss takes the trap with it: nothing is left to lose to.
+        Assert.NotNull(trap.Current);
+        p.Scene.FindFirst<HealthHelper>()!.GetHit(int.MaxValue);
+        var plain = Summon(p, BattleScene.Roster[0].Look);
+        Assert.Null(trap.Current);
+        RunFor(p, 3);
+        Assert.False(plain.Object.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_bosses_countdown_shows_under_the_top_band_and_pulses_in_its_last_five_seconds()
+    {
+        var p = Battle();
+        var pulse = p.BossTimer.Get<BossTimerPulse>()!;
+        var boss = Summon(p, BattleScene.Roster.First(r => EnemyArt.Get(r.Look) is { Stage: 1, Boss: true }).Look);
+        Assert.True(p.BossTimer.ShownSelf);
+        Assert.Equal("14", p.BossTimerText.Value);
+
+        float strongest = 0;
+        RunFor(p, 9.5, () => strongest = Math.Max(strongest, pulse.Pulse));
+        Assert.Equal(0, strongest);
+        Assert.Equal("5", p.BossTimerText.Value);
+        RunFor(p, 0.55);
+        Assert.Equal("4", p.BossTimerText.Value);
+        Assert.True(pulse.Pulse > 0.5f);
+        Assert.NotEqual(Palette.Ember, p.BossTimerText.Color);
+
+        RunFor(p, 5);
+        Assert.True(boss.Object.IsDestroyed);
+        Assert.False(p.BossTimer.ShownSelf);
+    }
+}
