@@ -33,6 +33,17 @@ public class BattleSceneSkinsTests
         Tick(p);
     }
 
+    private static long AllocatedOver(BattleSceneParts p, int frames, SceneObject? closing = null)
+    {
+        closing?.Hide();
+        Tick(p, 5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Tick(p, frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        closing?.Show();
+        return allocated;
+    }
+
     private static SceneObject Card(BattleSceneParts p, int skin) => p.SkinsContent.Find("Skin" + skin)!;
 
     [Fact]
@@ -116,5 +127,8 @@ public class BattleSceneSkinsTests
         Assert.Equal(("D", "250/1250"), (grades.PerseveranceLVL!.Value, grades.PerseveranceTextProgress!.Value));
         Assert.Equal("E", grades.PrecisionLVL!.Value);
         Assert.Equal("?", grades.RangeLVL!.Value);
+
+        // The grading runs every frame while the panel is open; it must cost nothing over a closed panel.
+        Assert.Equal(AllocatedOver(p, 50), AllocatedOver(p, 50, closing: p.StatisticsPanel));
     }
 }
