@@ -75,6 +75,7 @@ public class BattleSceneSkinsTests
         Assert.True(Card(p, 1).Find("Worn")!.ShownSelf);
         Assert.True(Card(p, 0).Find("Hint")!.ShownSelf);   // the knight is offered to wear again
         Assert.Equal("", Card(p, 0).Find("Label")!.Get<Text>()!.Value);
+        Assert.Equal(AllocatedOver(p, 50), AllocatedOver(p, 50, closing: p.SkinsContent.Parent));
 
         // The way back to the knight is one click, and the choice outlives the battle.
         Click(p, "SkinshopButt", Card(p, 0));
