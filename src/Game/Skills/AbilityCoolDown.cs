@@ -20,9 +20,11 @@ public sealed class AbilityCoolDown : Component
     private Image? myButtonImage;
 #pragma warning disable IDE0044, IDE0052, CS0169, CS0649 // kept with the component's shape; nothing plays or reads them
     private AudioSource? abilitySource;
-    private float nextReadyTime;
 #pragma warning restore IDE0044, IDE0052, CS0169, CS0649
     private float coolDownDuration;
+#pragma warning disable IDE0044, IDE0052, CS0169, CS0649
+    private float nextReadyTime;
+#pragma warning restore IDE0044, IDE0052, CS0169, CS0649
     private float coolDownTimeLeft;
 
     /// <summary>Scene data: the ability shown.</summary>
