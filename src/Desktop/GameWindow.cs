@@ -62,20 +62,23 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         string folder = DataFolder.Resolve(options.DataDir);
-        try
-        {
-            DataFolder.Create(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail($"cannot use the data folder {folder}: {e.Message}");
-        }
+        using var folderLock = DataFolderLock.TryAcquire(folder, out bool heldByAnother, out string? lockProblem);
+        if (folderLock is null && heldByAnother)
+            return Fail($"already running on the data folder {folder}");
 
+        // Only now, with the folder ours, may the last run's log be set aside.
         using var logFile = LogFile.Open(folder);
-        var prefs = new MemoryPrefs();
+        var early = new List<string>();
+        Action<string> storeLog = early.Add;
+        var prefs = new FilePrefs(folder, line => storeLog(line));
         var services = new GameServices(prefs, new HeadlessAppHost(), new GameRandom(options.Seed));
         services.Log.AddSink(static line => Console.Out.WriteLine(line));
         services.Log.AddSink(logFile.Write);
+        storeLog = services.Log.Write;
+        foreach (var line in early)
+            services.Log.Write(line);
+        if (lockProblem is not null)
+            services.Log.Write($"Playing without the folder lock: {lockProblem}");
         if (logFile.Problem is not null)
             services.Log.Write(logFile.Problem);
 
@@ -90,7 +93,7 @@ internal sealed unsafe class GameWindow : IDisposable
             // The whole story goes to the log; the player gets one line.
             services.Log.Write($"Unexpected error: {e}");
             app.TrySave();
-            return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, DataFolder.LogFileName)})");
+            return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, LogFile.FileName)})");
         }
     }
 
@@ -118,7 +121,7 @@ internal sealed unsafe class GameWindow : IDisposable
         ApplyViewport(_host.Scene, viewport);
 
         _clock!.Reset();
-        bool screenshotTaken = false;
+        bool screenshotTaken = false, screenshotTried = false;
         while (!_quit)
         {
             _clock.BeginFrame();
@@ -142,6 +145,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 if (last)
                 {
                     _quit = true;
+                    screenshotTried = true;
                     screenshotTaken = TakeRequestedScreenshot();
                 }
                 SDL3.SDL_RenderPresent(_renderer);
@@ -152,7 +156,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 _clock.WaitForNextFrame();
         }
 
-        if (_options.Screenshot is not null && !screenshotTaken)
+        if (_options.Screenshot is not null && !screenshotTried)
         {
             // Quit by the window or a signal: the last frame is drawn again for the picture.
             ApplyViewport(_host.Scene, OutputSize());

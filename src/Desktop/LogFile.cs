@@ -8,6 +8,8 @@ namespace TapBattle.Desktop;
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
+    public const string FileName = "tapbattle.log";
+
     // A runaway loop that logs every frame must not fill the disk.
     private const long MaxBytes = 8 * 1024 * 1024;
 
@@ -26,7 +28,7 @@ internal sealed class LogFile : IDisposable
 
     public static LogFile Open(string folder)
     {
-        string path = Path.Combine(folder, DataFolder.LogFileName);
+        string path = Path.Combine(folder, FileName);
         string old = Path.Combine(folder, "tapbattle.old.log");
         try
         {

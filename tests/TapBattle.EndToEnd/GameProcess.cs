@@ -55,11 +55,17 @@ internal sealed class GameProcess : IDisposable
     /// Starts the game with more arguments if given, on a fresh data folder that goes with it, or on
     /// <paramref name="dataDir"/>, which the caller keeps.
     /// </summary>
-    public static GameProcess Start(string? dataDir = null, params string[] args)
+    public static GameProcess Start(string? dataDir = null, params string[] args) => Start(dataDir, null, args);
+
+    /// <summary>As <see cref="Start(string?, string[])"/>, with variables added to the game's environment.</summary>
+    public static GameProcess Start(string? dataDir, IDictionary<string, string>? environment, params string[] args)
     {
         bool owns = dataDir is null;
         dataDir ??= Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
         var psi = StartInfo(["--data-dir", dataDir, .. args]);
+        if (environment is not null)
+            foreach (var (k, v) in environment)
+                psi.Environment[k] = v;
         var process = new Process { StartInfo = psi };
         var game = new GameProcess(process, dataDir, owns);
         process.OutputDataReceived += (_, e) => Append(game._output, e.Data);

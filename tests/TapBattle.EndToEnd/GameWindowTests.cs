@@ -21,6 +21,7 @@ public class GameWindowTests
 
         Assert.Equal(0, game.Terminate());
         Assert.Contains("and 4 presses", File.ReadAllText(game.LogFile));
+        Assert.True(File.Exists(Path.Combine(game.DataDir, "prefs.json")), "prefs.json was not written at quit");
     }
 
     [DisplayFact]
@@ -44,6 +45,7 @@ public class GameWindowTests
             File.WriteAllText(Path.Combine(dir, "file"), "");
             var failed = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "2", "--screenshot", Path.Combine(dir, "file", "x.png")]);
             Assert.Equal(1, failed.ExitCode);
+            Assert.Single(failed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         }
         finally
         {

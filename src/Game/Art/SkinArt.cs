@@ -22,6 +22,44 @@ public static class SkinArt
     /// <summary>A floating orb of light that bobs and pulses.</summary>
     public static Sprite[] Wisp => _wisp.Value;
 
+    private static readonly Lazy<Sprite> _shieldMark = new(() => Palette.Grid("Emblem shield",
+        ".kkkkkk.",
+        "kyggggyk",
+        "kgrrrrgk",
+        "kgryyrgk",
+        "kgrrrrgk",
+        ".kgrrgk.",
+        "..kggk..",
+        "...kk..."));
+
+    private static readonly Lazy<Sprite> _leafMark = new(() => Palette.Grid("Emblem leaf",
+        ".....kk.",
+        "....kllk",
+        "...kllok",
+        "..kllok.",
+        ".kllok..",
+        ".kook...",
+        "kbkk....",
+        "kk......"));
+
+    private static readonly Lazy<Sprite> _starMark = new(() => Palette.Grid("Emblem star",
+        "...kk...",
+        "..kwyk..",
+        "kkkyykkk",
+        "kwyyyygk",
+        ".kyyggk.",
+        ".kygkgk.",
+        "kygk.kgk",
+        "kkk...kk"));
+
+    /// <summary>The skin's mark worn on each skill button, 8 × 8: the knight's shield, the ranger's leaf, the mage's star.</summary>
+    public static Sprite EmblemOf(string look) => look switch
+    {
+        "Ranger" => _leafMark.Value,
+        "Mage" => _starMark.Value,
+        _ => _shieldMark.Value,
+    };
+
     /// <summary>The companion of the avatar look named <paramref name="look"/>.</summary>
     public static Sprite[] CompanionOf(string look) => look switch
     {
@@ -89,10 +127,10 @@ public static class SkinArt
         int l = lift[f];
         c.Triangle(9, y, 11, y + 1, 1, y + l, Bronze);
         c.Triangle(9, y, 11, y + 1, 3, y + l + 1, Bronze);
-        c.Line(2, y + l, 8, y, Gold);
+        c.Line(2, y + l, 8, y, Sun);
         c.Triangle(10, y, 12, y + 1, 18, y + l, Bronze);
         c.Triangle(10, y, 12, y + 1, 17, y + l + 1, Bronze);
-        c.Line(17, y + l, 12, y, Gold);
+        c.Line(17, y + l, 12, y, Sun);
         // body, tail and head facing the enemy
         c.Ellipse(10, y + 2, 3, 2, Bronze);
         c.Rect(9, y + 2, 3, 2, Mist);

@@ -55,14 +55,15 @@ public static partial class BattleScene
         for (int i = 0; i < SkinCatalogue.Length; i++)
         {
             var companion = Companion(parts.Avatar, looks[i]);
-            skills.Add(companion);
+            SceneObject[] own = [companion, .. SkillMarks(parts.SkillButtons, looks[i])];
+            skills.AddRange(own);
             shop.ShopSkinItems.Add(new SkinShop.SkinItem
             {
                 coast = SkinCatalogue[i].Price,
                 Is_Have = SkinCatalogue[i].Owned,
                 SkinIndex = i,
                 BattelCry = GameSounds.BattleCry(i),
-                SkinSkills = [companion],
+                SkinSkills = own,
             });
         }
         shop.AllSkills = skills.ToArray();
@@ -82,6 +83,18 @@ public static partial class BattleScene
         clip.AddClip(new AnimationClip("loop", frames, 6));
         companion.Hide();
         return companion;
+    }
+
+    /// <summary>The skin's mark in the top corner of every skill button; hidden until the skin is worn.</summary>
+    private static IEnumerable<SceneObject> SkillMarks(SceneObject[] skillButtons, AvatarLook look)
+    {
+        var emblem = SkinArt.EmblemOf(look.Name);
+        foreach (var button in skillButtons)
+        {
+            var mark = UiKit.Icon(button, look.Name + "Mark", emblem, 1, 0, -3 * Px, 3 * Px);
+            mark.Object.Hide();
+            yield return mark.Object;
+        }
     }
 
     private static void BuildSkinCards(BattleSceneParts parts, SkinShop shop, AvatarLook[] looks)

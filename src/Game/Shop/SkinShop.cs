@@ -14,6 +14,9 @@ public sealed class SkinShop : Component
     public const string SkinsKey = "SVskins";
     public const string MainKey = "SV";
 
+    /// <summary>Appended to a key whose text could not be read, to keep it aside.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
     /// <summary>One skin of the catalogue; list order is the skin position.</summary>
     public sealed class SkinItem
     {
@@ -163,13 +166,9 @@ public sealed class SkinShop : Component
     private void SavePurchase()
     {
         StoreSkins();
-        SaveMain();
+        Scene.FindFirst<test>()?.SaveFuc();
         Scene.Prefs.Flush();
         Scene.Log("Save");
-    }
-
-    private void SaveMain()
-    {
     }
 
     private void StoreSkins()
@@ -183,13 +182,14 @@ public sealed class SkinShop : Component
 
     private void LoadSkins()
     {
-        if (Read<Save>(SkinsKey) is not { } saved)
+        if (Read<Save>(SkinsKey, keepUnreadable: true) is not { } saved)
             return;
         svSkins = saved;
         CurrentSkinIndex = saved.CurrentSkinIndex;
         // A position that is no skin of this catalogue wears nothing until the player picks one.
+        _playerHelper = Scene.FindFirst<PlayerHelper>();
         if (CurrentSkinIndex >= 0 && CurrentSkinIndex < ShopSkinItems.Count && ShopSkinItems[CurrentSkinIndex].BattelCry is { } cry)
-            Scene.FindFirst<PlayerHelper>()?.SetCurrentBattleCry(cry);
+            _playerHelper?.SetCurrentBattleCry(cry);
         // A shorter record (the catalogue grew) leaves the newer skins as the scene has them; extra entries are ignored.
         if (saved.Is_Have is { } owned)
             for (int i = 0; i < ShopSkinItems.Count && i < owned.Length; i++)
@@ -205,15 +205,25 @@ public sealed class SkinShop : Component
             ShopSkinItems[1].Is_Have = true;
     }
 
-    // An absent key is nothing saved yet; a text that is no record is left alone and said in the log.
-    private T? Read<T>(string key) where T : class, new()
+    // An absent key is nothing saved yet. A text that is no record is said in the log; the skins'
+    // own one is kept under another key first, since the next save would write over it.
+    private T? Read<T>(string key, bool keepUnreadable = false) where T : class, new()
     {
         var prefs = Scene.Prefs;
         if (!prefs.HasKey(key))
             return null;
-        if (!Records.TryFromJson<T>(prefs.GetString(key), out var record, out var problem))
+        var text = prefs.GetString(key);
+        if (!Records.TryFromJson<T>(text, out var record, out var problem))
         {
-            Scene.Log($"Saved \"{key}\" is not a record ({problem}); left out");
+            if (keepUnreadable)
+            {
+                prefs.SetString(key + UnreadableSuffix, text);
+                Scene.Log($"Saved \"{key}\" is not a record ({problem}); kept as \"{key + UnreadableSuffix}\"");
+            }
+            else
+            {
+                Scene.Log($"Saved \"{key}\" is not a record ({problem}); left out");
+            }
             return null;
         }
         if (problem is not null)

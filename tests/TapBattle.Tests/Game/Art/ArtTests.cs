@@ -41,6 +41,12 @@ public class ArtTests
         yield return EffectArt.Trap;
         yield return EffectArt.Shadow;
         yield return EffectArt.HealPlus;
+        foreach (var a in AvatarArt.All)
+        {
+            foreach (var s in SkinArt.CompanionOf(a.Name))
+                yield return s;
+            yield return SkinArt.EmblemOf(a.Name);
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using TapBattle.Game.Scenes;
 using TapBattle.Game.Shop;
 using TapBattle.Game.Sound;
 using TapBattle.Platform;
+using TapBattle.Tests.Platform.Storage;
 
 namespace TapBattle.Tests.Game.Scenes;
 
@@ -32,6 +33,17 @@ public class BattleSceneSkinsTests
         Tick(p);
     }
 
+    private static long AllocatedOver(BattleSceneParts p, int frames, SceneObject? closing = null)
+    {
+        closing?.Hide();
+        Tick(p, 5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Tick(p, frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        closing?.Show();
+        return allocated;
+    }
+
     private static SceneObject Card(BattleSceneParts p, int skin) => p.SkinsContent.Find("Skin" + skin)!;
 
     [Fact]
@@ -58,9 +70,12 @@ public class BattleSceneSkinsTests
         Assert.Same(GameSounds.BattleCry(1), p.Avatar.Get<AudioSource>()!.Clip);
         Assert.True(p.Avatar.Find("RangerCompanion")!.ShownSelf);
         Assert.False(p.Avatar.Find("KnightCompanion")!.ShownSelf);
+        Assert.All(p.SkillButtons, b => Assert.True(b.Child("RangerMark")!.ShownSelf));
+        Assert.All(p.SkillButtons, b => Assert.False(b.Child("KnightMark")!.ShownSelf));
         Assert.True(Card(p, 1).Find("Worn")!.ShownSelf);
         Assert.True(Card(p, 0).Find("Hint")!.ShownSelf);   // the knight is offered to wear again
         Assert.Equal("", Card(p, 0).Find("Label")!.Get<Text>()!.Value);
+        Assert.Equal(AllocatedOver(p, 50), AllocatedOver(p, 50, closing: p.SkinsContent.Parent));
 
         // The way back to the knight is one click, and the choice outlives the battle.
         Click(p, "SkinshopButt", Card(p, 0));
@@ -73,6 +88,25 @@ public class BattleSceneSkinsTests
         Assert.Same(GameSounds.BattleCry(1), next.Avatar.Get<AudioSource>()!.Clip);
         Assert.True(next.Avatar.Find("RangerCompanion")!.ShownSelf);
         Assert.True(next.Scene.FindFirst<SkinShop>()!.ShopSkinItems[1].Is_Have);
+    }
+
+    [Fact]
+    public void A_purchase_is_on_disk_at_once_so_a_crash_right_after_it_keeps_both_the_skin_and_the_coins_paid()
+    {
+        using var folder = new TempFolder();
+        var p = Battle(new FilePrefs(folder.Path));
+        p.Game.PlayerCoin = 50;
+        p.Scene.FindFirst<test>()!.SaveFuc();
+        Click(p, "ButtonStore");
+        Click(p, "ButtonSkins");
+        Click(p, "SkinshopButt", Card(p, 2));
+        Assert.Equal(10, p.Game.PlayerCoin);
+
+        // No pause, no quit: the next run finds only what was flushed.
+        var next = Battle(new FilePrefs(folder.Path));
+        Assert.Equal(10, next.Game.PlayerCoin);
+        Assert.Equal(2, next.Scene.FindFirst<SkinShop>()!.WornSkin);
+        Assert.Equal("Mage", next.Avatar.Get<Animator>()!.Set!.Name);
     }
 
     [Fact]
@@ -94,5 +128,8 @@ public class BattleSceneSkinsTests
         Assert.Equal(("D", "250/1250"), (grades.PerseveranceLVL!.Value, grades.PerseveranceTextProgress!.Value));
         Assert.Equal("E", grades.PrecisionLVL!.Value);
         Assert.Equal("?", grades.RangeLVL!.Value);
+
+        // The grading runs every frame while the panel is open; it must cost nothing over a closed panel.
+        Assert.Equal(AllocatedOver(p, 50), AllocatedOver(p, 50, closing: p.StatisticsPanel));
     }
 }
