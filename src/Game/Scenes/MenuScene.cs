@@ -1,6 +1,7 @@
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Shell;
+using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
@@ -47,6 +48,9 @@ public static class MenuScene
     public static Scene Build(GameServices services, int index = GameScenes.Menu)
     {
         var scene = new Scene(services, index, "Menu");
+        // The mixer is shared by every scene; its groups are made here, while the first scene is built
+        // on the game thread, so a battle built in the background only ever reads them.
+        GameMixer.Setup(services.Audio.Mixer);
         var helper = scene.CreateObject("MenuHelper").Add(new MenuHelper());
 
         BuildWorld(scene);

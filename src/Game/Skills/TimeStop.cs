@@ -58,6 +58,7 @@ public sealed class TimeStop : Component
         _stopped = true;
         if (Scene.FindWithTag("enemy") is { } enemy)
             Still(enemy);
+        // Only one climb at a time, should a press ever come before the last window ended.
         StopSequence(BTP);
         BTP = StartSequence(BossTimerPause());
     }

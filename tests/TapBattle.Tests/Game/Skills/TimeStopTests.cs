@@ -131,6 +131,29 @@ public class TimeStopTests
     }
 
     [Fact]
+    public void A_boss_countdown_at_10_is_held_between_10_and_11_and_counts_on_from_there_after_the_window()
+    {
+        var s = Build(bonusTime: 6, enemies: e => e.IS_Boss = true);
+        s.F.Play(4.5f);   // 15 s on the clock: 14 at once, 10 four seconds later
+        Assert.Equal((10f, "10"), (s.Timer, s.TimerText.Value));
+
+        s.F.Press();
+        var seen = new HashSet<float>();
+        for (int i = 0; i < 5 * 64; i++)
+        {
+            s.F.Tick();
+            seen.Add(s.Timer);
+        }
+        Assert.Equal([10f, 11f], seen.Order());
+        Assert.Contains(s.TimerText.Value, new[] { "10", "11" });
+
+        s.F.Play(1);   // time runs again at 10; the countdown goes on alone
+        Assert.False(s.Skill.IsStopped);
+        s.F.Play(2);
+        Assert.Equal((8f, "8"), (s.Timer, s.TimerText.Value));
+    }
+
+    [Fact]
     public void A_boss_falls_silent_and_its_sound_starts_again_from_the_beginning_when_time_runs_again()
     {
         var s = Build(bonusTime: 2, enemies: e => e.IS_Boss = true);

@@ -1,0 +1,49 @@
+namespace TapBattle.EndToEnd;
+
+public class SkillTests
+{
+    // The battle at 540 x 960 (0.75 window pixels per canvas unit): the menu's Play button, the
+    // ad's Skip button, and the sky and hills of the field, above the enemy and its name.
+    private const int PlayX = 270, PlayY = 590, SkipX = 270, SkipY = 832;
+    private const int FieldX = 20, FieldY = 120, FieldW = 500, FieldH = 260;
+
+    [DisplayFact]
+    public void Key_3_turns_the_field_black_and_white_until_time_runs_again()
+    {
+        using var game = GameProcess.Start(null, "--size", "540x960");
+        game.WaitForOutput("started");
+        Thread.Sleep(500);
+        game.Click(PlayX, PlayY);
+        game.WaitForOutput("(Battle) started");
+        Thread.Sleep(800);
+        game.Click(SkipX, SkipY);   // a new game opens with an ad
+        Thread.Sleep(800);
+        double running = Colourfulness(game.Capture());
+
+        game.Key("3");
+        Thread.Sleep(800);
+        double stopped = Colourfulness(game.Capture());
+
+        Thread.Sleep(6500);   // the window is 6 s
+        double again = Colourfulness(game.Capture());
+
+        Assert.True(stopped < running / 3, $"the field kept its colours: {running:0.0} then {stopped:0.0}");
+        Assert.True(again > running * 0.8, $"the colours did not come back: {running:0.0}, then {again:0.0}");
+        Assert.Equal(0, game.Terminate());
+    }
+
+    // Mean spread between the strongest and weakest channel: 0 for greys.
+    private static double Colourfulness(Snapshot s)
+    {
+        double total = 0;
+        int n = 0;
+        for (int y = FieldY; y < FieldY + FieldH; y += 3)
+            for (int x = FieldX; x < FieldX + FieldW; x += 3)
+            {
+                var (r, g, b) = s[x, y];
+                total += Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b));
+                n++;
+            }
+        return total / n;
+    }
+}
