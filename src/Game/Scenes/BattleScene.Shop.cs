@@ -201,11 +201,12 @@ public static partial class BattleScene
     {
         var root = scene.CreateObject("BPEEffectBye", parent ?? canvas);
         var frames = EffectArt.Purchase;
-        root.Add(new PurchaseBurst { Size = new Vector2(frames[0].Width, frames[0].Height) * Px, Visible = frames.Length / 10f });
+        // Twice the art scale: a burst over the button, not a picture among its neighbours.
+        root.Add(new PurchaseBurst { Size = new Vector2(frames[0].Width, frames[0].Height) * 2 * Px, Visible = frames.Length / 8f });
         root.Add(new Image { Sprite = frames[0], RaycastTarget = false });
         root.Add(new Animator
         {
-            Set = new AnimationSet("purchase", "burst").State("burst", new AnimationClip("purchase", frames, 10, loop: false)),
+            Set = new AnimationSet("purchase", "burst").State("burst", new AnimationClip("purchase", frames, 8, loop: false)),
         });
         root.Add(new AudioSource { Clip = GameSounds.Purchase, PlayOnFirstRun = true });
         return root;
