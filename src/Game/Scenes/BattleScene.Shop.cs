@@ -73,6 +73,7 @@ public static partial class BattleScene
         var buttons = new Button[items.Count];
         var buttonLabels = new Text?[items.Count];
         var rows = new List<SceneObject>();
+        var hints = new List<Text?>();
         int tapIndex = 0, heroIndex = 0;
         test? shop = null;
         for (int i = 0; i < items.Count; i++)
@@ -82,7 +83,9 @@ public static partial class BattleScene
             int slot = tap ? tapIndex++ : heroIndex++;
             var page = tap ? tapPage : heroPage;
             if (tap && slot > 0)
-                LockedRow(page, slot, Catalogue[i - 1].Name);
+                hints.Add(LockedRow(page, slot, Catalogue[i - 1].Name));
+            else if (tap)
+                hints.Add(null);
             var (rowObject, price, button) = ShopRowUi(page, slot, row, RowIcon(row, slot));
             prices[i] = price;
             buttons[i] = button;
@@ -113,6 +116,7 @@ public static partial class BattleScene
         {
             Shop = shop,
             ButtonLabels = buttonLabels,
+            LockHints = [.. hints],
             Affordable = UiKit.Price,
             Unaffordable = UiKit.Unaffordable,
             Owned = Palette.Leaf,
@@ -187,12 +191,12 @@ public static partial class BattleScene
     }
 
     // What sits where a tap upgrade will appear: a dim plate naming the way to open it.
-    private static void LockedRow(SceneObject page, int slot, string previous)
+    private static Text LockedRow(SceneObject page, int slot, string previous)
     {
         var plate = UiKit.Image(page, "Locked" + slot, RowRect(slot), UiArt.Inset, Palette.Stone, slice: UiArt.InsetSlice).Object;
         var lockIcon = UiKit.Icon(plate, "Lock", Icons.Lock, 0, 0.5f, 8 * Px, 0);
         lockIcon.Color = Palette.Violet;
-        UiKit.Label(plate, "Hint", $"Buy {previous} 7 times", UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 7 * Px), UiKit.Small,
+        return UiKit.Label(plate, "Hint", $"Buy {previous} 7 times", UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 7 * Px), UiKit.Small,
             TextAlign.Left, Palette.Stone);
     }
 

@@ -98,10 +98,14 @@ public class BattleSceneShopTests
         Assert.Single(p.Scene.Objects, o => o.Name == "BPEEffectBye" && !o.IsDestroyed);
         Assert.Equal(12, Records.FromJson<test.Save>(p.Services.Prefs.GetString("SV"))!.damage);
 
-        // Seven purchases open the next tier's row.
+        // Seven purchases open the next tier's row; the place it waits in counts them down.
+        var hint = p.Scene.FindObject("Locked1")!.Child("Hint")!.Get<Text>()!;
+        Assert.Equal("Buy Sharpen 6 more times", hint.Value);
         p.Game.PlayerBEP = 1e6;
-        for (int k = 0; k < 6; k++)
+        for (int k = 0; k < 5; k++)
             Buy(p, Sharpen);
+        Assert.Equal("Buy Sharpen once more", hint.Value);
+        Buy(p, Sharpen);
         Tick(p);
         Assert.True(shop.UpGradesList[1].ShownInHierarchy);
     }
