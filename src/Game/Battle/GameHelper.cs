@@ -42,6 +42,8 @@ public sealed class GameHelper : Component
     private readonly string VideoAdvertisements = "video";
 #pragma warning restore CS0414
 
+    private readonly ShownNumber _bepShown = new(), _damageShown = new(), _coinShown = new();
+
     protected override void OnFirstRun()
     {
         GameIDPlayMarket = GameIDAppStore = AdSettings.Resolve(Scene.Services.Settings);
@@ -50,13 +52,17 @@ public sealed class GameHelper : Component
 
     protected override void OnFrame()
     {
+        // A text is rebuilt only when its number (or the culture) changed, so a quiet frame makes no strings.
         var convert = ConvertHelper.Instance;
         if (convert is not null)
         {
-            BEPText?.Value = convert.GetCurrencyIntoString(PlayerBEP);
-            DamageText?.Value = convert.GetCurrencyIntoString(PlayerDamage);
+            if (_bepShown.Stale(BEPText, PlayerBEP))
+                _bepShown.Show(BEPText!, PlayerBEP, convert.GetCurrencyIntoString(PlayerBEP));
+            if (_damageShown.Stale(DamageText, PlayerDamage))
+                _damageShown.Show(DamageText!, PlayerDamage, convert.GetCurrencyIntoString(PlayerDamage));
         }
-        CoinText?.Value = NumberText.Plain(PlayerCoin);
+        if (_coinShown.Stale(CoinText, PlayerCoin))
+            _coinShown.Show(CoinText!, PlayerCoin, NumberText.Plain(PlayerCoin));
 
         _healthHelper = Scene.FindFirst<HealthHelper>();
         if (_healthHelper is null)
@@ -112,5 +118,28 @@ public sealed class GameHelper : Component
         var enemy = Scene.Instantiate(EnemysPrefabs[index]);
         if (StartPosition is not null)
             enemy.Position = StartPosition.Position;
+    }
+
+    /// <summary>What a HUD text last showed: the number, the culture, and the text's version then (a text
+    /// changed by anyone else is written again).</summary>
+    private sealed class ShownNumber
+    {
+        private Text? _text;
+        private double _value;
+        private int _version = -1;
+        private System.Globalization.CultureInfo? _culture;
+
+        public bool Stale(Text? text, double value) =>
+            text is not null && (text != _text || text.Version != _version || !value.Equals(_value)
+                || !ReferenceEquals(_culture, System.Globalization.CultureInfo.CurrentCulture));
+
+        public void Show(Text text, double value, string shown)
+        {
+            text.Value = shown;
+            _text = text;
+            _value = value;
+            _version = text.Version;
+            _culture = System.Globalization.CultureInfo.CurrentCulture;
+        }
     }
 }
