@@ -37,6 +37,32 @@ public class OlderShopTests
                 .ToArray();
         }
 
+        private SceneObject? _canvas;
+        private int _buttons;
+
+        /// <summary>A button of its own place on the canvas, bound to <paramref name="handler"/> as a scene binds it.</summary>
+        public Button Bind(Action handler)
+        {
+            if (_canvas is null)
+            {
+                _canvas = Scene.CreateObject("Canvas");
+                _canvas.Add<Canvas>();
+            }
+            int n = _buttons++;
+            var obj = Scene.CreateObject($"Button{n}", _canvas);
+            obj.Rect = UiRect.At(0, 0, 10 + n % 6 * 110, 10 + n / 6 * 110, 100, 100);
+            var button = obj.Add(new Button());
+            button.AddListener(handler);
+            return button;
+        }
+
+        /// <summary>Clicks the button and runs the frame that handles the click.</summary>
+        public void Click(Button button)
+        {
+            Scene.Input.Click(button);
+            Tick();
+        }
+
         public T Add<T>(T controller) where T : Component
         {
             Scene.CreateObject(typeof(T).Name).Add(controller);
@@ -111,11 +137,12 @@ public class OlderShopTests
                 price = () => (h.PriceDoble, h.CurrentPrice);
                 break;
         }
+        var button = f.Bind(buy);
         f.Tick();
         f.Game.PlayerBEP = 100;
         f.Game.PlayerCoin = 100;
 
-        buy();
+        f.Click(button);
 
         Assert.Equal(hero ? 100 : 0, f.Game.PlayerBEP);
         Assert.Equal(hero ? 0 : 100, f.Game.PlayerCoin);
@@ -123,8 +150,8 @@ public class OlderShopTests
         Assert.Equal(hero ? 17 : 10, heroHelper.Damage);
         Assert.Equal((newDouble, newPrice), price());
         Assert.Equal(label, text.Value);
-        // With an equal balance bought; now short of the new price, a tap changes nothing.
-        buy();
+        // With an equal balance bought; now short of the new price, a click changes nothing.
+        f.Click(button);
         Assert.Equal(hero ? 17 : 10, heroHelper.Damage);
         Assert.Equal(hero ? 10 : 15, f.Game.PlayerDamage);
     }
@@ -135,17 +162,19 @@ public class OlderShopTests
         var f = new Fixture();
         var labels = new[] { new Text(), new Text() };
         var row = f.Add(new UpButton { BaseCoast = [100, 200], Price = [0, 0], DoublePrice = [0, 0], Damage = [1, 2], PriseText = labels });
+        var first = f.Bind(() => row.Buttn_addBonus_Player(0));
+        var second = f.Bind(() => row.Buttn_addBonus_Player(1));
         f.Tick();
         Assert.Equal([100, 200], row.Price);
         f.Game.PlayerBEP = 1000;
 
-        row.Buttn_addBonus_Player(0);
-        row.Buttn_addBonus_Player(1);
+        f.Click(first);
+        f.Click(second);
         // Position 1 was bought once, yet its next price is its base times the factor squared.
         Assert.Equal(1000 - 100 - 200, f.Game.PlayerBEP);
         Assert.Equal([115, 264], row.Price);
         Assert.Equal("264 BEP", labels[1].Value);
-        row.Buttn_addBonus_Player(0);
+        f.Click(first);
         Assert.Equal(152, row.Price[0]);
         Assert.Equal(4, row.SharedOwner);
         Assert.Equal(10 + 1 + 2 + 1, f.Game.PlayerDamage);
@@ -185,6 +214,7 @@ public class OlderShopTests
         var button = f.Scene.CreateObject("ButtonPlusHero");
         var hire = f.Add(new UpButtonHelper { BaseCoast = 100.9, IsCoin = isCoin, IsHero = true, HeroPrefab = f.Hero, ButtonPlusHero = button,
             PriceText = new Text(), DamageText = new Text() });
+        var plusHero = f.Bind(hire.PlusHero);
         f.Tick();
         Assert.Equal(100, hire.CurrentPrice);
         Assert.Equal("100", hire.PriceText!.Value);
@@ -192,7 +222,7 @@ public class OlderShopTests
         f.Game.PlayerCoin = coins;
         f.Game.PlayerBEP = bep;
 
-        hire.PlusHero();
+        f.Click(plusHero);
 
         Assert.Equal(coinsAfter, f.Game.PlayerCoin);
         Assert.Equal(bepAfter, f.Game.PlayerBEP);
@@ -310,19 +340,18 @@ public class OlderShopTests
     {
         var f = new Fixture();
         var g = f.Controller(3, PlayerUpgrade(), Hire(40), HeroUpgrade(30), new GHTEST.Item { basecoast = 1 });
+        var buttons = Enumerable.Range(0, 4).Select(i => f.Bind(() => g.Buttonclikc(i))).ToArray();
+        g.shopButt = buttons;
         f.Tick();
         f.Game.PlayerBEP = 100;
         f.Game.PlayerCoin = 100;
 
         // No hero yet: the hero upgrade takes nothing.
-        g.Buttonclikc(2);
+        f.Click(buttons[2]);
         Assert.Equal(100, f.Game.PlayerCoin);
 
-        g.Buttonclikc(0);
-        g.Buttonclikc(1);
-        f.Tick();
-        g.Buttonclikc(2);
-        g.Buttonclikc(3);
+        foreach (int i in new[] { 0, 1, 2, 3 })
+            f.Click(buttons[i]);
 
         Assert.Equal(0, f.Game.PlayerBEP);
         Assert.Equal(100 - 40 - 30, f.Game.PlayerCoin);

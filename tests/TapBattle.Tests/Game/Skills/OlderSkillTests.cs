@@ -29,11 +29,28 @@ public class OlderSkillTests
             Game = Scene.CreateObject("GameHelper").Add(new GameHelper());
             var canvas = Scene.CreateObject("Canvas");
             canvas.Add<Canvas>();
-            var kd = Scene.CreateObject("KD", canvas).Add(new Image { Enabled = false });
+            var kd = Scene.CreateObject("KD", canvas).Add(new Image { Enabled = false, RaycastTarget = false });
             Gauge = Scene.CreateObject("Cooldown").Add(new Cooldown { kdImage = kd, cooldown = cooldown, cooldownTimer = cooldown });
-            ButtonDD = Scene.CreateObject("ButtonDD", canvas).Add(new Button());
-            ButtonTS = Scene.CreateObject("ButtonTS", canvas).Add(new Button());
+            ButtonDD = SkillButton(canvas, "ButtonDD", 0.25f);
+            ButtonTS = SkillButton(canvas, "ButtonTS", 0.75f);
             Background = Scene.CreateObject("BG").Add(new SpriteRenderer { Material = Normal });
+        }
+
+        // A skill button as the scene binds it: its press starts the shared gauge.
+        private Button SkillButton(SceneObject canvas, string name, float x)
+        {
+            var obj = Scene.CreateObject(name, canvas);
+            obj.Rect = UiRect.At(x, 0.9f, 0, 0, 120, 120);
+            var button = obj.Add(new Button());
+            button.AddListener(() => Gauge.SkillClick());
+            return button;
+        }
+
+        /// <summary>Clicks the button and runs the frame that handles the click.</summary>
+        public void Click(Button button)
+        {
+            Scene.Input.Click(button);
+            Tick();
         }
 
         public T Add<T>(T controller, string name = "Controller") where T : Component
@@ -61,13 +78,14 @@ public class OlderSkillTests
         Assert.Equal(1f, skills.TimeOfBonus);
         Assert.Equal(2.9f, skills.cooldown);
 
-        skills.DubleDamagePlus();
-        f.Gauge.SkillClick();
+        f.ButtonDD.AddListener(skills.DubleDamagePlus);
+        f.Click(f.ButtonDD);
         Assert.Equal(20, f.Game.PlayerDamage);
         Assert.False(f.ButtonDD.Interactable);
+        Assert.True(f.Gauge.kdImage!.Enabled);
 
         // Cut short once less than 0.2 s is left: 52 frames of 1/64 s leave 0.1875.
-        f.Tick(51);
+        f.Tick(50);
         Assert.Equal(20, f.Game.PlayerDamage);
         f.Tick();
         Assert.Equal(10, f.Game.PlayerDamage);
@@ -108,10 +126,10 @@ public class OlderSkillTests
                 BAWmaterial = f.Stopped, DS = f.Normal, TimeStopEffectPrefab = f.Effect });
             (timeStop, window) = (c.TimeStop, () => c.TimeOfBonus);
         }
+        f.ButtonTS.AddListener(timeStop);
         f.Tick();
 
-        timeStop();
-        f.Gauge.SkillClick();
+        f.Click(f.ButtonTS);
         Assert.Same(f.Stopped, f.Background.Material);
         Assert.False(f.ButtonTS.Interactable);
         Assert.Equal(1, f.Effects);
