@@ -1,6 +1,7 @@
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Shell;
+using TapBattle.Game.Shop;
 using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
@@ -143,12 +144,33 @@ public static class MenuScene
 
         UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 0, 2 * px, 80 * px, 20 * px), align: TextAlign.Left);
         var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, 0, 0, 24 * px, 24 * px), Icons.SoundOn);
-        mute.Object.Child("Icon")!.Name = "Mute";
+        var icon = mute.Object.Child("Icon")!;
+        icon.Name = "Mute";
 
         UiKit.Label(content, "LabelSounds", "Sounds", UiRect.At(0, 0, 0, 32 * px, 120 * px, 18 * px), align: TextAlign.Left);
-        UiKit.Slider(content, "SliderSounds", SliderRow(52), MinLevel, MaxLevel, MaxLevel);
+        var sounds = UiKit.Slider(content, "SliderSounds", SliderRow(52), MinLevel, MaxLevel, MaxLevel);
         UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 0, 68 * px, 120 * px, 18 * px), align: TextAlign.Left);
-        UiKit.Slider(content, "SliderMusic", SliderRow(88), MinLevel, MaxLevel, MaxLevel);
+        var music = UiKit.Slider(content, "SliderMusic", SliderRow(88), MinLevel, MaxLevel, MaxLevel);
+
+        var scene = canvas.Scene;
+        var settings = scene.CreateObject("SMHelper").Add(new SMHelper
+        {
+            MasterMixer = scene.Audio.Mixer,
+            SliderMusic = music,
+            SliderSounds = sounds,
+            AMOn = Icons.SoundOn,
+            AMOff = Icons.SoundOff,
+            Mute = icon.Get<Image>(),
+            PanelSettings = panel,
+        });
+        mute.AddListener(settings.MasterMixerOff);
+        scene.CreateObject("SoundRecord").Add(new MenuSoundRecord());
+
+        var theme = scene.CreateObject("Music");
+        theme.Add(new AudioSource { Clip = GameSounds.MenuTheme, Loop = true, PlayOnFirstRun = true, Group = GameMixer.Music(scene.Audio.Mixer) });
+        var click = scene.CreateObject("Click");
+        click.Tag = BattleScene.ClickSoundTag;
+        click.Add(new AudioSource { Clip = GameSounds.Click, Volume = 0.7f, Group = GameMixer.Sounds(scene.Audio.Mixer) });
 
         panel.Hide();
         return panel;
