@@ -187,7 +187,7 @@ public static partial class BattleScene
 
     private static SceneObject BuildOptions(SceneObject canvas, StoreHelper store, out SceneObject content)
     {
-        var options = UiKit.Panel(canvas, "optionpanel", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 150 * Px),
+        var options = UiKit.Panel(canvas, "optionpanel", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 128 * Px),
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, modal: true);
         content = UiKit.ContentOf(options);
         Placeholder(content, "Sound and music settings\nwill be here.");

@@ -147,10 +147,13 @@ public static class MenuScene
         var icon = mute.Object.Child("Icon")!;
         icon.Name = "Mute";
 
-        UiKit.Label(content, "LabelSounds", "Sounds", UiRect.At(0, 0, 0, 32 * px, 120 * px, 18 * px), align: TextAlign.Left);
-        var sounds = UiKit.Slider(content, "SliderSounds", SliderRow(52), MinLevel, MaxLevel, MaxLevel);
-        UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 0, 68 * px, 120 * px, 18 * px), align: TextAlign.Left);
+        // Worded and coloured like the battle's settings panel, so the two read as one control.
+        UiKit.Label(content, "LabelSounds", "Effects", UiRect.At(0, 0, 0, 32 * px, 90 * px, 18 * px), align: TextAlign.Left);
+        var sounds = UiKit.Slider(content, "SliderSounds", SliderRow(52), MinLevel, MaxLevel, MaxLevel, Palette.Flame);
+        UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 0, 68 * px, 90 * px, 18 * px), align: TextAlign.Left);
         var music = UiKit.Slider(content, "SliderMusic", SliderRow(88), MinLevel, MaxLevel, MaxLevel);
+        LevelPercent(content, "SoundsLevel", 32, sounds);
+        LevelPercent(content, "MusicLevel", 68, music);
 
         var scene = canvas.Scene;
         var settings = scene.CreateObject("SMHelper").Add(new SMHelper
@@ -174,6 +177,12 @@ public static class MenuScene
 
         panel.Hide();
         return panel;
+    }
+
+    private static void LevelPercent(SceneObject content, string name, float top, Slider slider)
+    {
+        var label = UiKit.Label(content, name, "", UiRect.At(1, 0, 0, top * UiKit.Px, 50 * UiKit.Px, 18 * UiKit.Px), UiKit.Body, TextAlign.Right, Palette.Steel);
+        label.Object.Add(new SliderPercent { Slider = slider, Label = label });
     }
 
     private static UiRect SliderRow(float top) => new()
