@@ -35,8 +35,8 @@ internal sealed unsafe class AudioOutput : IDisposable
             log.Write($"No audio device ({SDL3.SDL_GetError()}); playing silently");
             return new AudioOutput(null);
         }
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = Rate };
-        var stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, 0);
+        var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = Rate };
+        var stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, null, 0);
         if (stream is null)
         {
             log.Write($"No audio device ({SDL3.SDL_GetError()}); playing silently");

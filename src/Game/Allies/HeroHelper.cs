@@ -23,15 +23,18 @@ public sealed class HeroHelper : Component
         StartSequence(Attack());
     }
 
-    // Each shot starts the next wait afresh, so a new AttackSpeed applies from the next wait.
+    // Each round reads AttackSpeed as its wait begins, so a new speed applies from the next wait.
+    // One loop rather than a fresh sequence per shot: the same timing without a new routine each time.
     private IEnumerator<Wait> Attack()
     {
-        yield return Wait.Seconds(AttackSpeed);
-        if (BulletPrefab is not null)
+        while (true)
         {
-            var bullet = Scene.Instantiate(BulletPrefab);
-            bullet.Get<BulletHelper>()?.Damage = Damage;
+            yield return Wait.Seconds(AttackSpeed);
+            if (BulletPrefab is not null)
+            {
+                var bullet = Scene.Instantiate(BulletPrefab);
+                bullet.Get<BulletHelper>()?.Damage = Damage;
+            }
         }
-        StartSequence(Attack());
     }
 }

@@ -1,3 +1,4 @@
+using TapBattle.Game.Skills;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Battle;
@@ -6,6 +7,7 @@ namespace TapBattle.Game.Battle;
 /// The battle's theme: the boss theme while a boss stands on the field, otherwise the theme of the
 /// stage the battlefield shows. Stages 3 and 4 follow the background; before either, the highest of
 /// stages 1 and 2 met so far, so random draws from the pool do not flip the tune every kill.
+/// A boss's theme falls silent while time stands still and starts again when it moves.
 /// </summary>
 public sealed class BattleMusic : Component
 {
@@ -28,6 +30,11 @@ public sealed class BattleMusic : Component
         if (enemy?.Get<EnemyStage>() is { Stage: 1 or 2 } early)
             _earlyStage = Math.Max(_earlyStage, early.Stage);
         var clip = Choose(enemy);
+        if (clip == BossTheme && Scene.FindFirst<TimeStop>() is { IsStopped: true })
+        {
+            source.Stop();
+            return;
+        }
         if (clip is null || (clip == source.Clip && source.IsPlaying))
             return;
         source.Clip = clip;

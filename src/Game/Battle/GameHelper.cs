@@ -1,4 +1,3 @@
-using System.Globalization;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Battle;
@@ -43,6 +42,8 @@ public sealed class GameHelper : Component
     private readonly string VideoAdvertisements = "video";
 #pragma warning restore CS0414
 
+    private readonly ShownNumber _bepShown = new(), _damageShown = new(), _coinShown = new();
+
     protected override void OnFirstRun()
     {
         GameIDPlayMarket = GameIDAppStore = AdSettings.Resolve(Scene.Services.Settings);
@@ -51,17 +52,17 @@ public sealed class GameHelper : Component
 
     protected override void OnFrame()
     {
-        // The texts are written every frame, but a number that has not moved keeps its string.
+        // A text is rebuilt only when its number (or the culture) changed, so a quiet frame makes no strings.
         var convert = ConvertHelper.Instance;
         if (convert is not null)
         {
-            if (BEPText is not null && !_shownBep.Holds(BEPText, PlayerBEP, convert))
-                _shownBep.Show(BEPText, PlayerBEP, convert, convert.GetCurrencyIntoString(PlayerBEP));
-            if (DamageText is not null && !_shownDamage.Holds(DamageText, PlayerDamage, convert))
-                _shownDamage.Show(DamageText, PlayerDamage, convert, convert.GetCurrencyIntoString(PlayerDamage));
+            if (_bepShown.Stale(BEPText, PlayerBEP))
+                _bepShown.Show(BEPText!, PlayerBEP, convert.GetCurrencyIntoString(PlayerBEP));
+            if (_damageShown.Stale(DamageText, PlayerDamage))
+                _damageShown.Show(DamageText!, PlayerDamage, convert.GetCurrencyIntoString(PlayerDamage));
         }
-        if (CoinText is not null && !_shownCoins.Holds(CoinText, PlayerCoin, null))
-            _shownCoins.Show(CoinText, PlayerCoin, null, NumberText.Plain(PlayerCoin));
+        if (_coinShown.Stale(CoinText, PlayerCoin))
+            _coinShown.Show(CoinText!, PlayerCoin, NumberText.Plain(PlayerCoin));
 
         _healthHelper = Scene.FindFirst<HealthHelper>();
         if (_healthHelper is null)
@@ -70,33 +71,6 @@ public sealed class GameHelper : Component
             SwitchBackground(0);
         else if (_healthHelper.Part4 && CurrentBg != 1)
             SwitchBackground(1);
-    }
-
-    private readonly ShownNumber _shownBep = new(), _shownDamage = new(), _shownCoins = new();
-
-    /// <summary>What a HUD text was last given: the same number, culture and converter make the same
-    /// string, unless someone else has written to the text since.</summary>
-    private sealed class ShownNumber
-    {
-        private Text? _label;
-        private int _version;
-        private long _bits;
-        private CultureInfo? _culture;
-        private ConvertHelper? _convert;
-
-        public bool Holds(Text label, double value, ConvertHelper? convert) =>
-            ReferenceEquals(label, _label) && label.Version == _version && BitConverter.DoubleToInt64Bits(value) == _bits
-            && ReferenceEquals(CultureInfo.CurrentCulture, _culture) && ReferenceEquals(convert, _convert);
-
-        public void Show(Text label, double value, ConvertHelper? convert, string text)
-        {
-            label.Value = text;
-            _label = label;
-            _version = label.Version;
-            _bits = BitConverter.DoubleToInt64Bits(value);
-            _culture = CultureInfo.CurrentCulture;
-            _convert = convert;
-        }
     }
 
     private void SwitchBackground(int k)
@@ -144,5 +118,28 @@ public sealed class GameHelper : Component
         var enemy = Scene.Instantiate(EnemysPrefabs[index]);
         if (StartPosition is not null)
             enemy.Position = StartPosition.Position;
+    }
+
+    /// <summary>What a HUD text last showed: the number, the culture, and the text's version then (a text
+    /// changed by anyone else is written again).</summary>
+    private sealed class ShownNumber
+    {
+        private Text? _text;
+        private double _value;
+        private int _version = -1;
+        private System.Globalization.CultureInfo? _culture;
+
+        public bool Stale(Text? text, double value) =>
+            text is not null && (text != _text || text.Version != _version || !value.Equals(_value)
+                || !ReferenceEquals(_culture, System.Globalization.CultureInfo.CurrentCulture));
+
+        public void Show(Text text, double value, string shown)
+        {
+            text.Value = shown;
+            _text = text;
+            _value = value;
+            _version = text.Version;
+            _culture = System.Globalization.CultureInfo.CurrentCulture;
+        }
     }
 }

@@ -90,7 +90,7 @@ public sealed class MiniGameTrap : Component
         _free.Clear();
         if (Game is not null)
             foreach (var spot in Game.SpawnPositionTarget)
-                if (!BombNear(spot.Position) && (Current is null || spot.Position != Current.Position))
+                if (!BombNear(spot.Position) && spot.Position != Current?.Position)
                     _free.Add(spot);
         return _free.Count == 0 ? null : _free[Scene.Random.Range(0, _free.Count)];
     }
@@ -99,8 +99,9 @@ public sealed class MiniGameTrap : Component
     {
         if (Scene.FindWithTag(MiniGame.BombParentTag) is not { } bombs)
             return false;
-        foreach (var bomb in bombs.Children)
-            if (!bomb.IsDestroyed && System.Numerics.Vector3.Distance(bomb.Position, at) < Clearance)
+        var children = bombs.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed && System.Numerics.Vector3.Distance(children[i].Position, at) < Clearance)
                 return true;
         return false;
     }

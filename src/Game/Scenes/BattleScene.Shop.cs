@@ -73,6 +73,7 @@ public static partial class BattleScene
         var buttons = new Button[items.Count];
         var buttonLabels = new Text?[items.Count];
         var rows = new List<SceneObject>();
+        var hints = new List<Text?>();
         int tapIndex = 0, heroIndex = 0;
         test? shop = null;
         for (int i = 0; i < items.Count; i++)
@@ -82,7 +83,9 @@ public static partial class BattleScene
             int slot = tap ? tapIndex++ : heroIndex++;
             var page = tap ? tapPage : heroPage;
             if (tap && slot > 0)
-                LockedRow(page, slot, Catalogue[i - 1].Name);
+                hints.Add(LockedRow(page, slot, Catalogue[i - 1].Name));
+            else if (tap)
+                hints.Add(null);
             var (rowObject, price, button) = ShopRowUi(page, slot, row, RowIcon(row, slot));
             prices[i] = price;
             buttons[i] = button;
@@ -113,6 +116,7 @@ public static partial class BattleScene
         {
             Shop = shop,
             ButtonLabels = buttonLabels,
+            LockHints = [.. hints],
             Affordable = UiKit.Price,
             Unaffordable = UiKit.Unaffordable,
             Owned = Palette.Leaf,
@@ -187,12 +191,12 @@ public static partial class BattleScene
     }
 
     // What sits where a tap upgrade will appear: a dim plate naming the way to open it.
-    private static void LockedRow(SceneObject page, int slot, string previous)
+    private static Text LockedRow(SceneObject page, int slot, string previous)
     {
         var plate = UiKit.Image(page, "Locked" + slot, RowRect(slot), UiArt.Inset, Palette.Stone, slice: UiArt.InsetSlice).Object;
         var lockIcon = UiKit.Icon(plate, "Lock", Icons.Lock, 0, 0.5f, 8 * Px, 0);
         lockIcon.Color = Palette.Violet;
-        UiKit.Label(plate, "Hint", $"Buy {previous} 7 times", UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 7 * Px), UiKit.Small,
+        return UiKit.Label(plate, "Hint", $"Buy {previous} 7 times", UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 7 * Px), UiKit.Small,
             TextAlign.Left, Palette.Stone);
     }
 
@@ -201,11 +205,12 @@ public static partial class BattleScene
     {
         var root = scene.CreateObject("BPEEffectBye", parent ?? canvas);
         var frames = EffectArt.Purchase;
-        root.Add(new PurchaseBurst { Size = new Vector2(frames[0].Width, frames[0].Height) * Px, Visible = frames.Length / 10f });
+        // Twice the art scale: a burst over the button, not a picture among its neighbours.
+        root.Add(new PurchaseBurst { Size = new Vector2(frames[0].Width, frames[0].Height) * 2 * Px, Visible = frames.Length / 8f });
         root.Add(new Image { Sprite = frames[0], RaycastTarget = false });
         root.Add(new Animator
         {
-            Set = new AnimationSet("purchase", "burst").State("burst", new AnimationClip("purchase", frames, 10, loop: false)),
+            Set = new AnimationSet("purchase", "burst").State("burst", new AnimationClip("purchase", frames, 8, loop: false)),
         });
         root.Add(new AudioSource { Clip = GameSounds.Purchase, PlayOnFirstRun = true });
         return root;

@@ -31,13 +31,14 @@ public static partial class BattleScene
 
         // BEP, big, with its icon drawn at the same doubled scale as its digits' strokes.
         UiKit.Image(hud, "BEPIcon", UiRect.At(0, 0.5f, 6 * Px, 0, 24 * Px, 24 * Px), Icons.Bep);
-        UiKit.Label(hud, "BEPText", "0", UiRect.At(0, 0.5f, 33 * Px, -Px, 100 * Px, 28 * Px), UiKit.Heading, TextAlign.Left, Palette.Flame);
+        var bepText = UiKit.Label(hud, "BEPText", "0", UiRect.At(0, 0.5f, 33 * Px, -Px, 100 * Px, 28 * Px), UiKit.Heading, TextAlign.Left, Palette.Flame);
 
         // Coins and tap damage, one row each, right-aligned against their icons.
         coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -8 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
-        UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
+        var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
         UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 8 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
-        UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right);
+        var damageText = UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right);
+        hud.Add(new HudFit { Left = bepText, Right = [coinText, damageText], LeftSize = UiKit.Heading, RightSize = UiKit.Body, RightRoom = 100 * Px, Gap = 3 * Px });
 
         // The boss countdown, under the band; hidden until a boss runs it.
         bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, 16 * Px),
@@ -186,7 +187,7 @@ public static partial class BattleScene
 
     private static SceneObject BuildOptions(SceneObject canvas, StoreHelper store, out SceneObject content)
     {
-        var options = UiKit.Panel(canvas, "optionpanel", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 150 * Px),
+        var options = UiKit.Panel(canvas, "optionpanel", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 128 * Px),
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, modal: true);
         content = UiKit.ContentOf(options);
         Placeholder(content, "Sound and music settings\nwill be here.");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Shell;
+using TapBattle.Game.Shop;
+using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
@@ -47,6 +49,9 @@ public static class MenuScene
     public static Scene Build(GameServices services, int index = GameScenes.Menu)
     {
         var scene = new Scene(services, index, "Menu");
+        // The mixer is shared by every scene; its groups are made here, while the first scene is built
+        // on the game thread, so a battle built in the background only ever reads them.
+        GameMixer.Setup(services.Audio.Mixer);
         var helper = scene.CreateObject("MenuHelper").Add(new MenuHelper());
 
         BuildWorld(scene);
@@ -139,15 +144,45 @@ public static class MenuScene
 
         UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 0, 2 * px, 80 * px, 20 * px), align: TextAlign.Left);
         var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, 0, 0, 24 * px, 24 * px), Icons.SoundOn);
-        mute.Object.Child("Icon")!.Name = "Mute";
+        var icon = mute.Object.Child("Icon")!;
+        icon.Name = "Mute";
 
-        UiKit.Label(content, "LabelSounds", "Sounds", UiRect.At(0, 0, 0, 32 * px, 120 * px, 18 * px), align: TextAlign.Left);
-        UiKit.Slider(content, "SliderSounds", SliderRow(52), MinLevel, MaxLevel, MaxLevel);
-        UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 0, 68 * px, 120 * px, 18 * px), align: TextAlign.Left);
-        UiKit.Slider(content, "SliderMusic", SliderRow(88), MinLevel, MaxLevel, MaxLevel);
+        // Worded and coloured like the battle's settings panel, so the two read as one control.
+        UiKit.Label(content, "LabelSounds", "Effects", UiRect.At(0, 0, 0, 32 * px, 90 * px, 18 * px), align: TextAlign.Left);
+        var sounds = UiKit.Slider(content, "SliderSounds", SliderRow(52), MinLevel, MaxLevel, MaxLevel, Palette.Flame);
+        UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 0, 68 * px, 90 * px, 18 * px), align: TextAlign.Left);
+        var music = UiKit.Slider(content, "SliderMusic", SliderRow(88), MinLevel, MaxLevel, MaxLevel);
+        LevelPercent(content, "SoundsLevel", 32, sounds);
+        LevelPercent(content, "MusicLevel", 68, music);
+
+        var scene = canvas.Scene;
+        var settings = scene.CreateObject("SMHelper").Add(new SMHelper
+        {
+            MasterMixer = scene.Audio.Mixer,
+            SliderMusic = music,
+            SliderSounds = sounds,
+            AMOn = Icons.SoundOn,
+            AMOff = Icons.SoundOff,
+            Mute = icon.Get<Image>(),
+            PanelSettings = panel,
+        });
+        mute.AddListener(settings.MasterMixerOff);
+        scene.CreateObject("SoundRecord").Add(new MenuSoundRecord());
+
+        var theme = scene.CreateObject("Music");
+        theme.Add(new AudioSource { Clip = GameSounds.MenuTheme, Loop = true, PlayOnFirstRun = true, Group = GameMixer.Music(scene.Audio.Mixer) });
+        var click = scene.CreateObject("Click");
+        click.Tag = BattleScene.ClickSoundTag;
+        click.Add(new AudioSource { Clip = GameSounds.Click, Volume = 0.7f, Group = GameMixer.Sounds(scene.Audio.Mixer) });
 
         panel.Hide();
         return panel;
+    }
+
+    private static void LevelPercent(SceneObject content, string name, float top, Slider slider)
+    {
+        var label = UiKit.Label(content, name, "", UiRect.At(1, 0, 0, top * UiKit.Px, 50 * UiKit.Px, 18 * UiKit.Px), UiKit.Body, TextAlign.Right, Palette.Steel);
+        label.Object.Add(new SliderPercent { Slider = slider, Label = label });
     }
 
     private static UiRect SliderRow(float top) => new()

@@ -13,7 +13,12 @@ public sealed class ShopPrices : Component
     /// <summary>The text on each buy button, by catalogue position (entries may be null).</summary>
     public Text?[] ButtonLabels = [];
 
+    /// <summary>The hint shown where row i waits to open, by row position (entry 0 unused).</summary>
+    public Text?[] LockHints = [];
+
     public string HiredText = "Hired";
+
+    private int[] _hintOwners = [];
     public Color Affordable;
     public Color Unaffordable;
     public Color Owned;
@@ -49,6 +54,24 @@ public sealed class ShopPrices : Component
             if (item.Is_Up_Hero && Shop.UpgradedHero is null)
                 canPay = false;
             price.Color = canPay ? Affordable : Unaffordable;
+        }
+        UpdateHints(items);
+    }
+
+    // Each hint counts down the purchases still needed; it is rewritten only when that count moves.
+    private void UpdateHints(List<test.Item> items)
+    {
+        if (_hintOwners.Length != LockHints.Length)
+            _hintOwners = new int[LockHints.Length];
+        for (int r = 1; r < LockHints.Length && r - 1 < items.Count; r++)
+        {
+            var previous = items[r - 1];
+            if (LockHints[r] is not { } hint || _hintOwners[r] == previous.owner)
+                continue;
+            _hintOwners[r] = previous.owner;
+            int left = Math.Max(0, 8 - previous.owner);
+            hint.Value = left >= 7 ? $"Buy {previous.ItemName} 7 times"
+                : left == 1 ? $"Buy {previous.ItemName} once more" : $"Buy {previous.ItemName} {left} more times";
         }
     }
 }

@@ -33,6 +33,17 @@ public class BattleSceneSkinsTests
         Tick(p);
     }
 
+    private static long AllocatedOver(BattleSceneParts p, int frames, SceneObject? closing = null)
+    {
+        closing?.Hide();
+        Tick(p, 5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Tick(p, frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        closing?.Show();
+        return allocated;
+    }
+
     private static SceneObject Card(BattleSceneParts p, int skin) => p.SkinsContent.Find("Skin" + skin)!;
 
     [Fact]
@@ -64,6 +75,7 @@ public class BattleSceneSkinsTests
         Assert.True(Card(p, 1).Find("Worn")!.ShownSelf);
         Assert.True(Card(p, 0).Find("Hint")!.ShownSelf);   // the knight is offered to wear again
         Assert.Equal("", Card(p, 0).Find("Label")!.Get<Text>()!.Value);
+        Assert.Equal(AllocatedOver(p, 50), AllocatedOver(p, 50, closing: p.SkinsContent.Parent));
 
         // The way back to the knight is one click, and the choice outlives the battle.
         Click(p, "SkinshopButt", Card(p, 0));
@@ -116,5 +128,8 @@ public class BattleSceneSkinsTests
         Assert.Equal(("D", "250/1250"), (grades.PerseveranceLVL!.Value, grades.PerseveranceTextProgress!.Value));
         Assert.Equal("E", grades.PrecisionLVL!.Value);
         Assert.Equal("?", grades.RangeLVL!.Value);
+
+        // The grading runs every frame while the panel is open; it must cost nothing over a closed panel.
+        Assert.Equal(AllocatedOver(p, 50), AllocatedOver(p, 50, closing: p.StatisticsPanel));
     }
 }

@@ -1,6 +1,7 @@
 using TapBattle.Game.Art;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Skills;
 using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
@@ -224,6 +225,15 @@ public class BattleSceneTests
         Assert.Equal(2, p.Scene.Objects.Count(o => o.Name == "BgTranzition"));
         Assert.Same(GameSounds.BossTheme, music.Clip);
         Assert.True(music.IsPlaying && music.Loop);
+
+        var timeStop = p.Scene.FindFirst<TimeStop>()!;
+        timeStop.TimeStop1();
+        Tick(p);
+        Assert.False(music.IsPlaying);
+        timeStop.TimeGo();
+        Tick(p);
+        Assert.True(music.IsPlaying);
+        Assert.Same(GameSounds.BossTheme, music.Clip);
     }
 
     [Fact]

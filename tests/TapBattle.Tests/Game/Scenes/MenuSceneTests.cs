@@ -140,4 +140,31 @@ public class MenuSceneTests
     }
 
     private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(c => Descendants(c).Prepend(c));
+
+    [Fact]
+    public void Sound_settings_changed_in_the_menu_are_kept_and_hold_in_the_next_battle()
+    {
+        var services = GameServices.CreateHeadless();
+        // An older main record whose audio copy disagrees with what the player now picks.
+        services.Prefs.SetString("SV", "{\"AMVolume\":true,\"SoundVolume\":0,\"MusicVolume\":0}");
+        var menu = new GameScenes().Build(GameScenes.Menu, services, _ => { });
+        menu.Start();
+        menu.Tick(Dt);
+        Assert.Equal(0f, Find(menu, "SliderMusic").Get<Slider>()!.Value);
+
+        Click(menu, "ButtonSettings");
+        Find(menu, "SliderMusic").Get<Slider>()!.Value = -30;
+        Click(menu, "ButtonMute");
+        menu.Tick(Dt);
+        Assert.Equal(0f, menu.Audio.ListenerVolume);
+        Assert.True(menu.Audio.Mixer.GetFloat("MusicGame", out float level) && level == -30);
+        menu.Unload();
+
+        var battle = new GameScenes().Build(GameScenes.Battle, services, _ => { });
+        battle.Start();
+        battle.Tick(Dt);
+        battle.Tick(Dt);
+        Assert.Equal(-30f, Find(battle, "SliderMusic").Get<Slider>()!.Value);
+        Assert.False(battle.FindFirst<TapBattle.Game.Shell.SMHelper>()!.AMIsOn);
+    }
 }

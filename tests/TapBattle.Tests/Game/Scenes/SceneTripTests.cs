@@ -1,5 +1,6 @@
 using TapBattle.Game.Scenes;
 using TapBattle.Game.Shell;
+using TapBattle.Game.Sound;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Scenes;
@@ -59,6 +60,7 @@ public sealed class SceneTripTests : IDisposable
         var host = Host(GameScenes.Battle, "stage 2 music");
         host.LoadScene(GameScenes.Menu);
         var menu = host.Scene!;
+        Assert.True(_services.Audio.Mixer.GetFloat(GameMixer.MusicParameter, out _));
         Frames(host, 1);
 
         Click(host, "ButtonPlay");

@@ -1,0 +1,47 @@
+using TapBattle.Game.Art;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Battle;
+
+/// <summary>
+/// Keeps the HUD's figures apart: the big BEP figure on the left shrinks when a long balance would
+/// run into the coin and damage figures on the right, and those shrink when they outgrow their room.
+/// </summary>
+public sealed class HudFit : Component
+{
+    public Text? Left;
+    public Text[] Right = [];
+    /// <summary>The full sizes, in canvas units per font pixel.</summary>
+    public float LeftSize = 12, RightSize = 8;
+    /// <summary>The widest a right figure may grow, in canvas units, before it shrinks.</summary>
+    public float RightRoom = 100;
+    /// <summary>Space kept between the figures, in canvas units.</summary>
+    public float Gap = 8;
+    /// <summary>No figure shrinks below this share of its full size.</summary>
+    public float MinShare = 0.4f;
+
+    protected override void OnFrame()
+    {
+        if (Left?.Object is null)
+            return;
+        float rightStart = float.MaxValue;
+        foreach (var text in Right)
+        {
+            if (text?.Object is null)
+                continue;
+            float width = Measure(text);
+            text.PixelSize = Fit(RightSize, width, RightRoom);
+            var rect = Scene.RectOf(text.Object);
+            rightStart = MathF.Min(rightStart, rect.X + rect.Width - width * text.PixelSize);
+        }
+        var left = Scene.RectOf(Left.Object);
+        float room = rightStart == float.MaxValue ? left.Width : rightStart - Gap - left.X;
+        Left.PixelSize = Fit(LeftSize, Measure(Left), room);
+    }
+
+    private static float Measure(Text text) => (text.Font ?? GameFont.Default).MeasureLine(text.Value);
+
+    // Whole canvas units keep the glyph strokes even.
+    private float Fit(float full, float width, float room) =>
+        width * full <= room || width <= 0 ? full : MathF.Max(full * MinShare, MathF.Floor(room / width));
+}

@@ -1,0 +1,223 @@
+using TapBattle.Game.Allies;
+using TapBattle.Game.Battle;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Shop;
+
+/// <summary>
+/// The older game controller with a shop of its own: it spawns enemies itself from a pool that grows
+/// every <see cref="Freeq"/> spawns, keeps its own integer counts of BEP, coins and damage for the
+/// labels under the integer keys, and an integer-priced catalogue whose record it writes to "SV" when
+/// the app quits. Purchases are paid from the game state's balances.
+/// </summary>
+public sealed class GHTEST : Component
+{
+    public const string CoinKey = "COIN_SV";
+    public const string BepKey = "BEP_SV";
+    public const string DamageKey = "Damage_SV";
+    public const string IndexKey = "index_SV";
+    public const string SaveKey = "SV";
+
+    /// <summary>One catalogue entry; the list order is the catalogue order.</summary>
+    public sealed class Item
+    {
+        public string name = "";
+        public int coast;
+        public int basecoast;
+        public double doublecoast;
+        public int damage;
+        public int owner = 1;
+        public float Multiplier = 1.15f;
+        public bool Is_Plus_Hero;
+        public bool Is_Up_Hero;
+        public bool Is__Up_Player;
+    }
+
+    /// <summary>The controller's record under "SV". It shares member names with the current shop's
+    /// record, whose doubles it reads truncated toward zero.</summary>
+    public sealed class Save
+    {
+        public int[]? lvl_owner;
+        public int[]? sv_coast;
+        public int damage;
+        public int BEP;
+        public int Coin;
+        public int indexOfEnemy;
+    }
+
+    private GameHelper? _gameHealper;
+    private HeroHelper? _heroHelper;
+    public Template? HeroPrefab;
+    public Text?[] PriseText = [];
+    public Button?[] shopButt = [];
+    public List<Item> ShopItems = [];
+    public Save sv = new();
+    public Text? BEPText;
+    public const int Freeq = 3;
+    public Template? CoinPrefab;
+    public Text? DamageText;
+    public Slider? HealthSlider;
+    public SceneObject? StartPosition;
+    public Template? BEPPrefab;
+    public Template[] EnemysPrefabs = [];
+    public int PlayerBEP;
+    public int PlayerCoin;
+    public int PlayerDamage = 10;
+    public SceneObject[] target_2 = [];
+    public Text? CoinText;
+    public int _count;
+    public int index;
+
+    protected override void OnFirstRun()
+    {
+        _gameHealper = Scene.FindFirst<GameHelper>();
+        _heroHelper = Scene.FindFirst<HeroHelper>();
+
+        var prefs = Scene.Prefs;
+        if (prefs.HasKey(CoinKey) || prefs.HasKey(BepKey) || prefs.HasKey(DamageKey))
+        {
+            PlayerCoin = prefs.GetInt(CoinKey, 0);
+            PlayerBEP = prefs.GetInt(BepKey, 0);
+            PlayerDamage = prefs.GetInt(DamageKey, 0);
+            index = prefs.GetInt(IndexKey, index);
+            if (index >= 0 && index < EnemysPrefabs.Length)
+                PlaceEnemy(index);
+            else
+            {
+                // A stored index that no template answers (the roster changed): draw a fresh enemy.
+                Scene.Log($"Stored enemy {index} is not in the roster of {EnemysPrefabs.Length}; a new one is drawn");
+                SpawnEnemy();
+            }
+        }
+        else
+        {
+            SpawnEnemy();
+        }
+
+        foreach (var item in ShopItems)
+            item.coast = item.basecoast;
+
+        if (prefs.HasKey(SaveKey) && Records.FromJson<Save>(prefs.GetString(SaveKey)) is { } saved)
+        {
+            sv = saved;
+            for (int i = 0; i < ShopItems.Count; i++)
+            {
+                // A record from a longer or shorter catalogue fills what it has; the rest keep their values.
+                if (sv.lvl_owner is { } owners && i < owners.Length)
+                    ShopItems[i].owner = owners[i];
+                if (sv.sv_coast is { } prices && i < prices.Length)
+                    ShopItems[i].coast = prices[i];
+            }
+            for (int i = 0; i < ShopItems.Count; i++)
+                Label(i, OlderPrices.Text(ShopItems[i].coast));
+            _gameHealper?.PlayerDamage = sv.damage;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        BEPText?.Value = OlderPrices.Text(PlayerBEP);
+        DamageText?.Value = OlderPrices.Text(PlayerDamage);
+        CoinText?.Value = OlderPrices.Text(PlayerCoin);
+    }
+
+    protected override void OnAppQuit()
+    {
+        sv.lvl_owner = new int[ShopItems.Count];
+        sv.sv_coast = new int[ShopItems.Count];
+        for (int i = 0; i < ShopItems.Count; i++)
+        {
+            sv.lvl_owner[i] = ShopItems[i].owner;
+            sv.sv_coast[i] = ShopItems[i].coast;
+        }
+        if (_gameHealper is not null)
+            sv.damage = _gameHealper.PlayerDamage;
+        Scene.Prefs.SetString(SaveKey, Records.ToJson(sv));
+    }
+
+    public void SpawnEnemy()
+    {
+        _count++;
+        if (EnemysPrefabs.Length == 0)
+            return;
+        int pool = Math.Min(_count / Freeq + 1, EnemysPrefabs.Length);
+        int drawn = Scene.Random.Range(0, pool);
+        Scene.Prefs.SetInt(IndexKey, drawn);
+        PlaceEnemy(drawn);
+    }
+
+    public void TakeCoin(int Coin)
+    {
+        PlayerCoin = OlderPrices.Add(PlayerCoin, Coin);
+        Scene.Prefs.SetInt(CoinKey, PlayerCoin);
+        if (CoinPrefab is not null)
+            Scene.Destroy(Scene.Instantiate(CoinPrefab), 3f);
+    }
+
+    public void TakeBEP(int BEP)
+    {
+        PlayerBEP = OlderPrices.Add(PlayerBEP, BEP);
+        Scene.Prefs.SetInt(BepKey, PlayerBEP);
+        if (BEPPrefab is not null)
+            Scene.Destroy(Scene.Instantiate(BEPPrefab), 1f);
+        SpawnEnemy();
+    }
+
+    public void Buttonclikc(int index)
+    {
+        if (index < 0 || index >= ShopItems.Count || _gameHealper is not { } game)
+            return;
+        var item = ShopItems[index];
+        if (item.Is__Up_Player)
+        {
+            if (game.PlayerBEP < item.coast)
+                return;
+            game.PlayerDamage = OlderPrices.Add(game.PlayerDamage, item.damage);
+            game.PlayerBEP -= item.coast;
+            Scene.Prefs.SetInt(DamageKey, game.PlayerDamage);
+            GrowPrice(item);
+            Label(index, OlderPrices.Text(item.coast) + " BEP");
+            item.owner++;
+        }
+        else if (item.Is_Plus_Hero)
+        {
+            if (game.PlayerCoin < item.coast)
+                return;
+            game.PlayerCoin -= item.coast;
+            if (HeroPrefab is not null)
+                Scene.Instantiate(HeroPrefab);
+        }
+        else if (item.Is_Up_Hero)
+        {
+            if (game.PlayerCoin < item.coast)
+                return;
+            // A hero hired after the first run is the one upgraded; with none, nothing is paid.
+            _heroHelper ??= Scene.FindFirst<HeroHelper>();
+            if (_heroHelper is null)
+                return;
+            _heroHelper.Damage = OlderPrices.Add(_heroHelper.Damage, item.damage);
+            game.PlayerCoin -= item.coast;
+            GrowPrice(item);
+            Label(index, OlderPrices.Text(item.coast) + " Coin");
+            item.owner++;
+        }
+    }
+
+    private static void GrowPrice(Item item)
+    {
+        item.doublecoast = OlderPrices.SingleProduct(item.Multiplier, item.owner, item.basecoast);
+        item.coast = OlderPrices.Truncate(item.doublecoast);
+    }
+
+    private void PlaceEnemy(int template)
+    {
+        var at = StartPosition?.Position ?? default;
+        Scene.Instantiate(EnemysPrefabs[template], at);
+    }
+
+    private void Label(int i, string text)
+    {
+        if (i < PriseText.Length)
+            PriseText[i]?.Value = text;
+    }
+}
