@@ -8,7 +8,10 @@
 #           from /proc. The game is measured on the menu and, after a click on Play and on the
 #           ad's Skip, in the battle with its first enemy.
 #
-# Usage: bench/compare.sh [--runs R] [--frames N] [--idle-seconds S] [--no-build] [--no-idle]
+# Both programs are published Release with ReadyToRun, as a player would get them (--jit: the plain
+# Release build outputs instead, as they are; --no-build: those outputs without building).
+#
+# Usage: bench/compare.sh [--runs R] [--frames N] [--idle-seconds S] [--jit] [--no-build] [--no-idle]
 # Uses $DISPLAY when set; otherwise starts an Xvfb of its own and stops it at the end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,6 +21,7 @@ frames=120
 idle_seconds=10
 build=1
 idle=1
+r2r=1
 while (($#)); do
     case "$1" in
         --runs) runs="$2"; shift 2 ;;
@@ -25,7 +29,8 @@ while (($#)); do
         --idle-seconds) idle_seconds="$2"; shift 2 ;;
         --no-build) build=0; shift ;;
         --no-idle) idle=0; shift ;;
-        -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
+        --jit) r2r=0; shift ;;
+        -h|--help) sed -n '2,16p' "$0"; exit 0 ;;
         *) echo "compare.sh: unknown argument $1" >&2; exit 2 ;;
     esac
 done
@@ -34,15 +39,23 @@ for tool in /usr/bin/time awk sort; do
     command -v "$tool" >/dev/null || { echo "compare.sh: needs $tool" >&2; exit 1; }
 done
 
+work=$(mktemp -d)
 game=src/Desktop/bin/Release/net10.0/TapBattle
 baseline=bench/Baseline/bin/Release/net10.0/Baseline
-if ((build)); then
+if ((r2r)); then
+    rid=$(dotnet --info | awk '/RID:/ { print $2; exit }')
+    for p in src/Desktop bench/Baseline; do
+        dotnet publish "$p" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+            -o "$work/publish/$(basename "$p")" -v q -nologo >/dev/null
+    done
+    game=$work/publish/Desktop/TapBattle
+    baseline=$work/publish/Baseline/Baseline
+elif ((build)); then
     dotnet build -c Release src/Desktop -v q -nologo >/dev/null
     dotnet build -c Release bench/Baseline -v q -nologo >/dev/null
 fi
 [[ -x $game && -x $baseline ]] || { echo "compare.sh: build the Release programs first" >&2; exit 1; }
 
-work=$(mktemp -d)
 xvfb_pid=""
 cleanup() {
     [[ -n $xvfb_pid ]] && kill "$xvfb_pid" 2>/dev/null || true
@@ -75,7 +88,7 @@ run_once() {
     awk '{ printf "%s %.3f %s\n", $1, $2 + $3, $4 }' "$t" >>"$out"
 }
 
-echo "Display $DISPLAY; $(nproc) cores; load average $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "$( ((r2r)) && echo "ReadyToRun" || echo "JIT") builds; display $DISPLAY; $(nproc) cores; load average $(cut -d' ' -f1-3 /proc/loadavg)"
 echo "Start to frame $frames, $runs runs each, alternating"
 for ((r = 0; r < runs; r++)); do
     data="$work/data-$r"
@@ -131,6 +144,9 @@ idle_once() {
     peak=$(peak_kb "$pid")
     kill -TERM "$pid"
     wait "$pid" || true
+    if ((battle)) && ! grep -qs "(Battle) started" "${@: -1}/tapbattle.log"; then
+        echo "compare.sh: the game did not reach the battle; its figures are the menu's" >&2
+    fi
     awk -v a="$c0" -v b="$c1" -v t="$ticks" -v s="$idle_seconds" -v p="$peak" \
         'BEGIN { printf "%.4f %s\n", (b - a) / t / s, p }' >>"$work/$name-idle.txt"
 }
