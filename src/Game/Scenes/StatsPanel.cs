@@ -122,6 +122,8 @@ public static class StatsPanel
         var mesh = UiKit.Node(chartObj, "radarMesh", UiRect.Fill()).Add(new MeshWidget());
         GridMesh(chartObj, "GridSpokes", Palette.Violet, SpokeTriangles(thin));
         GridMesh(chartObj, "GridOuter", Palette.Steel, RingTriangles([6], thick));
+        var outline = UiKit.Node(chartObj, "radarOutline", UiRect.Fill()).Add(new MeshWidget { Color = Palette.Sun });
+        chartObj.Add(new RadarOutline { Source = mesh, Target = outline, Width = thick, Mark = 3 * Px / scale });
         return chartObj.Add(new UI_StatRadarChart { radarTexture2D = FillTexture.Value, radarMaterial = mesh.Material });
     }
 
