@@ -4,8 +4,8 @@ using TapBattle.Game.Scenes;
 namespace TapBattle.Benchmarks;
 
 /// <summary>
-/// `--allocations`: plays the full battle in its steady state and prints the bytes each second of
-/// play allocates, and which types they were (sampled by the runtime about every 100 KB, so it plays
+/// `--allocations`: plays the full battle in its steady state and prints the bytes a frame allocates,
+/// how many frames allocate nothing, and which types the rest were (sampled by the runtime about every 100 KB, so it plays
 /// many rounds). Finds what the frame benchmark's "Allocated" column counts.
 /// </summary>
 public static class AllocationProbe
@@ -13,15 +13,21 @@ public static class AllocationProbe
     public static int Run(int rounds)
     {
         using var listener = new Listener();
-        long bytes = 0, frames = 0;
+        long bytes = 0, frames = 0, quiet = 0;
         for (int r = 0; r < rounds; r++)
         {
             var parts = FullBattle.Build();
             FullBattle.Run(parts.Scene, 64);
             listener.Recording = true;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            FullBattle.Run(parts.Scene, 512);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int f = 0; f < 512; f++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                parts.Scene.Tick(FullBattle.Dt);
+                long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += spent;
+                if (spent == 0)
+                    quiet++;
+            }
             listener.Recording = false;
             frames += 512;
             if (FullBattle.Check(parts) is { } problem)
@@ -31,7 +37,8 @@ public static class AllocationProbe
 #pragma warning disable RS0030 // a tool's own thread, not the game's
         Thread.Sleep(1500);
 #pragma warning restore RS0030
-        Console.WriteLine($"{bytes / (double)frames:F1} bytes a frame over {frames} frames");
+        Console.WriteLine($"{bytes / (double)frames:F1} bytes a frame over {frames} frames; {quiet} frames allocated nothing, "
+            + $"the other {frames - quiet} (shots, hits, heals) {bytes / (double)Math.Max(1, frames - quiet):F0} bytes each");
         foreach (var (type, count) in listener.Samples.OrderByDescending(static p => p.Value).Take(30))
             Console.WriteLine($"{count,6}  {type}");
         return 0;
