@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] _indices = new int[192];
     private float _canvasScale = 1;
     private int _quads;
+    private Scene? _lastScene;
     private SDL_Texture* _batchTexture;
     private bool _batchOpaque;
 
@@ -40,6 +41,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws one frame of <paramref name="scene"/> (or an empty screen) into the back buffer.</summary>
     public void Draw(Scene? scene)
     {
+        if (scene != _lastScene)
+        {
+            _lastScene = scene;
+            _textures.BeginScene();
+        }
         var bg = scene?.MainCamera?.Background ?? NoCameraBackground;
         SDL3.SDL_SetRenderDrawColor(_renderer, bg.R, bg.G, bg.B, 255);
         SDL3.SDL_RenderClear(_renderer);

@@ -4,8 +4,9 @@ using TapBattle.Platform;
 namespace TapBattle.Desktop;
 
 /// <summary>
-/// One texture per sprite and variant, made on first use. Textures not drawn for a while are
-/// freed, so the pictures of an unloaded scene do not pile up.
+/// One texture per sprite and variant, made on first use and kept while its scene runs. Once a new
+/// scene has run a while, the textures only the scenes before it drew are freed, so the pictures of
+/// an unloaded scene do not pile up, while a panel opened now and then is never made twice.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<Key, Entry> _entries = [];
     private readonly List<Key> _stale = [];
     private long _frame;
+    private long _sceneStart;
 
     public TextureCache(SDL_Renderer* renderer) => _renderer = renderer;
 
@@ -64,14 +66,22 @@ internal sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Counts a frame and now and then frees textures that have not been drawn lately.</summary>
+    /// <summary>Marks the start of a new scene: what it draws from now on is its own.</summary>
+    public void BeginScene() => _sceneStart = _frame;
+
+    /// <summary>True for a texture last drawn before the current scene began, once that scene has run
+    /// <see cref="EvictAfterFrames"/> frames; a texture the current scene has drawn is always kept.</summary>
+    internal static bool IsStale(long lastUsed, long frame, long sceneStart) =>
+        lastUsed < sceneStart && frame - sceneStart > EvictAfterFrames;
+
+    /// <summary>Counts a frame and now and then frees the textures of scenes gone by.</summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % 300 != 0)
             return;
         foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames)
+            if (IsStale(entry.LastUsed, _frame, _sceneStart))
                 _stale.Add(key);
         foreach (var key in _stale)
         {
