@@ -1,20 +1,21 @@
 using BenchmarkDotNet.Attributes;
+using TapBattle.Game.Shop;
 using TapBattle.Platform;
 
 namespace TapBattle.Benchmarks;
 
-/// <summary>The record serializer on a main progress record of a long game: what every save and start pays.</summary>
+/// <summary>The record serializer on the main progress record of a long game: what every save and start pays.</summary>
 [MemoryDiagnoser]
 public class RecordsBenchmarks
 {
-    private ProgressRecord _record = null!;
+    private test.Save _record = null!;
     private string _text = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var price = 50.0;
-        _record = new ProgressRecord
+        _record = new test.Save
         {
             lvl_owner = Enumerable.Range(0, 24).ToArray(),
             sv_coast = Enumerable.Range(0, 24).Select(i => price *= 1.15f).ToArray(),
@@ -37,31 +38,8 @@ public class RecordsBenchmarks
     public string Write() => Records.ToJson(_record);
 
     [Benchmark]
-    public ProgressRecord? Read() => Records.FromJson<ProgressRecord>(_text);
+    public test.Save? Read() => Records.FromJson<test.Save>(_text);
 
     [Benchmark]
-    public ProgressRecord? RoundTrip() => Records.FromJson<ProgressRecord>(Records.ToJson(_record));
-
-    /// <summary>Shaped like the game's main record.</summary>
-    public sealed class ProgressRecord
-    {
-        public int[]? lvl_owner;
-        public double[]? sv_coast;
-        public float multiplier;
-        public int damage;
-        public double BEP;
-        public double recordBPE;
-        public double Coin;
-        public double recordCoin;
-        public int _count;
-        public int _countDefeatedBosses;
-        public int index;
-        public int SkinIndex;
-        public bool HS0;
-        public bool HS1;
-        public bool HS2;
-        public bool AMVolume;
-        public float SoundVolume;
-        public float MusicVolume;
-    }
+    public test.Save? RoundTrip() => Records.FromJson<test.Save>(Records.ToJson(_record));
 }

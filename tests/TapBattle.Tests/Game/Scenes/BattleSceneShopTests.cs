@@ -23,21 +23,9 @@ public class BattleSceneShopTests
     private static int Index(BattleScene.ShopKind kind, int hero = 0) =>
         Array.FindIndex(BattleScene.Catalogue, r => r.Kind == kind && (kind != BattleScene.ShopKind.Hire || r.HeroNumber == hero));
 
-    private static BattleSceneParts Battle(GameServices? services = null)
-    {
-        services ??= GameServices.CreateHeadless();
-        services.Ads.Available = false;
-        var parts = BattleScene.BuildParts(services);
-        parts.Scene.Start();
-        Tick(parts, 2);
-        return parts;
-    }
+    private static BattleSceneParts Battle(GameServices? services = null) => BattleTesting.Start(services);
 
-    private static void Tick(BattleSceneParts p, int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            p.Scene.Tick(Dt);
-    }
+    private static void Tick(BattleSceneParts p, int frames = 1) => BattleTesting.Tick(p, frames);
 
     private static test Shop(BattleSceneParts p) => p.Scene.FindFirst<test>()!;
 

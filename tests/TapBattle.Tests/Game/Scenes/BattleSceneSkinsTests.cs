@@ -10,21 +10,10 @@ public class BattleSceneSkinsTests
 {
     private const float Dt = 1 / 64f;
 
-    private static BattleSceneParts Battle(Prefs? prefs = null)
-    {
-        var services = new GameServices(prefs ?? new MemoryPrefs(), new HeadlessAppHost(), new GameRandom(1)) { RethrowErrors = true };
-        services.Ads.Available = false;
-        var parts = BattleScene.BuildParts(services);
-        parts.Scene.Start();
-        Tick(parts, 2);
-        return parts;
-    }
+    private static BattleSceneParts Battle(Prefs? prefs = null) =>
+        BattleTesting.Start(new GameServices(prefs ?? new MemoryPrefs(), new HeadlessAppHost(), new GameRandom(1)) { RethrowErrors = true });
 
-    private static void Tick(BattleSceneParts p, int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            p.Scene.Tick(Dt);
-    }
+    private static void Tick(BattleSceneParts p, int frames = 1) => BattleTesting.Tick(p, frames);
 
     private static void Click(BattleSceneParts p, string name, SceneObject? under = null)
     {

@@ -11,21 +11,9 @@ public class BattleSceneTests
 {
     private const float Dt = 1 / 64f;
 
-    private static BattleSceneParts Battle(bool ads = false)
-    {
-        var services = GameServices.CreateHeadless();
-        services.Ads.Available = ads;
-        var parts = BattleScene.BuildParts(services);
-        parts.Scene.Start();
-        Tick(parts, 2);
-        return parts;
-    }
+    private static BattleSceneParts Battle(bool ads = false) => BattleTesting.Start(ads: ads);
 
-    private static void Tick(BattleSceneParts p, int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            p.Scene.Tick(Dt);
-    }
+    private static void Tick(BattleSceneParts p, int frames = 1) => BattleTesting.Tick(p, frames);
 
     private static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
 
