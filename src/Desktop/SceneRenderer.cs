@@ -27,6 +27,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Scene? _lastScene;
     private SDL_Texture* _batchTexture;
     private bool _batchOpaque;
+    private SDL_Texture* _artTarget;
+    private int _artWidth, _artHeight;
 
     public SceneRenderer(SDL_Renderer* renderer)
     {
@@ -46,6 +48,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _lastScene = scene;
             _textures.BeginScene();
         }
+        // Everything is pixel art on one grid, so the frame is painted at one texel per art pixel
+        // and blown up once: a software rasteriser then fills k² fewer pixels per picture.
+        float k = scene is null ? 1 : ArtScale.Of(scene.CanvasScale, scene.PixelsPerUnit);
+        var target = k > 1 ? ArtTarget(scene!.Viewport, k) : null;
+        if (target is not null)
+        {
+            SDL3.SDL_SetRenderTarget(_renderer, target);
+            // Draws keep their window-pixel coordinates; the target's own view scales them down.
+            SDL3.SDL_SetRenderScale(_renderer, 1 / k, 1 / k);
+        }
         var bg = scene?.MainCamera?.Background ?? NoCameraBackground;
         SDL3.SDL_SetRenderDrawColor(_renderer, bg.R, bg.G, bg.B, 255);
         SDL3.SDL_RenderClear(_renderer);
@@ -55,7 +67,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCanvases(scene);
             Flush();
         }
+        if (target is not null)
+        {
+            SDL3.SDL_SetRenderTarget(_renderer, null);
+            // One uniform scale for the whole picture; the last partial art pixel runs off the edge.
+            var dst = new SDL_FRect { x = 0, y = 0, w = _artWidth * k, h = _artHeight * k };
+            SDL3.SDL_RenderTexture(_renderer, target, null, &dst);
+        }
         _textures.EndFrame();
+    }
+
+    /// <summary>The art-resolution picture for a window of <paramref name="viewport"/> pixels, made
+    /// again when the window's size or shape calls for another; null if the renderer cannot make one.</summary>
+    private SDL_Texture* ArtTarget(Vector2 viewport, float k)
+    {
+        var (w, h) = ArtScale.TargetSize(viewport, k);
+        if (_artTarget is not null && w == _artWidth && h == _artHeight)
+            return _artTarget;
+        if (_artTarget is not null)
+            SDL3.SDL_DestroyTexture(_artTarget);
+        _artTarget = SDL3.SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, w, h);
+        _artWidth = w;
+        _artHeight = h;
+        if (_artTarget is not null)
+        {
+            SDL3.SDL_SetTextureScaleMode(_artTarget, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+            // The picture is opaque and covers the window: copied, not blended.
+            SDL3.SDL_SetTextureBlendMode(_artTarget, (SDL_BlendMode)SDL3.SDL_BLENDMODE_NONE);
+        }
+        return _artTarget;
     }
 
     // ---- world -------------------------------------------------------------------------------
@@ -488,6 +528,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_artTarget is not null)
+            SDL3.SDL_DestroyTexture(_artTarget);
+        _artTarget = null;
         foreach (var a in _atlases.Values)
             a.Dispose();
         _atlases.Clear();

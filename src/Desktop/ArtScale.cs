@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace TapBattle.Desktop;
+
+/// <summary>How many window pixels one art pixel covers, and the picture that holds a frame at one
+/// texel per art pixel.</summary>
+internal static class ArtScale
+{
+    /// <summary>Art pixels per canvas unit at the reference canvas.</summary>
+    public const float CanvasUnitsPerArtPixel = 4;
+
+    /// <summary>Art pixels per world unit.</summary>
+    public const float WorldArtPixelsPerUnit = 32;
+
+    /// <summary>Window pixels per art pixel, or 1 when the frame should be painted at full size:
+    /// when the canvas and the world disagree on the art pixel's size (a window narrower than the
+    /// reference shape), one of them would be resampled twice and turn ragged.</summary>
+    public static float Of(float canvasScale, float worldPixelsPerUnit)
+    {
+        float ui = canvasScale * CanvasUnitsPerArtPixel;
+        float world = worldPixelsPerUnit / WorldArtPixelsPerUnit;
+        if (!(ui > 1) || !float.IsFinite(ui) || MathF.Abs(world - ui) > ui * 1e-3f)
+            return 1;
+        return ui;
+    }
+
+    /// <summary>Texels enough that, scaled by <paramref name="k"/>, they cover the whole window.</summary>
+    public static (int Width, int Height) TargetSize(Vector2 viewport, float k) =>
+        (Math.Max(1, (int)MathF.Ceiling(viewport.X / k - 1e-3f)), Math.Max(1, (int)MathF.Ceiling(viewport.Y / k - 1e-3f)));
+}
