@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace TapBattle.EndToEnd;
+
+public class BattleTests
+{
+    // Points of the default 540 x 960 window.
+    private const int PlayX = 270, PlayY = 591;
+    private const int EnemyX = 300, EnemyY = 540;
+    private static readonly (int X, int Y, int W, int H) Hud = (0, 0, 540, 100);
+
+    [DisplayFact]
+    public void A_burst_of_twenty_quick_clicks_lands_twenty_taps_and_every_kill_brings_the_next_enemy()
+    {
+        string folder = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
+        try
+        {
+            // A saved game whose tap kills anything, early enough that the bomb boss is not in the pool:
+            // every tap that lands is a kill, so the enemy counter counts the taps.
+            var main = new Dictionary<string, object>
+            {
+                ["damage"] = 1_000_000_000, ["BEP"] = 0.0, ["recordBPE"] = 0.0, ["Coin"] = 0.0, ["recordCoin"] = 0.0,
+                ["_count"] = 10, ["_countDefeatedBosses"] = 0, ["index"] = 0, ["AMVolume"] = true,
+            };
+            var prefs = new { version = 1, entries = new Dictionary<string, object> { ["SV"] = JsonSerializer.Serialize(main) } };
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), JsonSerializer.Serialize(prefs));
+
+            using var game = GameProcess.Start(folder);
+            game.WaitForOutput("Scene 0 (Menu) started");
+            Thread.Sleep(500);
+            game.Click(PlayX, PlayY);
+            game.WaitForOutput("Scene 1 (Battle) started");
+            Thread.Sleep(800);
+            var before = game.Capture();
+
+            Tools.Xdotool("mousemove", "--window", game.Window, EnemyX.ToString(CultureInfo.InvariantCulture),
+                EnemyY.ToString(CultureInfo.InvariantCulture), "click", "--repeat", "20", "--delay", "10", "1");
+            Thread.Sleep(1500);
+            var after = game.Capture();
+            Assert.True(before.Difference(after, Hud.X, Hud.Y, Hud.W, Hud.H) > 0.001, "the HUD shows no new balance");
+            Assert.Equal(0, game.Terminate());
+
+            using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));
+            using var sv = JsonDocument.Parse(file.RootElement.GetProperty("entries").GetProperty("SV").GetString()!);
+            Assert.Equal(30, sv.RootElement.GetProperty("_count").GetInt32());
+            Assert.True(sv.RootElement.GetProperty("BEP").GetDouble() > 0);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
