@@ -44,4 +44,15 @@ internal static class SavedRecord
         prefs.DeleteKey(Main);
         scene.Log($"Saved \"{Main}\" is not a record ({problem}); kept as \"{UnreadableMain}\", a new game begins");
     }
+
+    /// <summary>What both shops do when the app is paused or resumed: log it, and on a pause save
+    /// through their own save and flush the store once more.</summary>
+    public static void SaveOnPause(Scene scene, bool paused, Action save)
+    {
+        scene.Log(paused ? "Paused" : "resumed");
+        if (!paused)
+            return;
+        save();
+        scene.Prefs.Flush();
+    }
 }

@@ -76,19 +76,7 @@ public sealed class SkinShop : Component
 
     protected override void OnFrame() => SelectSkin();
 
-    protected override void OnAppPause(bool paused)
-    {
-        if (paused)
-        {
-            Scene.Log("Paused");
-            SaveFuc();
-            Scene.Prefs.Flush();
-        }
-        else
-        {
-            Scene.Log("resumed");
-        }
-    }
+    protected override void OnAppPause(bool paused) => SavedRecord.SaveOnPause(Scene, paused, SaveFuc);
 
     protected override void OnAppQuit() => SaveFuc();
 

@@ -191,19 +191,7 @@ public sealed class test : Component
             SaveFuc();
     }
 
-    protected override void OnAppPause(bool paused)
-    {
-        if (paused)
-        {
-            Scene.Log("Paused");
-            SaveFuc();
-            Scene.Prefs.Flush();
-        }
-        else
-        {
-            Scene.Log("resumed");
-        }
-    }
+    protected override void OnAppPause(bool paused) => SavedRecord.SaveOnPause(Scene, paused, SaveFuc);
 
     protected override void OnAppQuit() => SaveFuc();
 
