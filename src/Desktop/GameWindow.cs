@@ -28,6 +28,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private bool _minimized;
     private bool _paused;
     private bool _fullscreen;
+    private bool _exposed;
     private (int Width, int Height) _windowedSize;
     private long _frames;
     private long _presses;
@@ -143,14 +144,17 @@ internal sealed unsafe class GameWindow : IDisposable
             if (!_minimized || last)
             {
                 ApplyViewport(_host.Scene, viewport);
-                _sceneRenderer.Draw(_host.Scene);
+                // An unchanged picture stays on screen as it is: nothing to draw, nothing to present.
+                bool drawn = _sceneRenderer.Draw(_host.Scene, force: last || _exposed);
+                _exposed = false;
                 if (last)
                 {
                     _quit = true;
                     screenshotTried = true;
                     screenshotTaken = TakeRequestedScreenshot();
                 }
-                SDL3.SDL_RenderPresent(_renderer);
+                if (drawn)
+                    SDL3.SDL_RenderPresent(_renderer);
             }
             if (_host.QuitRequested)
                 _quit = true;
@@ -162,13 +166,14 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             // Quit by the window or a signal: the last frame is drawn again for the picture.
             ApplyViewport(_host.Scene, OutputSize());
-            _sceneRenderer.Draw(_host.Scene);
+            _sceneRenderer.Draw(_host.Scene, force: true);
             screenshotTaken = TakeRequestedScreenshot();
         }
 
         WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
         _host.Shutdown();
-        log.Write($"Quit after {_frames} frames and {_presses} presses ({GC.CollectionCount(0) - collectionsBefore} garbage collections)");
+        log.Write($"Quit after {_frames} frames ({_sceneRenderer.FramesDrawn} of {_sceneRenderer.Frames} drawn) and {_presses} presses " +
+            $"({GC.CollectionCount(0) - collectionsBefore} garbage collections)");
         return _options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 
@@ -323,7 +328,12 @@ internal sealed unsafe class GameWindow : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
                     _minimized = false;
+                    _exposed = true;
                     UpdatePause();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                    // The window system dropped the pixels; the next frame draws them again.
+                    _exposed = true;
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                     var flags = SDL3.SDL_GetWindowFlags(_window);
@@ -348,7 +358,7 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             string path = Screenshot.NextFreeName(Path.Combine(_dataFolder, "screenshots"));
             // Drawn again so the picture is the frame the player sees, not a half-built one.
-            _sceneRenderer!.Draw(_host.Scene);
+            _sceneRenderer!.Draw(_host.Scene, force: true);
             _services.Log.Write(Screenshot.Save(_renderer, path, out string? error) ? $"Screenshot {path}" : $"Screenshot failed: {error}");
             return;
         }

@@ -20,15 +20,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Canvas> _canvases = [];
     private readonly Dictionary<Image, Button> _buttonOfImage = [];
     private readonly List<Button> _buttons = [];
-    private SDL_Vertex[] _vertices = new SDL_Vertex[64];
-    private int[] _indices = new int[192];
     private float _canvasScale = 1;
-    private int _quads;
     private Scene? _lastScene;
-    private SDL_Texture* _batchTexture;
-    private bool _batchOpaque;
     private SDL_Texture* _artTarget;
     private int _artWidth, _artHeight;
+    private DrawList _list = new();
+    private DrawList _drawn = new();
+    private bool _mustDraw = true;
+    private Vector2 _drawnViewport;
+    private float _drawnScale;
+    private long _drawnTextures = -1;
 
     public SceneRenderer(SDL_Renderer* renderer)
     {
@@ -40,17 +41,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public TextureCache Textures => _textures;
 
-    /// <summary>Draws one frame of <paramref name="scene"/> (or an empty screen) into the back buffer.</summary>
-    public void Draw(Scene? scene)
+    /// <summary>Frames handed to <see cref="Draw"/>, and how many of them changed the picture.</summary>
+    public long Frames { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// Draws one frame of <paramref name="scene"/> (or an empty screen) into the back buffer; false
+    /// when it would be the very picture drawn last, which is then left as it is and need not be
+    /// presented again. <paramref name="force"/> draws it anyway (the window lost its pixels, or a
+    /// screenshot reads them back).
+    /// </summary>
+    public bool Draw(Scene? scene, bool force = false)
     {
         if (scene != _lastScene)
         {
             _lastScene = scene;
             _textures.BeginScene();
+            force = true;
         }
+        Frames++;
         // Everything is pixel art on one grid, so the frame is painted at one texel per art pixel
         // and blown up once: a software rasteriser then fills k² fewer pixels per picture.
         float k = scene is null ? 1 : ArtScale.Of(scene.CanvasScale, scene.PixelsPerUnit);
+        var viewport = scene?.Viewport ?? Vector2.Zero;
+        var bg = scene?.MainCamera?.Background ?? NoCameraBackground;
+        _list.Reset();
+        _list.Clear(bg);
+        if (scene is not null)
+        {
+            DrawWorld(scene);
+            DrawCanvases(scene);
+        }
+        bool unchanged = !force && !_mustDraw && viewport == _drawnViewport && k == _drawnScale
+            && _textures.Generation == _drawnTextures && _list.SameAs(_drawn);
+        if (!unchanged)
+        {
+            Paint(scene, k);
+            (_drawn, _list) = (_list, _drawn);
+            _drawnViewport = viewport;
+            _drawnScale = k;
+            _drawnTextures = _textures.Generation;
+            _mustDraw = false;
+            FramesDrawn++;
+        }
+        _textures.EndFrame();
+        return !unchanged;
+    }
+
+    private void Paint(Scene? scene, float k)
+    {
         var target = k > 1 ? ArtTarget(scene!.Viewport, k) : null;
         if (target is not null)
         {
@@ -58,15 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Draws keep their window-pixel coordinates; the target's own view scales them down.
             SDL3.SDL_SetRenderScale(_renderer, 1 / k, 1 / k);
         }
-        var bg = scene?.MainCamera?.Background ?? NoCameraBackground;
-        SDL3.SDL_SetRenderDrawColor(_renderer, bg.R, bg.G, bg.B, 255);
-        SDL3.SDL_RenderClear(_renderer);
-        if (scene is not null)
-        {
-            DrawWorld(scene);
-            DrawCanvases(scene);
-            Flush();
-        }
+        _list.Replay(_renderer);
         if (target is not null)
         {
             SDL3.SDL_SetRenderTarget(_renderer, null);
@@ -74,7 +106,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var dst = new SDL_FRect { x = 0, y = 0, w = _artWidth * k, h = _artHeight * k };
             SDL3.SDL_RenderTexture(_renderer, target, null, &dst);
         }
-        _textures.EndFrame();
     }
 
     /// <summary>The art-resolution picture for a window of <paramref name="viewport"/> pixels, made
@@ -156,8 +187,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (sr.Flash)
             color = new Color(255, 255, 255, color.A);
         // A mirrored picture is the same quad with its texture coordinates swapped.
-        Batch(tex, opaque && color.A == 255);
-        AddQuad(dst.X, dst.Y, dst.Right, dst.Bottom, flipX ? 1 : 0, flipY ? 1 : 0, flipX ? 0 : 1, flipY ? 0 : 1, ToFColor(color));
+        _list.Quad(tex, opaque && color.A == 255, dst.X, dst.Y, dst.Right, dst.Bottom, flipX ? 1 : 0, flipY ? 1 : 0, flipX ? 0 : 1, flipY ? 0 : 1, ToFColor(color));
     }
 
     private void DrawParticles(ParticleEffect pe, in WorldView view)
@@ -167,7 +197,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var colors = pe.ParticleColors;
         float size = MathF.Max(1, MathF.Round(pe.Size * view.PixelsPerUnit));
         float life = pe.Lifetime <= 0 ? 1 : pe.Lifetime;
-        Flush();
         for (int i = 0; i < positions.Length; i++)
         {
             var c = colors[i];
@@ -178,8 +207,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var p = view.ToScreen(positions[i]);
             var rect = new SDL_FRect { x = MathF.Round(p.X - size / 2), y = MathF.Round(p.Y - size / 2), w = size, h = size };
-            SDL3.SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, a);
-            SDL3.SDL_RenderFillRect(_renderer, &rect);
+            _list.Fill(rect, c with { A = a });
         }
     }
 
@@ -260,14 +288,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var clip = UiGeometry.FillClip(dst, image.FillAmount, image.Fill);
             if (clip.w <= 0 || clip.h <= 0)
                 return;
-            Flush();
-            SDL3.SDL_SetRenderClipRect(_renderer, &clip);
+            _list.Clip(clip);
         }
         if (image.Sprite is null)
         {
-            Flush();
-            SDL3.SDL_SetRenderDrawColor(_renderer, color.R, color.G, color.B, color.A);
-            SDL3.SDL_RenderFillRect(_renderer, &dst);
+            _list.Fill(dst, color);
         }
         else
         {
@@ -275,25 +300,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var tex = _textures.Get(sprite, image.Material, look.SpriteLook, out bool opaque);
             if (tex is not null)
             {
-                Batch(tex, opaque && color.A == 255);
+                bool opaqueHere = opaque && color.A == 255;
                 var fc = ToFColor(color);
                 if (image.Slice > 0)
                 {
                     float scale = UiGeometry.SliceScale(sprite.Width, sprite.Height, image.Slice, image.SliceScale * _canvasScale, dst.w, dst.h);
                     float border = Math.Min(image.Slice, Math.Min(sprite.Width, sprite.Height) / 2f);
-                    AddNineSlice(sprite.Width, sprite.Height, border, scale, dst, fc);
+                    AddNineSlice(tex, opaqueHere, sprite.Width, sprite.Height, border, scale, dst, fc);
                 }
                 else
                 {
-                    AddQuad(dst.x, dst.y, dst.x + dst.w, dst.y + dst.h, 0, 0, 1, 1, fc);
+                    _list.Quad(tex, opaqueHere, dst.x, dst.y, dst.x + dst.w, dst.y + dst.h, 0, 0, 1, 1, fc);
                 }
             }
         }
         if (clipped)
-        {
-            Flush();
-            SDL3.SDL_SetRenderClipRect(_renderer, null);
-        }
+            _list.Unclip();
     }
 
     private void DrawText(Scene scene, Text text, RectF rect, WidgetLook look)
@@ -315,7 +337,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float top = TextLayout.BlockTop(rect, TextLayout.BlockHeight(font, lines) * text.PixelSize, text.Align);
         // Every glyph of both passes goes in one call with the colours on the corners: a draw per
         // glyph is what a software rasteriser spends its time on.
-        Batch(atlas.Texture, opaque: false);
         if (text.Shadow && text.ShadowColor.A > 0)
         {
             var shadow = text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) };
@@ -351,7 +372,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     float x0 = MathF.Round(pen * unit), x1 = MathF.Round((pen + g.Width) * unit);
                     float y0 = MathF.Round(g.BaselineOffset * unit), y1 = MathF.Round((g.BaselineOffset + g.Height) * unit);
-                    AddQuad(ox + x0, oy + y0, ox + x1, oy + y1,
+                    _list.Quad(atlas.Texture, false, ox + x0, oy + y0, ox + x1, oy + y1,
                         cell.x * du, cell.y * dv, (cell.x + cell.w) * du, (cell.y + cell.h) * dv, fc);
                 }
                 pen += g.Width + font.Spacing;
@@ -365,6 +386,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_atlases.TryGetValue(font, out var atlas) && atlas.GlyphCount == font.Glyphs.Count)
             return atlas;
         atlas?.Dispose();
+        // A new atlas may reuse the old one's texture handle with the glyphs in other places.
+        _mustDraw = true;
         atlas = GlyphAtlas.Build(font, _textures);
         _atlases[font] = atlas;
         return atlas;
@@ -375,7 +398,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var dst = ToPixels(rect, look.OffsetY);
         if (dst.w <= 0 || dst.h <= 0)
             return;
-        Flush();
         var parts = UiGeometry.SliderParts(dst, slider.Normalized, _canvasScale);
         FillRect(parts.Outer, look.Apply(slider.BorderColor));
         FillRect(parts.Track, look.Apply(slider.TrackColor));
@@ -407,11 +429,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
             color = mesh.Material.Apply(color);
         color = look.Apply(color);
-        Flush();
-        if (_vertices.Length < n)
-            _vertices = new SDL_Vertex[Math.Max(n, _vertices.Length * 2)];
-        if (_indices.Length < count)
-            _indices = new int[Math.Max(count, _indices.Length * 2)];
+        var verts = _list.Triangles(tex, n, count, out var indices);
         var center = rect.Center;
         center.Y += look.OffsetY;
         var scale = mesh.Object.Scale;
@@ -420,7 +438,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var v = vertices[i] * scale;
             var uv = i < uvs.Length ? uvs[i] : Vector2.Zero;
-            _vertices[i] = new SDL_Vertex
+            verts[i] = new SDL_Vertex
             {
                 position = new SDL_FPoint { x = (center.X + v.X) * _canvasScale, y = (center.Y - v.Y) * _canvasScale },
                 color = fc,
@@ -428,46 +446,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 tex_coord = new SDL_FPoint { x = uv.X, y = 1 - uv.Y },
             };
         }
-        triangles.AsSpan(0, count).CopyTo(_indices);
-        fixed (SDL_Vertex* pv = _vertices)
-        fixed (int* pi = _indices)
-            SDL3.SDL_RenderGeometry(_renderer, tex, pv, n, pi, count);
-    }
-
-    // ---- helpers -----------------------------------------------------------------------------
-
-    // ---- the batch ---------------------------------------------------------------------------
-    // Pictures go out as quads, and quads of one texture drawn one after another go out in one
-    // call: the fewer the draws, the less a software rasteriser has to set up. Anything else that
-    // draws (rectangles, meshes, clipping) sends the batch first, so the order on screen holds.
-
-    /// <summary>Starts a batch of <paramref name="tex"/> unless the current one already is; an opaque
-    /// batch is drawn without blending, which gives the same pixels for a fully opaque picture.</summary>
-    private void Batch(SDL_Texture* tex, bool opaque)
-    {
-        if (tex == _batchTexture && opaque == _batchOpaque)
-            return;
-        Flush();
-        _batchTexture = tex;
-        _batchOpaque = opaque;
-    }
-
-    private void Flush()
-    {
-        if (_quads > 0 && _batchTexture is not null)
-        {
-            SDL3.SDL_SetTextureBlendMode(_batchTexture, (SDL_BlendMode)(_batchOpaque ? SDL3.SDL_BLENDMODE_NONE : SDL3.SDL_BLENDMODE_BLEND));
-            fixed (SDL_Vertex* pv = _vertices)
-            fixed (int* pi = _indices)
-                SDL3.SDL_RenderGeometry(_renderer, _batchTexture, pv, _quads * 4, pi, _quads * 6);
-        }
-        _quads = 0;
-        _batchTexture = null;
+        triangles.AsSpan(0, count).CopyTo(indices);
     }
 
     /// <summary>A nine-slice picture: corners of <paramref name="border"/> texels drawn at <paramref name="scale"/>
     /// (whole pixels, rounded up), edges and centre stretched between them.</summary>
-    private void AddNineSlice(int width, int height, float border, float scale, SDL_FRect dst, SDL_FColor color)
+    private void AddNineSlice(SDL_Texture* tex, bool opaque, int width, int height, float border, float scale, SDL_FRect dst, SDL_FColor color)
     {
         float d = MathF.Ceiling(scale <= 0 || scale == 1 ? border : border * scale);
         float du = border / width, dv = border / height;
@@ -482,30 +466,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             int col = cells[i], row = cells[i + 1];
             if (xs[col + 1] > xs[col] && ys[row + 1] > ys[row])
-                AddQuad(xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+                _list.Quad(tex, opaque, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
         }
-    }
-
-    // Two triangles of a screen rectangle and its texture coordinates, at the end of the batch in
-    // _vertices and _indices.
-    private void AddQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, SDL_FColor color)
-    {
-        int v = _quads * 4, k = _quads * 6;
-        if (_vertices.Length < v + 4)
-            Array.Resize(ref _vertices, _vertices.Length * 2);
-        if (_indices.Length < k + 6)
-            Array.Resize(ref _indices, _indices.Length * 2);
-        _vertices[v] = new SDL_Vertex { position = new SDL_FPoint { x = x0, y = y0 }, color = color, tex_coord = new SDL_FPoint { x = u0, y = v0 } };
-        _vertices[v + 1] = new SDL_Vertex { position = new SDL_FPoint { x = x1, y = y0 }, color = color, tex_coord = new SDL_FPoint { x = u1, y = v0 } };
-        _vertices[v + 2] = new SDL_Vertex { position = new SDL_FPoint { x = x0, y = y1 }, color = color, tex_coord = new SDL_FPoint { x = u0, y = v1 } };
-        _vertices[v + 3] = new SDL_Vertex { position = new SDL_FPoint { x = x1, y = y1 }, color = color, tex_coord = new SDL_FPoint { x = u1, y = v1 } };
-        _indices[k] = v;
-        _indices[k + 1] = v + 1;
-        _indices[k + 2] = v + 2;
-        _indices[k + 3] = v + 1;
-        _indices[k + 4] = v + 3;
-        _indices[k + 5] = v + 2;
-        _quads++;
     }
 
     private static SDL_FColor ToFColor(Color c) => new() { r = c.R / 255f, g = c.G / 255f, b = c.B / 255f, a = c.A / 255f };
@@ -522,8 +484,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (rect.w <= 0 || rect.h <= 0 || c.A == 0)
             return;
-        SDL3.SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
-        SDL3.SDL_RenderFillRect(_renderer, &rect);
+        _list.Fill(rect, c);
     }
 
     public void Dispose()

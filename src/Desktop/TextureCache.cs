@@ -22,6 +22,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Goes up whenever a texture is freed: a handle drawn before may since name other pixels.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>The texture of a sprite in a look; null when the renderer could not make one.</summary>
     public SDL_Texture* Get(Sprite sprite, Material? material = null, SpriteLook look = SpriteLook.Normal) =>
         Get(sprite, material, look, out _);
@@ -89,6 +92,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (tex is not null)
                 SDL3.SDL_DestroyTexture(tex);
             _entries.Remove(key);
+            Generation++;
         }
         _stale.Clear();
     }

@@ -21,6 +21,10 @@ public sealed class Twinkle : Component
     /// <summary>Radius of a slow wander in world units; 0 keeps it still.</summary>
     public float Drift;
 
+    /// <summary>Changes per second. Pixel art steps rather than glides, and every light steps on the
+    /// same beat, so the frames between beats are the same picture and need not be drawn again.</summary>
+    public float StepsPerSecond = 12;
+
     private SpriteRenderer? _renderer;
     private Vector3 _home;
 
@@ -35,7 +39,7 @@ public sealed class Twinkle : Component
     {
         if (_renderer is null)
             return;
-        float t = Scene.Time;
+        float t = StepsPerSecond > 0 ? MathF.Floor(Scene.Time * StepsPerSecond) / StepsPerSecond : Scene.Time;
         float wave = 0.5f + 0.5f * MathF.Sin(MathF.Tau * (t * Speed + Phase));
         _renderer.Color = _renderer.Color.WithAlpha(MinAlpha + (1 - MinAlpha) * wave * wave);
         if (Drift > 0)
