@@ -1,4 +1,5 @@
 using TapBattle.Game.Art;
+using TapBattle.Game.Shop;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
@@ -10,6 +11,9 @@ public sealed class GameScenes : ISceneCatalog
     public const int Battle = 1;
 
     private readonly Action<int, string>? _afterStep;
+
+    // Saves are read and written through metadata compiled with the game, not reflection.
+    static GameScenes() => Records.UseCompiledMetadata(GameRecords.Default);
 
     public GameScenes()
     {

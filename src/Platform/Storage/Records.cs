@@ -25,13 +25,35 @@ namespace TapBattle.Platform;
 /// </remarks>
 public static class Records
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly Lock Gate = new();
+    private static IJsonTypeInfoResolver[] _compiled = [];
+    private static volatile JsonSerializerOptions _options = CreateOptions();
+
+    /// <summary>
+    /// Adds metadata made at compile time for some record types (a source-generated
+    /// <see cref="JsonSerializerContext"/>). Those types are then read and written without runtime
+    /// reflection, which makes the first read or write of a run cheaper; the texts are the same either
+    /// way. Types the metadata does not know still go through reflection.
+    /// </summary>
+    public static void UseCompiledMetadata(IJsonTypeInfoResolver metadata)
+    {
+        ArgumentNullException.ThrowIfNull(metadata);
+        lock (Gate)
+        {
+            if (Array.IndexOf(_compiled, metadata) >= 0)
+                return;
+            _compiled = [.. _compiled, metadata];
+            _options = CreateOptions(_compiled);
+        }
+    }
 
     /// <summary>The record's JSON text: one compact object.</summary>
-    public static string ToJson(object record)
+    public static string ToJson(object record) => ToJson(record, _options);
+
+    internal static string ToJson(object record, JsonSerializerOptions options)
     {
         ArgumentNullException.ThrowIfNull(record);
-        return JsonSerializer.Serialize(record, record.GetType(), Options);
+        return JsonSerializer.Serialize(record, record.GetType(), options);
     }
 
     /// <summary>
@@ -50,7 +72,10 @@ public static class Records
     /// <paramref name="problem"/> says why the text was refused, or which members were skipped because
     /// their values could not be read; it is null when everything was read.
     /// </summary>
-    public static bool TryFromJson<T>(string? text, out T? record, out string? problem) where T : class, new()
+    public static bool TryFromJson<T>(string? text, out T? record, out string? problem) where T : class, new() =>
+        TryFromJson(text, out record, out problem, _options);
+
+    internal static bool TryFromJson<T>(string? text, out T? record, out string? problem, JsonSerializerOptions options) where T : class, new()
     {
         record = null;
         problem = null;
@@ -64,7 +89,7 @@ public static class Records
         // refuses goes through the member-by-member reader, which finds out what was wrong.
         try
         {
-            record = JsonSerializer.Deserialize<T>(text, Options);
+            record = JsonSerializer.Deserialize<T>(text, options);
             if (record is null)
             {
                 problem = "not a JSON object";
@@ -79,10 +104,10 @@ public static class Records
         {
         }
 
-        return TryReadByMember(text, out record, out problem);
+        return TryReadByMember(text, out record, out problem, options);
     }
 
-    private static bool TryReadByMember<T>(string text, out T? record, out string? problem) where T : class, new()
+    private static bool TryReadByMember<T>(string text, out T? record, out string? problem, JsonSerializerOptions options) where T : class, new()
     {
         record = null;
         JsonDocument document;
@@ -105,7 +130,7 @@ public static class Records
                 return false;
             }
 
-            var info = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+            var info = (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
             var byName = new Dictionary<string, JsonPropertyInfo>(StringComparer.Ordinal);
             foreach (var p in info.Properties)
             {
@@ -121,7 +146,7 @@ public static class Records
                     continue;
                 try
                 {
-                    p.Set!(result, member.Value.Deserialize(p.PropertyType, Options));
+                    p.Set!(result, member.Value.Deserialize(p.PropertyType, options));
                 }
                 catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or InvalidCastException)
                 {
@@ -135,10 +160,11 @@ public static class Records
         }
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>The serializer's settings: <paramref name="compiled"/> metadata first, reflection for the rest.</summary>
+    internal static JsonSerializerOptions CreateOptions(params IJsonTypeInfoResolver[] compiled)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(OrderByDeclaration);
+        var resolver = JsonTypeInfoResolver.Combine([.. compiled, new DefaultJsonTypeInfoResolver()])
+            .WithAddedModifier(OrderByDeclaration);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
