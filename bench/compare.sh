@@ -132,7 +132,8 @@ idle_once() {
         win=$(xdotool search --sync --onlyvisible --pid "$pid" 2>/dev/null | head -1)
         xdotool mousemove --window "$win" 270 590 mousedown 1 mouseup 1
         # The battle loads in the background; a new game opens with an ad, which is skipped.
-        sleep 6
+        for _ in $(seq 1 200); do grep -qs "(Battle) started" "${@: -1}/tapbattle.log" && break; sleep 0.1; done
+        sleep 1
         xdotool mousemove --window "$win" 270 832 mousedown 1 mouseup 1
     fi
     sleep 2

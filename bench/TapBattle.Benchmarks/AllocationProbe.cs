@@ -22,7 +22,7 @@ public static class AllocationProbe
             for (int f = 0; f < 512; f++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                parts.Scene.Tick(FullBattle.Dt);
+                FullBattle.Frame(parts.Scene);
                 long spent = GC.GetAllocatedBytesForCurrentThread() - before;
                 bytes += spent;
                 if (spent == 0)
@@ -59,12 +59,12 @@ public static class AllocationProbe
         protected override void OnEventSourceCreated(EventSource source)
         {
             if (source.Name == "Microsoft-Windows-DotNETRuntime")
-                EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+                EnableEvents(source, EventLevel.Verbose, (EventKeywords)(0x1 | 0x200000));
         }
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            if (!e.EventName!.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null)
+            if (!(e.EventName!.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.EventName.StartsWith("GCSampledObjectAllocation", StringComparison.Ordinal)) || e.Payload is null)
                 return;
             int i = e.PayloadNames!.IndexOf("TypeName");
             // Events arrive a little late; the flag is a rough window, good enough to rank types.

@@ -4,8 +4,8 @@ using TapBattle.Game.Scenes;
 namespace TapBattle.Benchmarks;
 
 /// <summary>
-/// One frame of the full battle scene, headless (see <see cref="FullBattle"/>): its time, and the
-/// bytes it allocates, which in steady play should be none.
+/// One frame of the full battle scene, headless (see <see cref="FullBattle"/>), its sound mixed: its
+/// time, and the bytes it allocates, which in steady play should be none.
 /// </summary>
 /// <remarks>
 /// Every iteration starts from a freshly driven scene, since the boss leaves the field once its
@@ -38,5 +38,5 @@ public class BattleFrameBenchmark
     }
 
     [Benchmark]
-    public void BattleFrame() => _parts.Scene.Tick(FullBattle.Dt);
+    public void BattleFrame() => FullBattle.Frame(_parts.Scene);
 }

@@ -97,7 +97,17 @@ public static class FullBattle
     public static void Run(Scene scene, int frames)
     {
         for (int i = 0; i < frames; i++)
-            scene.Tick(Dt);
+            Frame(scene);
+    }
+
+    // The sound of one frame, as the window mixes it after every tick.
+    private static readonly float[] FrameSound = new float[(int)(AudioClip.SampleRate * Dt)];
+
+    /// <summary>One frame as the game plays it: the tick, then that frame's sound mixed.</summary>
+    public static void Frame(Scene scene)
+    {
+        scene.Tick(Dt);
+        scene.Audio.Render(FrameSound);
     }
 
     private static void Click(Scene scene, string name)

@@ -16,6 +16,7 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     private readonly SDL_AudioStream* _stream;
     private readonly float[] _buffer = new float[TargetSamples];
+    private double _silentSamples;
 
     private AudioOutput(SDL_AudioStream* stream) => _stream = stream;
 
@@ -48,11 +49,18 @@ internal sealed unsafe class AudioOutput : IDisposable
         return new AudioOutput(stream);
     }
 
-    /// <summary>Tops the queue up to the target with freshly mixed samples.</summary>
-    public void Feed(AudioSystem audio)
+    /// <summary>Tops the queue up to the target with freshly mixed samples; without a device, lets
+    /// <paramref name="seconds"/> of every sound go by unheard.</summary>
+    public void Feed(AudioSystem audio, float seconds)
     {
         if (_stream is null)
+        {
+            _silentSamples += seconds * Rate;
+            int samples = (int)_silentSamples;
+            _silentSamples -= samples;
+            audio.Advance(samples);
             return;
+        }
         int queued = SDL3.SDL_GetAudioStreamQueued(_stream) / sizeof(float);
         int want = TargetSamples - Math.Max(0, queued);
         if (want <= 0)

@@ -136,8 +136,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
             viewport = OutputSize();
             ApplyViewport(_host.Scene, viewport);
-            _host.Tick(_clock.NextFrameTime());
-            _audio.Feed(_services.Audio);
+            float dt = _clock.NextFrameTime();
+            _host.Tick(dt);
+            _audio.Feed(_services.Audio, dt);
             _frames++;
             bool last = _options.Frames is int limit && _frames >= limit;
             // A minimised game plays on but has nothing to show.

@@ -23,6 +23,9 @@ public sealed class FloatingText : Component
     /// <summary>Destroys its object when the fade ends (otherwise whoever created it does).</summary>
     public bool DestroyWhenDone;
 
+    /// <summary>Where it goes back when the fade ends, hidden, to rise again for the next number.</summary>
+    internal PopupLayer? Pool;
+
     public Text? Label;
 
     private float _age;
@@ -43,8 +46,20 @@ public sealed class FloatingText : Component
     {
         _age += Scene.FrameTime;
         Place();
-        if (_age >= Duration && DestroyWhenDone)
+        if (_age < Duration)
+            return;
+        if (Pool is not null)
+            Pool.Release(this);
+        else if (DestroyWhenDone)
             Scene.Destroy(Object);
+    }
+
+    /// <summary>From the start again, for a number that reuses it; its colours are read afresh.</summary>
+    internal void Restart()
+    {
+        _age = 0;
+        _colorsTaken = false;
+        Drift = 0;
     }
 
     internal void Place()

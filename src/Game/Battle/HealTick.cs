@@ -21,6 +21,10 @@ public sealed class HealTick : Component
     private const float SoundGap = 0.25f;
 
     private readonly List<Tick> _ticks = [];
+    // Faded ticks wait hidden for the next heal: a boss heals in long runs.
+    private readonly Stack<Tick> _spare = new();
+    private int _lastAmount = -1;
+    private string _lastText = "";
     private float _lastSound = float.NegativeInfinity;
     private int _count;
 
@@ -35,15 +39,31 @@ public sealed class HealTick : Component
         var from = new Vector3(side, HeightPixels * 0.45f / 32f, 0);
         if (Plus is not null)
         {
-            var obj = Scene.CreateObject("HealPlus", Object);
-            obj.LocalPosition = from;
-            var renderer = obj.Add(new SpriteRenderer { Sprite = Plus, Order = 28 });
-            _ticks.Add(new Tick(obj, renderer, from));
+            Tick? tick = null;
+            while (tick is null && _spare.TryPop(out var reused))
+                tick = reused.Object.IsDestroyed ? null : reused;
+            if (tick is null)
+            {
+                var obj = Scene.CreateObject("HealPlus", Object);
+                tick = new Tick(obj, obj.Add(new SpriteRenderer { Sprite = Plus, Order = 28 }));
+            }
+            tick.From = from;
+            tick.Age = 0;
+            tick.Object.LocalPosition = from;
+            tick.Renderer.Color = Color.White;
+            tick.Object.Show();
+            _ticks.Add(tick);
         }
         if (Scene.FindFirst<PopupLayer>() is { } layer)
         {
-            string text = ConvertHelper.Instance?.GetCurrencyIntoString(amount) ?? amount.ToString(CultureInfo.CurrentCulture);
-            var number = layer.Spawn("+" + text, Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf);
+            // Runs of heals repeat one amount; its text is made once.
+            if (amount != _lastAmount)
+            {
+                string text = ConvertHelper.Instance?.GetCurrencyIntoString(amount) ?? amount.ToString(CultureInfo.CurrentCulture);
+                _lastText = "+" + text;
+                _lastAmount = amount;
+            }
+            var number = layer.Spawn(_lastText, Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf);
             number.Drift = side * 16;
         }
         if (Sound is not null && Scene.Time - _lastSound >= SoundGap && Get<AudioSource>() is { } source)
@@ -62,8 +82,12 @@ public sealed class HealTick : Component
             float t = Duration <= 0 ? 1 : Math.Clamp(tick.Age / Duration, 0, 1);
             if (t >= 1 || tick.Object.IsDestroyed)
             {
-                Scene.Destroy(tick.Object);
                 _ticks.RemoveAt(i);
+                if (!tick.Object.IsDestroyed)
+                {
+                    tick.Object.Hide();
+                    _spare.Push(tick);
+                }
                 continue;
             }
             float eased = 1 - (1 - t) * (1 - t);
@@ -74,11 +98,11 @@ public sealed class HealTick : Component
         }
     }
 
-    private sealed class Tick(SceneObject obj, SpriteRenderer renderer, Vector3 from)
+    private sealed class Tick(SceneObject obj, SpriteRenderer renderer)
     {
         public SceneObject Object { get; } = obj;
         public SpriteRenderer Renderer { get; } = renderer;
-        public Vector3 From { get; } = from;
+        public Vector3 From { get; set; }
         public float Age { get; set; }
     }
 }

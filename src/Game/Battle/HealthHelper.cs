@@ -1,3 +1,4 @@
+using System.Globalization;
 using TapBattle.Platform;
 using MiniGameComponent = TapBattle.Game.MiniGame.MiniGame;
 
@@ -139,6 +140,25 @@ public sealed class HealthHelper : Component
 
     // ---- boss sequences -------------------------------------------------------------------------
 
+    // The countdown reads whole seconds from a short range: each reading is made once.
+    private static readonly string?[] Countdown = new string?[100];
+    private static CultureInfo? _countdownCulture;
+
+    private static string CountdownText(float left)
+    {
+        string pattern = left < 10 ? "0" : "00";
+        int whole = (int)left;
+        if (whole != left || whole < 0 || whole >= Countdown.Length)
+            return NumberText.Format(left, pattern);
+        var culture = CultureInfo.CurrentCulture;
+        if (!ReferenceEquals(culture, _countdownCulture))
+        {
+            Array.Clear(Countdown);
+            _countdownCulture = culture;
+        }
+        return Countdown[whole] ??= NumberText.Format(left, pattern, culture);
+    }
+
     /// <summary>
     /// The boss countdown: the display shows the seconds left, one less every second, and when
     /// none are left the boss escapes without reward and the next enemy takes its place. It reads
@@ -155,7 +175,7 @@ public sealed class HealthHelper : Component
         {
             game.BossTimerTime -= 1;
             float left = game.BossTimerTime;
-            game.BossTimerText?.Value = NumberText.Format(left, left < 10 ? "0" : "00");
+            game.BossTimerText?.Value = CountdownText(left);
             yield return Wait.Seconds(1);
         }
 

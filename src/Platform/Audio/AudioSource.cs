@@ -38,7 +38,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1)
     {
         if (clip is not null)
-            Scene.Audio.Start(clip, this, false, volumeScale);
+            Scene.Audio.StartOneShot(clip, this, volumeScale);
     }
 
     protected internal override void OnFirstRun()

@@ -7,6 +7,8 @@ namespace TapBattle.Platform;
 public sealed class AudioSystem
 {
     private readonly List<Voice> _voices = [];
+    // One-shots are many and short (a hit, a coin); a finished one is reused rather than left to the collector.
+    private readonly Stack<Voice> _spareOneShots = new();
 
     public AudioMixer Mixer { get; } = new();
 
@@ -22,9 +24,19 @@ public sealed class AudioSystem
 
     internal Voice Start(AudioClip clip, AudioSource source, bool loop, float volumeScale = 1)
     {
-        var v = new Voice(clip, source, loop, volumeScale);
+        var v = new Voice(clip, source, loop, volumeScale, oneShot: false);
         _voices.Add(v);
         return v;
+    }
+
+    /// <summary>A clip played once that nobody holds on to, so its voice can be used again once it ends.</summary>
+    internal void StartOneShot(AudioClip clip, AudioSource source, float volumeScale)
+    {
+        if (_spareOneShots.TryPop(out var v))
+            v.Begin(clip, source, volumeScale);
+        else
+            v = new Voice(clip, source, false, volumeScale, oneShot: true);
+        _voices.Add(v);
     }
 
     internal void StopAll(AudioSource source)
@@ -39,11 +51,17 @@ public sealed class AudioSystem
     {
         foreach (var v in _voices)
             v.Stop();
-        _voices.Clear();
+        RemoveFinished();
     }
 
     /// <summary>Mixes the next <paramref name="into"/>.Length mono samples, adding nothing when silent.</summary>
-    public void Render(Span<float> into)
+    public void Render(Span<float> into) => Play(into, into.Length);
+
+    /// <summary>Moves every voice on by <paramref name="samples"/> without mixing them: with no device to
+    /// hear them, sounds still end when they would have, instead of piling up.</summary>
+    public void Advance(int samples) => Play([], Math.Max(0, samples));
+
+    private void Play(Span<float> into, int length)
     {
         into.Clear();
         float listener = Level(ListenerVolume, 1);
@@ -54,6 +72,11 @@ public sealed class AudioSystem
             if (v.Finished || v.Source.IsDestroyed || !v.Source.Object.ShownInHierarchy)
             {
                 v.Stop();
+                continue;
+            }
+            if (into.IsEmpty)
+            {
+                Skip(v, length);
                 continue;
             }
             float gain = listener * Level(v.Source.Volume, float.MaxValue) * Level(v.VolumeScale, float.MaxValue) * ((v.Source.Group ?? DefaultGroup)?.Gain ?? 1f);
@@ -74,29 +97,76 @@ public sealed class AudioSystem
             }
             v.Position = pos;
         }
-        _voices.RemoveAll(static v => v.Finished);
+        RemoveFinished();
         for (int s = 0; s < into.Length; s++)
             into[s] = Math.Clamp(into[s], -1f, 1f);
+    }
+
+    private static void Skip(Voice v, int samples)
+    {
+        int count = v.Clip.Samples.Length;
+        long pos = (long)v.Position + samples;
+        if (pos < count)
+            v.Position = (int)pos;
+        else if (v.Loop && count > 0)
+            v.Position = (int)(pos % count);
+        else
+            v.Finished = true;
+    }
+
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (!v.Finished)
+                _voices[kept++] = v;
+            else if (v.OneShot)
+                _spareOneShots.Push(v.End());
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
     }
 
     // A NaN level (a bad slider value) must not turn the whole mix into NaN.
     private static float Level(float value, float max) => value > 0 ? Math.Min(value, max) : 0;
 
     /// <summary>One clip playing from one source.</summary>
-    internal sealed class Voice(AudioClip clip, AudioSource source, bool loop, float volumeScale)
+    internal sealed class Voice(AudioClip clip, AudioSource source, bool loop, float volumeScale, bool oneShot)
     {
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = clip;
 
-        public AudioSource Source { get; } = source;
+        public AudioSource Source { get; private set; } = source;
 
         public bool Loop { get; } = loop;
 
-        public float VolumeScale { get; } = volumeScale;
+        public float VolumeScale { get; private set; } = volumeScale;
+
+        /// <summary>Played once and held by nobody, so it may be reused when finished.</summary>
+        public bool OneShot { get; } = oneShot;
 
         public int Position { get; set; }
 
         public bool Finished { get; set; }
 
         public void Stop() => Finished = true;
+
+        /// <summary>The same voice playing another clip from its start.</summary>
+        public void Begin(AudioClip clip, AudioSource source, float volumeScale)
+        {
+            Clip = clip;
+            Source = source;
+            VolumeScale = volumeScale;
+            Position = 0;
+            Finished = false;
+        }
+
+        /// <summary>Lets go of the clip and source it played, so a spare voice keeps no scene alive.</summary>
+        public Voice End()
+        {
+            Clip = null!;
+            Source = null!;
+            return this;
+        }
     }
 }

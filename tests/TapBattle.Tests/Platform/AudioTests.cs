@@ -92,6 +92,39 @@ public class AudioTests
         Assert.Equal([0.5f, 0.5f, 0.5f, 0f], Render(4));
     }
 
+    [Fact]
+    public void Without_a_device_sounds_still_end_when_they_would_have_and_loops_keep_their_place()
+    {
+        var source = AddSource(new AudioClip("saw", [0.1f, 0.2f, 0.3f]));
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(Constant(0.5f, 4));
+
+        _scene.Audio.Advance(3);
+        Assert.Equal(2, _scene.Audio.PlayingCount);
+        _scene.Audio.Advance(2);
+        Assert.Equal(1, _scene.Audio.PlayingCount);
+        Assert.True(source.IsPlaying);
+        // Five samples on, the loop stands at its third sample.
+        Assert.Equal([0.3f, 0.1f], Render(2));
+    }
+
+    [Fact]
+    public void A_finished_one_shot_plays_the_next_from_its_start_without_new_garbage()
+    {
+        var source = AddSource(Constant(0.6f, 4));
+        var tick = new AudioClip("tick", [0.1f, 0.2f]);
+        source.PlayOneShot(tick);
+        Render(8);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        source.PlayOneShot(tick, 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([0.2f, 0.4f, 0f], Render(3));
+    }
+
     [Theory]
     [InlineData("hide")]
     [InlineData("destroy")]

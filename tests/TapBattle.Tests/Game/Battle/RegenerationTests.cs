@@ -109,6 +109,7 @@ public class RegenerationTests
         Assert.Equal(1, tick.Showing);
         f.RunUntil(f.Scene.TimeDouble + 0.7);
         Assert.Equal(0, tick.Showing);
-        Assert.DoesNotContain(bossObject.Children, c => !c.IsDestroyed);
+        // Faded ticks wait hidden for the next heal.
+        Assert.DoesNotContain(bossObject.Children, c => !c.IsDestroyed && c.ShownSelf);
     }
 }

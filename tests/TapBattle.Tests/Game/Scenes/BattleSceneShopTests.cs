@@ -236,7 +236,8 @@ public class BattleSceneShopTests
         p.Game.PlayerCoin = 1000;
         Shop(p).Buttonclikc(Gunner);
         Shop(p).Buttonclikc(Brawler);
-        Tick(p, 64 * 5);
+        for (int frame = 0; frame < 64 * 5; frame++)
+            Frame(p);
 
         var texts = p.Scene.FindAll<Text>().ToList();
         int quiet = 0;
@@ -245,7 +246,7 @@ public class BattleSceneShopTests
             long newest = p.Scene.Objects.Max(o => o.Order);
             int versions = texts.Sum(t => t.Version);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            p.Scene.Tick(Dt);
+            Frame(p);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool created = p.Scene.Objects.Max(o => o.Order) > newest;
             bool changed = texts.Sum(t => t.Version) != versions;
@@ -255,5 +256,12 @@ public class BattleSceneShopTests
             Assert.True(allocated == 0, $"frame {frame} allocated {allocated} bytes with nothing new");
         }
         Assert.True(quiet > 64 * 5, $"only {quiet} quiet frames");
+    }
+
+    // A frame as the window plays it: the tick, then the sounds moved on, heard or not.
+    private static void Frame(BattleSceneParts p)
+    {
+        p.Scene.Tick(Dt);
+        p.Scene.Audio.Advance((int)(AudioClip.SampleRate * Dt));
     }
 }
