@@ -74,7 +74,7 @@ internal sealed unsafe class GameWindow : IDisposable
         Action<string> storeLog = early.Add;
         var prefs = new FilePrefs(folder, line => storeLog(line));
         var services = new GameServices(prefs, new HeadlessAppHost(), new GameRandom(options.Seed));
-        services.Log.AddSink(static line => Console.Out.WriteLine(line));
+        services.Log.AddSink(StdoutLog.Sink());
         services.Log.AddSink(logFile.Write);
         storeLog = services.Log.Write;
         foreach (var line in early)
