@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TapBattle.Game.Sound;
 
 /// <summary>
@@ -16,6 +18,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// Level at <paramref name="t"/> seconds into a note released at <paramref name="hold"/> seconds.
     /// The attack always completes, so a hold of 0 is a strike that rings out over the release.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Level(float t, float hold)
     {
         hold = Math.Max(hold, Attack);
@@ -35,6 +38,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// <summary>Seconds from the note's start until it is silent.</summary>
     public float Length(float hold) => Math.Max(hold, Attack) + Math.Max(0, Release);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float HeldLevel(float t)
     {
         if (t < Attack)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TapBattle.Game.Sound;
 
 /// <summary>Deterministic white noise (xorshift): the same seed gives the same sound on every run.</summary>
@@ -6,6 +8,7 @@ internal struct NoiseSource(uint seed)
     private uint _state = seed == 0 ? 0x6D2B79F5u : seed;
 
     /// <summary>Next value, −1 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         uint x = _state;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TapBattle.Game.Sound;
 
 /// <summary>
@@ -23,6 +25,7 @@ internal struct StateVariableFilter
         _a3 = g * _a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Process(float x)
     {
         float v3 = x - _ic2;
@@ -30,6 +33,27 @@ internal struct StateVariableFilter
         float v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
         _ic1 = 2 * v1 - _ic1;
         _ic2 = 2 * v2 - _ic2;
+        LowPass = v2;
+        BandPass = v1;
+    }
+
+    /// <summary>Runs <paramref name="samples"/> through the filter and leaves the low-pass output in their
+    /// place: <see cref="Process"/> on each in turn, with the state held in registers for the run.</summary>
+    public void LowPassInPlace(Span<float> samples)
+    {
+        float a1 = _a1, a2 = _a2, a3 = _a3, ic1 = _ic1, ic2 = _ic2;
+        float v1 = BandPass, v2 = LowPass;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float v3 = samples[i] - ic2;
+            v1 = a1 * ic1 + a2 * v3;
+            v2 = ic2 + a2 * ic1 + a3 * v3;
+            ic1 = 2 * v1 - ic1;
+            ic2 = 2 * v2 - ic2;
+            samples[i] = v2;
+        }
+        _ic1 = ic1;
+        _ic2 = ic2;
         LowPass = v2;
         BandPass = v1;
     }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Sound;
@@ -75,6 +76,29 @@ public static class Synth
 
     private static void Oscillate(Span<float> into, Tone tone)
     {
+        // One loop per wave, so the shape is chosen once per tone rather than once per sample.
+        switch (tone.Wave)
+        {
+            case Wave.Pulse:
+                Oscillate<PulseShape>(into, tone);
+                break;
+            case Wave.Saw:
+                Oscillate<SawShape>(into, tone);
+                break;
+            case Wave.Triangle:
+                Oscillate<TriangleShape>(into, tone);
+                break;
+            case Wave.Sine:
+                Oscillate<SineShape>(into, tone);
+                break;
+            default:
+                Oscillate<NoiseShape>(into, tone);
+                break;
+        }
+    }
+
+    private static void Oscillate<TShape>(Span<float> into, Tone tone) where TShape : struct, IShape
+    {
         const float dt = 1f / SampleRate;
         float freq = tone.Frequency;
         float sweep = tone.SweepTime > 0 ? tone.SweepTime : tone.Length;
@@ -92,7 +116,6 @@ public static class Synth
         float duty = Math.Clamp(tone.Duty, 0.01f, 0.99f);
         float pulseMean = 2 * duty - 1;
         float step = Math.Min(freq * dt, 1f);
-        var wave = tone.Wave;
 
         // The vibrato's sine turns as a rotating phasor: two multiplies a sample instead of a sine.
         float lfoSin = 0, lfoCos = 1;
@@ -113,16 +136,7 @@ public static class Synth
                     freq *= freqStep;
             }
 
-            into[i] = wave switch
-            {
-                // minus the pulse's mean, so narrow pulses do not push the mix off centre
-                Wave.Pulse => (phase < duty ? 1f : -1f) + Blep(phase, step)
-                    - Blep(phase >= duty ? phase - duty : phase - duty + 1, step) - pulseMean,
-                Wave.Saw => 2 * phase - 1 - Blep(phase, step),
-                Wave.Triangle => 4 * MathF.Abs(phase - 0.5f) - 1,
-                Wave.Sine => MathF.Sin(2 * MathF.PI * phase),
-                _ => held,
-            };
+            into[i] = TShape.Sample(phase, step, duty, pulseMean, held);
 
             phase += step;
             if (phase >= 1)
@@ -133,18 +147,55 @@ public static class Synth
         }
     }
 
+    private interface IShape
+    {
+        /// <summary>The wave at <paramref name="phase"/> (0…1) advancing by <paramref name="step"/> a sample.</summary>
+        static abstract float Sample(float phase, float step, float duty, float pulseMean, float held);
+    }
+
+    private readonly struct PulseShape : IShape
+    {
+        // minus the pulse's mean, so narrow pulses do not push the mix off centre
+        public static float Sample(float phase, float step, float duty, float pulseMean, float held) =>
+            (phase < duty ? 1f : -1f) + Blep(phase, step) - Blep(phase >= duty ? phase - duty : phase - duty + 1, step) - pulseMean;
+    }
+
+    private readonly struct SawShape : IShape
+    {
+        public static float Sample(float phase, float step, float duty, float pulseMean, float held) => 2 * phase - 1 - Blep(phase, step);
+    }
+
+    private readonly struct TriangleShape : IShape
+    {
+        public static float Sample(float phase, float step, float duty, float pulseMean, float held) => 4 * MathF.Abs(phase - 0.5f) - 1;
+    }
+
+    private readonly struct SineShape : IShape
+    {
+        public static float Sample(float phase, float step, float duty, float pulseMean, float held) => MathF.Sin(2 * MathF.PI * phase);
+    }
+
+    // Noise holds one random value for a period of the frequency.
+    private readonly struct NoiseShape : IShape
+    {
+        public static float Sample(float phase, float step, float duty, float pulseMean, float held) => held;
+    }
+
     private static void Filter(Span<float> voice, Tone tone)
     {
         float cutoff = tone.Cutoff;
         float cutoffStep = tone.EndCutoff > 0 ? MathF.Pow(tone.EndCutoff / tone.Cutoff, 1f / voice.Length) : 1f;
         var filter = new StateVariableFilter();
         filter.Tune(cutoff, tone.Resonance);
-        for (int i = 0; i < voice.Length; i++)
+        if (cutoffStep == 1f)
         {
-            if (cutoffStep != 1f && i % RetuneEvery == 0)
-                filter.Tune(cutoff * MathF.Pow(cutoffStep, i), tone.Resonance);
-            filter.Process(voice[i]);
-            voice[i] = filter.LowPass;
+            filter.LowPassInPlace(voice);
+            return;
+        }
+        for (int start = 0; start < voice.Length; start += RetuneEvery)
+        {
+            filter.Tune(cutoff * MathF.Pow(cutoffStep, start), tone.Resonance);
+            filter.LowPassInPlace(voice.Slice(start, Math.Min(RetuneEvery, voice.Length - start)));
         }
     }
 
@@ -207,6 +258,7 @@ public static class Synth
     public static float Semitones(float fromA4) => 440f * MathF.Pow(2, fromA4 / 12f);
 
     // Band-limited step correction: rounds off the corners a naive pulse or saw would alias on.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Blep(float t, float dt)
     {
         if (dt <= 0)

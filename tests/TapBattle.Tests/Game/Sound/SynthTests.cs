@@ -103,6 +103,38 @@ public class SynthTests
         Assert.Throws<FormatException>(() => song.Render(0.5f));
     }
 
+    [Fact]
+    public void The_filter_run_over_blocks_gives_exactly_what_it_gives_sample_by_sample()
+    {
+        var input = new float[1000];
+        var noise = new NoiseSource(7);
+        for (int i = 0; i < input.Length; i++)
+            input[i] = noise.Next();
+
+        var one = new StateVariableFilter();
+        var blocks = new StateVariableFilter();
+        var expected = new float[input.Length];
+        var actual = (float[])input.Clone();
+        // Uneven blocks, retuned between them as a sweep does: the state must carry across every seam.
+        int start = 0;
+        for (int b = 0; start < input.Length; b++)
+        {
+            int length = Math.Min(input.Length - start, b % 3 == 0 ? 1 : 16 + b);
+            one.Tune(300 + 40 * b, 0.7f + 0.1f * (b % 4));
+            blocks.Tune(300 + 40 * b, 0.7f + 0.1f * (b % 4));
+            for (int i = start; i < start + length; i++)
+            {
+                one.Process(input[i]);
+                expected[i] = one.LowPass;
+            }
+            blocks.LowPassInPlace(actual.AsSpan(start, length));
+            start += length;
+        }
+
+        Assert.Equal(expected.Select(BitConverter.SingleToInt32Bits), actual.Select(BitConverter.SingleToInt32Bits));
+        Assert.Equal(one.BandPass, blocks.BandPass);
+    }
+
     private static int Cycles(ReadOnlySpan<float> s)
     {
         int n = 0;
