@@ -47,19 +47,28 @@ public static partial class BattleScene
     }
 
     // The shot leaves from the gun: the object flies at the enemy's feet while its picture rides at
-    // gun height, a little ahead, so it meets the body as the hit lands.
-    private static Template ShotTemplate(Vector3 hero, Sprite picture, Animator shooter) => new("Shot", (scene, parent) =>
+    // gun height, a little ahead, so it meets the body as the hit lands. A shot that has landed is
+    // fired again rather than built anew: the gunner fires all game long.
+    private static Template ShotTemplate(Vector3 hero, Sprite picture, Animator shooter)
     {
-        var shot = scene.CreateObject("Shot", parent);
-        shot.Position = hero + new Vector3(0.3f, 0, 0);
-        var body = scene.CreateObject("Picture", shot);
-        body.LocalPosition = new Vector3(0.3f, 0.4f, 0);
-        body.Add(new SpriteRenderer { Sprite = picture, Order = 20 });
-        shot.Add(new BulletHelper());
-        if (!shooter.IsDestroyed)
-            shooter.SetTrigger("Attack");
-        return shot;
-    });
+        void Fire(SceneObject shot)
+        {
+            shot.Position = hero + new Vector3(0.3f, 0, 0);
+            if (!shooter.IsDestroyed)
+                shooter.SetTrigger("Attack");
+        }
+
+        return new Template("Shot", (scene, parent) =>
+        {
+            var shot = scene.CreateObject("Shot", parent);
+            var body = scene.CreateObject("Picture", shot);
+            body.LocalPosition = new Vector3(0.3f, 0.4f, 0);
+            body.Add(new SpriteRenderer { Sprite = picture, Order = 20 });
+            shot.Add(new BulletHelper());
+            Fire(shot);
+            return shot;
+        }, Fire);
+    }
 
     /// <summary>
     /// The brawler: it jumps in, and the last frame of its arrival calls <c>damag</c> once, which

@@ -30,6 +30,7 @@ public sealed class Scene
     private readonly List<SceneObject> _destroyedThisFrame = [];
     private readonly List<Component> _removedComponents = [];
     private readonly List<SequenceHandle> _ending = [];
+    private readonly Dictionary<Template, Stack<SceneObject>> _spares = [];
     private long _nextOrder;
     private long _nextTimerSeq;
     private int _buildDepth;
@@ -168,7 +169,17 @@ public sealed class Scene
         _buildDepth++;
         try
         {
-            root = template.Build(this, parent);
+            if (template.Reusable && _spares.TryGetValue(template, out var spares) && spares.TryPop(out var spare))
+            {
+                root = Revive(spare, parent);
+                template.Reuse(root);
+            }
+            else
+            {
+                root = template.Build(this, parent);
+                if (template.Reusable)
+                    root.ReusableTemplate = template;
+            }
             if (position is Vector3 p)
                 root.Position = p;
         }
@@ -179,6 +190,35 @@ public sealed class Scene
         if (_started && _buildDepth == 0)
             DrainCreates();
         return root;
+    }
+
+    /// <summary>Brings a parked instance back into the scene as if just built: every object and
+    /// component of it registered anew, to be created and run again.</summary>
+    private SceneObject Revive(SceneObject root, SceneObject? parent)
+    {
+        Reregister(root);
+        root.AttachTo(parent);
+        if (parent is null)
+            _roots.Add(root);
+        return root;
+    }
+
+    private void Reregister(SceneObject obj)
+    {
+        obj.IsDestroyed = false;
+        obj.Order = _nextOrder++;
+        _objects.Add(obj);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.Created = false;
+            c.FirstRunDone = false;
+            Register(c);
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            Reregister(children[i]);
     }
 
     // ---- destroy -----------------------------------------------------------------------------
@@ -631,6 +671,12 @@ public sealed class Scene
         {
             obj.DetachFromParent();
             _roots.Remove(obj);
+            if (obj.ReusableTemplate is { } template)
+            {
+                if (!_spares.TryGetValue(template, out var spares))
+                    _spares[template] = spares = new Stack<SceneObject>();
+                spares.Push(obj);
+            }
         }
         foreach (var c in _removedComponents)
             c.Object.RemoveComponent(c);

@@ -27,8 +27,11 @@ public sealed class SceneObject
     /// <summary>Tag for <see cref="Scene.FindWithTag"/>; empty when untagged.</summary>
     public string Tag { get; set; } = "";
 
-    /// <summary>Creation order; older objects have smaller values.</summary>
-    internal long Order { get; }
+    /// <summary>Creation order; older objects have smaller values. A reused instance counts as new.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>The reusable template this is the root of an instance of, if any.</summary>
+    internal Template? ReusableTemplate { get; set; }
 
     /// <summary>True once destroyed; destroyed objects are drawn until the frame ends.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -169,4 +169,49 @@ public class DestroyTests
         Assert.False(obj.IsDestroyed);
         Assert.Equal(["keep.frame"], _log.Skip(2));
     }
+    [Fact]
+    public void A_reusable_template_brings_a_destroyed_instance_back_once_it_has_left_the_scene()
+    {
+        var scene = new Scene();
+        var holder = scene.CreateObject("holder");
+        int builds = 0;
+        var shot = new Template("shot", (s, parent) =>
+        {
+            builds++;
+            var root = s.CreateObject("shot", parent);
+            root.Add(new Probe(_log, "shot"));
+            s.CreateObject("trail", root).Add(new Probe(_log, "trail"));
+            return root;
+        }, root => root.LocalPosition = new System.Numerics.Vector3(1, 0, 0));
+        scene.Start();
+
+        var first = scene.Instantiate(shot, holder);
+        scene.Frames(1);
+        first.LocalPosition = new System.Numerics.Vector3(9, 9, 0);
+        scene.Destroy(first);
+        // Destroyed this frame: still in the scene until the frame ends, so this one is new.
+        var second = scene.Instantiate(shot, holder);
+        Assert.NotSame(first, second);
+        scene.Destroy(second);
+        scene.Frames(1);
+        Assert.True(first.IsDestroyed);
+        _log.Clear();
+
+        var third = scene.Instantiate(shot, holder);
+        Assert.Same(second, third);
+        Assert.Equal(2, builds);
+        Assert.False(third.IsDestroyed || third.Child("trail")!.IsDestroyed);
+        Assert.Equal(new System.Numerics.Vector3(1, 0, 0), third.LocalPosition);
+        Assert.Same(holder, third.Parent);
+        Assert.Contains(third, holder.Children);
+        Assert.Equal(["shot.create", "trail.create"], _log);
+        scene.Frames(1);
+        Assert.Equal(["shot.create", "trail.create", "shot.first", "trail.first", "shot.frame", "trail.frame"], _log);
+        Assert.Equal(2, scene.FindAll<Probe>().Count());
+
+        // The next is the first one back, and after that they are built anew.
+        Assert.Same(first, scene.Instantiate(shot, holder));
+        scene.Instantiate(shot);
+        Assert.Equal(3, builds);
+    }
 }
