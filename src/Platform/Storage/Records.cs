@@ -184,26 +184,49 @@ public static class Records
     // saved texts should read like the record's source: base first, fields in the order declared.
     private static void OrderByDeclaration(JsonTypeInfo info)
     {
-        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2)
+        var properties = info.Properties;
+        if (info.Kind != JsonTypeInfoKind.Object || properties.Count < 2)
             return;
-        var members = info.Properties
-            .Select((p, i) => (Property: p, Key: DeclarationKey(p, i)))
-            .OrderBy(x => x.Key.Depth)
-            .ThenBy(x => x.Key.Kind)
-            .ThenBy(x => x.Key.Token)
-            .Select(x => x.Property)
-            .ToList();
-        for (var i = 0; i < members.Count; i++)
+        // A stable insertion sort on plain arrays: a record has a few dozen members at most, and the
+        // LINQ ordering over tuples this replaces cost the first save of a run some 30 ms of JIT.
+        int n = properties.Count;
+        var members = new JsonPropertyInfo[n];
+        var keys = new MemberKey[n];
+        for (int i = 0; i < n; i++)
+        {
+            var property = properties[i];
+            var key = DeclarationKey(property, i);
+            int j = i - 1;
+            for (; j >= 0 && keys[j].CompareTo(key) > 0; j--)
+            {
+                members[j + 1] = members[j];
+                keys[j + 1] = keys[j];
+            }
+            members[j + 1] = property;
+            keys[j + 1] = key;
+        }
+        for (int i = 0; i < n; i++)
             members[i].Order = i;
     }
 
-    private static (int Depth, int Kind, int Token) DeclarationKey(JsonPropertyInfo property, int index)
+    private static MemberKey DeclarationKey(JsonPropertyInfo property, int index)
     {
         if (property.AttributeProvider is not MemberInfo member || member.DeclaringType is null)
-            return (int.MaxValue, 2, index);
+            return new MemberKey(int.MaxValue, 2, index);
         var depth = 0;
         for (var t = member.DeclaringType.BaseType; t is not null; t = t.BaseType)
             depth++;
-        return (depth, member is FieldInfo ? 0 : 1, member.MetadataToken);
+        return new MemberKey(depth, member is FieldInfo ? 0 : 1, member.MetadataToken);
+    }
+
+    // Base classes first, then fields before properties, then the order of the source.
+    private readonly struct MemberKey(int depth, int kind, int token)
+    {
+        private readonly int _depth = depth, _kind = kind, _token = token;
+
+        public int CompareTo(MemberKey other) =>
+            _depth != other._depth ? _depth.CompareTo(other._depth)
+            : _kind != other._kind ? _kind.CompareTo(other._kind)
+            : _token.CompareTo(other._token);
     }
 }

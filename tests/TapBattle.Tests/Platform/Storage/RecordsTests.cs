@@ -45,6 +45,12 @@ public class RecordsTests
         public int d1;
     }
 
+    public sealed class Mixed : Base
+    {
+        public int P { get; set; }
+        public int f;
+    }
+
     public sealed class Floats
     {
         public float f;
@@ -71,6 +77,7 @@ public class RecordsTests
             """{"lvl_owner":[3,0],"sv_coast":[57.499998807907104,100],"multiplier":1.15,"damage":12,"BEP":1234.5,"_count":7,"HS0":true,"Is_Have":[true,false],"SoundVolume":0.5}""",
             Records.ToJson(record));
         Assert.Equal("""{"b1":1,"b2":2,"d1":3}""", Records.ToJson(new Derived { b1 = 1, b2 = 2, d1 = 3 }));
+        Assert.Equal("""{"b1":1,"b2":2,"f":4,"P":3}""", Records.ToJson(new Mixed { b1 = 1, b2 = 2, P = 3, f = 4 }));
     }
 
     [Fact]
