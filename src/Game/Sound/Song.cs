@@ -25,6 +25,9 @@ public sealed record Song(string Name, float Tempo, int StepsPerBeat, IReadOnlyL
         int sps = SamplesPerStep;
         float stepSeconds = sps / (float)Synth.SampleRate;
         var buffer = new float[steps * sps];
+        var tones = new List<Tone>();
+        var starts = new List<int>();
+        var uses = new Dictionary<Tone, int>();
         foreach (var (track, events, length) in parsed)
         {
             if (length == 0)
@@ -41,8 +44,26 @@ public sealed record Song(string Name, float Tempo, int StepsPerBeat, IReadOnlyL
                         : instrument.Voice with { Frequency = e.Frequency, Hold = e.Length * stepSeconds * instrument.Gate };
                     if (tone is null)
                         throw new FormatException($"{Name}: no drum '{e.Hit}' in the kit");
-                    Synth.Add(buffer, tone, at * sps, wrap: true);
+                    tones.Add(tone);
+                    starts.Add(at * sps);
+                    uses[tone] = uses.GetValueOrDefault(tone) + 1;
                 }
+        }
+
+        // A note that recurs (a drum pattern, an arpeggio, a riff) is synthesised once and added
+        // wherever it sounds, in the same order as before: the sum is the same, sample for sample.
+        var voices = new Dictionary<Tone, float[]>();
+        for (int i = 0; i < tones.Count; i++)
+        {
+            var tone = tones[i];
+            if (uses[tone] == 1)
+            {
+                Synth.Add(buffer, tone, starts[i], wrap: true);
+                continue;
+            }
+            if (!voices.TryGetValue(tone, out var voice))
+                voices[tone] = voice = Synth.Voice(tone);
+            Synth.AddVoice(buffer, voice, starts[i], wrap: true);
         }
         return Synth.ToClip(Name, buffer, peak);
     }

@@ -43,35 +43,58 @@ public static class Synth
         if (count <= 0)
             return;
 
-        // One pass per stage (oscillator, filter, envelope) keeps each loop small and fast.
         var scratch = ArrayPool<float>.Shared.Rent(count);
         try
         {
             var voice = scratch.AsSpan(0, count);
-            Oscillate(voice, tone);
-            if (tone.Cutoff > 0)
-                Filter(voice, tone);
-            Shape(voice, tone);
-
-            int index = start % n;
-            if (index < 0)
-                index += n;
-            while (voice.Length > 0)
-            {
-                int run = Math.Min(voice.Length, n - index);
-                var into = buffer.AsSpan(index, run);
-                for (int i = 0; i < run; i++)
-                    into[i] += voice[i];
-                voice = voice[run..];
-                if (!wrap)
-                    break;
-                index = 0;
-            }
+            Render(voice, tone);
+            AddVoice(buffer, voice, start, wrap);
         }
         finally
         {
             ArrayPool<float>.Shared.Return(scratch);
         }
+    }
+
+    /// <summary>The samples of <paramref name="tone"/> on its own over its whole length: what
+    /// <see cref="Add"/> with wrap adds, ready to be added again wherever the tone sounds.</summary>
+    internal static float[] Voice(Tone tone)
+    {
+        var voice = new float[Samples(tone.Length)];
+        Render(voice, tone);
+        return voice;
+    }
+
+    /// <summary>Adds ready samples into <paramref name="buffer"/> from sample <paramref name="start"/>,
+    /// wrapping past the end as <see cref="Add"/> does.</summary>
+    internal static void AddVoice(float[] buffer, ReadOnlySpan<float> voice, int start, bool wrap)
+    {
+        int n = buffer.Length;
+        if (n == 0)
+            return;
+        int index = start % n;
+        if (index < 0)
+            index += n;
+        while (voice.Length > 0)
+        {
+            int run = Math.Min(voice.Length, n - index);
+            var into = buffer.AsSpan(index, run);
+            for (int i = 0; i < run; i++)
+                into[i] += voice[i];
+            voice = voice[run..];
+            if (!wrap)
+                break;
+            index = 0;
+        }
+    }
+
+    // One pass per stage (oscillator, filter, envelope) keeps each loop small and fast.
+    private static void Render(Span<float> voice, Tone tone)
+    {
+        Oscillate(voice, tone);
+        if (tone.Cutoff > 0)
+            Filter(voice, tone);
+        Shape(voice, tone);
     }
 
     private static void Oscillate(Span<float> into, Tone tone)

@@ -103,6 +103,29 @@ public class SynthTests
         Assert.Throws<FormatException>(() => song.Render(0.5f));
     }
 
+    public static TheoryData<string> Songs => new() { nameof(GameMusic.Menu), nameof(GameMusic.Stage1), nameof(GameMusic.Boss) };
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void A_song_that_reuses_its_recurring_notes_is_sample_for_sample_the_song_made_note_by_note(string name)
+    {
+        var song = (Song)typeof(GameMusic).GetField(name)!.GetValue(null)!;
+
+        // Every note synthesised on its own, in track order, tails wrapped to the start.
+        var parsed = song.Tracks.Select(t => (Track: t, Parsed: NoteTable.Parse(t.Notes, t.DefaultLength))).ToList();
+        int steps = parsed.Max(p => p.Parsed.Steps), sps = song.SamplesPerStep;
+        var expected = new float[steps * sps];
+        foreach (var (track, (events, length)) in parsed)
+            for (int offset = 0; length > 0 && offset < steps; offset += length)
+                foreach (var e in events.Where(e => offset + e.Step < steps))
+                    Synth.Add(expected, e.IsHit ? track.Instrument.Hits[e.Hit]
+                        : track.Instrument.Voice with { Frequency = e.Frequency, Hold = e.Length * (sps / (float)Synth.SampleRate) * track.Instrument.Gate },
+                        (offset + e.Step) * sps, wrap: true);
+        Synth.Normalize(expected, 0.5f);
+
+        Assert.Equal(expected.Select(BitConverter.SingleToInt32Bits), song.Render(0.5f).Samples.Select(BitConverter.SingleToInt32Bits));
+    }
+
     [Fact]
     public void The_filter_run_over_blocks_gives_exactly_what_it_gives_sample_by_sample()
     {
