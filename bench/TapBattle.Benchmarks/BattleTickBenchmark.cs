@@ -8,8 +8,8 @@ namespace TapBattle.Benchmarks;
 
 /// <summary>
 /// One frame of the real battle scene with both heroes hired, shooting and punching an enemy that
-/// outlasts the run. Between shots and hits a frame allocates nothing; the mean includes the
-/// projectile made every 2 s and the floating number of every hit.
+/// outlasts the run, its sound mixed. Shots, floating numbers and voices are reused once warm, so
+/// the mean includes every shot and hit and should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleTickBenchmark
@@ -24,8 +24,7 @@ public class BattleTickBenchmark
         var parts = BattleScene.BuildParts(services);
         _scene = parts.Scene;
         _scene.Start();
-        for (int i = 0; i < 4; i++)
-            _scene.Tick(1 / 64f);
+        FullBattle.Run(_scene, 4);
         var enemy = _scene.FindFirst<HealthHelper>()!;
         enemy.MaxHealth = enemy.Health = int.MaxValue;
         var shop = _scene.FindFirst<test>()!;
@@ -34,10 +33,9 @@ public class BattleTickBenchmark
             if (shop.ShopItems[i].Is_Plus_Hero)
                 shop.Buttonclikc(i);
         // Long enough for the heroes to be in their fighting loops.
-        for (int i = 0; i < 64 * 5; i++)
-            _scene.Tick(1 / 64f);
+        FullBattle.Run(_scene, 64 * 5);
     }
 
     [Benchmark]
-    public void BattleTick() => _scene.Tick(1 / 64f);
+    public void BattleTick() => FullBattle.Frame(_scene);
 }
