@@ -27,7 +27,18 @@ internal static class KeyTable
     public const SDL_Keycode Screenshot = SDL_Keycode.SDLK_F12;
 
     /// <summary>Every button name in the table, each once (declared up front so a game can ask before the first press).</summary>
-    public static IEnumerable<string> ButtonNames => Buttons.Select(static b => b.Button).Distinct(StringComparer.Ordinal);
+    public static IEnumerable<string> ButtonNames
+    {
+        get
+        {
+            // A plain loop: LINQ over the tuples cost the start a few milliseconds of JIT.
+            var names = new List<string>();
+            foreach (var (_, button) in Buttons)
+                if (!names.Contains(button))
+                    names.Add(button);
+            return names;
+        }
+    }
 
     /// <summary>The buttons a key drives.</summary>
     public static IEnumerable<string> ButtonsOf(SDL_Keycode key)

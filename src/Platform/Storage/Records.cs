@@ -32,8 +32,10 @@ public static class Records
     /// <summary>
     /// Adds metadata made at compile time for some record types (a source-generated
     /// <see cref="JsonSerializerContext"/>). Those types are then read and written without runtime
-    /// reflection, which makes the first read or write of a run cheaper; the texts are the same either
-    /// way. Types the metadata does not know still go through reflection.
+    /// reflection, which makes the first read or write of a run cheaper. The metadata's member order is
+    /// taken as it is: for records of public fields without a base class the generator's order is the
+    /// declaration order, so the texts are the same either way. Types the metadata does not know still
+    /// go through reflection.
     /// </summary>
     public static void UseCompiledMetadata(IJsonTypeInfoResolver metadata)
     {
@@ -163,8 +165,11 @@ public static class Records
     /// <summary>The serializer's settings: <paramref name="compiled"/> metadata first, reflection for the rest.</summary>
     internal static JsonSerializerOptions CreateOptions(params IJsonTypeInfoResolver[] compiled)
     {
-        var resolver = JsonTypeInfoResolver.Combine([.. compiled, new DefaultJsonTypeInfoResolver()])
-            .WithAddedModifier(OrderByDeclaration);
+        // Compiled metadata lists a plain record's members as declared already; ordering it again would
+        // cost reflection on every member, the very thing it is there to spare.
+        var reflection = new DefaultJsonTypeInfoResolver();
+        reflection.Modifiers.Add(OrderByDeclaration);
+        var resolver = JsonTypeInfoResolver.Combine([.. compiled, reflection]);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

@@ -82,10 +82,10 @@ public class DrawingGeometryTests
     [Fact]
     public void Glyph_cells_never_overlap_and_wrap_into_rows()
     {
-        var sizes = Enumerable.Range(0, 200).Select(i => (Width: 3 + i % 5, Height: 7 + i % 3)).ToList();
+        var sizes = Enumerable.Range(0, 200).Select(i => (Width: 3 + i % 5, Height: 7 + i % 3)).ToArray();
         var places = GlyphAtlas.Layout(sizes, out int width, out int height);
         var taken = new bool[width * height];
-        for (int i = 0; i < sizes.Count; i++)
+        for (int i = 0; i < sizes.Length; i++)
             for (int y = 0; y < sizes[i].Height; y++)
                 for (int x = 0; x < sizes[i].Width; x++)
                 {

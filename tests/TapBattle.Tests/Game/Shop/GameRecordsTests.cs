@@ -40,6 +40,22 @@ public class GameRecordsTests
         read.Invoke(null, [text[..^1] + ",\"damage\":7.9,\"HS1\":\"yes\",\"CurrentSkinIndex\":-2.5,\"unknown\":[1]}"]);
     }
 
+    [Fact]
+    public void Every_record_the_metadata_knows_lists_its_members_in_the_order_reflection_does()
+    {
+        // Read from the attributes, so a record added to the metadata later is checked too.
+        var types = typeof(GameRecords).GetCustomAttributesData()
+            .Where(a => a.AttributeType == typeof(System.Text.Json.Serialization.JsonSerializableAttribute))
+            .Select(a => (Type)a.ConstructorArguments[0].Value!)
+            .ToList();
+        Assert.NotEmpty(types);
+        foreach (var type in types)
+        {
+            var record = Activator.CreateInstance(type)!;
+            Assert.Equal(Records.ToJson(record, Reflection), Records.ToJson(record, Compiled));
+        }
+    }
+
     private static void ReadBothWays<T>(string text) where T : class, new()
     {
         bool ok = Records.TryFromJson<T>(text, out var viaReflection, out var problem, Reflection);
