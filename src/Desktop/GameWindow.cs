@@ -74,7 +74,7 @@ internal sealed unsafe class GameWindow : IDisposable
         Action<string> storeLog = early.Add;
         var prefs = new FilePrefs(folder, line => storeLog(line));
         var services = new GameServices(prefs, new HeadlessAppHost(), new GameRandom(options.Seed));
-        services.Log.AddSink(StdoutLog.Sink());
+        services.Log.AddSink(static line => Console.Out.WriteLine(line));
         services.Log.AddSink(logFile.Write);
         storeLog = services.Log.Write;
         foreach (var line in early)
@@ -173,7 +173,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
         _host.Shutdown();
-        log.Write($"Quit after {_frames} frames ({_sceneRenderer.FramesDrawn} of {_sceneRenderer.Frames} drawn) and {_presses} presses " +
+        log.Write($"Quit after {_frames} frames ({_sceneRenderer.FramesDrawn} drawn) and {_presses} presses " +
             $"({GC.CollectionCount(0) - collectionsBefore} garbage collections)");
         return _options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }

@@ -26,9 +26,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _artWidth, _artHeight;
     private DrawList _list = new();
     private DrawList _drawn = new();
-    private bool _mustDraw = true;
     private Vector2 _drawnViewport;
     private float _drawnScale;
+    // The texture cache's generation when the last frame was drawn; -1 when nothing drawn may be trusted.
     private long _drawnTextures = -1;
 
     public SceneRenderer(SDL_Renderer* renderer)
@@ -41,9 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public TextureCache Textures => _textures;
 
-    /// <summary>Frames handed to <see cref="Draw"/>, and how many of them changed the picture.</summary>
-    public long Frames { get; private set; }
-
+    /// <summary>How many frames changed the picture and were drawn.</summary>
     public long FramesDrawn { get; private set; }
 
     /// <summary>
@@ -60,7 +58,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _textures.BeginScene();
             force = true;
         }
-        Frames++;
         // Everything is pixel art on one grid, so the frame is painted at one texel per art pixel
         // and blown up once: a software rasteriser then fills k² fewer pixels per picture.
         float k = scene is null ? 1 : ArtScale.Of(scene.CanvasScale, scene.PixelsPerUnit);
@@ -73,7 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawWorld(scene);
             DrawCanvases(scene);
         }
-        bool unchanged = !force && !_mustDraw && viewport == _drawnViewport && k == _drawnScale
+        bool unchanged = !force && viewport == _drawnViewport && k == _drawnScale
             && _textures.Generation == _drawnTextures && _list.SameAs(_drawn);
         if (!unchanged)
         {
@@ -82,7 +79,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _drawnViewport = viewport;
             _drawnScale = k;
             _drawnTextures = _textures.Generation;
-            _mustDraw = false;
             FramesDrawn++;
         }
         _textures.EndFrame();
@@ -387,7 +383,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return atlas;
         atlas?.Dispose();
         // A new atlas may reuse the old one's texture handle with the glyphs in other places.
-        _mustDraw = true;
+        _drawnTextures = -1;
         atlas = GlyphAtlas.Build(font, _textures);
         _atlases[font] = atlas;
         return atlas;

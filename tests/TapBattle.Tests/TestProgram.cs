@@ -1,4 +1,3 @@
-using TapBattle.Tests.Desktop;
 using TapBattle.Tests.Platform.Storage;
 
 namespace TapBattle.Tests;
@@ -13,7 +12,6 @@ internal static class TestProgram
     {
         ["save-loop", var folder] => StoreChild.SaveLoop(folder),
         ["lock", var folder] => StoreChild.TryLock(folder),
-        ["stdout-log", var repeat] => StdoutLogTests.Child(int.Parse(repeat, System.Globalization.CultureInfo.InvariantCulture)),
         _ => 0,
     };
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Platform;
@@ -23,8 +22,7 @@ public sealed class HealTick : Component
     private readonly List<Tick> _ticks = [];
     // Faded ticks wait hidden for the next heal: a boss heals in long runs.
     private readonly Stack<Tick> _spare = new();
-    private int _lastAmount = -1;
-    private string _lastText = "";
+    private readonly RecentTexts _texts = new("+");
     private float _lastSound = float.NegativeInfinity;
     private int _count;
 
@@ -56,14 +54,7 @@ public sealed class HealTick : Component
         }
         if (Scene.FindFirst<PopupLayer>() is { } layer)
         {
-            // Runs of heals repeat one amount; its text is made once.
-            if (amount != _lastAmount)
-            {
-                string text = ConvertHelper.Instance?.GetCurrencyIntoString(amount) ?? amount.ToString(CultureInfo.CurrentCulture);
-                _lastText = "+" + text;
-                _lastAmount = amount;
-            }
-            var number = layer.Spawn(_lastText, Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf);
+            var number = layer.Spawn(_texts.Of(amount), Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf);
             number.Drift = side * 16;
         }
         if (Sound is not null && Scene.Time - _lastSound >= SoundGap && Get<AudioSource>() is { } source)

@@ -27,9 +27,7 @@ public sealed class HitFeedback : Component
 
     private long _flashUntilFrame = -1;
     private int _hits;
-    // The few damages that strike this enemy (taps, each ally, skills) and their texts, each made once.
-    private readonly (int Damage, string? Text)[] _texts = new (int, string?)[4];
-    private int _nextText;
+    private readonly RecentTexts _texts = new();
 
     /// <summary>True while the flash shows: the frame of the hit and the one after it.</summary>
     public bool Flashing => Scene.FrameCount <= _flashUntilFrame;
@@ -41,7 +39,7 @@ public sealed class HitFeedback : Component
         var layer = Scene.FindFirst<PopupLayer>();
         if (layer is not null)
         {
-            var text = TextOf(damage);
+            var text = _texts.Of(damage);
             // From the upper body, so the number rises past the head and stays clear of the health bar.
             var at = Object.Position + new System.Numerics.Vector3(0, HeightPixels * 0.55f / 32f, 0);
             var number = layer.Spawn(text, at, color);
@@ -53,17 +51,6 @@ public sealed class HitFeedback : Component
     }
 
     protected override void OnFrame() => Apply();
-
-    private string TextOf(int damage)
-    {
-        foreach (var (d, t) in _texts)
-            if (d == damage && t is not null)
-                return t;
-        string text = ConvertHelper.Instance?.GetCurrencyIntoString(damage) ?? damage.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        _texts[_nextText] = (damage, text);
-        _nextText = (_nextText + 1) % _texts.Length;
-        return text;
-    }
 
     private void Apply()
     {

@@ -55,15 +55,21 @@ public sealed class AudioSystem
     }
 
     /// <summary>Mixes the next <paramref name="into"/>.Length mono samples, adding nothing when silent.</summary>
-    public void Render(Span<float> into) => Play(into, into.Length);
+    public void Render(Span<float> into)
+    {
+        into.Clear();
+        Play(into, into.Length);
+        for (int s = 0; s < into.Length; s++)
+            into[s] = Math.Clamp(into[s], -1f, 1f);
+    }
 
     /// <summary>Moves every voice on by <paramref name="samples"/> without mixing them: with no device to
     /// hear them, sounds still end when they would have, instead of piling up.</summary>
     public void Advance(int samples) => Play([], Math.Max(0, samples));
 
+    // Moves every voice on by `length` samples, adding them into `into` unless it is empty.
     private void Play(Span<float> into, int length)
     {
-        into.Clear();
         float listener = Level(ListenerVolume, 1);
         for (int i = 0; i < _voices.Count; i++)
         {
@@ -98,8 +104,6 @@ public sealed class AudioSystem
             v.Position = pos;
         }
         RemoveFinished();
-        for (int s = 0; s < into.Length; s++)
-            into[s] = Math.Clamp(into[s], -1f, 1f);
     }
 
     private static void Skip(Voice v, int samples)
