@@ -261,7 +261,7 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         int w, h;
         if (!SDL3.SDL_GetRenderOutputSize(_renderer, &w, &h) || w <= 0 || h <= 0)
-            return _host.Scene?.Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+            return _host.Scene?.Space.Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
         return new Vector2(w, h);
     }
 
@@ -269,7 +269,7 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         if (scene is null)
             return;
-        scene.Viewport = viewport;
+        scene.Space.Viewport = viewport;
         float aspect = viewport.X / viewport.Y;
         // Into a kept list: this runs twice a frame and should leave no garbage.
         scene.FindAll(_cameras);

@@ -60,8 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Everything is pixel art on one grid, so the frame is painted at one texel per art pixel
         // and blown up once: a software rasteriser then fills k² fewer pixels per picture.
-        float k = scene is null ? 1 : ArtScale.Of(scene.CanvasScale, scene.PixelsPerUnit);
-        var viewport = scene?.Viewport ?? Vector2.Zero;
+        float k = scene is null ? 1 : ArtScale.Of(scene.Space.CanvasScale, scene.Space.PixelsPerUnit);
+        var viewport = scene?.Space.Viewport ?? Vector2.Zero;
         var bg = scene?.MainCamera?.Background ?? NoCameraBackground;
         _list.Reset();
         _list.Clear(bg);
@@ -87,7 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Paint(Scene? scene, float k)
     {
-        var target = k > 1 ? ArtTarget(scene!.Viewport, k) : null;
+        var target = k > 1 ? ArtTarget(scene!.Space.Viewport, k) : null;
         if (target is not null)
         {
             SDL3.SDL_SetRenderTarget(_renderer, target);
@@ -156,8 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         _world.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
 
-        var cam = scene.MainCamera?.Object.Position ?? Vector3.Zero;
-        var view = new WorldView(scene.Viewport, new Vector2(cam.X, cam.Y), scene.PixelsPerUnit);
+        var view = scene.Space.World;
         foreach (var (_, _, c) in _world)
         {
             if (c is SpriteRenderer sr)
@@ -211,10 +210,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCanvases(Scene scene)
     {
-        scene.GetCanvases(_canvases);
+        scene.Space.GetCanvases(_canvases);
         if (_canvases.Count == 0)
             return;
-        _canvasScale = scene.CanvasScale;
+        _canvasScale = scene.Space.CanvasScale;
         _buttonOfImage.Clear();
         scene.FindAll(_buttons);
         foreach (var b in _buttons)
@@ -222,7 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _buttonOfImage[b.Image] = b;
         _buttons.Clear();
         foreach (var canvas in _canvases)
-            DrawUi(scene, canvas.Object, scene.RectOf(canvas.Object), default);
+            DrawUi(scene, canvas.Object, scene.Space.RectOf(canvas.Object), default);
     }
 
     private void DrawUi(Scene scene, SceneObject obj, RectF rect, WidgetLook look)

@@ -66,7 +66,7 @@ public sealed class FloatingText : Component
     {
         float t = Duration <= 0 ? 1 : Math.Clamp(_age / Duration, 0, 1);
         float eased = 1 - (1 - t) * (1 - t);
-        var canvas = Scene.ScreenToCanvas(Scene.WorldToScreen(new Vector2(World.X, World.Y)));
+        var canvas = Scene.Space.ScreenToCanvas(Scene.Space.WorldToScreen(new Vector2(World.X, World.Y)));
         var rect = Object.Rect ??= UiRect.At(0, 0, 0, 0, 320, 48);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);

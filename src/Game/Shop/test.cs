@@ -217,7 +217,7 @@ public sealed class test : Component
             item.owner++;
             if (BPEEffectBye is not null && ButtonAt(index) is { } button)
             {
-                var at = Scene.RectOf(button.Object).Center;
+                var at = Scene.Space.RectOf(button.Object).Center;
                 Scene.Destroy(Scene.Instantiate(BPEEffectBye, new Vector3(at, 0)), 3f);
             }
         }

@@ -83,7 +83,7 @@ public sealed class GameHost : IAppHost
             Services.Audio.StopEverything();
         }
         if (old is not null)
-            scene.Viewport = old.Viewport;
+            scene.Space.Viewport = old.Space.Viewport;
         Scene = scene;
         scene.Start();
         SceneChanged?.Invoke(scene);

@@ -106,7 +106,7 @@ public sealed class SceneTripTests : IDisposable
         var cover = menu.FindObject("Loading")!;
         var message = Screen(cover).Percent;
         Assert.Equal(SceneLoading.FailedText, message.Value);
-        Assert.True(message.Font!.MeasureLine(message.Value) * message.PixelSize <= menu.RectOf(message.Object).Width, "the message overflows");
+        Assert.True(message.Font!.MeasureLine(message.Value) * message.PixelSize <= menu.Space.RectOf(message.Object).Width, "the message overflows");
         Assert.Contains(_services.Log.Lines, l => l.Contains("no pictures today", StringComparison.Ordinal));
 
         Frames(host, (int)(SceneLoading.FailedSeconds / Dt) + 1);
@@ -143,11 +143,11 @@ public sealed class SceneTripTests : IDisposable
         })
         {
             camera.Aspect = w / h;
-            scene.Viewport = new(w, h);
+            scene.Space.Viewport = new(w, h);
             Frames(host, 1);
             Assert.Equal(visibleHeight, 2 * camera.OrthographicSize, 3);
             Assert.Equal(visibleWidth, 2 * camera.OrthographicSize * camera.Aspect, 3);
-            Assert.Equal(BattleScene.CanvasPerUnit, scene.PixelsPerUnit / scene.CanvasScale, 2);
+            Assert.Equal(BattleScene.CanvasPerUnit, scene.Space.PixelsPerUnit / scene.Space.CanvasScale, 2);
         }
     }
 }
