@@ -12,8 +12,8 @@ public sealed class FloatingText : Component
     /// <summary>The world point it rises from.</summary>
     public Vector3 World;
 
-    /// <summary>How far it rises, in canvas units (4 per art pixel).</summary>
-    public float Rise = 40;
+    /// <summary>How far it rises, in canvas units: 10 art pixels unless told.</summary>
+    public float Rise = 10 * ArtGrid.CanvasUnitsPerPixel;
 
     public float Duration = 0.6f;
 

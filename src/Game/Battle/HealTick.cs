@@ -16,7 +16,7 @@ public sealed class HealTick : Component
     public int HeightPixels = 64;
     public float Duration = 0.6f;
 
-    private const float RiseUnits = 10 / 32f;
+    private const float RiseUnits = 10 / ArtGrid.PixelsPerUnit;
     private const float SoundGap = 0.25f;
 
     private readonly List<Tick> _ticks = [];
@@ -33,8 +33,8 @@ public sealed class HealTick : Component
     {
         // Beside the body, alternating sides, so a run of heals neither stacks on one spot nor
         // covers the health bar over the head.
-        float side = (_count++ % 2 == 0 ? 1 : -1) * HeightPixels * 0.45f / 32f;
-        var from = new Vector3(side, HeightPixels * 0.45f / 32f, 0);
+        float side = (_count++ % 2 == 0 ? 1 : -1) * ArtGrid.ToWorld(HeightPixels * 0.45f);
+        var from = new Vector3(side, ArtGrid.ToWorld(HeightPixels * 0.45f), 0);
         if (Plus is not null)
         {
             Tick? tick = null;
@@ -83,7 +83,7 @@ public sealed class HealTick : Component
             }
             float eased = 1 - (1 - t) * (1 - t);
             // Whole art pixels, like everything else on the field.
-            float rise = MathF.Round(RiseUnits * eased * 32) / 32;
+            float rise = ArtGrid.Snap(RiseUnits * eased);
             tick.Object.LocalPosition = tick.From + new Vector3(0, rise, 0);
             tick.Renderer.Color = Color.White.WithAlpha(t < 0.5f ? 1 : 1 - (t - 0.5f) * 2);
         }

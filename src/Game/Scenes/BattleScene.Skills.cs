@@ -148,7 +148,7 @@ public static partial class BattleScene
             Lifetime = 0.8f,
             Speed = 1.2f,
             Gravity = -1.5f,
-            Size = 1 / 32f,
+            Size = ArtGrid.ToWorld(1),
             Direction = 90,
             Spread = 140,
             Order = 14,
@@ -173,7 +173,7 @@ public static partial class BattleScene
             Lifetime = 0.45f,
             Speed = 3.5f,
             Gravity = 4,
-            Size = 1 / 32f,
+            Size = ArtGrid.ToWorld(1),
             Order = 36,
         });
         impact.Hide();

@@ -21,7 +21,7 @@ public static class MenuScene
     /// <summary>The range of the level sliders: the mixer's decibels.</summary>
     public const float MinLevel = -80, MaxLevel = 0;
 
-    private const float WorldUnitsPerArtPixel = 1f / 32;
+    private const float WorldUnitsPerArtPixel = 1 / ArtGrid.PixelsPerUnit;
 
     // Bright stars over the backdrop, in art pixels from its top-left: x, y, pulses per second, phase.
     private static readonly (int X, int Y, float Speed, float Phase, bool Big)[] StarTable =

@@ -147,7 +147,7 @@ public sealed class SceneTripTests : IDisposable
             Frames(host, 1);
             Assert.Equal(visibleHeight, 2 * camera.OrthographicSize, 3);
             Assert.Equal(visibleWidth, 2 * camera.OrthographicSize * camera.Aspect, 3);
-            Assert.Equal(BattleScene.CanvasPerUnit, scene.PixelsPerUnit / scene.CanvasScale, 2);
+            Assert.Equal(ArtGrid.CanvasUnitsPerUnit, scene.PixelsPerUnit / scene.CanvasScale, 2);
         }
     }
 }
