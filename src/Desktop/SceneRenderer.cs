@@ -360,7 +360,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (ch == ' ')
                 {
-                    pen += 3 + font.Spacing;
+                    pen += font.Advance(ch);
                     continue;
                 }
                 var g = font.GlyphOf(ch);
