@@ -20,11 +20,9 @@ public sealed class FloatingText : Component
     /// <summary>Sideways drift in canvas units, so numbers of quick taps do not stack exactly.</summary>
     public float Drift;
 
-    /// <summary>Destroys its object when the fade ends (otherwise whoever created it does).</summary>
+    /// <summary>Hides and destroys its object when the fade ends (otherwise whoever created it does),
+    /// so an object its template reuses waits out of sight.</summary>
     public bool DestroyWhenDone;
-
-    /// <summary>Where it goes back when the fade ends, hidden, to rise again for the next number.</summary>
-    internal PopupLayer? Pool;
 
     public Text? Label;
 
@@ -48,10 +46,10 @@ public sealed class FloatingText : Component
         Place();
         if (_age < Duration)
             return;
-        if (Pool is not null)
-            Pool.Release(this);
-        else if (DestroyWhenDone)
-            Scene.Destroy(Object);
+        if (!DestroyWhenDone)
+            return;
+        Object.Hide();
+        Scene.Destroy(Object);
     }
 
     /// <summary>From the start again, for a number that reuses it; its colours are read afresh.</summary>
