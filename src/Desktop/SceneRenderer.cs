@@ -336,7 +336,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (text.Shadow && text.ShadowColor.A > 0)
         {
             var shadow = text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) };
-            float off = MathF.Max(1, MathF.Round(WidgetLook.PressDepth * _canvasScale)) / _canvasScale;
+            float off = MathF.Max(1, MathF.Round(ArtGrid.CanvasUnitsPerPixel * _canvasScale)) / _canvasScale;
             AddTextPass(atlas, value, rect with { X = rect.X + off, Y = rect.Y + off }, top + off, text, unit, shadow, wrap);
         }
         AddTextPass(atlas, value, rect, top, text, unit, color, wrap);
