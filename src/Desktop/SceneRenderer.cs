@@ -189,16 +189,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawParticles(ParticleEffect pe, in WorldView view)
     {
         var positions = pe.Positions;
-        var ages = pe.Ages;
         var colors = pe.ParticleColors;
         float size = MathF.Max(1, MathF.Round(pe.Size * view.PixelsPerUnit));
-        float life = pe.Lifetime <= 0 ? 1 : pe.Lifetime;
         for (int i = 0; i < positions.Length; i++)
         {
             var c = colors[i];
-            // Fade out over the second half of the particle's life.
-            float fade = Math.Clamp(2 * (1 - ages[i] / life), 0, 1);
-            byte a = (byte)(c.A * fade);
+            byte a = (byte)(c.A * pe.Opacity(i));
             if (a == 0)
                 continue;
             var p = view.ToScreen(positions[i]);

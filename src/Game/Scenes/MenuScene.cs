@@ -171,9 +171,7 @@ public static class MenuScene
 
         var theme = scene.CreateObject("Music");
         theme.Add(new AudioSource { Clip = GameSounds.MenuTheme, Loop = true, PlayOnFirstRun = true, Group = GameMixer.Music(scene.Audio.Mixer) });
-        var click = scene.CreateObject("Click");
-        click.Tag = BattleScene.ClickSoundTag;
-        click.Add(new AudioSource { Clip = GameSounds.Click, Volume = 0.7f, Group = GameMixer.Sounds(scene.Audio.Mixer) });
+        ClickSound.Create(scene, GameMixer.Sounds(scene.Audio.Mixer));
 
         panel.Hide();
         return panel;

@@ -74,6 +74,18 @@ public sealed class Scene
     /// <summary>Size of the window's drawable area in pixels.</summary>
     public Vector2 Viewport { get; set; } = new(720, 1280);
 
+    /// <summary>Sets <see cref="Viewport"/> and gives every camera the same shape.</summary>
+    public void SetViewport(Vector2 size)
+    {
+        Viewport = size;
+        float aspect = size.X / size.Y;
+        // The type list itself, not a copy: this runs twice a frame and should leave no garbage.
+        var cameras = ListOf(typeof(Camera));
+        for (int i = 0; i < cameras.Count; i++)
+            if (!cameras[i].IsDestroyed)
+                ((Camera)cameras[i]).Aspect = aspect;
+    }
+
     public bool IsStarted => _started;
 
     /// <summary>True once <see cref="Unload"/> has run; the scene ticks no more.</summary>
