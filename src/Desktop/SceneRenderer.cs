@@ -188,16 +188,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawParticles(ParticleEffect pe, in WorldView view)
     {
         var positions = pe.Positions;
-        var ages = pe.Ages;
         var colors = pe.ParticleColors;
         float size = MathF.Max(1, MathF.Round(pe.Size * view.PixelsPerUnit));
-        float life = pe.Lifetime <= 0 ? 1 : pe.Lifetime;
         for (int i = 0; i < positions.Length; i++)
         {
             var c = colors[i];
-            // Fade out over the second half of the particle's life.
-            float fade = Math.Clamp(2 * (1 - ages[i] / life), 0, 1);
-            byte a = (byte)(c.A * fade);
+            byte a = (byte)(c.A * pe.Opacity(i));
             if (a == 0)
                 continue;
             var p = view.ToScreen(positions[i]);
@@ -335,7 +331,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (text.Shadow && text.ShadowColor.A > 0)
         {
             var shadow = text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) };
-            float off = MathF.Max(1, MathF.Round(WidgetLook.PressDepth * _canvasScale)) / _canvasScale;
+            float off = MathF.Max(1, MathF.Round(ArtGrid.CanvasUnitsPerPixel * _canvasScale)) / _canvasScale;
             AddTextPass(atlas, value, rect with { X = rect.X + off, Y = rect.Y + off }, top + off, text, unit, shadow, wrap);
         }
         AddTextPass(atlas, value, rect, top, text, unit, color, wrap);
@@ -359,7 +355,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (ch == ' ')
                 {
-                    pen += 3 + font.Spacing;
+                    pen += font.Advance(ch);
                     continue;
                 }
                 var g = font.GlyphOf(ch);

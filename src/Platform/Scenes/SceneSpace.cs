@@ -17,6 +17,18 @@ public sealed class SceneSpace
     /// <summary>Size of the window's drawable area in pixels.</summary>
     public Vector2 Viewport { get; set; } = new(720, 1280);
 
+    /// <summary>Sets <see cref="Viewport"/> and gives every camera the same shape.</summary>
+    public void SetViewport(Vector2 size)
+    {
+        Viewport = size;
+        float aspect = size.X / size.Y;
+        // The type list itself, not a copy: this runs twice a frame and should leave no garbage.
+        var cameras = _scene.ListOf(typeof(Camera));
+        for (int i = 0; i < cameras.Count; i++)
+            if (!cameras[i].IsDestroyed)
+                ((Camera)cameras[i]).Aspect = aspect;
+    }
+
     /// <summary>Window pixels per canvas unit: the reference canvas scaled to fit the window.</summary>
     public float CanvasScale => MathF.Max(1e-6f, MathF.Min(Viewport.X / Canvas.ReferenceWidth, Viewport.Y / Canvas.ReferenceHeight));
 

@@ -122,6 +122,25 @@ public sealed class SceneTripTests : IDisposable
         Assert.Equal(2, _services.Log.Lines.Count(l => l.Contains("Loading scene 1 failed", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void A_scene_index_the_game_lacks_fails_its_load_and_the_current_scene_plays_on(int index)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GameScenes().Build(index, _services, _ => { }));
+
+        var host = Host(-1, "");
+        host.LoadScene(GameScenes.Menu);
+        var menu = host.Scene!;
+        var load = host.LoadSceneAsync(index);
+        host.WaitForLoad();
+        Frames(host, 1);
+
+        Assert.True(load.IsFailed);
+        Assert.Contains($"no scene {index}", load.Error, StringComparison.Ordinal);
+        Assert.Same(menu, host.Scene);
+    }
+
     /// <summary>Narrower than the reference: all of its width and more height; wider: all of its
     /// height and more width. Never stretched: one scale, that of the UI canvas.</summary>
     [Theory]
@@ -147,7 +166,7 @@ public sealed class SceneTripTests : IDisposable
             Frames(host, 1);
             Assert.Equal(visibleHeight, 2 * camera.OrthographicSize, 3);
             Assert.Equal(visibleWidth, 2 * camera.OrthographicSize * camera.Aspect, 3);
-            Assert.Equal(BattleScene.CanvasPerUnit, scene.Space.PixelsPerUnit / scene.Space.CanvasScale, 2);
+            Assert.Equal(ArtGrid.CanvasUnitsPerUnit, scene.Space.PixelsPerUnit / scene.Space.CanvasScale, 2);
         }
     }
 }
