@@ -22,6 +22,6 @@ public static class Program
             Console.Out.WriteLine($"TapBattle {GameVersion.Text}");
             return 0;
         }
-        return GameWindow.Run(options);
+        return Bootstrap.Run(options);
     }
 }
