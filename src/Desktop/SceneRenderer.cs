@@ -60,8 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Everything is pixel art on one grid, so the frame is painted at one texel per art pixel
         // and blown up once: a software rasteriser then fills k² fewer pixels per picture.
-        float k = scene is null ? 1 : ArtScale.Of(scene.CanvasScale, scene.PixelsPerUnit);
-        var viewport = scene?.Viewport ?? Vector2.Zero;
+        float k = scene is null ? 1 : ArtScale.Of(scene.Space.CanvasScale, scene.Space.PixelsPerUnit);
+        var viewport = scene?.Space.Viewport ?? Vector2.Zero;
         var bg = scene?.MainCamera?.Background ?? NoCameraBackground;
         _list.Reset();
         _list.Clear(bg);
@@ -87,7 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Paint(Scene? scene, float k)
     {
-        var target = k > 1 ? ArtTarget(scene!.Viewport, k) : null;
+        var target = k > 1 ? ArtTarget(scene!.Space.Viewport, k) : null;
         if (target is not null)
         {
             SDL3.SDL_SetRenderTarget(_renderer, target);
@@ -156,8 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         _world.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
 
-        var cam = scene.MainCamera?.Object.Position ?? Vector3.Zero;
-        var view = new WorldView(scene.Viewport, new Vector2(cam.X, cam.Y), scene.PixelsPerUnit);
+        var view = scene.Space.World;
         foreach (var (_, _, c) in _world)
         {
             if (c is SpriteRenderer sr)
@@ -189,16 +188,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawParticles(ParticleEffect pe, in WorldView view)
     {
         var positions = pe.Positions;
-        var ages = pe.Ages;
         var colors = pe.ParticleColors;
         float size = MathF.Max(1, MathF.Round(pe.Size * view.PixelsPerUnit));
-        float life = pe.Lifetime <= 0 ? 1 : pe.Lifetime;
         for (int i = 0; i < positions.Length; i++)
         {
             var c = colors[i];
-            // Fade out over the second half of the particle's life.
-            float fade = Math.Clamp(2 * (1 - ages[i] / life), 0, 1);
-            byte a = (byte)(c.A * fade);
+            byte a = (byte)(c.A * pe.Opacity(i));
             if (a == 0)
                 continue;
             var p = view.ToScreen(positions[i]);
@@ -211,10 +206,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCanvases(Scene scene)
     {
-        scene.GetCanvases(_canvases);
+        scene.Space.GetCanvases(_canvases);
         if (_canvases.Count == 0)
             return;
-        _canvasScale = scene.CanvasScale;
+        _canvasScale = scene.Space.CanvasScale;
         _buttonOfImage.Clear();
         scene.FindAll(_buttons);
         foreach (var b in _buttons)
@@ -222,7 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _buttonOfImage[b.Image] = b;
         _buttons.Clear();
         foreach (var canvas in _canvases)
-            DrawUi(scene, canvas.Object, scene.RectOf(canvas.Object), default);
+            DrawUi(scene, canvas.Object, scene.Space.RectOf(canvas.Object), default);
     }
 
     private void DrawUi(Scene scene, SceneObject obj, RectF rect, WidgetLook look)
@@ -336,7 +331,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (text.Shadow && text.ShadowColor.A > 0)
         {
             var shadow = text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) };
-            float off = MathF.Max(1, MathF.Round(WidgetLook.PressDepth * _canvasScale)) / _canvasScale;
+            float off = MathF.Max(1, MathF.Round(ArtGrid.CanvasUnitsPerPixel * _canvasScale)) / _canvasScale;
             AddTextPass(atlas, value, rect with { X = rect.X + off, Y = rect.Y + off }, top + off, text, unit, shadow, wrap);
         }
         AddTextPass(atlas, value, rect, top, text, unit, color, wrap);
@@ -360,7 +355,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (ch == ' ')
                 {
-                    pen += 3 + font.Spacing;
+                    pen += font.Advance(ch);
                     continue;
                 }
                 var g = font.GlyphOf(ch);
