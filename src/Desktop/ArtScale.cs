@@ -1,4 +1,5 @@
 using System.Numerics;
+using TapBattle.Platform;
 
 namespace TapBattle.Desktop;
 
@@ -6,19 +7,13 @@ namespace TapBattle.Desktop;
 /// texel per art pixel.</summary>
 internal static class ArtScale
 {
-    /// <summary>Art pixels per canvas unit at the reference canvas.</summary>
-    public const float CanvasUnitsPerArtPixel = 4;
-
-    /// <summary>Art pixels per world unit.</summary>
-    public const float WorldArtPixelsPerUnit = 32;
-
     /// <summary>Window pixels per art pixel, or 1 when the frame should be painted at full size:
     /// when the canvas and the world disagree on the art pixel's size (a window narrower than the
     /// reference shape), one of them would be resampled twice and turn ragged.</summary>
     public static float Of(float canvasScale, float worldPixelsPerUnit)
     {
-        float ui = canvasScale * CanvasUnitsPerArtPixel;
-        float world = worldPixelsPerUnit / WorldArtPixelsPerUnit;
+        float ui = canvasScale * ArtGrid.CanvasUnitsPerPixel;
+        float world = worldPixelsPerUnit / ArtGrid.PixelsPerUnit;
         if (!(ui > 1) || !float.IsFinite(ui) || MathF.Abs(world - ui) > ui * 1e-3f)
             return 1;
         return ui;

@@ -1,17 +1,15 @@
 using System.Diagnostics;
 using SDL;
+using TapBattle.Platform;
 
 namespace TapBattle.Desktop;
 
 /// <summary>
-/// Measures the frame time handed to the game and paces the loop. Real time is read here and
-/// only here; the game sees nothing but the clamped frame time.
+/// Measures the frames' real time and paces the loop. Real time is read here and only here, and
+/// every wait of the backend is slept here; the game sees nothing but the loop's clamped frame time.
 /// </summary>
-internal sealed class FrameClock
+internal sealed class FrameClock : IFrameClock
 {
-    /// <summary>A longer stall (window dragged, machine suspended) counts as this much, so timers do not all fire at once.</summary>
-    public const double MaxFrameTime = 0.1;
-
 #pragma warning disable RS0030 // The backend is where wall time legitimately enters the game.
     private readonly Stopwatch _watch = Stopwatch.StartNew();
 #pragma warning restore RS0030
@@ -31,23 +29,20 @@ internal sealed class FrameClock
 
     private double Now => _watch.Elapsed.TotalSeconds;
 
-    /// <summary>Starts timing from now (after loading, so the first frame is not one long stall).</summary>
     public void Reset()
     {
         _last = Now;
         _frameStart = _last;
     }
 
-    /// <summary>Seconds since the previous call, clamped to <see cref="MaxFrameTime"/>.</summary>
-    public float NextFrameTime()
+    public double NextFrameTime()
     {
         double now = Now;
-        double dt = Math.Clamp(now - _last, 0, MaxFrameTime);
+        double dt = now - _last;
         _last = now;
-        return (float)dt;
+        return dt;
     }
 
-    /// <summary>Marks the start of a frame's work.</summary>
     public void BeginFrame() => _frameStart = Now;
 
     /// <summary>Sleeps out the rest of the frame, if any; never spins.</summary>
@@ -61,4 +56,7 @@ internal sealed class FrameClock
         if (remaining > 0.0005)
             SDL3.SDL_DelayNS((ulong)(remaining * 1e9));
     }
+
+    /// <summary>Blocks the calling thread for <paramref name="milliseconds"/> (never the game thread's frames).</summary>
+    public static void Sleep(int milliseconds) => SDL3.SDL_DelayNS((ulong)milliseconds * 1_000_000);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using SDL;
 using TapBattle.Game.Scenes;
@@ -7,109 +6,43 @@ using TapBattle.Platform;
 namespace TapBattle.Desktop;
 
 /// <summary>
-/// The game in a window: SDL set up, the game's scenes run frame by frame (events, tick, draw,
-/// present), and everything closed down in order at the end.
+/// The SDL window the game runs in: opened to fit the display, drawn and heard frame by frame for
+/// the host's loop, its screenshots and full screen, and everything closed down in order at the end.
 /// </summary>
-internal sealed unsafe class GameWindow : IDisposable
+internal sealed unsafe class GameWindow : IGameBackend, IDisposable
 {
     private readonly CommandLine _options;
     private readonly string _dataFolder;
-    private readonly GameServices _services;
     private readonly GameHost _host;
-    private readonly SignalQuit _signals;
+    private readonly GameServices _services;
+    private readonly SdlEvents _events;
     private SDL_Window* _window;
     private SDL_Renderer* _renderer;
     private SceneRenderer? _sceneRenderer;
     private AudioOutput? _audio;
     private FrameClock? _clock;
     private bool _sdlStarted;
-    private bool _quit;
-    private bool _focused = true;
-    private bool _minimized;
-    private bool _paused;
     private bool _fullscreen;
     private bool _exposed;
+    private bool _screenshotTried;
+    private bool _screenshotTaken;
     private (int Width, int Height) _windowedSize;
-    private long _frames;
-    private long _presses;
-    private readonly List<Camera> _cameras = [];
 
-    private GameWindow(CommandLine options, string dataFolder, GameServices services, SignalQuit signals)
+    public GameWindow(CommandLine options, string dataFolder, GameHost host, SignalQuit signals)
     {
         _options = options;
         _dataFolder = dataFolder;
-        _services = services;
-        _signals = signals;
-        _host = new GameHost(services, new GameScenes(SlowLoad(options.SlowLoad)));
-        _host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
-        _host.SceneChanged += ClickSound.Attach;
-        _host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
-        foreach (var name in KeyTable.ButtonNames)
-            services.Buttons.Define(name);
+        _host = host;
+        _services = host.Services;
+        _events = new SdlEvents(this, host, signals);
     }
 
-    // Only the loading thread waits; the game thread goes on drawing the loading screen.
-    private static Action<int, string>? SlowLoad(int? milliseconds) =>
-        milliseconds is > 0 and var ms ? (_, _) => Task.Delay(ms).Wait() : null;
-
-    /// <summary>Runs the game to the end; returns the process exit code.</summary>
-    public static int Run(CommandLine options)
-    {
-        if (options.Culture is { } culture)
-        {
-            CultureInfo.DefaultThreadCurrentCulture = culture;
-            CultureInfo.DefaultThreadCurrentUICulture = culture;
-            CultureInfo.CurrentCulture = culture;
-            CultureInfo.CurrentUICulture = culture;
-        }
-
-        string folder = DataFolder.Resolve(options.DataDir);
-        using var folderLock = DataFolderLock.TryAcquire(folder, out bool heldByAnother, out string? lockProblem);
-        if (folderLock is null && heldByAnother)
-            return Fail($"already running on the data folder {folder}");
-
-        // Only now, with the folder ours, may the last run's log be set aside.
-        using var logFile = LogFile.Open(folder);
-        var early = new List<string>();
-        Action<string> storeLog = early.Add;
-        var prefs = new FilePrefs(folder, line => storeLog(line));
-        var services = new GameServices(prefs, new HeadlessAppHost(), new GameRandom(options.Seed));
-        services.Log.AddSink(static line => Console.Out.WriteLine(line));
-        services.Log.AddSink(logFile.Write);
-        storeLog = services.Log.Write;
-        foreach (var line in early)
-            services.Log.Write(line);
-        if (lockProblem is not null)
-            services.Log.Write($"Playing without the folder lock: {lockProblem}");
-        if (logFile.Problem is not null)
-            services.Log.Write(logFile.Problem);
-
-        using var signals = new SignalQuit();
-        using var app = new GameWindow(options, folder, services, signals);
-        try
-        {
-            return app.RunLoop();
-        }
-        catch (Exception e)
-        {
-            // The whole story goes to the log; the player gets one line.
-            services.Log.Write($"Unexpected error: {e}");
-            app.TrySave();
-            return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, LogFile.FileName)})");
-        }
-    }
-
-    private static int Fail(string message)
-    {
-        Console.Error.WriteLine($"TapBattle: {message}");
-        return 1;
-    }
-
-    private int RunLoop()
+    /// <summary>Opens the window and plays the game in it until the run ends; returns the process exit code.</summary>
+    public int Run()
     {
         var log = _services.Log;
-        if (!OpenWindow(out string? problem))
-            return Fail(problem!);
+        if (!Open(out string? problem))
+            return Bootstrap.Fail(problem!);
 
         _audio = AudioOutput.Open(log);
         _sceneRenderer = new SceneRenderer(_renderer);
@@ -117,68 +50,16 @@ internal sealed unsafe class GameWindow : IDisposable
         // Show something while the first scene builds.
         _sceneRenderer.Draw(null);
         SDL3.SDL_RenderPresent(_renderer);
-
-        var viewport = OutputSize();
         _host.LoadScene(GameScenes.Menu);
-        ApplyViewport(_host.Scene, viewport);
 
-        _clock!.Reset();
         int collectionsBefore = GC.CollectionCount(0);
-        bool screenshotTaken = false, screenshotTried = false;
-        while (!_quit)
-        {
-            _clock.BeginFrame();
-            DrainEvents();
-            if (_signals.Requested || _host.QuitRequested)
-                _quit = true;
-            if (_quit)
-                break;
-
-            viewport = OutputSize();
-            ApplyViewport(_host.Scene, viewport);
-            float dt = _clock.NextFrameTime();
-            _host.Tick(dt);
-            _audio.Feed(_services.Audio, dt);
-            _frames++;
-            bool last = _options.Frames is int limit && _frames >= limit;
-            // A minimised game plays on but has nothing to show.
-            if (!_minimized || last)
-            {
-                ApplyViewport(_host.Scene, viewport);
-                // An unchanged picture stays on screen as it is: nothing to draw, nothing to present.
-                bool drawn = _sceneRenderer.Draw(_host.Scene, force: last || _exposed);
-                _exposed = false;
-                if (last)
-                {
-                    _quit = true;
-                    screenshotTried = true;
-                    screenshotTaken = TakeRequestedScreenshot();
-                }
-                if (drawn)
-                    SDL3.SDL_RenderPresent(_renderer);
-            }
-            if (_host.QuitRequested)
-                _quit = true;
-            if (!_quit)
-                _clock.WaitForNextFrame();
-        }
-
-        if (_options.Screenshot is not null && !screenshotTried)
-        {
-            // Quit by the window or a signal: the last frame is drawn again for the picture.
-            ApplyViewport(_host.Scene, OutputSize());
-            _sceneRenderer.Draw(_host.Scene, force: true);
-            screenshotTaken = TakeRequestedScreenshot();
-        }
-
-        WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
-        _host.Shutdown();
-        log.Write($"Quit after {_frames} frames ({_sceneRenderer.FramesDrawn} drawn) and {_presses} presses " +
+        long frames = _host.Run(_clock!, this, _options.Frames);
+        log.Write($"Quit after {frames} frames ({_sceneRenderer.FramesDrawn} drawn) and {_events.Presses} presses " +
             $"({GC.CollectionCount(0) - collectionsBefore} garbage collections)");
-        return _options.Screenshot is not null && !screenshotTaken ? 1 : 0;
+        return _options.Screenshot is not null && !_screenshotTaken ? 1 : 0;
     }
 
-    private bool OpenWindow(out string? problem)
+    private bool Open(out string? problem)
     {
         problem = null;
         // .NET handles SIGINT and SIGTERM (SignalQuit); SDL's own handlers would fight over them.
@@ -224,7 +105,7 @@ internal sealed unsafe class GameWindow : IDisposable
         _clock.VsyncPaced = SDL3.SDL_SetRenderVSync(_renderer, 1) && SDL3.SDL_GetRenderVSync(_renderer, &vsync) && vsync == 1;
 
         SDL3.SDL_ShowWindow(_window);
-        var px = OutputSize();
+        var px = Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
         _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels), renderer {SDL3.SDL_GetRendererName(_renderer)}, " +
             (_clock.VsyncPaced ? "vsync" : $"paced to {refresh:0} fps") + $", data in {_dataFolder}");
         return true;
@@ -257,129 +138,77 @@ internal sealed unsafe class GameWindow : IDisposable
         return (Math.Max(WindowSettings.MinWidth, (int)(size.Width * fit)), Math.Max(WindowSettings.MinHeight, (int)(size.Height * fit)));
     }
 
-    private Vector2 OutputSize()
-    {
-        int w, h;
-        if (!SDL3.SDL_GetRenderOutputSize(_renderer, &w, &h) || w <= 0 || h <= 0)
-            return _host.Scene?.Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        return new Vector2(w, h);
-    }
+    // ---- what the loop asks of the window ------------------------------------------------------
 
-    private void ApplyViewport(Scene? scene, Vector2 viewport)
+    public Vector2? Viewport
     {
-        if (scene is null)
-            return;
-        scene.Viewport = viewport;
-        float aspect = viewport.X / viewport.Y;
-        // Into a kept list: this runs twice a frame and should leave no garbage.
-        scene.FindAll(_cameras);
-        foreach (var cam in _cameras)
-            cam.Aspect = aspect;
-        _cameras.Clear();
-    }
-
-    private void DrainEvents()
-    {
-        SDL_Event e;
-        while (SDL3.SDL_PollEvent(&e))
+        get
         {
-            switch ((SDL_EventType)e.type)
-            {
-                case SDL_EventType.SDL_EVENT_QUIT:
-                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                    _quit = true;
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                    if (e.button.button != SDL3.SDL_BUTTON_LEFT || _host.Scene is not { } scene)
-                        break;
-                    SDL3.SDL_ConvertEventToRenderCoordinates(_renderer, &e);
-                    var at = new Vector2(e.button.x, e.button.y);
-                    if (e.button.down)
-                    {
-                        scene.Input.Press(at);
-                        _presses++;
-                    }
-                    else
-                        scene.Input.Release(at);
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                    if (_host.Scene is not { } moved)
-                        break;
-                    SDL3.SDL_ConvertEventToRenderCoordinates(_renderer, &e);
-                    moved.Input.Move(new Vector2(e.motion.x, e.motion.y));
-                    break;
-                case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    OnKey(e.key.key, down: true, e.key.repeat);
-                    break;
-                case SDL_EventType.SDL_EVENT_KEY_UP:
-                    OnKey(e.key.key, down: false, repeat: false);
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                    _focused = false;
-                    UpdatePause();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                    _focused = true;
-                    UpdatePause();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                    _minimized = true;
-                    UpdatePause();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
-                    _minimized = false;
-                    _exposed = true;
-                    UpdatePause();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
-                    // The window system dropped the pixels; the next frame draws them again.
-                    _exposed = true;
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
-                    var flags = SDL3.SDL_GetWindowFlags(_window);
-                    if ((flags & (SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN)) == 0)
-                        _windowedSize = (e.window.data1, e.window.data2);
-                    break;
-            }
+            int w, h;
+            if (!SDL3.SDL_GetRenderOutputSize(_renderer, &w, &h) || w <= 0 || h <= 0)
+                return null;
+            return new Vector2(w, h);
         }
     }
 
-    private void OnKey(SDL_Keycode key, bool down, bool repeat)
+    public void ReadInput(GameLoop loop) => _events.Drain(loop);
+
+    public void Play(AudioSystem audio, float dt) => _audio!.Feed(audio, dt);
+
+    public void Draw(Scene? scene, bool last)
     {
-        if (repeat)
-            return;
-        if (down && key == KeyTable.Fullscreen)
+        // An unchanged picture stays on screen as it is: nothing to draw, nothing to present.
+        bool drawn = _sceneRenderer!.Draw(scene, force: last || _exposed);
+        _exposed = false;
+        if (last)
         {
-            _fullscreen = !_fullscreen;
-            SDL3.SDL_SetWindowFullscreen(_window, _fullscreen);
-            return;
+            _screenshotTried = true;
+            _screenshotTaken = TakeRequestedScreenshot();
         }
-        if (down && key == KeyTable.Screenshot)
-        {
-            string path = Screenshot.NextFreeName(Path.Combine(_dataFolder, "screenshots"));
-            // Drawn again so the picture is the frame the player sees, not a half-built one.
-            _sceneRenderer!.Draw(_host.Scene, force: true);
-            _services.Log.Write(Screenshot.Save(_renderer, path, out string? error) ? $"Screenshot {path}" : $"Screenshot failed: {error}");
-            return;
-        }
-        foreach (var button in KeyTable.ButtonsOf(key))
-        {
-            if (down)
-                _services.Buttons.Press(button);
-            else
-                _services.Buttons.Release(button);
-        }
+        if (drawn)
+            SDL3.SDL_RenderPresent(_renderer);
     }
 
-    /// <summary>The game keeps running when unfocused or minimised; a pause only tells it to save.</summary>
-    private void UpdatePause()
+    public void Closing(Scene? scene)
     {
-        bool paused = !_focused || _minimized;
-        if (paused == _paused)
-            return;
-        _paused = paused;
-        _host.AppPause(paused);
+        if (_options.Screenshot is not null && !_screenshotTried)
+        {
+            // Quit by the window or a signal: the last frame is drawn again for the picture.
+            _sceneRenderer!.Draw(scene, force: true);
+            _screenshotTaken = TakeRequestedScreenshot();
+        }
+        WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
+    }
+
+    // ---- what the window's own events change ---------------------------------------------------
+
+    /// <summary>Turns an event's window coordinates into the drawable area's pixels.</summary>
+    public void ToRenderCoordinates(SDL_Event* e) => SDL3.SDL_ConvertEventToRenderCoordinates(_renderer, e);
+
+    /// <summary>The window system dropped the pixels; the next frame draws them again.</summary>
+    public void Exposed() => _exposed = true;
+
+    /// <summary>Remembers the size of a plain window (not one maximised or full screen) for the next run.</summary>
+    public void Resized(int width, int height)
+    {
+        var flags = SDL3.SDL_GetWindowFlags(_window);
+        if ((flags & (SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN)) == 0)
+            _windowedSize = (width, height);
+    }
+
+    public void ToggleFullscreen()
+    {
+        _fullscreen = !_fullscreen;
+        SDL3.SDL_SetWindowFullscreen(_window, _fullscreen);
+    }
+
+    /// <summary>Saves the picture on screen under the next free name in the data folder.</summary>
+    public void SaveScreenshot()
+    {
+        string path = Screenshot.NextFreeName(Path.Combine(_dataFolder, "screenshots"));
+        // Drawn again so the picture is the frame the player sees, not a half-built one.
+        _sceneRenderer!.Draw(_host.Scene, force: true);
+        _services.Log.Write(Screenshot.Save(_renderer, path, out string? error) ? $"Screenshot {path}" : $"Screenshot failed: {error}");
     }
 
     private bool TakeRequestedScreenshot()
@@ -393,7 +222,8 @@ internal sealed unsafe class GameWindow : IDisposable
         return false;
     }
 
-    private void TrySave()
+    /// <summary>After an unexpected error: keeps what can be kept.</summary>
+    public void TrySave()
     {
         try
         {

@@ -15,6 +15,6 @@ public static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
-        return GameWindow.Run(options);
+        return Bootstrap.Run(options);
     }
 }

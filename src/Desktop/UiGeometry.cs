@@ -36,7 +36,7 @@ internal static class UiGeometry
     public static (SDL_FRect Outer, SDL_FRect Track, SDL_FRect Fill, SDL_FRect HandleOuter, SDL_FRect Handle) SliderParts(
         SDL_FRect r, float value, float canvasScale)
     {
-        float artPixel = MathF.Max(1, MathF.Round(4 * canvasScale));
+        float artPixel = MathF.Max(1, MathF.Round(ArtGrid.CanvasUnitsPerPixel * canvasScale));
         float border = MathF.Min(artPixel, MathF.Floor(MathF.Min(r.w, r.h) / 4));
         var track = new SDL_FRect { x = r.x + border, y = r.y + border, w = r.w - 2 * border, h = r.h - 2 * border };
         value = Math.Clamp(value, 0, 1);

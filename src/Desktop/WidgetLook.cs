@@ -6,7 +6,7 @@ namespace TapBattle.Desktop;
 internal readonly record struct WidgetLook(float OffsetY, bool Pressed, bool Disabled, Button? Source)
 {
     /// <summary>One art pixel in canvas units.</summary>
-    public const float PressDepth = 4;
+    public const float PressDepth = ArtGrid.CanvasUnitsPerPixel;
 
     public WidgetLook With(Button button)
     {

@@ -279,5 +279,5 @@ internal sealed class PixelCanvas
     }
 
     public Sprite ToSprite(string name, Vector2? pivot = null) =>
-        new(name, Width, Height, (uint[])_px.Clone(), 32, pivot);
+        new(name, Width, Height, (uint[])_px.Clone(), ArtGrid.PixelsPerUnit, pivot);
 }

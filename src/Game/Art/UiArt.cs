@@ -4,15 +4,12 @@ namespace TapBattle.Game.Art;
 
 /// <summary>
 /// Panels, button plates and the title logo. Sizes are in art pixels; UI draws every art pixel as
-/// 4 × 4 canvas units, so the nine-slice pictures are meant for an Image with
-/// <see cref="Image.Slice"/> = <see cref="PanelSlice"/> or <see cref="PlateSlice"/> and
-/// <see cref="Image.SliceScale"/> = 4.
+/// <see cref="ArtGrid.CanvasUnitsPerPixel"/> canvas units square, so the nine-slice pictures are
+/// meant for an Image with <see cref="Image.Slice"/> = <see cref="PanelSlice"/> or
+/// <see cref="PlateSlice"/> and the default <see cref="Image.SliceScale"/>.
 /// </summary>
 public static class UiArt
 {
-    /// <summary>Canvas units per art pixel.</summary>
-    public const float PixelScale = 4;
-
     /// <summary>Unscaled border of <see cref="PanelBody"/>, in art pixels.</summary>
     public const int PanelSlice = 4;
 

@@ -32,8 +32,8 @@ public sealed class CoinFlight : Component
     private void Place()
     {
         float t = Math.Clamp(_age / Duration, 0, 1);
-        var from = Scene.ScreenToCanvas(Scene.WorldToScreen(new Vector2(FromWorld.X, FromWorld.Y)));
-        var to = Target is null ? from : Scene.RectOf(Target).Center;
+        var from = Scene.Space.ScreenToCanvas(Scene.Space.WorldToScreen(new Vector2(FromWorld.X, FromWorld.Y)));
+        var to = Target is null ? from : Scene.Space.RectOf(Target).Center;
         float ease = t * t * (3 - 2 * t);
         var p = Vector2.Lerp(from, to, ease) + new Vector2(0, -Arc * 4 * t * (1 - t));
         var rect = Object.Rect ??= UiRect.At(0, 0, 0, 0, 32, 32);

@@ -22,7 +22,7 @@ public sealed class EnemyHealthBar : Component
             return;
         var body = enemy.Object;
         float height = body.Get<SpriteRenderer>()?.Sprite is { } sprite ? sprite.WorldSize.Y * sprite.Pivot.Y * body.Scale.Y : 1;
-        var top = Scene.ScreenToCanvas(Scene.WorldToScreen(new Vector2(body.Position.X, body.Position.Y + height)));
+        var top = Scene.Space.ScreenToCanvas(Scene.Space.WorldToScreen(new Vector2(body.Position.X, body.Position.Y + height)));
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 1);
         rect.Position = new Vector2(top.X, top.Y - Gap);

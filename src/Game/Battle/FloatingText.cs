@@ -12,19 +12,17 @@ public sealed class FloatingText : Component
     /// <summary>The world point it rises from.</summary>
     public Vector3 World;
 
-    /// <summary>How far it rises, in canvas units (4 per art pixel).</summary>
-    public float Rise = 40;
+    /// <summary>How far it rises, in canvas units: 10 art pixels unless told.</summary>
+    public float Rise = 10 * ArtGrid.CanvasUnitsPerPixel;
 
     public float Duration = 0.6f;
 
     /// <summary>Sideways drift in canvas units, so numbers of quick taps do not stack exactly.</summary>
     public float Drift;
 
-    /// <summary>Destroys its object when the fade ends (otherwise whoever created it does).</summary>
+    /// <summary>Hides and destroys its object when the fade ends (otherwise whoever created it does),
+    /// so an object its template reuses waits out of sight.</summary>
     public bool DestroyWhenDone;
-
-    /// <summary>Where it goes back when the fade ends, hidden, to rise again for the next number.</summary>
-    internal PopupLayer? Pool;
 
     public Text? Label;
 
@@ -48,10 +46,10 @@ public sealed class FloatingText : Component
         Place();
         if (_age < Duration)
             return;
-        if (Pool is not null)
-            Pool.Release(this);
-        else if (DestroyWhenDone)
-            Scene.Destroy(Object);
+        if (!DestroyWhenDone)
+            return;
+        Object.Hide();
+        Scene.Destroy(Object);
     }
 
     /// <summary>From the start again, for a number that reuses it; its colours are read afresh.</summary>
@@ -66,7 +64,7 @@ public sealed class FloatingText : Component
     {
         float t = Duration <= 0 ? 1 : Math.Clamp(_age / Duration, 0, 1);
         float eased = 1 - (1 - t) * (1 - t);
-        var canvas = Scene.ScreenToCanvas(Scene.WorldToScreen(new Vector2(World.X, World.Y)));
+        var canvas = Scene.Space.ScreenToCanvas(Scene.Space.WorldToScreen(new Vector2(World.X, World.Y)));
         var rect = Object.Rect ??= UiRect.At(0, 0, 0, 0, 320, 48);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);

@@ -16,12 +16,19 @@ public sealed class HealTick : Component
     public int HeightPixels = 64;
     public float Duration = 0.6f;
 
-    private const float RiseUnits = 10 / 32f;
+    private const float RiseUnits = 10 / ArtGrid.PixelsPerUnit;
     private const float SoundGap = 0.25f;
 
+    // A faded tick goes back to the template and rises again for a later heal: a boss heals in long runs.
+    private static readonly Template PlusTemplate = new("HealPlus", static (scene, parent) =>
+    {
+        var obj = scene.CreateObject("HealPlus", parent);
+        obj.Add(new SpriteRenderer { Order = 28 });
+        obj.Add(new Tick());
+        return obj;
+    }, static _ => { });
+
     private readonly List<Tick> _ticks = [];
-    // Faded ticks wait hidden for the next heal: a boss heals in long runs.
-    private readonly Stack<Tick> _spare = new();
     private readonly RecentTexts _texts = new("+");
     private float _lastSound = float.NegativeInfinity;
     private int _count;
@@ -33,23 +40,17 @@ public sealed class HealTick : Component
     {
         // Beside the body, alternating sides, so a run of heals neither stacks on one spot nor
         // covers the health bar over the head.
-        float side = (_count++ % 2 == 0 ? 1 : -1) * HeightPixels * 0.45f / 32f;
-        var from = new Vector3(side, HeightPixels * 0.45f / 32f, 0);
+        float side = (_count++ % 2 == 0 ? 1 : -1) * ArtGrid.ToWorld(HeightPixels * 0.45f);
+        var from = new Vector3(side, ArtGrid.ToWorld(HeightPixels * 0.45f), 0);
         if (Plus is not null)
         {
-            Tick? tick = null;
-            while (tick is null && _spare.TryPop(out var reused))
-                tick = reused.Object.IsDestroyed ? null : reused;
-            if (tick is null)
-            {
-                var obj = Scene.CreateObject("HealPlus", Object);
-                tick = new Tick(obj, obj.Add(new SpriteRenderer { Sprite = Plus, Order = 28 }));
-            }
+            var tick = Scene.Instantiate(PlusTemplate, Object).Get<Tick>()!;
+            tick.Renderer = tick.Get<SpriteRenderer>()!;
+            tick.Renderer.Sprite = Plus;
+            tick.Renderer.Color = Color.White;
             tick.From = from;
             tick.Age = 0;
             tick.Object.LocalPosition = from;
-            tick.Renderer.Color = Color.White;
-            tick.Object.Show();
             _ticks.Add(tick);
         }
         if (Scene.FindFirst<PopupLayer>() is { } layer)
@@ -74,26 +75,22 @@ public sealed class HealTick : Component
             if (t >= 1 || tick.Object.IsDestroyed)
             {
                 _ticks.RemoveAt(i);
-                if (!tick.Object.IsDestroyed)
-                {
-                    tick.Object.Hide();
-                    _spare.Push(tick);
-                }
+                Scene.Destroy(tick.Object);
                 continue;
             }
             float eased = 1 - (1 - t) * (1 - t);
             // Whole art pixels, like everything else on the field.
-            float rise = MathF.Round(RiseUnits * eased * 32) / 32;
+            float rise = ArtGrid.Snap(RiseUnits * eased);
             tick.Object.LocalPosition = tick.From + new Vector3(0, rise, 0);
             tick.Renderer.Color = Color.White.WithAlpha(t < 0.5f ? 1 : 1 - (t - 0.5f) * 2);
         }
     }
 
-    private sealed class Tick(SceneObject obj, SpriteRenderer renderer)
+    /// <summary>Where a tick rose from and how long ago; the rise itself is animated by <see cref="HealTick"/>.</summary>
+    private sealed class Tick : Component
     {
-        public SceneObject Object { get; } = obj;
-        public SpriteRenderer Renderer { get; } = renderer;
-        public Vector3 From { get; set; }
-        public float Age { get; set; }
+        public SpriteRenderer Renderer = null!;
+        public Vector3 From;
+        public float Age;
     }
 }

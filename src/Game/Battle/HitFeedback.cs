@@ -41,7 +41,7 @@ public sealed class HitFeedback : Component
         {
             var text = _texts.Of(damage);
             // From the upper body, so the number rises past the head and stays clear of the health bar.
-            var at = Object.Position + new System.Numerics.Vector3(0, HeightPixels * 0.55f / 32f, 0);
+            var at = Object.Position + new System.Numerics.Vector3(0, ArtGrid.ToWorld(HeightPixels * 0.55f), 0);
             var number = layer.Spawn(text, at, color);
             // Alternate left and right so a burst of taps fans out instead of stacking.
             number.Drift = (_hits++ % 3 - 1) * 18f;

@@ -31,10 +31,10 @@ public sealed class HudFit : Component
                 continue;
             float width = Measure(text);
             text.PixelSize = Fit(RightSize, width, RightRoom);
-            var rect = Scene.RectOf(text.Object);
+            var rect = Scene.Space.RectOf(text.Object);
             rightStart = MathF.Min(rightStart, rect.X + rect.Width - width * text.PixelSize);
         }
-        var left = Scene.RectOf(Left.Object);
+        var left = Scene.Space.RectOf(Left.Object);
         float room = rightStart == float.MaxValue ? left.Width : rightStart - Gap - left.X;
         Left.PixelSize = Fit(LeftSize, Measure(Left), room);
     }

@@ -7,7 +7,8 @@ namespace TapBattle.Game.Battle;
 /// <summary>
 /// The UI layer that floating numbers are drawn on, above the field and below the panels.
 /// Numbers follow the world point they rose from, so they stay put when the window is resized.
-/// A number that has faded waits hidden for the next one, so a long fight makes no new objects.
+/// A number that has faded is given back to its template and rises again as the next one, so a long
+/// fight makes no new objects.
 /// </summary>
 public sealed class PopupLayer : Component
 {
@@ -19,28 +20,18 @@ public sealed class PopupLayer : Component
         var obj = scene.CreateObject("Popup", parent);
         obj.Rect = UiRect.At(0, 0, 0, 0, 320, 48);
         obj.Add(new Text { Align = TextAlign.Center, ShadowColor = Palette.Ink });
-        obj.Add(new FloatingText());
+        obj.Add(new FloatingText { DestroyWhenDone = true });
         return obj;
+    }, static root =>
+    {
+        root.Show();
+        root.Get<FloatingText>()!.Restart();
     });
-
-    private readonly Stack<FloatingText> _spare = new();
 
     /// <summary>A number that rises 10 art pixels from <paramref name="world"/> and fades out.</summary>
     public FloatingText Spawn(string text, Vector3 world, Color color, float duration = 0.6f, float pixelSize = 0)
     {
-        FloatingText? floating = null;
-        while (floating is null && _spare.TryPop(out var reused))
-            floating = reused.IsDestroyed ? null : reused;
-        if (floating is not null)
-        {
-            floating.Restart();
-            floating.Object.Show();
-        }
-        else
-        {
-            floating = Scene.Instantiate(PopupTemplate, Object).Get<FloatingText>()!;
-            floating.Pool = this;
-        }
+        var floating = Scene.Instantiate(PopupTemplate, Object).Get<FloatingText>()!;
         var label = floating.Object.Get<Text>()!;
         label.Value = text;
         label.Color = color;
@@ -51,11 +42,5 @@ public sealed class PopupLayer : Component
         floating.Label = label;
         floating.Place();
         return floating;
-    }
-
-    internal void Release(FloatingText floating)
-    {
-        floating.Object.Hide();
-        _spare.Push(floating);
     }
 }

@@ -22,7 +22,7 @@ public sealed class WorldAnchor : Component
         if (Target is null || Object.Rect is not { } rect)
             return;
         var p = Target.Position;
-        var canvas = Scene.ScreenToCanvas(Scene.WorldToScreen(new Vector2(p.X + Offset.X, p.Y + Offset.Y)));
+        var canvas = Scene.Space.ScreenToCanvas(Scene.Space.WorldToScreen(new Vector2(p.X + Offset.X, p.Y + Offset.Y)));
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.Position = canvas;

@@ -10,9 +10,6 @@ namespace TapBattle.Game.Scenes;
 // record that keeps them, every effect under the sounds level, and the click of the buttons.
 public static partial class BattleScene
 {
-    /// <summary>The tag of the object whose audio source plays the click of every button.</summary>
-    public const string ClickSoundTag = "ClickSound";
-
     static partial void BuildAudio(BattleSceneParts parts)
     {
         var scene = parts.Scene;
@@ -21,9 +18,7 @@ public static partial class BattleScene
         // Effects of every feature obey the sounds level, whether or not their source names a group.
         scene.Audio.DefaultGroup = GameMixer.Sounds(mixer);
 
-        var click = scene.CreateObject("Click");
-        click.Tag = ClickSoundTag;
-        click.Add(new AudioSource { Clip = GameSounds.Click, Volume = 0.7f });
+        ClickSound.Create(scene);
 
         // The audio record first runs before the shop, so the shop's reading of "SVMS" is the one that
         // stays when the two records disagree.

@@ -34,7 +34,7 @@ public static partial class BattleScene
         var root = scene.CreateObject("BlackHole", parent);
         // The enemy stands on its position; the swirl opens round its body.
         var swirl = scene.CreateObject("Swirl", root);
-        swirl.LocalPosition = new Vector3(0, bossHeight / 2f / 32f, 0);
+        swirl.LocalPosition = new Vector3(0, ArtGrid.ToWorld(bossHeight / 2f), 0);
         swirl.Add(new SpriteRenderer { Sprite = EffectArt.BlackHole[0], Order = 35 });
         var clip = swirl.Add(new ClipAnimation { PlayAutomatically = "swirl" });
         clip.AddClip(new AnimationClip("swirl", EffectArt.BlackHole, 8));

@@ -54,7 +54,7 @@ public static partial class BattleScene
             .State("hit", new AnimationClip(look.Name + " hit", hit, 12, loop: false))
             .OnTrigger(AnimationSet.AnyState, "hit", "Hit")
             .OnEnd("hit", "idle");
-        var size = new Vector2(idle[0].Width, idle[0].Height) / 32f;
+        var size = new Vector2(idle[0].Width, idle[0].Height) / ArtGrid.PixelsPerUnit;
         var death = DeathEffect(look, size.Y);
         bool stage3 = look.Stage == 3, stage4 = look.Stage == 4;
         var hitSounds = Enumerable.Range(0, GameSounds.HitVariants).Select(GameSounds.Hit).ToArray();
@@ -102,7 +102,7 @@ public static partial class BattleScene
             Lifetime = 0.8f,
             Speed = 4.5f,
             Gravity = 9,
-            Size = 2 / 32f,
+            Size = ArtGrid.ToWorld(2),
         });
         root.Add(new AudioSource { Clip = GameSounds.KillPop, Group = GameMixer.Sounds(scene.Audio.Mixer), PlayOnFirstRun = true });
         return root;

@@ -57,7 +57,7 @@ public static partial class BattleScene
         band.Add(new WorldAnchor
         {
             Target = board,
-            Offset = new Vector2(0, (MiniGameArt.BoardHeight - MiniGameArt.BandHeight) / 2f / 32f),
+            Offset = new Vector2(0, ArtGrid.ToWorld((MiniGameArt.BoardHeight - MiniGameArt.BandHeight) / 2f)),
         });
         UiKit.Label(band, "Title", "Bombs!", UiRect.At(0, 0, 8 * Px, 6 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left, Palette.Sun);
         UiKit.Label(band, "Hint", "Tap them. Not the skull!", UiRect.At(0, 0, 8 * Px, 20 * Px, 150 * Px, 7 * Px), UiKit.Small, TextAlign.Left, Palette.Mist);
@@ -87,7 +87,7 @@ public static partial class BattleScene
             var fuse = bomb.Add(new ClipAnimation { PlayAutomatically = "fuse" });
             fuse.AddClip(new AnimationClip("fuse", EffectArt.Bomb, 12));
             // Wider than the 12-pixel bomb: it lives half a second, the target must be easy.
-            bomb.Add(new BoxCollider { Size = new Vector2(20 / 32f, 20 / 32f), Order = 50 });
+            bomb.Add(new BoxCollider { Size = new Vector2(ArtGrid.ToWorld(20)), Order = 50 });
             var sha = bomb.Add(new Sha());
             var tap = bomb.Add(new TapAction());
             tap.AddListener(sha.DestroySHA);
@@ -125,7 +125,7 @@ public static partial class BattleScene
         var trap = scene.CreateObject("Trap", parent);
         trap.Add(new SpriteRenderer { Sprite = EffectArt.Trap, Order = 39 });
         // Below the bombs, so a press on a bomb that lands beside it is never lost to the trap.
-        trap.Add(new BoxCollider { Size = new Vector2(16 / 32f, 16 / 32f), Order = 45 });
+        trap.Add(new BoxCollider { Size = new Vector2(ArtGrid.ToWorld(16)), Order = 45 });
         var lose = trap.Add(new KQarmScript());
         trap.Add(new TapAction()).AddListener(lose.ActivateKillerQueenMiniGameLose);
         trap.Add(new AudioSource { Clip = GameSounds.Fuse, Group = sounds, Volume = 0.25f, PlayOnFirstRun = true });

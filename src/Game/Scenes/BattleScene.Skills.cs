@@ -1,5 +1,6 @@
 using System.Numerics;
 using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
 using TapBattle.Game.Skills;
 using TapBattle.Game.Sound;
 using TapBattle.Platform;
@@ -23,7 +24,7 @@ public static partial class BattleScene
     ];
 
     /// <summary>The virtual buttons that press the skills, left to right.</summary>
-    public static readonly string[] SkillKeyNames = ["Skill1", "Skill2", "Skill3"];
+    public static readonly string[] SkillKeyNames = [VirtualButtons.Skill1, VirtualButtons.Skill2, VirtualButtons.Skill3];
 
     /// <summary>Stopped time: the field's pictures on a grey ramp with a faint sky-blue tint.</summary>
     public static readonly Material StoppedTime = new("Stopped time", MaterialKind.Grayscale, new Color(214, 232, 255));
@@ -148,7 +149,7 @@ public static partial class BattleScene
             Lifetime = 0.8f,
             Speed = 1.2f,
             Gravity = -1.5f,
-            Size = 1 / 32f,
+            Size = ArtGrid.ToWorld(1),
             Direction = 90,
             Spread = 140,
             Order = 14,
@@ -173,7 +174,7 @@ public static partial class BattleScene
             Lifetime = 0.45f,
             Speed = 3.5f,
             Gravity = 4,
-            Size = 1 / 32f,
+            Size = ArtGrid.ToWorld(1),
             Order = 36,
         });
         impact.Hide();

@@ -77,7 +77,7 @@ public static partial class BattleScene
         var frames = SkinArt.CompanionOf(look.Name).Select(Feet).ToArray();
         var (offset, behind) = CompanionPlace(look.Name);
         var companion = avatar.Scene.CreateObject(look.Name + "Companion", avatar);
-        companion.LocalPosition = new Vector3(offset / 32f, 0);
+        companion.LocalPosition = new Vector3(offset / ArtGrid.PixelsPerUnit, 0);
         companion.Add(new SpriteRenderer { Sprite = frames[0], Order = behind ? 11 : 13 });
         var clip = companion.Add(new ClipAnimation { PlayAutomatically = "loop" });
         clip.AddClip(new AnimationClip("loop", frames, 6));

@@ -14,14 +14,11 @@ namespace TapBattle.Game.Scenes;
 /// </summary>
 public static partial class BattleScene
 {
-    /// <summary>Canvas units per world unit at the reference resolution (32 art pixels × 4).</summary>
-    public const float CanvasPerUnit = 32 * UiKit.Px;
-
     /// <summary>World height of an art row: row 0 is the top of the reference screen.</summary>
-    public static float RowToWorldY(float row) => 5 - row / 32f;
+    public static float RowToWorldY(float row) => 5 - ArtGrid.ToWorld(row);
 
     /// <summary>World x of an art column: column 90 is the centre.</summary>
-    public static float ColumnToWorldX(float column) => (column - 90) / 32f;
+    public static float ColumnToWorldX(float column) => ArtGrid.ToWorld(column - 90);
 
     // Sound: the music, the click-free effects and their mixer groups.
     static partial void BuildAudio(BattleSceneParts parts);

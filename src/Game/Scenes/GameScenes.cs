@@ -27,8 +27,12 @@ public sealed class GameScenes : ISceneCatalog
 
     /// <summary>Makes the scene's pictures and sounds step by step, then builds it; progress counts the
     /// steps, the building of the scene itself being the last.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">No scene has that index: a load of it fails
+    /// rather than bringing up some other scene.</exception>
     public Scene Build(int index, GameServices services, Action<float> progress)
     {
+        if (index is not (Menu or Battle))
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There is no scene {index}: the game has scene {Menu}, the menu, and {Battle}, the battle");
         services.DefaultFont ??= GameFont.Default;
         var steps = index == Battle ? LoadSteps.Battle : LoadSteps.Menu;
         float total = steps.Length + 1;

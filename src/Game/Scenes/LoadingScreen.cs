@@ -14,7 +14,7 @@ public static class LoadingScreen
 {
     public const string ObjectName = "LoadingScreen";
 
-    private const float Px = UiArt.PixelScale;
+    private const float Px = ArtGrid.CanvasUnitsPerPixel;
     private const float BarWidth = 132 * Px;
     private const float BarHeight = 16 * Px;
     private const float BarInset = UiArt.PanelSlice * Px;

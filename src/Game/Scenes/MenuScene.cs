@@ -21,7 +21,7 @@ public static class MenuScene
     /// <summary>The range of the level sliders: the mixer's decibels.</summary>
     public const float MinLevel = -80, MaxLevel = 0;
 
-    private const float WorldUnitsPerArtPixel = 1f / 32;
+    private const float WorldUnitsPerArtPixel = 1 / ArtGrid.PixelsPerUnit;
 
     // Bright stars over the backdrop, in art pixels from its top-left: x, y, pulses per second, phase.
     private static readonly (int X, int Y, float Speed, float Phase, bool Big)[] StarTable =
@@ -171,9 +171,7 @@ public static class MenuScene
 
         var theme = scene.CreateObject("Music");
         theme.Add(new AudioSource { Clip = GameSounds.MenuTheme, Loop = true, PlayOnFirstRun = true, Group = GameMixer.Music(scene.Audio.Mixer) });
-        var click = scene.CreateObject("Click");
-        click.Tag = BattleScene.ClickSoundTag;
-        click.Add(new AudioSource { Clip = GameSounds.Click, Volume = 0.7f, Group = GameMixer.Sounds(scene.Audio.Mixer) });
+        ClickSound.Create(scene, GameMixer.Sounds(scene.Audio.Mixer));
 
         panel.Hide();
         return panel;

@@ -11,7 +11,7 @@ namespace TapBattle.Game.Scenes;
 public static class UiKit
 {
     /// <summary>Canvas units per art pixel.</summary>
-    public const float Px = UiArt.PixelScale;
+    public const float Px = ArtGrid.CanvasUnitsPerPixel;
 
     /// <summary>Text sizes (canvas units per font pixel): fine print, body, headings, big numbers.</summary>
     public const float Small = 4, Body = 8, Heading = 12, Big = 16;

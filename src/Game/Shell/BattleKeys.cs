@@ -9,9 +9,6 @@ namespace TapBattle.Game.Shell;
 /// </summary>
 public sealed class BattleKeys : Component
 {
-    public const string Tap = "Tap";
-    public const string Cancel = "Cancel";
-
     /// <summary>Panels "Cancel" closes, checked first to last, each with the button that closes it
     /// (none: the key does nothing while that panel shows).</summary>
     public List<(SceneObject Panel, Button? Close)> Back = [];
@@ -21,15 +18,15 @@ public sealed class BattleKeys : Component
 
     protected override void OnCreate()
     {
-        Scene.Buttons.Define(Tap);
-        Scene.Buttons.Define(Cancel);
+        Scene.Buttons.Define(VirtualButtons.Tap);
+        Scene.Buttons.Define(VirtualButtons.Cancel);
     }
 
     protected override void OnFrame()
     {
-        if (Scene.Buttons.GetButtonDown(Tap) && Scene.FindWithTag("enemy") is { } enemy)
+        if (Scene.Buttons.GetButtonDown(VirtualButtons.Tap) && Scene.FindWithTag("enemy") is { } enemy)
             Scene.Input.Tap(enemy);
-        if (Scene.Buttons.GetButtonDown(Cancel))
+        if (Scene.Buttons.GetButtonDown(VirtualButtons.Cancel))
             Press(TopmostClose());
     }
 

@@ -8,14 +8,12 @@ namespace TapBattle.Game.Shell;
 /// </summary>
 public sealed class PanelCloser : Component
 {
-    public const string CancelButton = "Cancel";
-
     /// <summary>The panels, bottom to top; the last shown one is closed.</summary>
     public List<SceneObject> Panels = [];
 
     protected override void OnFrame()
     {
-        if (!Scene.Buttons.GetButtonDown(CancelButton))
+        if (!Scene.Buttons.GetButtonDown(VirtualButtons.Cancel))
             return;
         for (int i = Panels.Count - 1; i >= 0; i--)
         {

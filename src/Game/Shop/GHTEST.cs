@@ -27,7 +27,7 @@ public sealed class GHTEST : Component
         public double doublecoast;
         public int damage;
         public int owner = 1;
-        public float Multiplier = 1.15f;
+        public float Multiplier = PriceMath.Growth;
         public bool Is_Plus_Hero;
         public bool Is_Up_Hero;
         public bool Is__Up_Player;
@@ -109,16 +109,16 @@ public sealed class GHTEST : Component
                     ShopItems[i].coast = prices[i];
             }
             for (int i = 0; i < ShopItems.Count; i++)
-                Label(i, OlderPrices.Text(ShopItems[i].coast));
+                Label(i, PriceMath.Text(ShopItems[i].coast));
             _gameHealper?.PlayerDamage = sv.damage;
         }
     }
 
     protected override void OnFrame()
     {
-        BEPText?.Value = OlderPrices.Text(PlayerBEP);
-        DamageText?.Value = OlderPrices.Text(PlayerDamage);
-        CoinText?.Value = OlderPrices.Text(PlayerCoin);
+        BEPText?.Value = PriceMath.Text(PlayerBEP);
+        DamageText?.Value = PriceMath.Text(PlayerDamage);
+        CoinText?.Value = PriceMath.Text(PlayerCoin);
     }
 
     protected override void OnAppQuit()
@@ -148,7 +148,7 @@ public sealed class GHTEST : Component
 
     public void TakeCoin(int Coin)
     {
-        PlayerCoin = OlderPrices.Add(PlayerCoin, Coin);
+        PlayerCoin = PriceMath.Add(PlayerCoin, Coin);
         Scene.Prefs.SetInt(CoinKey, PlayerCoin);
         if (CoinPrefab is not null)
             Scene.Destroy(Scene.Instantiate(CoinPrefab), 3f);
@@ -156,7 +156,7 @@ public sealed class GHTEST : Component
 
     public void TakeBEP(int BEP)
     {
-        PlayerBEP = OlderPrices.Add(PlayerBEP, BEP);
+        PlayerBEP = PriceMath.Add(PlayerBEP, BEP);
         Scene.Prefs.SetInt(BepKey, PlayerBEP);
         if (BEPPrefab is not null)
             Scene.Destroy(Scene.Instantiate(BEPPrefab), 1f);
@@ -172,11 +172,11 @@ public sealed class GHTEST : Component
         {
             if (game.PlayerBEP < item.coast)
                 return;
-            game.PlayerDamage = OlderPrices.Add(game.PlayerDamage, item.damage);
+            game.PlayerDamage = PriceMath.Add(game.PlayerDamage, item.damage);
             game.PlayerBEP -= item.coast;
             Scene.Prefs.SetInt(DamageKey, game.PlayerDamage);
             GrowPrice(item);
-            Label(index, OlderPrices.Text(item.coast) + " BEP");
+            Label(index, PriceMath.Text(item.coast) + " BEP");
             item.owner++;
         }
         else if (item.Is_Plus_Hero)
@@ -195,18 +195,18 @@ public sealed class GHTEST : Component
             _heroHelper ??= Scene.FindFirst<HeroHelper>();
             if (_heroHelper is null)
                 return;
-            _heroHelper.Damage = OlderPrices.Add(_heroHelper.Damage, item.damage);
+            _heroHelper.Damage = PriceMath.Add(_heroHelper.Damage, item.damage);
             game.PlayerCoin -= item.coast;
             GrowPrice(item);
-            Label(index, OlderPrices.Text(item.coast) + " Coin");
+            Label(index, PriceMath.Text(item.coast) + " Coin");
             item.owner++;
         }
     }
 
     private static void GrowPrice(Item item)
     {
-        item.doublecoast = OlderPrices.SingleProduct(item.Multiplier, item.owner, item.basecoast);
-        item.coast = OlderPrices.Truncate(item.doublecoast);
+        item.doublecoast = PriceMath.SingleProduct(item.Multiplier, item.owner, item.basecoast);
+        item.coast = PriceMath.Truncate(item.doublecoast);
     }
 
     private void PlaceEnemy(int template)

@@ -34,7 +34,7 @@ public sealed class UpButton : Component
     public int[] Damage = [];
     private int Owner = 1;
 #pragma warning disable IDE0044 // a tunable of the row, kept as the scene knows it
-    private float Multiplier = 1.15f;
+    private float Multiplier = PriceMath.Growth;
 #pragma warning restore IDE0044
 
     /// <summary>The purchase counter shared by every position.</summary>
@@ -57,11 +57,11 @@ public sealed class UpButton : Component
     {
         if (!Valid(index) || _gameHealper is not { } game || game.PlayerBEP < Price[index])
             return;
-        game.PlayerDamage = OlderPrices.Add(game.PlayerDamage, Damage[index]);
+        game.PlayerDamage = PriceMath.Add(game.PlayerDamage, Damage[index]);
         game.PlayerBEP -= Price[index];
         Scene.Prefs.SetInt(GHTEST.DamageKey, game.PlayerDamage);
         GrowPrice(index);
-        Label(index, OlderPrices.Text(Price[index]) + " BEP");
+        Label(index, PriceMath.Text(Price[index]) + " BEP");
         Owner++;
     }
 
@@ -83,10 +83,10 @@ public sealed class UpButton : Component
         _heroHelper ??= Scene.FindFirst<HeroHelper>();
         if (_heroHelper is null)
             return;
-        _heroHelper.Damage = OlderPrices.Add(_heroHelper.Damage, Damage[index]);
+        _heroHelper.Damage = PriceMath.Add(_heroHelper.Damage, Damage[index]);
         game.PlayerCoin -= Price[index];
         GrowPrice(index);
-        Label(index, OlderPrices.Text(Price[index]) + " Coin");
+        Label(index, PriceMath.Text(Price[index]) + " Coin");
         Owner++;
     }
 
@@ -94,8 +94,8 @@ public sealed class UpButton : Component
 
     private void GrowPrice(int index)
     {
-        DoublePrice[index] = OlderPrices.SingleProduct(Multiplier, Owner, BaseCoast[index]);
-        Price[index] = OlderPrices.Truncate(DoublePrice[index]);
+        DoublePrice[index] = PriceMath.SingleProduct(Multiplier, Owner, BaseCoast[index]);
+        Price[index] = PriceMath.Truncate(DoublePrice[index]);
     }
 
     private void Label(int i, string text)

@@ -19,7 +19,7 @@ public sealed class UpButtonHelper : Component
     private int Price;
     public int Damage = 1;
 #pragma warning disable IDE0044 // a tunable of the button, kept as the scene knows it
-    private float Multiplier = 1.15f;
+    private float Multiplier = PriceMath.Growth;
 #pragma warning restore IDE0044
     public Text? DamageText;
     public Text? PriceText;
@@ -33,10 +33,10 @@ public sealed class UpButtonHelper : Component
 
     protected override void OnFirstRun()
     {
-        Price = OlderPrices.Truncate(BaseCoast);
+        Price = PriceMath.Truncate(BaseCoast);
         _gameHealper = Scene.FindFirst<GameHelper>();
-        DamageText?.Value = "+" + OlderPrices.Text(Damage);
-        PriceText?.Value = OlderPrices.Text(Price);
+        DamageText?.Value = "+" + PriceMath.Text(Damage);
+        PriceText?.Value = PriceMath.Text(Price);
         _heroHelper = Scene.FindFirst<HeroHelper>();
     }
 
@@ -45,7 +45,7 @@ public sealed class UpButtonHelper : Component
         if (_gameHealper is not { } game || game.PlayerBEP < Price)
             return;
         game.PlayerBEP -= Price;
-        game.PlayerDamage = OlderPrices.Add(game.PlayerDamage, Damage);
+        game.PlayerDamage = PriceMath.Add(game.PlayerDamage, Damage);
         GrowPrice();
     }
 
@@ -58,7 +58,7 @@ public sealed class UpButtonHelper : Component
         if (_heroHelper is null)
             return;
         game.PlayerCoin -= Price;
-        _heroHelper.Damage = OlderPrices.Add(_heroHelper.Damage, Damage);
+        _heroHelper.Damage = PriceMath.Add(_heroHelper.Damage, Damage);
         GrowPrice();
     }
 
@@ -87,9 +87,9 @@ public sealed class UpButtonHelper : Component
 
     private void GrowPrice()
     {
-        PriceDoble = OlderPrices.DoubleProduct(BaseCoast, Multiplier, Owner);
-        Price = OlderPrices.Truncate(PriceDoble);
-        PriceText?.Value = OlderPrices.Text(Price);
+        PriceDoble = PriceMath.DoubleProduct(BaseCoast, Multiplier, Owner);
+        Price = PriceMath.Truncate(PriceDoble);
+        PriceText?.Value = PriceMath.Text(Price);
         Owner++;
     }
 }

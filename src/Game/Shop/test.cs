@@ -23,7 +23,7 @@ public sealed class test : Component
         public double doublecoast;
         public int damage;
         public int owner = 1;
-        public float Multiplier = 1.15f;
+        public float Multiplier = PriceMath.Growth;
         public bool Is_Plus_Hero;
         public int HeroNumber;
         public bool Is_Up_Hero;
@@ -66,7 +66,7 @@ public sealed class test : Component
     public const float AutosaveSeconds = 30;
 
     /// <summary>The growth factor written into every record.</summary>
-    public const float SavedMultiplier = 1.15f;
+    public const float SavedMultiplier = PriceMath.Growth;
 
     private HealthHelper? _healthHelper;
     private GameHelper? _gameHealper;
@@ -217,7 +217,7 @@ public sealed class test : Component
             item.owner++;
             if (BPEEffectBye is not null && ButtonAt(index) is { } button)
             {
-                var at = Scene.RectOf(button.Object).Center;
+                var at = Scene.Space.RectOf(button.Object).Center;
                 Scene.Destroy(Scene.Instantiate(BPEEffectBye, new Vector3(at, 0)), 3f);
             }
         }
@@ -251,8 +251,7 @@ public sealed class test : Component
     /// <summary>The price after one more purchase: base × growth^owner, the power in single precision.</summary>
     private static void GrowPrice(Item item)
     {
-        float p = MathF.Pow(item.Multiplier, item.owner);
-        item.doublecoast = item.basecoast * (double)p;
+        item.doublecoast = PriceMath.DoubleProduct(item.basecoast, item.Multiplier, item.owner);
         item.coast = item.doublecoast;
     }
 

@@ -185,7 +185,7 @@ public sealed class Animator : Component
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (!c.IsDestroyed && Scene.FindMethodFor(c, method))
+            if (!c.IsDestroyed && ComponentCalls.HasMethod(c, method))
                 Scene.CallByName(c, method);
         }
     }

@@ -54,6 +54,13 @@ public sealed class ParticleEffect : Component
 
     public ReadOnlySpan<Color> ParticleColors => _color.AsSpan(0, Count);
 
+    /// <summary>How opaque particle <paramref name="index"/> is: fully for the first half of its life, fading out over the second.</summary>
+    public float Opacity(int index)
+    {
+        float life = Lifetime <= 0 ? 1 : Lifetime;
+        return Math.Clamp(2 * (1 - Ages[index] / life), 0, 1);
+    }
+
     protected internal override void OnFirstRun()
     {
         _pos = new Vector2[MaxParticles];

@@ -2,19 +2,20 @@ namespace TapBattle.Platform;
 
 /// <summary>
 /// A bitmap font: each glyph is a grid of rows ('#' ink, anything else blank) of at most
-/// <see cref="CellHeight"/> rows. Glyphs advance by their width plus <see cref="Spacing"/>;
-/// digits should share one width so counters do not jitter.
+/// <see cref="CellHeight"/> rows. Glyphs advance by their width plus <see cref="Spacing"/>, a space
+/// by <see cref="SpaceWidth"/> plus the spacing; digits should share one width so counters do not jitter.
 /// </summary>
 public sealed class PixelFont
 {
     private readonly Dictionary<char, Glyph> _glyphs = [];
 
-    public PixelFont(string name, int cellHeight, int spacing = 1, int lineGap = 2)
+    public PixelFont(string name, int cellHeight, int spacing = 1, int lineGap = 2, int spaceWidth = 3)
     {
         Name = name;
         CellHeight = cellHeight;
         Spacing = spacing;
         LineGap = lineGap;
+        SpaceWidth = spaceWidth;
     }
 
     public string Name { get; }
@@ -24,6 +25,9 @@ public sealed class PixelFont
     public int Spacing { get; }
 
     public int LineGap { get; }
+
+    /// <summary>Width of a space in font pixels; a space is never drawn, whatever glyph the font holds for it.</summary>
+    public int SpaceWidth { get; }
 
     public IReadOnlyDictionary<char, Glyph> Glyphs => _glyphs;
 
@@ -50,12 +54,15 @@ public sealed class PixelFont
         return _glyphs.TryGetValue('?', out g) ? g : new Glyph('?', 3, 0, 0, []);
     }
 
+    /// <summary>How far the pen moves past <paramref name="ch"/>, in font pixels.</summary>
+    public int Advance(char ch) => (ch == ' ' ? SpaceWidth : GlyphOf(ch).Width) + Spacing;
+
     /// <summary>Width in font pixels of one line of text.</summary>
     public int MeasureLine(ReadOnlySpan<char> line)
     {
         int w = 0;
         foreach (var ch in line)
-            w += ch == ' ' ? 3 + Spacing : GlyphOf(ch).Width + Spacing;
+            w += Advance(ch);
         return Math.Max(0, w - Spacing);
     }
 
@@ -86,7 +93,7 @@ public sealed class PixelFont
                     else
                         break;
                 }
-                advance += ch == ' ' ? 3 + Spacing : GlyphOf(ch).Width + Spacing;
+                advance += Advance(ch);
             }
             int cut = best >= 0 ? best : firstSpace;
             if (cut > 0)

@@ -10,7 +10,7 @@ public sealed class Sprite
 {
     private static int _nextId;
 
-    public Sprite(string name, int width, int height, uint[] pixels, float pixelsPerUnit = 32, Vector2? pivot = null)
+    public Sprite(string name, int width, int height, uint[] pixels, float pixelsPerUnit = ArtGrid.PixelsPerUnit, Vector2? pivot = null)
     {
         if (width <= 0 || height <= 0 || pixels.Length != width * height)
             throw new ArgumentException($"Sprite {name}: {pixels.Length} pixels for {width} x {height}");
@@ -51,7 +51,7 @@ public sealed class Sprite
     /// '.' and ' ' are transparent. Rows shorter than the longest are padded with transparency.
     /// </summary>
     public static Sprite FromGrid(string name, IReadOnlyList<string> rows, IReadOnlyDictionary<char, Color> palette,
-        float pixelsPerUnit = 32, Vector2? pivot = null)
+        float pixelsPerUnit = ArtGrid.PixelsPerUnit, Vector2? pivot = null)
     {
         int h = rows.Count;
         int w = 0;
@@ -75,7 +75,7 @@ public sealed class Sprite
     }
 
     /// <summary>A sprite of one colour.</summary>
-    public static Sprite Solid(string name, int width, int height, Color color, float pixelsPerUnit = 32)
+    public static Sprite Solid(string name, int width, int height, Color color, float pixelsPerUnit = ArtGrid.PixelsPerUnit)
     {
         var px = new uint[width * height];
         Array.Fill(px, color.ToAbgr());

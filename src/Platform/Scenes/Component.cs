@@ -66,22 +66,22 @@ public abstract class Component
 
     /// <summary>Starts a timed sequence owned by this component; its first step runs inside this call, up to
     /// its first wait. It ends when it runs out, when stopped, or when this component is destroyed.</summary>
-    public SequenceHandle StartSequence(IEnumerator<Wait> routine) => Scene.StartSequence(this, routine);
+    public SequenceHandle StartSequence(IEnumerator<Wait> routine) => Scene.Scheduler.StartSequence(this, routine);
 
     /// <summary>Stops a sequence; a stopped, ended or empty handle is harmless.</summary>
-    public void StopSequence(SequenceHandle? handle) => Scene.StopSequence(handle);
+    public void StopSequence(SequenceHandle? handle) => Scene.Scheduler.StopSequence(handle);
 
     /// <summary>Calls the public or private parameterless method of this component named
     /// <paramref name="methodName"/> after <paramref name="seconds"/>, in the timer phase (never in this
     /// frame's). It runs even while the object is hidden (unlike a sequence) and is dropped if the
     /// component is destroyed first.</summary>
-    public void Invoke(string methodName, float seconds) => Scene.Invoke(this, methodName, seconds);
+    public void Invoke(string methodName, float seconds) => Scene.Scheduler.Invoke(this, methodName, seconds);
 
     /// <summary>Cancels this component's pending delayed calls (only those of <paramref name="methodName"/> when given).</summary>
-    public void CancelInvoke(string? methodName = null) => Scene.CancelInvoke(this, methodName);
+    public void CancelInvoke(string? methodName = null) => Scene.Scheduler.CancelInvoke(this, methodName);
 
     /// <summary>True while a delayed call of <paramref name="methodName"/> on this component is pending.</summary>
-    public bool IsInvoking(string methodName) => Scene.IsInvoking(this, methodName);
+    public bool IsInvoking(string methodName) => Scene.Scheduler.IsInvoking(this, methodName);
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
     public T? Get<T>() where T : class => Object.Get<T>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace TapBattle.Platform;
 
@@ -17,22 +16,16 @@ namespace TapBattle.Platform;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Dictionary<(Type, string), Action<Component>?> MethodCache = [];
-
     private readonly List<SceneObject> _objects = [];
     private readonly List<SceneObject> _roots = [];
-    private readonly List<Component> _components = [];
+    private readonly ComponentIndex _components = new();
     private readonly Queue<Component> _uncreated = new();
-    private readonly Dictionary<Type, List<Component>> _byType = [];
-    private readonly TimerQueue _timers = new();
-    private readonly List<TimerEntry> _deferred = [];
-    private readonly List<TimerEntry> _parked = [];
+    private readonly SceneClock _clock = new();
+    private readonly ComponentCalls _calls;
     private readonly List<SceneObject> _destroyedThisFrame = [];
     private readonly List<Component> _removedComponents = [];
-    private readonly List<SequenceHandle> _ending = [];
     private readonly Dictionary<Template, Stack<SceneObject>> _spares = [];
     private long _nextOrder;
-    private long _nextTimerSeq;
     private int _buildDepth;
     private bool _started;
     private bool _unloaded;
@@ -42,6 +35,9 @@ public sealed class Scene
         Services = services;
         Index = index;
         Name = name;
+        _calls = new ComponentCalls(services);
+        Scheduler = new Scheduler(_clock, _calls);
+        Space = new SceneSpace(this);
         Input = new SceneInput(this);
     }
 
@@ -59,20 +55,22 @@ public sealed class Scene
     /// <summary>Pointer input: presses and releases in window pixels, handled in the input phase.</summary>
     public SceneInput Input { get; }
 
+    /// <summary>Window, canvas and world coordinates, rectangles and hit tests.</summary>
+    public SceneSpace Space { get; }
+
+    internal Scheduler Scheduler { get; }
+
     /// <summary>Seconds since the scene started, in single precision.</summary>
     public float Time => (float)TimeDouble;
 
     /// <summary>Seconds since the scene started.</summary>
-    public double TimeDouble { get; private set; }
+    public double TimeDouble => _clock.Time;
 
     /// <summary>Duration of the current frame in seconds.</summary>
-    public float FrameTime { get; private set; }
+    public float FrameTime => _clock.FrameTime;
 
     /// <summary>Number of frames ticked so far.</summary>
-    public long FrameCount { get; private set; }
-
-    /// <summary>Size of the window's drawable area in pixels.</summary>
-    public Vector2 Viewport { get; set; } = new(720, 1280);
+    public long FrameCount => _clock.Frame;
 
     public bool IsStarted => _started;
 
@@ -116,9 +114,6 @@ public sealed class Scene
     {
         component.CreationOrder = _nextOrder++;
         _components.Add(component);
-        foreach (var (type, list) in _byType)
-            if (type.IsInstanceOfType(component))
-                list.Add(component);
         _uncreated.Enqueue(component);
         // A component added to a live object outside a template build is created at once.
         if (_started && _buildDepth == 0)
@@ -149,7 +144,7 @@ public sealed class Scene
             if (c.IsDestroyed || c.Created)
                 continue;
             c.Created = true;
-            Call(c, Callback.Create);
+            _calls.Call(c, Callback.Create);
         }
     }
 
@@ -230,7 +225,7 @@ public sealed class Scene
     {
         if (obj is null || obj.IsDestroyed || obj.Scene != this)
             return;
-        MarkDestroyed(obj, obj.ShownInHierarchy);
+        Disable(obj, obj.ShownInHierarchy, destroy: true);
         _destroyedThisFrame.Add(obj);
     }
 
@@ -245,7 +240,7 @@ public sealed class Scene
             Destroy(obj);
             return;
         }
-        Schedule(TimerKind.Destroy, seconds, null, null, null, obj);
+        Scheduler.Destroy(obj, seconds);
     }
 
     /// <summary>Removes one component from its object (for example a button that should take no more clicks).
@@ -258,24 +253,27 @@ public sealed class Scene
             return;
         component._removed = true;
         if (component.FirstRunDone && component.Object.ShownInHierarchy)
-            Call(component, Callback.Disable);
+            _calls.Call(component, Callback.Disable);
         _removedComponents.Add(component);
     }
 
-    private void MarkDestroyed(SceneObject obj, bool shown)
+    /// <summary>Tells the shown components of an object and its children that they stop being shown:
+    /// the whole tree when it is destroyed (marking it so), else only the part that was shown.</summary>
+    private void Disable(SceneObject obj, bool shown, bool destroy)
     {
-        obj.IsDestroyed = true;
+        if (destroy)
+            obj.IsDestroyed = true;
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (shown && !c._removed && c.FirstRunDone)
-                Call(c, Callback.Disable);
+                _calls.Call(c, Callback.Disable);
         }
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
-            if (!children[i].IsDestroyed)
-                MarkDestroyed(children[i], shown && children[i].ShownSelf);
+            if (!children[i].IsDestroyed && (destroy || children[i].ShownSelf))
+                Disable(children[i], shown && children[i].ShownSelf, destroy);
     }
 
     /// <summary>Called after an object's own flag or parent changed.</summary>
@@ -286,64 +284,29 @@ public sealed class Scene
         bool shown = obj.ShownInHierarchy;
         if (wasShown && !shown)
         {
-            NotifyHidden(obj);
-            ParkHiddenSequences();
+            Disable(obj, shown: true, destroy: false);
+            Scheduler.ParkHidden();
         }
         else if (!wasShown && shown)
         {
-            UnparkShownSequences();
+            Scheduler.UnparkShown();
         }
-    }
-
-    private void NotifyHidden(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c._removed && c.FirstRunDone)
-                Call(c, Callback.Disable);
-        }
-        var children = obj.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].ShownSelf && !children[i].IsDestroyed)
-                NotifyHidden(children[i]);
     }
 
     // ---- lookups -----------------------------------------------------------------------------
 
     /// <summary>The oldest live component of type <typeparamref name="T"/> on a shown object, or null.</summary>
-    public T? FindFirst<T>() where T : class
-    {
-        var list = ListOf(typeof(T));
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.IsDestroyed && c.Object.ShownInHierarchy)
-                return (T)(object)c;
-        }
-        return null;
-    }
+    public T? FindFirst<T>() where T : class => _components.First<T>();
 
     /// <summary>Every live component of type <typeparamref name="T"/>, shown or not, oldest first.</summary>
-    public IEnumerable<T> FindAll<T>() where T : class
-    {
-        var list = ListOf(typeof(T));
-        for (int i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed)
-                yield return (T)(object)list[i];
-    }
+    public IEnumerable<T> FindAll<T>() where T : class => _components.All<T>();
 
     /// <summary>Fills <paramref name="into"/> with every live component of type <typeparamref name="T"/>,
     /// shown or not, oldest first (allocates nothing once the list is large enough).</summary>
     public void FindAll<T>(List<T> into) where T : class
     {
         ArgumentNullException.ThrowIfNull(into);
-        into.Clear();
-        var list = ListOf(typeof(T));
-        for (int i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed)
-                into.Add((T)(object)list[i]);
+        _components.All(into);
     }
 
     /// <summary>The oldest shown live object bearing <paramref name="tag"/>, or null.</summary>
@@ -370,253 +333,8 @@ public sealed class Scene
         return null;
     }
 
-    private List<Component> ListOf(Type type)
-    {
-        if (!_byType.TryGetValue(type, out var list))
-        {
-            list = [];
-            foreach (var c in _components)
-                if (type.IsInstanceOfType(c))
-                    list.Add(c);
-            _byType[type] = list;
-        }
-        return list;
-    }
-
-    // ---- sequences and timers ----------------------------------------------------------------
-
-    internal SequenceHandle StartSequence(Component owner, IEnumerator<Wait> routine)
-    {
-        ArgumentNullException.ThrowIfNull(routine);
-        var handle = new SequenceHandle(owner, routine);
-        Step(handle);
-        return handle;
-    }
-
-    internal void StopSequence(SequenceHandle? handle)
-    {
-        if (handle is not null)
-            EndSequence(handle);
-    }
-
-    private void EndSequence(SequenceHandle handle)
-    {
-        if (handle.IsFinished)
-            return;
-        handle.IsFinished = true;
-        // A sequence that stops itself is disposed once its step returns.
-        if (!handle.Running)
-            DisposeRoutine(handle);
-    }
-
-    private void DisposeRoutine(SequenceHandle handle)
-    {
-        try
-        {
-            handle.Routine.Dispose();
-        }
-        catch (Exception e) when (!Services.RethrowErrors)
-        {
-            Log($"Exception ending a sequence of {handle.Owner.GetType().Name}: {e}");
-        }
-    }
-
-    private void Step(SequenceHandle handle)
-    {
-        if (handle.IsFinished)
-            return;
-        if (handle.Owner.IsDestroyed)
-        {
-            EndSequence(handle);
-            return;
-        }
-        bool more;
-        handle.Running = true;
-        try
-        {
-            more = handle.Routine.MoveNext();
-        }
-        catch (Exception e)
-        {
-            handle.Running = false;
-            EndSequence(handle);
-            if (Services.RethrowErrors)
-                throw;
-            Log($"Exception in sequence of {handle.Owner.GetType().Name}: {e}");
-            return;
-        }
-        handle.Running = false;
-        if (handle.IsFinished)
-        {
-            // It stopped itself during the step.
-            DisposeRoutine(handle);
-            return;
-        }
-        if (!more || handle.Owner.IsDestroyed)
-        {
-            EndSequence(handle);
-            return;
-        }
-        var wait = handle.Routine.Current;
-        var entry = NewEntry(TimerKind.Sequence, wait.IsNextFrame ? 0 : wait.Duration, handle, null, null, null);
-        if (handle.Owner.Object.ShownInHierarchy)
-            _timers.Enqueue(entry);
-        else
-            Park(entry);
-    }
-
-    internal void Invoke(Component target, string method, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(method);
-        if (target.IsDestroyed)
-            return;
-        Schedule(TimerKind.Invoke, seconds > 0 ? seconds : 0, null, target, method, null);
-    }
-
-    /// <summary>Cancels every pending delayed call of <paramref name="target"/> (of one method when named).</summary>
-    public void CancelInvoke(Component target, string? method = null) =>
-        _timers.RemoveAll((target, method), static (e, s) =>
-            e.Kind == TimerKind.Invoke && e.Target == s.target && (s.method is null || s.method == e.Method));
-
-    /// <summary>True while a delayed call of <paramref name="method"/> on <paramref name="target"/> is pending.</summary>
-    public bool IsInvoking(Component target, string method)
-    {
-        if (target.IsDestroyed)
-            return false;
-        foreach (ref readonly var entry in _timers.Items)
-            if (entry.Kind == TimerKind.Invoke && entry.Target == target && entry.Method == method)
-                return true;
-        return false;
-    }
-
-    private TimerEntry NewEntry(TimerKind kind, double seconds, SequenceHandle? sequence, Component? target, string? method, SceneObject? obj) =>
-        new(kind, TimeDouble + seconds, _nextTimerSeq++, FrameCount + 1, sequence, target, method, obj);
-
-    private void Schedule(TimerKind kind, double seconds, SequenceHandle? sequence, Component? target, string? method, SceneObject? obj) =>
-        _timers.Enqueue(NewEntry(kind, seconds, sequence, target, method, obj));
-
-    // A hidden object's sequences wait outside the queue with the time they still have to wait,
-    // so hiding stops their clock and showing starts it again where it stood.
-    private void Park(in TimerEntry entry) => _parked.Add(entry with { Due = Math.Max(0, entry.Due - TimeDouble) });
-
-    private void ParkHiddenSequences()
-    {
-        if (_timers.Count == 0)
-            return;
-        _timers.RemoveAll(this, static (e, scene) =>
-        {
-            if (e.Kind != TimerKind.Sequence || e.Sequence!.Owner.IsDestroyed || e.Sequence.Owner.Object.ShownInHierarchy)
-                return false;
-            scene.Park(e);
-            return true;
-        });
-    }
-
-    private void UnparkShownSequences()
-    {
-        int kept = 0;
-        for (int i = 0; i < _parked.Count; i++)
-        {
-            var e = _parked[i];
-            var handle = e.Sequence!;
-            if (handle.IsFinished || handle.Owner.IsDestroyed)
-                continue;
-            if (handle.Owner.Object.ShownInHierarchy)
-                _timers.Enqueue(e with { Due = TimeDouble + e.Due });
-            else
-                _parked[kept++] = e;
-        }
-        _parked.RemoveRange(kept, _parked.Count - kept);
-    }
-
-    private void RunTimers()
-    {
-        while (_timers.TryPeek(out var entry) && entry.Due <= TimeDouble && !_unloaded)
-        {
-            _timers.Dequeue();
-            if (entry.MinFrame > FrameCount)
-            {
-                // Scheduled during this frame: it waits for the next one, keeping its place in line.
-                _deferred.Add(entry);
-                continue;
-            }
-            switch (entry.Kind)
-            {
-                case TimerKind.Sequence:
-                    var handle = entry.Sequence!;
-                    if (handle.IsFinished)
-                        break;
-                    if (handle.Owner.IsDestroyed)
-                        EndSequence(handle);
-                    else if (!handle.Owner.Object.ShownInHierarchy)
-                        Park(entry);
-                    else
-                        Step(handle);
-                    break;
-                case TimerKind.Invoke:
-                    if (!entry.Target!.IsDestroyed)
-                        CallByName(entry.Target, entry.Method!);
-                    break;
-                case TimerKind.Destroy:
-                    Destroy(entry.Object);
-                    break;
-            }
-        }
-        foreach (var e in _deferred)
-            _timers.Enqueue(e);
-        _deferred.Clear();
-    }
-
-    /// <summary>Calls a parameterless method of <paramref name="target"/> by name (public or not, declared on
-    /// its class or a base); returns false, and logs, when there is none.</summary>
-    public bool CallByName(Component target, string method)
-    {
-        var invoker = FindMethod(target.GetType(), method);
-        if (invoker is null)
-        {
-            Log($"No method {method} on {target.GetType().Name}");
-            return false;
-        }
-        Call(target, invoker);
-        return true;
-    }
-
-    internal static bool FindMethodFor(Component c, string method) => FindMethod(c.GetType(), method) is not null;
-
-    /// <summary>A cached caller of the named parameterless instance method, or null when there is none.</summary>
-    private static Action<Component>? FindMethod(Type type, string method)
-    {
-        lock (MethodCache)
-        {
-            if (!MethodCache.TryGetValue((type, method), out var invoker))
-            {
-                MethodInfo? info = null;
-                for (var t = type; t is not null && info is null; t = t.BaseType)
-                    info = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                invoker = info is null ? null : MakeInvoker(info);
-                MethodCache[(type, method)] = invoker;
-            }
-            return invoker;
-        }
-    }
-
-    private static Action<Component> MakeInvoker(MethodInfo info)
-    {
-        // A typed delegate calls without reflection's per-call allocations.
-        if (info.ReturnType == typeof(void) && info.DeclaringType is { } declaring
-            && typeof(Component).IsAssignableFrom(declaring) && !declaring.ContainsGenericParameters)
-        {
-            var make = typeof(Scene).GetMethod(nameof(TypedInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
-            return (Action<Component>)make.MakeGenericMethod(declaring).Invoke(null, [info])!;
-        }
-        return c => info.Invoke(c, BindingFlags.DoNotWrapExceptions, null, null, null);
-    }
-
-    private static Action<Component> TypedInvoker<T>(MethodInfo info) where T : Component
-    {
-        var call = info.CreateDelegate<Action<T>>();
-        return c => call((T)c);
-    }
+    /// <summary>Every component of <paramref name="type"/> still listed (destroyed ones until the frame ends), oldest first.</summary>
+    internal List<Component> ListOf(Type type) => _components.OfType(type);
 
     // ---- the frame ---------------------------------------------------------------------------
 
@@ -630,9 +348,7 @@ public sealed class Scene
             Start();
         if (!(dt >= 0) || float.IsInfinity(dt))
             dt = 0;
-        FrameCount++;
-        FrameTime = dt;
-        TimeDouble += dt;
+        _clock.Advance(dt);
         Services.AppTime += dt;
         Services.Buttons.BeginFrame();
 
@@ -644,7 +360,7 @@ public sealed class Scene
             if (!c.FirstRunDone && c.Created && !c.IsDestroyed && c.Object.ShownInHierarchy)
             {
                 c.FirstRunDone = true;
-                Call(c, Callback.FirstRun);
+                _calls.Call(c, Callback.FirstRun);
             }
         }
 
@@ -656,10 +372,10 @@ public sealed class Scene
         {
             var c = _components[i];
             if (c.FirstRunDone && !c.IsDestroyed && c.Object.ShownInHierarchy)
-                Call(c, Callback.Frame);
+                _calls.Call(c, Callback.Frame);
         }
 
-        RunTimers();
+        Scheduler.RunDue();
         EndFrame();
     }
 
@@ -683,42 +399,8 @@ public sealed class Scene
         _destroyedThisFrame.Clear();
         _removedComponents.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _components.RemoveAll(static c => c.IsDestroyed);
-        foreach (var list in _byType.Values)
-            list.RemoveAll(static c => c.IsDestroyed);
-        DropDeadTimers();
-    }
-
-    /// <summary>Ends the sequences and drops the delayed calls and destroys of whatever is gone.</summary>
-    private void DropDeadTimers()
-    {
-        // Collected first: ending a sequence runs its finally blocks, which may schedule more.
-        _timers.RemoveAll(_ending, static (e, ending) =>
-        {
-            if (!e.IsDead)
-                return false;
-            if (e.Kind == TimerKind.Sequence)
-                ending.Add(e.Sequence!);
-            return true;
-        });
-        int kept = 0;
-        for (int i = 0; i < _parked.Count; i++)
-        {
-            var e = _parked[i];
-            if (e.IsDead)
-                _ending.Add(e.Sequence!);
-            else
-                _parked[kept++] = e;
-        }
-        _parked.RemoveRange(kept, _parked.Count - kept);
-        EndCollected();
-    }
-
-    private void EndCollected()
-    {
-        for (int i = 0; i < _ending.Count; i++)
-            EndSequence(_ending[i]);
-        _ending.Clear();
+        _components.RemoveDestroyed();
+        Scheduler.DropDead();
     }
 
     /// <summary>Tells components that the app was paused (true) or resumed (false). Only components on shown
@@ -738,16 +420,8 @@ public sealed class Scene
         _unloaded = true;
         foreach (var o in _objects)
             o.IsDestroyed = true;
-        foreach (ref readonly var e in _timers.Items)
-            if (e.Kind == TimerKind.Sequence)
-                _ending.Add(e.Sequence!);
-        foreach (var e in _parked)
-            _ending.Add(e.Sequence!);
-        _timers.Clear();
-        _parked.Clear();
-        _deferred.Clear();
         Input.Clear();
-        EndCollected();
+        Scheduler.EndAll();
     }
 
     private void Broadcast(Callback callback)
@@ -759,194 +433,16 @@ public sealed class Scene
         {
             var c = _components[i];
             if (c.FirstRunDone && !c.IsDestroyed && c.Object.ShownInHierarchy)
-                Call(c, callback);
+                _calls.Call(c, callback);
         }
     }
 
-    private enum Callback
-    {
-        Create,
-        FirstRun,
-        Frame,
-        Tap,
-        Disable,
-        Pause,
-        Resume,
-        Quit,
-    }
+    internal void GuardTap(Component c) => _calls.Call(c, Callback.Tap);
 
-    private static void Dispatch(Component c, Callback callback)
-    {
-        switch (callback)
-        {
-            case Callback.Create: c.OnCreate(); break;
-            case Callback.FirstRun: c.OnFirstRun(); break;
-            case Callback.Frame: c.OnFrame(); break;
-            case Callback.Tap: c.OnTap(); break;
-            case Callback.Disable: c.OnDisable(); break;
-            case Callback.Pause: c.OnAppPause(true); break;
-            case Callback.Resume: c.OnAppPause(false); break;
-            case Callback.Quit: c.OnAppQuit(); break;
-        }
-    }
-
-    private void Call(Component c, Callback callback)
-    {
-        if (Services.RethrowErrors)
-        {
-            Dispatch(c, callback);
-            return;
-        }
-        try
-        {
-            Dispatch(c, callback);
-        }
-        catch (Exception e)
-        {
-            Log($"Exception in {c.GetType().Name}.On{callback} on {c.Object.Name}: {e}");
-        }
-    }
-
-    private void Call(Component c, Action<Component> invoker)
-    {
-        if (Services.RethrowErrors)
-        {
-            invoker(c);
-            return;
-        }
-        try
-        {
-            invoker(c);
-        }
-        catch (Exception e)
-        {
-            Log($"Exception in {c.GetType().Name} on {c.Object.Name}: {e}");
-        }
-    }
-
-    internal void GuardTap(Component c) => Call(c, Callback.Tap);
-
-    // ---- screen, canvas and world --------------------------------------------------------------
-
-    /// <summary>Window pixels per canvas unit: the reference canvas scaled to fit the window.</summary>
-    public float CanvasScale => MathF.Max(1e-6f, MathF.Min(Viewport.X / Canvas.ReferenceWidth, Viewport.Y / Canvas.ReferenceHeight));
-
-    /// <summary>The canvas in canvas units: the reference size, widened or heightened to the window's shape.</summary>
-    public Vector2 CanvasSize => Viewport / CanvasScale;
-
-    public Vector2 ScreenToCanvas(Vector2 windowPoint) => windowPoint / CanvasScale;
-
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * CanvasScale;
-
-    /// <summary>The rectangle of a UI object in canvas units (an object without a rectangle fills its parent).</summary>
-    public RectF RectOf(SceneObject obj)
-    {
-        if (obj.Get<Canvas>() is not null && obj.Rect is null)
-            return new RectF(0, 0, CanvasSize.X, CanvasSize.Y);
-        var parent = obj.Parent is null ? new RectF(0, 0, CanvasSize.X, CanvasSize.Y) : RectOf(obj.Parent);
-        return obj.Rect?.Resolve(parent) ?? parent;
-    }
+    /// <summary>Calls a parameterless method of <paramref name="target"/> by name (public or not, declared on
+    /// its class or a base); returns false, and logs, when there is none.</summary>
+    public bool CallByName(Component target, string method) => _calls.CallByName(target, method);
 
     /// <summary>The camera the world is drawn through: the oldest shown camera.</summary>
     public Camera? MainCamera => FindFirst<Camera>();
-
-    /// <summary>Window pixels per world unit at the world plane.</summary>
-    public float PixelsPerUnit => Viewport.Y / (2 * (MainCamera?.HalfHeight ?? 5));
-
-    public Vector2 ScreenToWorld(Vector2 windowPoint)
-    {
-        var cam = MainCamera;
-        var c = cam?.Object.Position ?? Vector3.Zero;
-        float ppu = PixelsPerUnit;
-        return new Vector2(c.X + (windowPoint.X - Viewport.X / 2) / ppu, c.Y - (windowPoint.Y - Viewport.Y / 2) / ppu);
-    }
-
-    public Vector2 WorldToScreen(Vector2 world)
-    {
-        var cam = MainCamera;
-        var c = cam?.Object.Position ?? Vector3.Zero;
-        float ppu = PixelsPerUnit;
-        return new Vector2(Viewport.X / 2 + (world.X - c.X) * ppu, Viewport.Y / 2 - (world.Y - c.Y) * ppu);
-    }
-
-    /// <summary>The canvases in drawing order: by <see cref="Canvas.Order"/>, then oldest first.</summary>
-    public void GetCanvases(List<Canvas> into)
-    {
-        into.Clear();
-        foreach (var c in ListOf(typeof(Canvas)))
-            if (!c.IsDestroyed && c.Object.ShownInHierarchy)
-                into.Add((Canvas)c);
-        into.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.CreationOrder.CompareTo(b.CreationOrder));
-    }
-
-    private readonly List<Canvas> _canvasScratch = [];
-
-    /// <summary>The topmost shown UI object under a canvas point that takes presses, or null.</summary>
-    internal SceneObject? HitWidget(Vector2 canvasPoint)
-    {
-        GetCanvases(_canvasScratch);
-        for (int i = _canvasScratch.Count - 1; i >= 0; i--)
-        {
-            var root = _canvasScratch[i].Object;
-            var hit = HitBelow(root, RectOf(root), canvasPoint);
-            if (hit is not null)
-                return hit;
-        }
-        return null;
-    }
-
-    // Walks from the canvas root, itself shown, so an own shown flag on every step of the way
-    // means shown in the hierarchy. Later children draw over earlier ones and children over parents.
-    private SceneObject? HitBelow(SceneObject obj, RectF rect, Vector2 p)
-    {
-        var children = obj.ChildList;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            var child = children[i];
-            if (child.IsDestroyed || !child.ShownSelf)
-                continue;
-            var r = child.Rect?.Resolve(rect) ?? rect;
-            var deeper = HitBelow(child, r, p);
-            if (deeper is not null)
-                return deeper;
-            if (TakesPresses(child) && r.Contains(p))
-                return child;
-        }
-        return null;
-    }
-
-    private static bool TakesPresses(SceneObject o)
-    {
-        foreach (var c in o.ComponentList)
-        {
-            if (c._removed)
-                continue;
-            switch (c)
-            {
-                case Button:
-                case Slider { Interactable: true }:
-                case Image { Enabled: true, RaycastTarget: true }:
-                    return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The topmost shown collider containing a world point: highest order, then newest. A collider
-    /// that has not had its first run takes no press, so nothing is tapped before it has found its partners.</summary>
-    internal BoxCollider? HitCollider(Vector2 world, bool includeNew = false)
-    {
-        BoxCollider? best = null;
-        foreach (var c in ListOf(typeof(BoxCollider)))
-        {
-            if (c.IsDestroyed || (!c.FirstRunDone && !includeNew) || !c.Object.ShownInHierarchy)
-                continue;
-            var box = (BoxCollider)c;
-            if (!box.Contains(world))
-                continue;
-            if (best is null || box.Order >= best.Order)
-                best = box;
-        }
-        return best;
-    }
 }

@@ -12,11 +12,16 @@ namespace TapBattle.Platform;
 public sealed class SceneInput
 {
     private readonly Scene _scene;
+    private readonly SceneSpace _space;
     private readonly Queue<PointerEvent> _events = new();
     private Button? _pressedButton;
     private Slider? _dragged;
 
-    internal SceneInput(Scene scene) => _scene = scene;
+    internal SceneInput(Scene scene)
+    {
+        _scene = scene;
+        _space = scene.Space;
+    }
 
     /// <summary>Raised after every click of a button (the backend plays the click sound).</summary>
     public event Action<Button>? Clicked;
@@ -39,7 +44,7 @@ public sealed class SceneInput
         var p = obj.Position;
         var c = obj.Get<BoxCollider>();
         var world = new Vector2(p.X + (c?.Offset.X ?? 0), p.Y + (c?.Offset.Y ?? 0));
-        var px = _scene.WorldToScreen(world);
+        var px = _space.WorldToScreen(world);
         Press(px);
         Release(px);
     }
@@ -47,7 +52,7 @@ public sealed class SceneInput
     /// <summary>Queues a press and release on the centre of a UI object's rectangle.</summary>
     public void Click(SceneObject uiObject)
     {
-        var px = _scene.CanvasToScreen(_scene.RectOf(uiObject).Center);
+        var px = _space.CanvasToScreen(_space.RectOf(uiObject).Center);
         Press(px);
         Release(px);
     }
@@ -98,8 +103,8 @@ public sealed class SceneInput
     }
 
     private bool LandsOnNewObject(Vector2 point) =>
-        _scene.HitWidget(_scene.ScreenToCanvas(point)) is null
-        && _scene.HitCollider(_scene.ScreenToWorld(point), includeNew: true) is { } box
+        _space.HitWidget(_space.ScreenToCanvas(point)) is null
+        && _space.HitCollider(_space.ScreenToWorld(point), includeNew: true) is { } box
         && !box.FirstRunDone;
 
     private void Handle(PointerKind kind, Vector2 point)
@@ -123,8 +128,8 @@ public sealed class SceneInput
     private void OnPress(Vector2 point)
     {
         ReleaseHeld();
-        var canvasPoint = _scene.ScreenToCanvas(point);
-        var hit = _scene.HitWidget(canvasPoint);
+        var canvasPoint = _space.ScreenToCanvas(point);
+        var hit = _space.HitWidget(canvasPoint);
         if (hit is not null)
         {
             for (var o = hit; o is not null; o = o.Parent)
@@ -152,7 +157,7 @@ public sealed class SceneInput
             }
             return;
         }
-        var target = _scene.HitCollider(_scene.ScreenToWorld(point))?.Object;
+        var target = _space.HitCollider(_space.ScreenToWorld(point))?.Object;
         if (target is null)
             return;
         var components = target.ComponentList;
@@ -169,7 +174,7 @@ public sealed class SceneInput
         ReleaseHeld();
         if (button is null || button.IsDestroyed || !button.Interactable || !button.Object.ShownInHierarchy)
             return;
-        if (!_scene.RectOf(button.Object).Contains(_scene.ScreenToCanvas(point)))
+        if (!_space.RectOf(button.Object).Contains(_space.ScreenToCanvas(point)))
             return;
         button.Click();
         Clicked?.Invoke(button);
@@ -185,8 +190,8 @@ public sealed class SceneInput
 
     private void Drag(Slider slider, Vector2 point)
     {
-        var rect = _scene.RectOf(slider.Object);
-        var p = _scene.ScreenToCanvas(point);
+        var rect = _space.RectOf(slider.Object);
+        var p = _space.ScreenToCanvas(point);
         slider.SetNormalized(rect.Width <= 0 ? 0 : (p.X - rect.X) / rect.Width);
     }
 

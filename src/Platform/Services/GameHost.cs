@@ -9,6 +9,14 @@ public sealed class GameHost : IAppHost
     private readonly ISceneCatalog _catalog;
     private PendingLoad? _pending;
 
+    /// <summary>A host with its own services, itself their app host.</summary>
+    public GameHost(Prefs prefs, GameRandom random, ISceneCatalog catalog)
+    {
+        Services = new GameServices(prefs, this, random);
+        _catalog = catalog;
+    }
+
+    /// <summary>A host taking over services made beforehand (tests and tools): it becomes their app host.</summary>
     public GameHost(GameServices services, ISceneCatalog catalog)
     {
         Services = services;
@@ -28,6 +36,17 @@ public sealed class GameHost : IAppHost
 
     /// <summary>Raised after a new scene became the current one.</summary>
     public event Action<Scene>? SceneChanged;
+
+    /// <summary>
+    /// Plays the current scene, and those it loads, frame by frame until the run ends (a quit, or
+    /// <paramref name="frameLimit"/> frames), then shuts down; returns the number of frames ticked.
+    /// </summary>
+    public long Run(IFrameClock clock, IGameBackend backend, long? frameLimit = null)
+    {
+        var loop = new GameLoop(this, clock, backend, frameLimit);
+        loop.Run();
+        return loop.Frames;
+    }
 
     /// <summary>Builds and starts a scene at once, replacing the current one.</summary>
     public void LoadScene(int index)
@@ -83,7 +102,7 @@ public sealed class GameHost : IAppHost
             Services.Audio.StopEverything();
         }
         if (old is not null)
-            scene.Viewport = old.Viewport;
+            scene.Space.Viewport = old.Space.Viewport;
         Scene = scene;
         scene.Start();
         SceneChanged?.Invoke(scene);

@@ -22,7 +22,7 @@ public sealed class Image : Component
     public int Slice { get; set; }
 
     /// <summary>Canvas units per sprite pixel for the sliced border.</summary>
-    public float SliceScale { get; set; } = 4;
+    public float SliceScale { get; set; } = ArtGrid.CanvasUnitsPerPixel;
 
     public Material Material { get; set; } = Material.Default;
 }

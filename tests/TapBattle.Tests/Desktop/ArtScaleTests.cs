@@ -15,11 +15,11 @@ public class ArtScaleTests
     [InlineData(200, 300, 1f, 200, 300)]       // smaller than one window pixel per art pixel
     public void A_frame_is_painted_at_art_resolution_when_canvas_and_world_agree(int width, int height, float k, int targetWidth, int targetHeight)
     {
-        var scene = new Scene { Viewport = new Vector2(width, height) };
-        float scale = ArtScale.Of(scene.CanvasScale, scene.PixelsPerUnit);
+        var scene = new Scene { Space = { Viewport = new Vector2(width, height) } };
+        float scale = ArtScale.Of(scene.Space.CanvasScale, scene.Space.PixelsPerUnit);
 
         Assert.Equal(k, scale, 3);
-        var (w, h) = ArtScale.TargetSize(scene.Viewport, scale);
+        var (w, h) = ArtScale.TargetSize(scene.Space.Viewport, scale);
         Assert.Equal((targetWidth, targetHeight), (w, h));
         // Scaled back up, the picture covers the window and overhangs it by less than one art pixel.
         Assert.InRange(w * scale - width, 0, scale - 1e-3f);

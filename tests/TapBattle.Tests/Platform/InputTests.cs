@@ -137,9 +137,9 @@ public class InputTests
         AddEnemy("front", 0.5f, order: 1);
         _scene.Tick(SceneTesting.Dt);
 
-        _scene.Input.Press(_scene.WorldToScreen(new Vector2(0.2f, 0)));
-        _scene.Input.Press(_scene.WorldToScreen(new Vector2(-0.9f, 0)));
-        _scene.Input.Press(_scene.WorldToScreen(new Vector2(5, 0)));
+        _scene.Input.Press(_scene.Space.WorldToScreen(new Vector2(0.2f, 0)));
+        _scene.Input.Press(_scene.Space.WorldToScreen(new Vector2(-0.9f, 0)));
+        _scene.Input.Press(_scene.Space.WorldToScreen(new Vector2(5, 0)));
         _scene.Tick(SceneTesting.Dt);
 
         Assert.Equal(["front.tap", "back.tap"], Heard());

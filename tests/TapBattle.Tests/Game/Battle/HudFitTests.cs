@@ -25,8 +25,8 @@ public class HudFitTests
 
         var bepText = parts.Hud.Find("BEPText")!.Get<Text>()!;
         var coinText = parts.Hud.Find("CoinText")!.Get<Text>()!;
-        var bepRect = parts.Scene.RectOf(bepText.Object);
-        var coinRect = parts.Scene.RectOf(coinText.Object);
+        var bepRect = parts.Scene.Space.RectOf(bepText.Object);
+        var coinRect = parts.Scene.Space.RectOf(coinText.Object);
         float bepEnd = bepRect.X + GameFont.Default.MeasureLine(bepText.Value) * bepText.PixelSize;
         float coinStart = coinRect.X + coinRect.Width - GameFont.Default.MeasureLine(coinText.Value) * coinText.PixelSize;
 

@@ -164,8 +164,8 @@ public class BattleSceneShopTests
         foreach (var (slider, parameter) in new[] { ("SliderSounds", GameMixer.SoundsParameter), ("SliderMusic", GameMixer.MusicParameter) })
         {
             var o = p.Scene.FindObject(slider)!;
-            var rect = p.Scene.RectOf(o);
-            var at = p.Scene.CanvasToScreen(new Vector2(rect.X + rect.Width / 4, rect.Center.Y));
+            var rect = p.Scene.Space.RectOf(o);
+            var at = p.Scene.Space.CanvasToScreen(new Vector2(rect.X + rect.Width / 4, rect.Center.Y));
             p.Scene.Input.Press(at);
             p.Scene.Input.Release(at);
             Tick(p);

@@ -175,7 +175,7 @@ public class BattleSceneTests
         Assert.NotNull(p.Scene.FindObject("DeathEffect"));
         var coin = p.Scene.FindObject("CoinPrefab")!;
         Tick(p, 64);
-        Assert.Equal(p.Scene.RectOf(p.CoinIcon).Center, p.Scene.RectOf(coin).Center);
+        Assert.Equal(p.Scene.Space.RectOf(p.CoinIcon).Center, p.Scene.Space.RectOf(coin).Center);
         Assert.Equal(("22", "1"), (p.Game.BEPText!.Value, p.Game.CoinText!.Value));
         Tick(p, 130);
         Assert.Null(p.Scene.FindObject("CoinPrefab"));

@@ -106,7 +106,7 @@ public sealed class SceneTripTests : IDisposable
         var cover = menu.FindObject("Loading")!;
         var message = Screen(cover).Percent;
         Assert.Equal(SceneLoading.FailedText, message.Value);
-        Assert.True(message.Font!.MeasureLine(message.Value) * message.PixelSize <= menu.RectOf(message.Object).Width, "the message overflows");
+        Assert.True(message.Font!.MeasureLine(message.Value) * message.PixelSize <= menu.Space.RectOf(message.Object).Width, "the message overflows");
         Assert.Contains(_services.Log.Lines, l => l.Contains("no pictures today", StringComparison.Ordinal));
 
         Frames(host, (int)(SceneLoading.FailedSeconds / Dt) + 1);
@@ -120,6 +120,25 @@ public sealed class SceneTripTests : IDisposable
         Frames(host, 2);
         Assert.Equal(SceneLoading.FailedText, Screen(cover).Percent.Value);
         Assert.Equal(2, _services.Log.Lines.Count(l => l.Contains("Loading scene 1 failed", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void A_scene_index_the_game_lacks_fails_its_load_and_the_current_scene_plays_on(int index)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GameScenes().Build(index, _services, _ => { }));
+
+        var host = Host(-1, "");
+        host.LoadScene(GameScenes.Menu);
+        var menu = host.Scene!;
+        var load = host.LoadSceneAsync(index);
+        host.WaitForLoad();
+        Frames(host, 1);
+
+        Assert.True(load.IsFailed);
+        Assert.Contains($"no scene {index}", load.Error, StringComparison.Ordinal);
+        Assert.Same(menu, host.Scene);
     }
 
     /// <summary>Narrower than the reference: all of its width and more height; wider: all of its
@@ -143,11 +162,11 @@ public sealed class SceneTripTests : IDisposable
         })
         {
             camera.Aspect = w / h;
-            scene.Viewport = new(w, h);
+            scene.Space.Viewport = new(w, h);
             Frames(host, 1);
             Assert.Equal(visibleHeight, 2 * camera.OrthographicSize, 3);
             Assert.Equal(visibleWidth, 2 * camera.OrthographicSize * camera.Aspect, 3);
-            Assert.Equal(BattleScene.CanvasPerUnit, scene.PixelsPerUnit / scene.CanvasScale, 2);
+            Assert.Equal(ArtGrid.CanvasUnitsPerUnit, scene.Space.PixelsPerUnit / scene.Space.CanvasScale, 2);
         }
     }
 }

@@ -68,12 +68,12 @@ public class StatsPanelTests
         var f = new Fixture();
         f.Game._countDefeatedBosses = 15625; // the widest letter, ∞
         f.Scene.Tick(1 / 64f);
-        var root = f.Scene.RectOf(f.Grades.Object);
-        var chart = f.Scene.RectOf(f.Grades.uiStatRadarChart!.Object);
+        var root = f.Scene.Space.RectOf(f.Grades.Object);
+        var chart = f.Scene.Space.RectOf(f.Grades.uiStatRadarChart!.Object);
         float radius = StatsPanel.ChartRadius;
         var labels = f.Grades.Object.Child("ChartBlock")!.Children.Where(c => c.Get<Text>() is not null)
-            .Select(c => (c.Name, Rect: f.Scene.RectOf(c), Ink: InkWidth(c.Get<Text>()!))).ToList();
-        var rows = f.Grades.Object.Child("Rows")!.Children.Select(f.Scene.RectOf).ToList();
+            .Select(c => (c.Name, Rect: f.Scene.Space.RectOf(c), Ink: InkWidth(c.Get<Text>()!))).ToList();
+        var rows = f.Grades.Object.Child("Rows")!.Children.Select(f.Scene.Space.RectOf).ToList();
         var backCorner = new RectF(root.X, root.Y, 80, 64);
 
         Assert.Equal(11, labels.Count);
@@ -113,7 +113,7 @@ public class StatsPanelTests
             foreach (var (_, line, progress) in f.Graded())
             {
                 var font = GameFont.Default;
-                int wrap = line.WrapWidth(f.Scene.RectOf(line.Object).Width);
+                int wrap = line.WrapWidth(f.Scene.Space.RectOf(line.Object).Width);
                 var lines = new List<string>();
                 for (int start = 0; start <= line.Value.Length;)
                     lines.Add(font.NextLine(line.Value, ref start, wrap).ToString());

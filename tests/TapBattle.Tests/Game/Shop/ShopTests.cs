@@ -69,7 +69,7 @@ public class ShopTests
         f.Scene.Input.Click(f.Buttons[Blade]);
         f.Tick();
         var effect = f.Scene.Objects.Single(o => o.Name == "purchase");
-        Assert.Equal(f.Scene.RectOf(f.Buttons[Blade].Object).Center, new System.Numerics.Vector2(effect.Position.X, effect.Position.Y));
+        Assert.Equal(f.Scene.Space.RectOf(f.Buttons[Blade].Object).Center, new System.Numerics.Vector2(effect.Position.X, effect.Position.Y));
         f.Seconds(3);
         Assert.Equal(0, f.Live("purchase"));
     }

@@ -4,12 +4,15 @@ using TapBattle.Game.Battle;
 namespace TapBattle.Game.Shop;
 
 /// <summary>
-/// Arithmetic shared by the older shop controllers: growth factor to the purchase count in single
+/// Arithmetic shared by the shop controllers: the growth factor to the purchase count in single
 /// precision, prices truncated toward zero and held to the int range, and sums that stop at the
 /// range's ends instead of wrapping round to a negative.
 /// </summary>
-internal static class OlderPrices
+internal static class PriceMath
 {
+    /// <summary>How much a price grows with each purchase.</summary>
+    public const float Growth = 1.15f;
+
     /// <summary>growth^owner × base, multiplied in single precision, widened to double.</summary>
     public static double SingleProduct(float multiplier, int owner, int basePrice) =>
         MathF.Pow(multiplier, owner) * (float)basePrice;

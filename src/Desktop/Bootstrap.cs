@@ -1,0 +1,78 @@
+using System.Globalization;
+using SDL;
+using TapBattle.Game.Scenes;
+using TapBattle.Platform;
+
+namespace TapBattle.Desktop;
+
+/// <summary>
+/// Everything a run needs before its window: the culture, the data folder (locked), the log, the
+/// stored settings and the host with its services; then the window runs the game, and an error
+/// nothing caught ends as one line for the player with the whole story in the log.
+/// </summary>
+internal static class Bootstrap
+{
+    /// <summary>Runs the game to the end; returns the process exit code.</summary>
+    public static int Run(CommandLine options)
+    {
+        if (options.Culture is { } culture)
+        {
+            CultureInfo.DefaultThreadCurrentCulture = culture;
+            CultureInfo.DefaultThreadCurrentUICulture = culture;
+            CultureInfo.CurrentCulture = culture;
+            CultureInfo.CurrentUICulture = culture;
+        }
+
+        string folder = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(folder, out bool heldByAnother, out string? lockProblem);
+        if (folderLock is null && heldByAnother)
+            return Fail($"already running on the data folder {folder}");
+
+        // Only now, with the folder ours, may the last run's log be set aside.
+        using var logFile = LogFile.Open(folder);
+        var early = new List<string>();
+        Action<string> storeLog = early.Add;
+        var prefs = new FilePrefs(folder, line => storeLog(line));
+        var host = new GameHost(prefs, new GameRandom(options.Seed), new GameScenes(SlowLoad(options.SlowLoad)));
+        var services = host.Services;
+        services.Log.AddSink(static line => Console.Out.WriteLine(line));
+        services.Log.AddSink(logFile.Write);
+        storeLog = services.Log.Write;
+        foreach (var line in early)
+            services.Log.Write(line);
+        if (lockProblem is not null)
+            services.Log.Write($"Playing without the folder lock: {lockProblem}");
+        if (logFile.Problem is not null)
+            services.Log.Write(logFile.Problem);
+
+        host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
+        host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
+        foreach (var name in KeyTable.ButtonNames)
+            services.Buttons.Define(name);
+
+        using var signals = new SignalQuit();
+        using var window = new GameWindow(options, folder, host, signals);
+        try
+        {
+            return window.Run();
+        }
+        catch (Exception e)
+        {
+            // The whole story goes to the log; the player gets one line.
+            services.Log.Write($"Unexpected error: {e}");
+            window.TrySave();
+            return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, LogFile.FileName)})");
+        }
+    }
+
+    /// <summary>Tells the player why the game stopped; returns the exit code of a failed run.</summary>
+    public static int Fail(string message)
+    {
+        Console.Error.WriteLine($"TapBattle: {message}");
+        return 1;
+    }
+
+    // Only the loading thread waits; the game thread goes on drawing the loading screen.
+    private static Action<int, string>? SlowLoad(int? milliseconds) =>
+        milliseconds is > 0 and var ms ? (_, _) => FrameClock.Sleep(ms) : null;
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using SDL;
+using TapBattle.Platform;
+
+namespace TapBattle.Desktop;
+
+/// <summary>
+/// SDL's events in the platform's words: the pointer to the scene's input, keys to the virtual
+/// buttons, quit, focus and minimise to the loop, and the window's own keys and changes to the window.
+/// </summary>
+internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQuit signals)
+{
+    /// <summary>Presses of the pointer so far.</summary>
+    public long Presses { get; private set; }
+
+    /// <summary>Hands every event waiting since the last frame on.</summary>
+    public void Drain(GameLoop loop)
+    {
+        SDL_Event e;
+        while (SDL3.SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    loop.Quit();
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                    if (e.button.button != SDL3.SDL_BUTTON_LEFT || host.Scene is not { } scene)
+                        break;
+                    window.ToRenderCoordinates(&e);
+                    var at = new Vector2(e.button.x, e.button.y);
+                    if (e.button.down)
+                    {
+                        scene.Input.Press(at);
+                        Presses++;
+                    }
+                    else
+                        scene.Input.Release(at);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    if (host.Scene is not { } moved)
+                        break;
+                    window.ToRenderCoordinates(&e);
+                    moved.Input.Move(new Vector2(e.motion.x, e.motion.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                    OnKey(e.key.key, down: true, e.key.repeat);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                    OnKey(e.key.key, down: false, repeat: false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    loop.SetFocused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    loop.SetFocused(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                    loop.SetMinimized(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                    loop.SetMinimized(false);
+                    window.Exposed();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                    window.Exposed();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                    window.Resized(e.window.data1, e.window.data2);
+                    break;
+            }
+        }
+        if (signals.Requested)
+            loop.Quit();
+    }
+
+    private void OnKey(SDL_Keycode key, bool down, bool repeat)
+    {
+        if (repeat)
+            return;
+        if (down && key == KeyTable.Fullscreen)
+        {
+            window.ToggleFullscreen();
+            return;
+        }
+        if (down && key == KeyTable.Screenshot)
+        {
+            window.SaveScreenshot();
+            return;
+        }
+        var buttons = host.Services.Buttons;
+        foreach (var button in KeyTable.ButtonsOf(key))
+        {
+            if (down)
+                buttons.Press(button);
+            else
+                buttons.Release(button);
+        }
+    }
+}

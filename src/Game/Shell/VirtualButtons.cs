@@ -1,0 +1,20 @@
+namespace TapBattle.Game.Shell;
+
+/// <summary>
+/// The virtual buttons the game reads, by name. Whatever reads a button takes its name from here,
+/// so the keyboard's table can be checked against one list.
+/// </summary>
+public static class VirtualButtons
+{
+    /// <summary>Taps the enemy.</summary>
+    public const string Tap = "Tap";
+
+    /// <summary>Closes the topmost open panel, else pauses.</summary>
+    public const string Cancel = "Cancel";
+
+    /// <summary>The skill buttons of the action bar, left to right.</summary>
+    public const string Skill1 = "Skill1", Skill2 = "Skill2", Skill3 = "Skill3";
+
+    /// <summary>Every button the game reads.</summary>
+    public static IReadOnlyList<string> All { get; } = [Tap, Cancel, Skill1, Skill2, Skill3];
+}

@@ -1,0 +1,126 @@
+using System.Reflection;
+
+namespace TapBattle.Platform;
+
+/// <summary>
+/// Calls into components: the lifecycle callbacks and parameterless methods named by a string
+/// (delayed calls, animation events, button handlers). Each call is guarded, so a faulty component
+/// writes its exception to the log and the frame goes on, unless the services rethrow errors.
+/// </summary>
+internal sealed class ComponentCalls(GameServices services)
+{
+    private static readonly Dictionary<(Type, string), Action<Component>?> MethodCache = [];
+
+    /// <summary>True when errors reach the caller instead of the log (tests).</summary>
+    public bool RethrowErrors => services.RethrowErrors;
+
+    public void Log(string line) => services.Log.Write(line);
+
+    public void Call(Component c, Callback callback)
+    {
+        if (services.RethrowErrors)
+        {
+            Dispatch(c, callback);
+            return;
+        }
+        try
+        {
+            Dispatch(c, callback);
+        }
+        catch (Exception e)
+        {
+            Log($"Exception in {c.GetType().Name}.On{callback} on {c.Object.Name}: {e}");
+        }
+    }
+
+    /// <summary>Calls a parameterless method of <paramref name="target"/> by name (public or not, declared on
+    /// its class or a base); returns false, and logs, when there is none.</summary>
+    public bool CallByName(Component target, string method)
+    {
+        var invoker = FindMethod(target.GetType(), method);
+        if (invoker is null)
+        {
+            Log($"No method {method} on {target.GetType().Name}");
+            return false;
+        }
+        if (services.RethrowErrors)
+        {
+            invoker(target);
+            return true;
+        }
+        try
+        {
+            invoker(target);
+        }
+        catch (Exception e)
+        {
+            Log($"Exception in {target.GetType().Name} on {target.Object.Name}: {e}");
+        }
+        return true;
+    }
+
+    public static bool HasMethod(Component c, string method) => FindMethod(c.GetType(), method) is not null;
+
+    private static void Dispatch(Component c, Callback callback)
+    {
+        switch (callback)
+        {
+            case Callback.Create: c.OnCreate(); break;
+            case Callback.FirstRun: c.OnFirstRun(); break;
+            case Callback.Frame: c.OnFrame(); break;
+            case Callback.Tap: c.OnTap(); break;
+            case Callback.Disable: c.OnDisable(); break;
+            case Callback.Pause: c.OnAppPause(true); break;
+            case Callback.Resume: c.OnAppPause(false); break;
+            case Callback.Quit: c.OnAppQuit(); break;
+        }
+    }
+
+    /// <summary>A cached caller of the named parameterless instance method, or null when there is none.</summary>
+    private static Action<Component>? FindMethod(Type type, string method)
+    {
+        lock (MethodCache)
+        {
+            if (!MethodCache.TryGetValue((type, method), out var invoker))
+            {
+                MethodInfo? info = null;
+                for (var t = type; t is not null && info is null; t = t.BaseType)
+                    info = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                invoker = info is null ? null : MakeInvoker(info);
+                MethodCache[(type, method)] = invoker;
+            }
+            return invoker;
+        }
+    }
+
+    private static Action<Component> MakeInvoker(MethodInfo info)
+    {
+        // A typed delegate calls without reflection's per-call allocations.
+        if (info.ReturnType == typeof(void) && info.DeclaringType is { } declaring
+            && typeof(Component).IsAssignableFrom(declaring) && !declaring.ContainsGenericParameters)
+        {
+            var make = typeof(ComponentCalls).GetMethod(nameof(TypedInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
+            return (Action<Component>)make.MakeGenericMethod(declaring).Invoke(null, [info])!;
+        }
+        return c => info.Invoke(c, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
+
+    private static Action<Component> TypedInvoker<T>(MethodInfo info) where T : Component
+    {
+        var call = info.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
+}
+
+/// <summary>The lifecycle calls a scene makes to its components.</summary>
+internal enum Callback
+{
+    Create,
+    FirstRun,
+    Frame,
+    Tap,
+    Disable,
+    Pause,
+    Resume,
+    Quit,
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace TapBattle.Platform;
+
+/// <summary>
+/// Where things are in a scene's window: window pixels, canvas units (the reference canvas scaled
+/// to fit) and world units (through the main camera), the rectangles of UI objects, and what lies
+/// under a point. Input and drawing both go through it, so a press lands where the picture shows.
+/// </summary>
+public sealed class SceneSpace
+{
+    private readonly Scene _scene;
+    private readonly List<Canvas> _canvasScratch = [];
+
+    internal SceneSpace(Scene scene) => _scene = scene;
+
+    /// <summary>Size of the window's drawable area in pixels.</summary>
+    public Vector2 Viewport { get; set; } = new(720, 1280);
+
+    /// <summary>Sets <see cref="Viewport"/> and gives every camera the same shape.</summary>
+    public void SetViewport(Vector2 size)
+    {
+        Viewport = size;
+        float aspect = size.X / size.Y;
+        // The type list itself, not a copy: this runs twice a frame and should leave no garbage.
+        var cameras = _scene.ListOf(typeof(Camera));
+        for (int i = 0; i < cameras.Count; i++)
+            if (!cameras[i].IsDestroyed)
+                ((Camera)cameras[i]).Aspect = aspect;
+    }
+
+    /// <summary>Window pixels per canvas unit: the reference canvas scaled to fit the window.</summary>
+    public float CanvasScale => MathF.Max(1e-6f, MathF.Min(Viewport.X / Canvas.ReferenceWidth, Viewport.Y / Canvas.ReferenceHeight));
+
+    /// <summary>The canvas in canvas units: the reference size, widened or heightened to the window's shape.</summary>
+    public Vector2 CanvasSize => Viewport / CanvasScale;
+
+    public Vector2 ScreenToCanvas(Vector2 windowPoint) => windowPoint / CanvasScale;
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * CanvasScale;
+
+    /// <summary>The rectangle of a UI object in canvas units (an object without a rectangle fills its parent).</summary>
+    public RectF RectOf(SceneObject obj)
+    {
+        if (obj.Get<Canvas>() is not null && obj.Rect is null)
+            return new RectF(0, 0, CanvasSize.X, CanvasSize.Y);
+        var parent = obj.Parent is null ? new RectF(0, 0, CanvasSize.X, CanvasSize.Y) : RectOf(obj.Parent);
+        return obj.Rect?.Resolve(parent) ?? parent;
+    }
+
+    /// <summary>Window pixels per world unit at the world plane.</summary>
+    public float PixelsPerUnit => Viewport.Y / (2 * (_scene.MainCamera?.HalfHeight ?? 5));
+
+    /// <summary>The main camera's view as it stands now.</summary>
+    public WorldView World
+    {
+        get
+        {
+            var c = _scene.MainCamera?.Object.Position ?? Vector3.Zero;
+            return new WorldView(Viewport, new Vector2(c.X, c.Y), PixelsPerUnit);
+        }
+    }
+
+    public Vector2 ScreenToWorld(Vector2 windowPoint) => World.ToWorld(windowPoint);
+
+    public Vector2 WorldToScreen(Vector2 world) => World.ToScreen(world);
+
+    /// <summary>The shown canvases in drawing order: by <see cref="Canvas.Order"/>, then oldest first.</summary>
+    public void GetCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in _scene.ListOf(typeof(Canvas)))
+            if (!c.IsDestroyed && c.Object.ShownInHierarchy)
+                into.Add((Canvas)c);
+        into.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.CreationOrder.CompareTo(b.CreationOrder));
+    }
+
+    /// <summary>The topmost shown UI object under a canvas point that takes presses, or null.</summary>
+    internal SceneObject? HitWidget(Vector2 canvasPoint)
+    {
+        GetCanvases(_canvasScratch);
+        for (int i = _canvasScratch.Count - 1; i >= 0; i--)
+        {
+            var root = _canvasScratch[i].Object;
+            var hit = HitBelow(root, RectOf(root), canvasPoint);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    // Walks from the canvas root, itself shown, so an own shown flag on every step of the way
+    // means shown in the hierarchy. Later children draw over earlier ones and children over parents.
+    private static SceneObject? HitBelow(SceneObject obj, RectF rect, Vector2 p)
+    {
+        var children = obj.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (child.IsDestroyed || !child.ShownSelf)
+                continue;
+            var r = child.Rect?.Resolve(rect) ?? rect;
+            var deeper = HitBelow(child, r, p);
+            if (deeper is not null)
+                return deeper;
+            if (TakesPresses(child) && r.Contains(p))
+                return child;
+        }
+        return null;
+    }
+
+    private static bool TakesPresses(SceneObject o)
+    {
+        foreach (var c in o.ComponentList)
+        {
+            if (c._removed)
+                continue;
+            switch (c)
+            {
+                case Button:
+                case Slider { Interactable: true }:
+                case Image { Enabled: true, RaycastTarget: true }:
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The topmost shown collider containing a world point: highest order, then newest. A collider
+    /// that has not had its first run takes no press, so nothing is tapped before it has found its partners.</summary>
+    internal BoxCollider? HitCollider(Vector2 world, bool includeNew = false)
+    {
+        BoxCollider? best = null;
+        foreach (var c in _scene.ListOf(typeof(BoxCollider)))
+        {
+            if (c.IsDestroyed || (!c.FirstRunDone && !includeNew) || !c.Object.ShownInHierarchy)
+                continue;
+            var box = (BoxCollider)c;
+            if (!box.Contains(world))
+                continue;
+            if (best is null || box.Order >= best.Order)
+                best = box;
+        }
+        return best;
+    }
+}
