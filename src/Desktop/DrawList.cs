@@ -39,6 +39,9 @@ internal sealed unsafe class DrawList
 
     public void Unclip() => Add(new Command { Kind = CommandKind.Unclip });
 
+    /// <summary>A colour as the vertex tint SDL takes.</summary>
+    public static SDL_FColor ToFColor(Color c) => new() { r = c.R / 255f, g = c.G / 255f, b = c.B / 255f, a = c.A / 255f };
+
     /// <summary>
     /// A textured rectangle (two triangles) with its texture coordinates; joins the geometry before
     /// it when that uses the same texture the same way. An opaque quad is copied without blending.
