@@ -4,6 +4,18 @@ public class AudioTests
 {
     private const int PlayX = 270, PlayY = 590;
 
+    private static bool Heard(string file, long from)
+    {
+        byte[] samples;
+        using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            stream.Position = from;
+            samples = new byte[Math.Max(0, stream.Length - from)];
+            stream.ReadExactly(samples);
+        }
+        return samples.Length > 44100 && samples.Count(static b => b != 0) > samples.Length / 20;
+    }
+
     [DisplayFact]
     public void The_battle_is_heard_through_the_sound_device()
     {
@@ -15,11 +27,12 @@ public class AudioTests
             var env = new Dictionary<string, string> { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = output };
             using (var game = GameProcess.Start(dir, env))
             {
-                game.WaitForOutput("started");
-                Thread.Sleep(300);
+                game.WaitForScene(0);
                 game.Click(PlayX, PlayY);
                 game.WaitForOutput("Scene 1");
-                Thread.Sleep(1500);
+                // A stretch of the battle's own sound, not all of it silence, before the game is stopped.
+                long start = new FileInfo(output).Length;
+                game.WaitUntil(() => Heard(output, start), "feed the sound device during the battle");
                 Assert.Equal(0, game.Terminate());
             }
 

@@ -27,18 +27,16 @@ public class BattleTests
             File.WriteAllText(Path.Combine(folder, "prefs.json"), JsonSerializer.Serialize(prefs));
 
             using var game = GameProcess.Start(folder);
-            game.WaitForOutput("Scene 0 (Menu) started");
-            Thread.Sleep(500);
+            game.WaitForScene(0);
             game.Click(PlayX, PlayY);
-            game.WaitForOutput("Scene 1 (Battle) started");
-            Thread.Sleep(800);
-            var before = game.Capture();
+            var before = game.WaitForScene(1);
 
             Tools.Xdotool("mousemove", "--window", game.Window, EnemyX.ToString(CultureInfo.InvariantCulture),
                 EnemyY.ToString(CultureInfo.InvariantCulture), "click", "--repeat", "20", "--delay", "10", "1");
-            Thread.Sleep(1500);
-            var after = game.Capture();
-            Assert.True(before.Difference(after, Hud.X, Hud.Y, Hud.W, Hud.H) > 0.001, "the HUD shows no new balance");
+            // The taps are queued in the game by now; it takes them a kill a frame, the HUD counting along.
+            game.WaitForChange(before, Hud, "show a new balance in the HUD");
+            var after = game.WaitForStill(Hud, "finish counting the kills");
+            Assert.True(before.Difference(after, Hud) > 0.001, "the HUD shows no new balance");
             Assert.Equal(0, game.Terminate());
 
             using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));

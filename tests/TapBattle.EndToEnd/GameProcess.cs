@@ -105,18 +105,80 @@ internal sealed class GameProcess : IDisposable
             sb.AppendLine(line);
     }
 
+    /// <summary>How long a wait for the game lasts before the test fails.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    // Between two looks at the game: a frame or so, so waiting costs little and ends soon after the event.
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(20);
+
+    private static readonly TimeSpan StillFor = TimeSpan.FromMilliseconds(200);
+
     /// <summary>Waits until the game's output has a line containing <paramref name="text"/>.</summary>
-    public void WaitForOutput(string text, TimeSpan? timeout = null)
+    public void WaitForOutput(string text, TimeSpan? timeout = null) => WaitForOutput(text, 1, timeout);
+
+    /// <summary>Waits until the game's output has <paramref name="times"/> lines containing <paramref name="text"/>.</summary>
+    public void WaitForOutput(string text, int times, TimeSpan? timeout = null) =>
+        WaitUntil(() => Lines(text) >= times, times == 1 ? $"print '{text}'" : $"print '{text}' {times} times", timeout);
+
+    /// <summary>How many lines of the game's output contain <paramref name="text"/>.</summary>
+    public int Lines(string text) => Output.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Waits until scene <paramref name="index"/> has started (for the <paramref name="times"/>th time)
+    /// and the window shows it: no longer the empty window or the loading screen, where one colour
+    /// covers nearly everything. Returns that picture.
+    /// </summary>
+    public Snapshot WaitForScene(int index, int times = 1)
     {
-        var until = Stopwatch.StartNew();
-        var limit = timeout ?? TimeSpan.FromSeconds(30);
-        while (!Output.Contains(text, StringComparison.Ordinal))
+        WaitForOutput($"Scene {index} (", times);
+        return WaitForPicture(static p => p.Dominant().Share < 0.8, $"draw scene {index}");
+    }
+
+    /// <summary>Looks at the window until a picture of it satisfies <paramref name="done"/>; returns that picture.</summary>
+    public Snapshot WaitForPicture(Func<Snapshot, bool> done, string what, TimeSpan? timeout = null)
+    {
+        Snapshot? last = null;
+        WaitUntil(() => done(last = Capture()), what, timeout);
+        return last!;
+    }
+
+    /// <summary>
+    /// Waits until more than <paramref name="share"/> of a part of the window has changed from
+    /// <paramref name="before"/>; returns the new picture.
+    /// </summary>
+    public Snapshot WaitForChange(Snapshot before, (int X, int Y, int W, int H) region, string what, double share = 0) =>
+        WaitForPicture(p => before.Difference(p, region) > share, what);
+
+    /// <summary>
+    /// Waits until a part of the window has stayed the same for a dozen frames, so whatever was
+    /// moving there (a panel opening, a counter running through queued taps) has come to rest;
+    /// returns the last picture.
+    /// </summary>
+    public Snapshot WaitForStill((int X, int Y, int W, int H) region, string what)
+    {
+        var previous = Capture();
+        var quiet = Stopwatch.StartNew();
+        return WaitForPicture(p =>
+        {
+            if (previous.Difference(p, region) > 0)
+                quiet.Restart();
+            previous = p;
+            return quiet.Elapsed >= StillFor;
+        }, what);
+    }
+
+    /// <summary>Waits until <paramref name="done"/> holds, looking again every frame or so; fails if the game exits first.</summary>
+    public void WaitUntil(Func<bool> done, string what, TimeSpan? timeout = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var limit = timeout ?? Patience;
+        while (!done())
         {
             if (_process.HasExited)
-                throw new InvalidOperationException($"The game exited ({_process.ExitCode}) before printing '{text}'.\n{Output}\n{Error}");
-            if (until.Elapsed > limit)
-                throw new TimeoutException($"The game did not print '{text}' within {limit.TotalSeconds:0} s.\n{Output}\n{Error}");
-            Thread.Sleep(50);
+                throw new InvalidOperationException($"The game exited ({_process.ExitCode}) before it could {what}.\n{Output}\n{Error}");
+            if (clock.Elapsed > limit)
+                throw new TimeoutException($"The game did not {what} within {limit.TotalSeconds:0} s.\n{Output}\n{Error}");
+            Thread.Sleep(PollInterval);
         }
     }
 
@@ -149,18 +211,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until the window has been resized to <paramref name="size"/>.</summary>
-    public void WaitForWindowSize((int Width, int Height) size)
-    {
-        var until = Stopwatch.StartNew();
-        while (WindowSize != size)
-        {
-            if (until.Elapsed > TimeSpan.FromSeconds(10))
-                throw new TimeoutException($"The window stayed {WindowSize}, not {size}.");
-            Thread.Sleep(50);
-        }
-        // Give the game a few frames to see the new size.
-        Thread.Sleep(200);
-    }
+    public void WaitForWindowSize((int Width, int Height) size) =>
+        // The game reads the resize from its queue before it can see a quit sent after this: no frames need pass.
+        WaitUntil(() => WindowSize == size, $"take the size {size}", TimeSpan.FromSeconds(10));
 
     /// <summary>A quick left click at a point of the window: press and release sent back to back.</summary>
     public void Click(int x, int y) =>

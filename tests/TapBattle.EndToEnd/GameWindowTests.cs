@@ -16,8 +16,8 @@ public class GameWindowTests
 
         game.Click(270, 480);
         // Three clicks faster than a frame are still three taps.
+        // No wait: the game drains its input before it looks for a quit request.
         Tools.Xdotool("click", "--repeat", "3", "--delay", "1", "1");
-        Thread.Sleep(300);
 
         Assert.Equal(0, game.Terminate());
         Assert.Contains("and 4 presses", File.ReadAllText(game.LogFile));

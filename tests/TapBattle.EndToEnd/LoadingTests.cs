@@ -7,6 +7,7 @@ public class LoadingTests
     private const int PlayX = 270, PlayY = 591;
     private const int MenuX = 270, MenuY = 603;
     private const int BarY = 498, BarLeft = 60, BarRight = 480;
+    private static readonly (int X, int Y, int W, int H) Panel = (60, 250, 420, 460);
 
     /// <summary>How many pixels of the bar's middle row are lit gold.</summary>
     private static int BarFill(Snapshot s)
@@ -30,10 +31,14 @@ public class LoadingTests
     {
         var fills = new List<int>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (Started(game, scene) < times && clock.Elapsed < TimeSpan.FromSeconds(60))
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
         {
-            fills.Add(BarFill(game.Capture()));
-            Thread.Sleep(100);
+            int fill = BarFill(game.Capture());
+            // The scene is drawn only after it says it started: a picture taken before that is the loading screen.
+            if (Started(game, scene) >= times)
+                break;
+            fills.Add(fill);
+            Thread.Sleep(20);
         }
         return fills;
     }
@@ -42,9 +47,8 @@ public class LoadingTests
     public void Play_and_the_way_back_to_the_menu_fill_the_loading_bar_while_the_scene_is_made()
     {
         // Every loading step waits a little, so the bar can be seen part way.
-        using var game = GameProcess.Start(null, "--slow-load", "300");
-        game.WaitForOutput("Scene 0 (Menu) started");
-        Thread.Sleep(500);
+        using var game = GameProcess.Start(null, "--slow-load", "150");
+        game.WaitForScene(0);
 
         game.Click(PlayX, PlayY);
         var toBattle = FillsUntil(game, 1, 1);
@@ -52,11 +56,13 @@ public class LoadingTests
         Assert.True(partial.Count >= 2, $"the bar did not fill step by step: {string.Join(", ", toBattle)}");
         Assert.Equal(partial.Order(), partial);
 
-        Thread.Sleep(800);
+        // The ad of a new game closes, then the pause panel opens.
+        var battle = game.WaitForScene(1);
         game.Key("Escape");
-        Thread.Sleep(400);
+        var field = game.WaitForChange(battle, battle.All, "close the ad", 0.05);
         game.Key("Escape");
-        Thread.Sleep(400);
+        game.WaitForChange(field, field.All, "open the pause panel", 0.05);
+        game.WaitForStill(Panel, "finish opening the pause panel");
         game.Click(MenuX, MenuY);
         var toMenu = FillsUntil(game, 0, 2);
         Assert.Equal(2, Started(game, 0));

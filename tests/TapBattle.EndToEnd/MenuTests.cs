@@ -6,27 +6,23 @@ public class MenuTests
     // button's centre, and a region well inside where the settings panel opens.
     private const int SettingsX = 270, SettingsY = 690;
     private const int QuitX = 270, QuitY = 838;
-    private const int PanelX = 80, PanelY = 300, PanelW = 380, PanelH = 340;
+    private static readonly (int X, int Y, int W, int H) Panel = (80, 300, 380, 340);
 
     [DisplayFact]
     public void The_settings_button_opens_its_panel_and_Escape_closes_it()
     {
         using var game = GameProcess.Start();
-        game.WaitForOutput("started");
-        Thread.Sleep(500);
-        var menu = game.Capture();
+        var menu = game.WaitForScene(0);
 
         game.Click(SettingsX, SettingsY);
-        Thread.Sleep(800);
-        var open = game.Capture();
+        var open = game.WaitForPicture(p => menu.Difference(p, Panel) > 0.5, "open the settings panel");
         // The panel covers the backdrop: most of its region changes.
-        Assert.True(menu.Difference(open, PanelX, PanelY, PanelW, PanelH) > 0.5, "the settings panel did not open");
+        Assert.True(menu.Difference(open, Panel) > 0.5, "the settings panel did not open");
 
         game.Key("Escape");
-        Thread.Sleep(800);
-        var closed = game.Capture();
+        var closed = game.WaitForPicture(p => menu.Difference(p, Panel) < 0.05, "close the settings panel");
         // Back to the menu; only twinkling stars and fireflies differ.
-        Assert.True(menu.Difference(closed, PanelX, PanelY, PanelW, PanelH) < 0.05, "the settings panel did not close");
+        Assert.True(menu.Difference(closed, Panel) < 0.05, "the settings panel did not close");
 
         Assert.Equal(0, game.Terminate());
     }
@@ -35,8 +31,7 @@ public class MenuTests
     public void The_quit_button_ends_the_game_as_closing_the_window_would()
     {
         using var game = GameProcess.Start();
-        game.WaitForOutput("started");
-        Thread.Sleep(300);
+        game.WaitForScene(0);
 
         game.Click(QuitX, QuitY);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace TapBattle.EndToEnd;
@@ -16,13 +17,30 @@ public class ShopTests
     // The HUD band (balances and damage) and the enemy's name over its health bar.
     private static readonly (int X, int Y, int W, int H) Hud = (0, 0, 540, 100), EnemyName = (150, 395, 240, 36);
 
-    private static void EnterBattle(GameProcess game)
+    // The store's panel, over nearly all of the window.
+    private static readonly (int X, int Y, int W, int H) StorePanel = (20, 130, 500, 800);
+
+    private static Snapshot EnterBattle(GameProcess game)
     {
-        game.WaitForOutput("Scene 0 (Menu) started");
-        Thread.Sleep(500);
+        game.WaitForScene(0);
         game.Click(PlayX, PlayY);
-        game.WaitForOutput("Scene 1 (Battle) started");
-        Thread.Sleep(800);
+        return game.WaitForScene(1);
+    }
+
+    /// <summary>The battle once the balances and the enemy's name have come to rest.</summary>
+    private static Snapshot Settled(GameProcess game)
+    {
+        game.WaitForStill(Hud, "settle its balances");
+        return game.WaitForStill(EnemyName, "settle the enemy's name");
+    }
+
+    /// <summary>Clicks and waits until a part of the store has changed and come to rest.</summary>
+    private static void ClickAndWait(GameProcess game, int x, int y, (int X, int Y, int W, int H) region, double share, string what)
+    {
+        var before = game.Capture();
+        game.Click(x, y);
+        game.WaitForChange(before, region, what, share);
+        game.WaitForStill(region, what);
     }
 
     /// <summary>The main record in the store's file, as the game left it.</summary>
@@ -43,7 +61,6 @@ public class ShopTests
         sv.GetProperty("lvl_owner")[0].GetInt32(),
         sv.GetProperty("sv_coast")[0].GetDouble());
 
-    private static double Difference(Snapshot a, Snapshot b, (int X, int Y, int W, int H) r) => a.Difference(b, r.X, r.Y, r.W, r.H);
 
     [DisplayFact]
     public void Kills_and_a_purchase_survive_closing_the_window_and_the_battle_goes_on_where_it_was()
@@ -54,24 +71,20 @@ public class ShopTests
             Snapshot left;
             using (var first = GameProcess.Start(folder))
             {
-                EnterBattle(first);
+                var ad = EnterBattle(first);
                 first.Click(SkipX, SkipY); // a new game opens with an ad
-                Thread.Sleep(300);
-                for (int i = 0; i < 30; i++)
-                {
-                    first.Click(EnemyX, EnemyY);
-                    Thread.Sleep(60);
-                }
-                Thread.Sleep(300);
-                first.Click(StoreX, StoreY);
-                Thread.Sleep(300);
-                first.Click(UpgradesX, UpgradesY);
-                Thread.Sleep(300);
-                first.Click(BuyX, BuyY);
-                Thread.Sleep(300);
+                var field = first.WaitForChange(ad, ad.All, "close the ad", 0.05);
+                Tools.Xdotool("mousemove", "--window", first.Window, EnemyX.ToString(CultureInfo.InvariantCulture),
+                    EnemyY.ToString(CultureInfo.InvariantCulture), "click", "--repeat", "30", "--delay", "20", "1");
+                first.WaitForChange(field, Hud, "count the taps");
+                first.WaitForStill(Hud, "finish counting the taps");
+                ClickAndWait(first, StoreX, StoreY, StorePanel, 0.3, "open the store");
+                ClickAndWait(first, UpgradesX, UpgradesY, StorePanel, 0.1, "show the upgrades");
+                ClickAndWait(first, BuyX, BuyY, Hud, 0, "take the price of the upgrade");
+                var store = first.Capture();
                 first.Click(CloseX, CloseY);
-                Thread.Sleep(1000);
-                left = first.Capture();
+                first.WaitForChange(store, StorePanel, "close the store", 0.3);
+                left = Settled(first);
                 Assert.Equal(0, first.Terminate());
             }
 
@@ -83,9 +96,9 @@ public class ShopTests
             using (var second = GameProcess.Start(folder))
             {
                 EnterBattle(second);
-                var back = second.Capture();
-                Assert.True(Difference(left, back, Hud) < 0.01, $"the HUD differs in {Difference(left, back, Hud):P1} of its pixels");
-                Assert.True(Difference(left, back, EnemyName) < 0.01, $"another enemy stands on the field ({Difference(left, back, EnemyName):P1} differs)");
+                var back = Settled(second);
+                Assert.True(left.Difference(back, Hud) < 0.01, $"the HUD differs in {left.Difference(back, Hud):P1} of its pixels");
+                Assert.True(left.Difference(back, EnemyName) < 0.01, $"another enemy stands on the field ({left.Difference(back, EnemyName):P1} differs)");
                 Assert.Equal(0, second.Terminate());
             }
             // Nothing was played in the second run: it saved the same game back.

@@ -6,26 +6,24 @@ public class SkillTests
     // ad's Skip button, and the sky and hills of the field, above the enemy and its name.
     private const int PlayX = 270, PlayY = 590, SkipX = 270, SkipY = 832;
     private const int FieldX = 20, FieldY = 120, FieldW = 500, FieldH = 260;
+    private static readonly (int X, int Y, int W, int H) Field = (FieldX, FieldY, FieldW, FieldH);
 
     [DisplayFact]
     public void Key_3_turns_the_field_black_and_white_until_time_runs_again()
     {
         using var game = GameProcess.Start(null, "--size", "540x960");
-        game.WaitForOutput("started");
-        Thread.Sleep(500);
+        game.WaitForScene(0);
         game.Click(PlayX, PlayY);
-        game.WaitForOutput("(Battle) started");
-        Thread.Sleep(800);
+        var ad = game.WaitForScene(1);
         game.Click(SkipX, SkipY);   // a new game opens with an ad
-        Thread.Sleep(800);
-        double running = Colourfulness(game.Capture());
+        game.WaitForChange(ad, ad.All, "close the ad", 0.05);
+        double running = Colourfulness(game.WaitForStill(Field, "show the field in full"));
 
         game.Key("3");
-        Thread.Sleep(800);
-        double stopped = Colourfulness(game.Capture());
+        double stopped = Colourfulness(game.WaitForPicture(p => Colourfulness(p) < running / 3, "stop time"));
 
-        Thread.Sleep(6500);   // the window is 6 s
-        double again = Colourfulness(game.Capture());
+        // Time stands still for 6 s.
+        double again = Colourfulness(game.WaitForPicture(p => Colourfulness(p) > running * 0.8, "run time again", TimeSpan.FromSeconds(15)));
 
         Assert.True(stopped < running / 3, $"the field kept its colours: {running:0.0} then {stopped:0.0}");
         Assert.True(again > running * 0.8, $"the colours did not come back: {running:0.0}, then {again:0.0}");

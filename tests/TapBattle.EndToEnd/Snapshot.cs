@@ -43,6 +43,12 @@ internal sealed class Snapshot
         return total == 0 ? 0 : (double)changed / total;
     }
 
+    public double Difference(Snapshot other, (int X, int Y, int W, int H) region) =>
+        Difference(other, region.X, region.Y, region.W, region.H);
+
+    /// <summary>The whole picture, as a region.</summary>
+    public (int X, int Y, int W, int H) All => (0, 0, Width, Height);
+
     /// <summary>The most common colour, and the fraction of pixels that have it.</summary>
     public ((byte R, byte G, byte B) Color, double Share) Dominant()
     {

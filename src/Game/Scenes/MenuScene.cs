@@ -69,13 +69,13 @@ public static class MenuScene
 
         helper.PanelSettings = BuildSettings(canvas, helper);
         helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
-        about.AddListener(() => helper.OpenClouse(helper.PanelAbout));
+        about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
         helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout] });
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
         // another load); a load that fails hides it again and the menu is as it was.
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
-        play.AddListener(loading.Show);
+        play.Button.AddListener(loading.Show);
         return scene;
     }
 
@@ -137,15 +137,14 @@ public static class MenuScene
 
     private static SceneObject BuildSettings(SceneObject canvas, MenuHelper helper)
     {
-        var panel = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
+        var (panel, content, _) = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
             helper.clousePanelSettings, modal: true);
-        var content = UiKit.ContentOf(panel);
         float px = UiKit.Px;
 
         UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 0, 2 * px, 80 * px, 20 * px), align: TextAlign.Left);
         var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, 0, 0, 24 * px, 24 * px), Icons.SoundOn);
-        var icon = mute.Object.Child("Icon")!;
-        icon.Name = "Mute";
+        var icon = mute.Icon!;
+        icon.Object.Name = "Mute";
 
         // Worded and coloured like the battle's settings panel, so the two read as one control.
         UiKit.Label(content, "LabelSounds", "Effects", UiRect.At(0, 0, 0, 32 * px, 90 * px, 18 * px), align: TextAlign.Left);
@@ -163,10 +162,10 @@ public static class MenuScene
             SliderSounds = sounds,
             AMOn = Icons.SoundOn,
             AMOff = Icons.SoundOff,
-            Mute = icon.Get<Image>(),
+            Mute = icon,
             PanelSettings = panel,
         });
-        mute.AddListener(settings.MasterMixerOff);
+        mute.Button.AddListener(settings.MasterMixerOff);
         scene.CreateObject("SoundRecord").Add(new MenuSoundRecord());
 
         var theme = scene.CreateObject("Music");
@@ -194,9 +193,8 @@ public static class MenuScene
 
     private static SceneObject BuildAbout(SceneObject canvas, MenuHelper helper, string linkUrl)
     {
-        var panel = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 176 * UiKit.Px),
+        var (panel, content, _) = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 176 * UiKit.Px),
             helper.clousePanelAbout, modal: true);
-        var content = UiKit.ContentOf(panel);
         float px = UiKit.Px;
 
         UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 18 * px), color: UiKit.Price);
