@@ -255,11 +255,12 @@ public static partial class BattleScene
 
     // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
     private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
-        PauseWidgets pause, UiPanel options, AdScreen ad, SceneObject cover)
+        PauseWidgets pause, UiPanel options, SettingRows more, AdScreen ad, SceneObject cover)
     {
         var keys = scene.CreateObject("Keys").Add(new BattleKeys());
         keys.Back.Add((cover, null));
         keys.Back.Add((ad.Panel, ad.Skip));
+        keys.Back.Add((more.Panel.Root, more.Panel.Close));
         keys.Back.Add((options.Root, options.Close));
         keys.Back.Add((statistics.Panel.Root, statistics.Panel.Close));
         keys.Back.Add((store.Panel.Root, store.Panel.Close));

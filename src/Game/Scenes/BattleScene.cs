@@ -31,6 +31,7 @@ public static partial class BattleScene
         services.DefaultFont ??= GameFont.Default;
         var scene = new Scene(services, GameScenes.Battle, "Battle");
         var world = BuildWorld(scene);
+        var settings = scene.CreateObject("Settings").Add(new SettingsHolder());
 
         // Canvases, bottom to top.
         var hudCanvas = UiKit.Canvas(scene, "HUD", 0);
@@ -44,11 +45,13 @@ public static partial class BattleScene
         var statistics = BuildStatistics(panelCanvas, world.Store);
         var pause = BuildPause(panelCanvas, world.Store);
         var options = BuildOptions(panelCanvas, world.Store);
+        var more = MoreSettingsPanel.Build(panelCanvas, settings);
+        MoreSettingsPanel.AddOpenButton(options, more);
         var ad = BuildAd(overlayCanvas);
         var cover = BuildMenuCover(overlayCanvas);
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
-        var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, ad, cover);
+        var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, ad, cover);
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);
@@ -59,6 +62,7 @@ public static partial class BattleScene
         var skills = BuildSkills(scene, actionBar, world);
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
+        var notices = NoticeLayer.Build(scene);
         progress?.Invoke(1);
 
         return new BattleSceneParts
@@ -97,6 +101,9 @@ public static partial class BattleScene
             OptionPanel = options.Root,
             OptionContent = options.Content,
             MenuCover = cover,
+            Settings = settings,
+            MoreSettings = more,
+            Notices = notices,
         };
     }
 

@@ -73,4 +73,12 @@ public sealed class BattleSceneParts
     // ---- overlay ----
     /// <summary>The loading screen that "Menu" shows; it loads the menu as soon as it is shown.</summary>
     public required SceneObject MenuCover { get; init; }
+
+    // ---- settings and notices ----
+    public required SettingsHolder Settings { get; init; }
+
+    /// <summary>The "Options" panel's rows, opened from the settings panel.</summary>
+    public required SettingRows MoreSettings { get; init; }
+
+    public required Notices Notices { get; init; }
 }

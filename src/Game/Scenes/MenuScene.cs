@@ -55,6 +55,7 @@ public static class MenuScene
         var helper = scene.CreateObject("MenuHelper").Add(new MenuHelper());
 
         BuildWorld(scene);
+        var holder = scene.CreateObject("Settings").Add(new SettingsHolder());
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, 40 * UiKit.Px);
@@ -67,15 +68,19 @@ public static class MenuScene
         var about = UiKit.Button(menu, "ButtonAbout", Row(63, 20), "About", icon: Icons.About);
         UiKit.Button(menu, "ButtonQuit", Row(88, 20), "Quit", helper.ExitGame, icon: Icons.Quit);
 
-        helper.PanelSettings = BuildSettings(canvas, helper);
+        var settings = BuildSettings(canvas, helper);
+        helper.PanelSettings = settings.Root;
         helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
+        var options = MoreSettingsPanel.Build(canvas, holder);
+        MoreSettingsPanel.AddOpenButton(settings, options);
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
-        helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout] });
+        helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root] });
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
         // another load); a load that fails hides it again and the menu is as it was.
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
+        NoticeLayer.Build(scene);
         return scene;
     }
 
@@ -135,10 +140,11 @@ public static class MenuScene
         (MenuArt.Height / 2f - y) * WorldUnitsPerArtPixel,
         0);
 
-    private static SceneObject BuildSettings(SceneObject canvas, MenuHelper helper)
+    private static UiPanel BuildSettings(SceneObject canvas, MenuHelper helper)
     {
-        var (panel, content, _) = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
+        var settingsPanel = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
             helper.clousePanelSettings, modal: true);
+        var (panel, content, _) = settingsPanel;
         float px = UiKit.Px;
 
         UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 0, 2 * px, 80 * px, 20 * px), align: TextAlign.Left);
@@ -173,7 +179,7 @@ public static class MenuScene
         ClickSound.Create(scene, GameMixer.Sounds(scene.Audio.Mixer));
 
         panel.Hide();
-        return panel;
+        return settingsPanel;
     }
 
     private static void LevelPercent(SceneObject content, string name, float top, Slider slider)
@@ -197,7 +203,9 @@ public static class MenuScene
             helper.clousePanelAbout, modal: true);
         float px = UiKit.Px;
 
-        UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 18 * px), color: UiKit.Price);
+        UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 14 * px), color: UiKit.Price);
+        UiKit.Label(content, "Version", $"Version {GameVersion.Text}", UiRect.At(0.5f, 0, 0, 13 * px, 130 * px, 8 * px), UiKit.Small,
+            color: Palette.Steel);
         UiKit.Label(content, "Credits",
             "An idle tap-battle game:\ntap foes, hire heroes\nand beat every boss.\n\nPixel art, font, music\nand sound: all made\nin code by the\nTapBattle team.",
             new UiRect
