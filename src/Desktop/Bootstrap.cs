@@ -47,6 +47,7 @@ internal static class Bootstrap
         if (logFile.Problem is not null)
             services.Log.Write(logFile.Problem);
 
+        services.WallClock = TimeProvider.System;
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
         foreach (var name in KeyTable.ButtonNames)

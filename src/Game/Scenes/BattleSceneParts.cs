@@ -81,4 +81,7 @@ public sealed class BattleSceneParts
     public required SettingRows MoreSettings { get; init; }
 
     public required Notices Notices { get; init; }
+
+    /// <summary>The credit for time away and its panel.</summary>
+    public required Shop.AwayEarnings Away { get; init; }
 }
