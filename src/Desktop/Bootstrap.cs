@@ -1,6 +1,7 @@
 using System.Globalization;
 using SDL;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Desktop;
@@ -38,6 +39,7 @@ internal static class Bootstrap
         services.Log.AddSink(static line => Console.Out.WriteLine(line));
         services.Log.AddSink(logFile.Write);
         storeLog = services.Log.Write;
+        services.Log.Write($"TapBattle {GameVersion.Text} on {folder}");
         foreach (var line in early)
             services.Log.Write(line);
         if (lockProblem is not null)

@@ -14,6 +14,7 @@ internal sealed record CommandLine
           --culture NAME     format numbers for culture NAME (for example en-US, de-DE)
           --size WxH         open the window at W x H (default: the last size, else 540x960)
           --slow-load MS     wait MS milliseconds after each step of loading a scene (for testing)
+          --version          show the game's version
           --help             show this text
         """;
 
@@ -37,6 +38,8 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>Parses the arguments; on a bad one returns null with a one-line reason.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -59,6 +62,14 @@ internal sealed record CommandLine
                 if (inline is not null)
                     return Fail(out error, $"{name} takes no value");
                 result = result with { Help = true };
+                continue;
+            }
+
+            if (name is "--version")
+            {
+                if (inline is not null)
+                    return Fail(out error, $"{name} takes no value");
+                result = result with { Version = true };
                 continue;
             }
 

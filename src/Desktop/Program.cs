@@ -1,3 +1,5 @@
+using TapBattle.Game.Shell;
+
 namespace TapBattle.Desktop;
 
 public static class Program
@@ -13,6 +15,11 @@ public static class Program
         if (options.Help)
         {
             Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"TapBattle {GameVersion.Text}");
             return 0;
         }
         return Bootstrap.Run(options);

@@ -16,7 +16,8 @@ public static partial class BattleScene
     /// <summary>Seconds between two strikes of the brawler: the beat of its fighting loop.</summary>
     public const float BrawlerBeat = 0.83f;
 
-    static partial void BuildAllies(BattleSceneParts parts) => parts.Heroes = [GunnerTemplate(), BrawlerTemplate()];
+    /// <summary>The hero templates the shop hires, by hero number.</summary>
+    private static Template[] HeroTemplates() => [GunnerTemplate(), BrawlerTemplate()];
 
     private static Vector3 Spot(Vector2 artPoint) => new(ColumnToWorldX(artPoint.X), RowToWorldY(artPoint.Y), 0);
 

@@ -10,9 +10,8 @@ namespace TapBattle.Game.Scenes;
 // record that keeps them, every effect under the sounds level, and the click of the buttons.
 public static partial class BattleScene
 {
-    static partial void BuildAudio(BattleSceneParts parts)
+    private static void BuildAudio(Scene scene, UiPanel options)
     {
-        var scene = parts.Scene;
         var mixer = scene.Audio.Mixer;
         GameMixer.Setup(mixer);
         // Effects of every feature obey the sounds level, whether or not their source names a group.
@@ -23,18 +22,17 @@ public static partial class BattleScene
         // The audio record first runs before the shop, so the shop's reading of "SVMS" is the one that
         // stays when the two records disagree.
         scene.CreateObject("DataHolder").Add(new DataHolder());
-        BuildSoundSettings(parts);
+        BuildSoundSettings(scene, options);
     }
 
-    private static void BuildSoundSettings(BattleSceneParts parts)
+    private static void BuildSoundSettings(Scene scene, UiPanel options)
     {
-        var content = parts.OptionContent;
-        content.Child("Placeholder")?.Hide();
+        var content = options.Content;
 
         UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 2 * Px, 4 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
         var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, -2 * Px, 0, 26 * Px, 20 * Px), Icons.SoundOn);
-        var icon = mute.Object.Child("Icon")!;
-        icon.Name = "Mute";
+        var icon = mute.Icon!;
+        icon.Object.Name = "Mute";
 
         UiKit.Label(content, "LabelSounds", "Effects", UiRect.At(0, 0, 2 * Px, 28 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
         var sounds = UiKit.Slider(content, "SliderSounds", SettingsSliderRow(46), GameMixer.MinDecibels, GameMixer.MaxDecibels,
@@ -46,17 +44,17 @@ public static partial class BattleScene
         Percent(content, "SoundsLevel", 28, sounds);
         Percent(content, "MusicLevel", 64, musicLevel);
 
-        var settings = parts.Scene.CreateObject("SMHelper").Add(new SMHelper
+        var settings = scene.CreateObject("SMHelper").Add(new SMHelper
         {
-            MasterMixer = parts.Scene.Audio.Mixer,
+            MasterMixer = scene.Audio.Mixer,
             SliderMusic = musicLevel,
             SliderSounds = sounds,
             AMOn = Icons.SoundOn,
             AMOff = Icons.SoundOff,
-            Mute = icon.Get<Image>(),
-            PanelSettings = parts.OptionPanel,
+            Mute = icon,
+            PanelSettings = options.Root,
         });
-        mute.AddListener(settings.MasterMixerOff);
+        mute.Button.AddListener(settings.MasterMixerOff);
     }
 
     private static void Percent(SceneObject content, string name, float top, Slider slider)

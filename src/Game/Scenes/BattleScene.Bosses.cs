@@ -10,12 +10,11 @@ namespace TapBattle.Game.Scenes;
 // its heal ticks, and for the stage-four boss the black hole it leaves by when the bombs are lost).
 public static partial class BattleScene
 {
-    static partial void BuildBosses(BattleSceneParts parts)
-    {
-        parts.BossTimer.Add(new BossTimerPulse { Label = parts.BossTimerText, Box = parts.BossTimer.Get<Image>() });
-    }
+    private static void BuildBosses(HudWidgets hud) =>
+        hud.BossTimer.Add(new BossTimerPulse { Label = hud.BossTimerText, Box = hud.BossTimer.Get<Image>() });
 
-    static partial void DecorateEnemy(SceneObject enemy, HealthHelper health, EnemyLook look)
+    // Run by every enemy's template after the enemy's own components.
+    private static void BossTouches(SceneObject enemy, HealthHelper health, EnemyLook look)
     {
         if (!look.Boss)
             return;

@@ -35,10 +35,6 @@ public static partial class BattleScene
         new("Demon Lord",          900,   1000,   100),
     ];
 
-    // Lets a feature add to every enemy as it is made (the mini-game's lost-game effect, boss
-    // touches); runs inside the template, after the enemy's own components.
-    static partial void DecorateEnemy(SceneObject enemy, HealthHelper health, EnemyLook look);
-
     private static Template[] EnemyTemplates() => Roster.Select(row => EnemyTemplate(row, EnemyArt.Get(row.Look))).ToArray();
 
     /// <summary>
@@ -67,7 +63,7 @@ public static partial class BattleScene
             // A little inside the square picture, which has empty corners.
             enemy.Add(new BoxCollider { Size = size * 0.85f, Offset = new Vector2(0, size.Y * 0.45f) });
             enemy.Add(new Animator { Set = animation });
-            enemy.Add(new HealthHelper
+            var health = enemy.Add(new HealthHelper
             {
                 CoinChanse = row.CoinChance,
                 MaxHealth = row.Health,
@@ -83,7 +79,7 @@ public static partial class BattleScene
             enemy.Add(new HitFeedback { HeightPixels = idle[0].Height, HitSounds = hitSounds });
             enemy.Add(new AudioSource { Group = GameMixer.Sounds(scene.Audio.Mixer) });
             enemy.Add(new EnemyStage { Stage = look.Stage });
-            DecorateEnemy(enemy, enemy.Get<HealthHelper>()!, look);
+            BossTouches(enemy, health, look);
             return enemy;
         });
     }

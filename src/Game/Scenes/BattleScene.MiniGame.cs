@@ -27,9 +27,8 @@ public static partial class BattleScene
     public static (int Column, int Row) SpotCell(int i) =>
         (26 + 32 * (i % 5) + SpotNudges[i].Dx, 106 + 34 * (i / 5) + SpotNudges[i].Dy);
 
-    static partial void BuildMiniGame(BattleSceneParts parts)
+    private static void BuildMiniGame(Scene scene)
     {
-        var scene = parts.Scene;
         var sounds = GameMixer.Sounds(scene.Audio.Mixer);
         // Above the HUD and below the floating numbers, so a point scored still rises over it.
         var canvas = UiKit.Canvas(scene, "MiniGameCanvas", 3);

@@ -45,11 +45,14 @@ public static partial class BattleScene
 
     private const float RowHeight = 37 * Px, RowGap = 1 * Px, TabHeight = 16 * Px;
 
-    static partial void BuildShop(BattleSceneParts parts)
+    /// <summary>
+    /// The upgrade rows in the store's upgrades section and the shop component, which hires
+    /// <paramref name="heroes"/> and restores the saved game or begins a new one.
+    /// </summary>
+    private static void BuildShop(Scene scene, StoreSection section, Template[] heroes, Battle.GameHelper game,
+        SceneObject optionPanel, SceneObject effects)
     {
-        var scene = parts.Scene;
-        var area = parts.UpgradesContent;
-        area.Child("Placeholder")?.Hide();
+        var area = section.Content;
 
         var items = Catalogue.Select(static row => new test.Item
         {
@@ -66,7 +69,7 @@ public static partial class BattleScene
         // Two pages under two tabs, which take the place of the section's heading beside its back arrow.
         var tapPage = UiKit.Node(area, "Strikes", UiRect.Fill());
         var heroPage = UiKit.Node(area, "Heroes", UiRect.Fill());
-        BuildTabs(area.Parent!, tapPage, heroPage);
+        BuildTabs(section.Root, tapPage, heroPage);
 
         var shopObject = scene.CreateObject("Shop");
         var prices = new Text[items.Count];
@@ -88,18 +91,17 @@ public static partial class BattleScene
                 hints.Add(null);
             var (rowObject, price, button) = ShopRowUi(page, slot, row, RowIcon(row, slot));
             prices[i] = price;
-            buttons[i] = button;
-            buttonLabels[i] = button.Object.Child("Label")?.Get<Text>();
+            buttons[i] = button.Button;
+            buttonLabels[i] = button.Label;
             int index = i;
             if (row.Kind == ShopKind.HeroDamage)
-                button.AddListener(() => BuyWithChord(shop!, index, parts.Game));
+                button.Button.AddListener(() => BuyWithChord(shop!, index, game));
             else
-                button.AddListener(() => shop!.Buttonclikc(index));
+                button.Button.AddListener(() => shop!.Buttonclikc(index));
             if (tap)
                 rows.Add(rowObject);
         }
 
-        var effects = parts.OverlayCanvas;
         shopObject.Add(new AudioSource());
         shop = shopObject.Add(new test
         {
@@ -107,10 +109,10 @@ public static partial class BattleScene
             PriseText = prices,
             shopButt = buttons,
             UpGradesList = [.. rows],
-            Herose = parts.Heroes,
+            Herose = heroes,
             BPEEffectBye = PurchaseEffect(effects),
             SpriteClouse = UiArt.ButtonPlateMoss,
-            Settings = parts.OptionPanel,
+            Settings = optionPanel,
         });
         shopObject.Add(new ShopPrices
         {
@@ -121,7 +123,6 @@ public static partial class BattleScene
             Unaffordable = UiKit.Unaffordable,
             Owned = Palette.Leaf,
         });
-        parts.FirstEnemyPlaced = true;
     }
 
     // A hero upgrade has no sparkle of its own: the chord says it was bought.
@@ -135,7 +136,6 @@ public static partial class BattleScene
 
     private static void BuildTabs(SceneObject section, SceneObject tapPage, SceneObject heroPage)
     {
-        section.Child("Heading")?.Hide();
         var tabs = UiKit.Node(section, "Tabs", new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Size = new(-23 * Px, TabHeight),
@@ -151,11 +151,11 @@ public static partial class BattleScene
         strikes = UiKit.Button(tabs, "TabStrikes", new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(0.5f, 1), Pivot = new(0, 0), Size = new(-Px, 0),
-        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, Icons.TapDamage, UiKit.Small);
+        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, Icons.TapDamage, UiKit.Small).Button;
         heroes = UiKit.Button(tabs, "TabHeroes", new UiRect
         {
             AnchorMin = new(0.5f, 0), AnchorMax = new(1, 1), Pivot = new(1, 0), Size = new(-Px, 0),
-        }, "Heroes", () => Select(false), UiArt.ButtonPlate, Icons.Heart, UiKit.Small);
+        }, "Heroes", () => Select(false), UiArt.ButtonPlate, Icons.Heart, UiKit.Small).Button;
         heroPage.Hide();
     }
 
@@ -176,7 +176,7 @@ public static partial class BattleScene
     /// One row: medal or portrait, name, what it does, the price (child "Price") and the buy button.
     /// A price in coins can run to 21 characters, so it has the row's whole width under the name.
     /// </summary>
-    private static (SceneObject Row, Text Price, Button Buy) ShopRowUi(SceneObject page, int slot, ShopRow row, Sprite icon)
+    private static (SceneObject Row, Text Price, UiButton Buy) ShopRowUi(SceneObject page, int slot, ShopRow row, Sprite icon)
     {
         var plate = UiKit.Image(page, "Row" + row.Name.Replace(" ", "", StringComparison.Ordinal), RowRect(slot), UiArt.Inset,
             slice: UiArt.InsetSlice, blocksPresses: true).Object;

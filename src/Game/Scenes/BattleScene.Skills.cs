@@ -31,9 +31,9 @@ public static partial class BattleScene
 
     private static readonly Lazy<Sprite> CooldownShade = new(() => Sprite.Solid("Cooldown shade", 1, 1, Palette.Ink.WithAlpha(0.72f)));
 
-    static partial void BuildSkills(BattleSceneParts parts)
+    /// <summary>Puts the skill buttons in the action bar's places and returns them, left to right.</summary>
+    private static SceneObject[] BuildSkills(Scene scene, ActionBarWidgets actionBar, BattleWorld world)
     {
-        var scene = parts.Scene;
         // Fresh records with every battle scene: coming back from the menu finds every skill ready.
         var records = SkillTable.Select((row, i) => new ability
         {
@@ -50,13 +50,11 @@ public static partial class BattleScene
         var objects = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = parts.SkillSlots[i];
-            slot.Child("Empty")?.Hide();
-            buttons[i] = SkillButton(slot, ObjectNames[i], records[i], i + 1);
+            actionBar.Locks[i].Hide();
+            buttons[i] = SkillButton(actionBar.Slots[i], ObjectNames[i], records[i], i + 1);
             objects[i] = buttons[i].Object;
         }
         objects[0].Tag = "double damage";
-        parts.SkillButtons = objects;
 
         var root = scene.CreateObject("Skills");
         var sounds = GameMixer.Sounds(scene.Audio.Mixer);
@@ -64,28 +62,29 @@ public static partial class BattleScene
         {
             ButtonObject = objects[0],
             AuraColor = Palette.Sun,
-            Aura = AuraTemplate(parts.Avatar, sounds),
+            Aura = AuraTemplate(world.Avatar, sounds),
         });
         var bullet = root.Add(new CrazyDiamonBullet
         {
             CurrentAbilityl = objects[1],
-            AbilityBulletObj = BulletTemplate(parts.Avatar, parts.StartPosition, sounds),
+            AbilityBulletObj = BulletTemplate(world.Avatar, world.Start, sounds),
         });
-        var background = parts.Background.Get<SpriteRenderer>();
+        var background = world.Background.Get<SpriteRenderer>();
         var stop = root.Add(new TimeStop
         {
             CurrentAbilityl = objects[2],
-            BG = parts.Background,
+            BG = world.Background,
             BAWmaterial = StoppedTime,
             DS = background?.Material ?? Material.Default,
-            TimeStopEffectPrefab = ClockTemplate("TimeStopEffect", EffectArt.TimeStop, parts.StartPosition, sounds, hold: 0.9f),
-            TimeStartEffectPrefab = ClockTemplate("TimeStartEffect", EffectArt.TimeStart, parts.StartPosition, sounds, hold: 0.3f),
+            TimeStopEffectPrefab = ClockTemplate("TimeStopEffect", EffectArt.TimeStop, world.Start, sounds, hold: 0.9f),
+            TimeStartEffectPrefab = ClockTemplate("TimeStartEffect", EffectArt.TimeStart, world.Start, sounds, hold: 0.3f),
         });
 
         Bind(buttons[0], dd.DubleDamagePlus);
         Bind(buttons[1], bullet.CDBullet);
         Bind(buttons[2], stop.TimeStop1);
         root.Add(new SkillKeys { Keys = SkillKeyNames.Select((name, i) => (name, buttons[i])).ToList() });
+        return objects;
     }
 
     private static readonly string[] ObjectNames = ["ButtonDD", "ButtonBullet", "ButtonTimeStop"];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TapBattle.Game.Art;
+using TapBattle.Game.Battle;
 using TapBattle.Game.Shop;
 using TapBattle.Game.Sound;
 using TapBattle.Platform;
@@ -38,11 +39,11 @@ public static partial class BattleScene
 
     private const float CardHeight = 72 * Px, CardGap = 4 * Px;
 
-    static partial void BuildSkins(BattleSceneParts parts)
+    /// <summary>The skin shop: companions on <paramref name="avatar"/>, marks on the skill buttons, cards in the skins section.</summary>
+    private static void BuildSkins(Scene scene, SceneObject avatar, SceneObject[] skillButtons, SceneObject cardArea, GameHelper game)
     {
-        var scene = parts.Scene;
         var looks = SkinCatalogue.Select(row => AvatarArt.All.First(l => l.Name == row.Look)).ToArray();
-        var overrider = parts.Avatar.Add(new AnimatorOverrider());
+        var overrider = avatar.Add(new AnimatorOverrider());
 
         var shopObject = scene.CreateObject("SkinShop");
         var shop = shopObject.Add(new SkinShop
@@ -54,8 +55,8 @@ public static partial class BattleScene
         var skills = new List<SceneObject>();
         for (int i = 0; i < SkinCatalogue.Length; i++)
         {
-            var companion = Companion(parts.Avatar, looks[i]);
-            SceneObject[] own = [companion, .. SkillMarks(parts.SkillButtons, looks[i])];
+            var companion = Companion(avatar, looks[i]);
+            SceneObject[] own = [companion, .. SkillMarks(skillButtons, looks[i])];
             skills.AddRange(own);
             shop.ShopSkinItems.Add(new SkinShop.SkinItem
             {
@@ -68,7 +69,7 @@ public static partial class BattleScene
         }
         shop.AllSkills = skills.ToArray();
 
-        BuildSkinCards(parts, shop, looks);
+        BuildSkinCards(cardArea, game, shop, looks);
     }
 
     /// <summary>The skin's companion beside the avatar; hidden until the skin is worn.</summary>
@@ -97,18 +98,15 @@ public static partial class BattleScene
         }
     }
 
-    private static void BuildSkinCards(BattleSceneParts parts, SkinShop shop, AvatarLook[] looks)
+    private static void BuildSkinCards(SceneObject content, GameHelper game, SkinShop shop, AvatarLook[] looks)
     {
-        var content = parts.SkinsContent;
-        parts.Scene.Destroy(content.Child("Placeholder"));
-
         var root = UiKit.Node(content, "SkinCards", UiRect.Fill());
         int n = SkinCatalogue.Length;
         var cards = root.Add(new SkinCards
         {
             Shop = shop,
-            Game = parts.Game,
-            Voice = root.Add(new AudioSource { Group = GameMixer.Sounds(parts.Scene.Audio.Mixer) }),
+            Game = game,
+            Voice = root.Add(new AudioSource { Group = GameMixer.Sounds(content.Scene.Audio.Mixer) }),
             Frames = new Image[n],
             Plates = new Image[n],
             Previews = new Image[n],
@@ -159,10 +157,10 @@ public static partial class BattleScene
 
             var button = UiKit.Button(card, "SkinshopButt", UiRect.At(1, 1, -4 * Px, -4 * Px, 88 * Px, 20 * Px), "",
                 () => shop.SkinByeButton(index), UiArt.ButtonPlateGold, null, UiKit.Body);
-            var label = button.Object.Child("Label")!.Get<Text>()!;
+            var label = button.Label!;
             shop.SkinPriseText[i] = label;
-            shop.SkinshopButt[i] = button;
-            cards.Plates[i] = button.Image;
+            shop.SkinshopButt[i] = button.Button;
+            cards.Plates[i] = button.Button.Image;
             var face = label.Object.Rect!;
             var hint = UiKit.Label(button.Object, "Hint", "Wear", new UiRect
             {

@@ -24,8 +24,11 @@ public static partial class BattleScene
         AnchorMin = new(0, 1), AnchorMax = new(1, 1), Pivot = new(0.5f, 1), Size = new(0, height),
     };
 
-    private static SceneObject BuildHud(SceneObject canvas, GameHelper game, out SceneObject coinIcon,
-        out SceneObject bossTimer, out Text bossTimerText, out Slider healthBar)
+    /// <summary>The HUD's widgets: the top band's numbers, the coin icon paid coins fly to, the boss countdown and the enemy's health bar.</summary>
+    private sealed record HudWidgets(SceneObject Band, Text Bep, Text Coins, Text Damage, SceneObject CoinIcon,
+        SceneObject BossTimer, Text BossTimerText, Slider HealthBar);
+
+    private static HudWidgets BuildHud(SceneObject canvas)
     {
         var hud = UiKit.Image(canvas, "Hud", TopBand(HudHeight), UiArt.PanelBody, slice: UiArt.PanelSlice, blocksPresses: true).Object;
 
@@ -34,21 +37,21 @@ public static partial class BattleScene
         var bepText = UiKit.Label(hud, "BEPText", "0", UiRect.At(0, 0.5f, 33 * Px, -Px, 100 * Px, 28 * Px), UiKit.Heading, TextAlign.Left, Palette.Flame);
 
         // Coins and tap damage, one row each, right-aligned against their icons.
-        coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -8 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
+        var coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -8 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
         var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
         UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 8 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
         var damageText = UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right);
         hud.Add(new HudFit { Left = bepText, Right = [coinText, damageText], LeftSize = UiKit.Heading, RightSize = UiKit.Body, RightRoom = 100 * Px, Gap = 3 * Px });
 
         // The boss countdown, under the band; hidden until a boss runs it.
-        bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, 16 * Px),
+        var bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, 16 * Px),
             UiArt.Inset, slice: UiArt.InsetSlice).Object;
-        bossTimerText = UiKit.Label(bossTimer, "BossTimerText", "15", UiRect.Fill(), UiKit.Heading, TextAlign.Center, Palette.Ember);
+        var bossTimerText = UiKit.Label(bossTimer, "BossTimerText", "15", UiRect.Fill(), UiKit.Heading, TextAlign.Center, Palette.Ember);
         bossTimer.Hide();
 
         // The enemy's health bar, kept above the enemy's head.
         var bar = UiKit.Node(canvas, "HealthBar", UiRect.At(0, 0, 0, 0, 80 * Px, 6 * Px));
-        healthBar = bar.Add(new Slider
+        var healthBar = bar.Add(new Slider
         {
             Interactable = false,
             ShowHandle = false,
@@ -60,11 +63,15 @@ public static partial class BattleScene
         });
         var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -9 * Px, 120 * Px, 8 * Px), UiKit.Small, TextAlign.Center, Palette.Mist);
         bar.Add(new EnemyHealthBar { NameText = name });
-        _ = game;
-        return hud;
+        return new HudWidgets(hud, bepText, coinText, damageText, coinIcon, bossTimer, bossTimerText, healthBar);
     }
 
-    private static (SceneObject ActionBar, SceneObject[] Slots, SceneObject Corner) BuildActionBar(SceneObject canvas, StoreHelper store)
+    /// <summary>The bottom band: the skill bar (hidden while a panel is open) with its three places, left
+    /// to right, each with the lock plate it shows until a skill goes there, and the store and pause
+    /// buttons beside it.</summary>
+    private sealed record ActionBarWidgets(SceneObject Skills, SceneObject[] Slots, SceneObject[] Locks, SceneObject Corner, Button Pause);
+
+    private static ActionBarWidgets BuildActionBar(SceneObject canvas, StoreHelper store)
     {
         var band = UiKit.Image(canvas, "BottomBand", BottomBand(BarHeight), UiArt.PanelBody, slice: UiArt.PanelSlice, blocksPresses: true).Object;
 
@@ -73,12 +80,14 @@ public static partial class BattleScene
             AnchorMin = new(0, 0), AnchorMax = new(0, 1), Pivot = new(0, 0.5f), Position = new(4 * Px, 0), Size = new(110 * Px, -8 * Px),
         });
         var slots = new SceneObject[3];
+        var locks = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
             var slot = UiKit.Node(actionBar, $"SkillSlot{i + 1}", UiRect.At(0, 0.5f, i * 36 * Px, 0, 34 * Px, 34 * Px));
             var empty = UiKit.Image(slot, "Empty", UiRect.Fill(), UiArt.Inset, slice: UiArt.InsetSlice);
             UiKit.Icon(empty.Object, "Lock", Icons.Lock, 0.5f, 0.5f).Color = Palette.Violet;
             slots[i] = slot;
+            locks[i] = empty.Object;
         }
 
         var corner = UiKit.Node(band, "Buttun1", new UiRect
@@ -88,15 +97,11 @@ public static partial class BattleScene
         // The store's icon over its name, so both fit a button as tall as the skill places.
         var storeButton = UiKit.IconButton(corner, "ButtonStore", UiRect.At(0, 0.5f, 0, 0, 40 * Px, 34 * Px), Icons.Store,
             store._ButtonStorePlus, UiArt.ButtonPlateGold);
-        storeButton.Object.Child("Icon")!.Rect = UiRect.At(0.5f, 0.5f, 0, -6 * Px, Icons.Store.Width * Px, Icons.Store.Height * Px);
+        storeButton.Icon!.Object.Rect = UiRect.At(0.5f, 0.5f, 0, -6 * Px, Icons.Store.Width * Px, Icons.Store.Height * Px);
         UiKit.Label(storeButton.Object, "Label", "Store", UiRect.At(0.5f, 0.5f, 0, 8 * Px, 36 * Px, 9 * Px), UiKit.Small);
-        UiKit.IconButton(corner, "ButtonPause", UiRect.At(1, 0.5f, 0, 0, 20 * Px, 34 * Px), Icons.Pause, store.PauseOn);
-        return (actionBar, slots, corner);
+        var pause = UiKit.IconButton(corner, "ButtonPause", UiRect.At(1, 0.5f, 0, 0, 20 * Px, 34 * Px), Icons.Pause, store.PauseOn);
+        return new ActionBarWidgets(actionBar, slots, locks, corner, pause.Button);
     }
-
-    /// <summary>A section's "what comes here" text, child "Placeholder" of its content area.</summary>
-    private static void Placeholder(SceneObject content, string text) =>
-        UiKit.Label(content, "Placeholder", text, UiRect.Fill(4 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
 
     private static UiRect PanelArea() => new()
     {
@@ -104,43 +109,48 @@ public static partial class BattleScene
         Position = new(0, HudHeight + 2 * Px), Size = new(-8 * Px, -HudHeight - 6 * Px),
     };
 
-    private static SceneObject BuildStore(SceneObject canvas, StoreHelper store, out SceneObject miniMenu,
-        out SceneObject upgrades, out SceneObject skins)
+    /// <summary>The store panel: the chooser of its sections, the chooser's buttons, and the sections.</summary>
+    private sealed record StoreWidgets(UiPanel Panel, SceneObject Chooser, Button ToUpgrades, Button ToSkins,
+        StoreSection Upgrades, StoreSection Skins);
+
+    /// <summary>A section of the store: its root, shown instead of the chooser, and the area its content fills.</summary>
+    private sealed record StoreSection(SceneObject Root, SceneObject Content);
+
+    private static StoreWidgets BuildStore(SceneObject canvas, StoreHelper store)
     {
         var panel = UiKit.Panel(canvas, "PanelStore", "Store", PanelArea(), store._ButtonStoreMinus);
-        var content = UiKit.ContentOf(panel);
+        var content = panel.Content;
 
-        miniMenu = UiKit.Node(content, "miniMenu", UiRect.Fill());
+        var miniMenu = UiKit.Node(content, "miniMenu", UiRect.Fill());
         UiKit.Label(miniMenu, "Hint", "Choose a section", UiRect.At(0.5f, 0, 0, 4 * Px, 150 * Px, 12 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
-        UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, 130 * Px, 28 * Px), "Upgrades", store.ButtonUpgradesClick,
-            UiArt.ButtonPlateEmber, Icons.TapDamage, UiKit.Body);
-        UiKit.Button(miniMenu, "ButtonSkins", UiRect.At(0.5f, 0, 0, 56 * Px, 130 * Px, 28 * Px), "Skins", store.ButtonSkinsClick,
-            UiArt.ButtonPlateSky, Icons.Heart, UiKit.Body);
+        var upgradesButton = UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, 130 * Px, 28 * Px), "Upgrades",
+            store.ButtonUpgradesClick, UiArt.ButtonPlateEmber, Icons.TapDamage, UiKit.Body);
+        var skinsButton = UiKit.Button(miniMenu, "ButtonSkins", UiRect.At(0.5f, 0, 0, 56 * Px, 130 * Px, 28 * Px), "Skins",
+            store.ButtonSkinsClick, UiArt.ButtonPlateSky, Icons.Heart, UiKit.Body);
         UiKit.Button(miniMenu, "ButtonStatistics", UiRect.At(0.5f, 0, 0, 90 * Px, 130 * Px, 28 * Px), "Statistics", store.ButtonStatistics,
             UiArt.ButtonPlateMoss, Icons.About, UiKit.Body);
 
-        upgrades = Section(content, "UpgradesContent", "Upgrades", store);
-        Placeholder(upgrades, "Upgrades for your tap\ndamage and your heroes\nwill be sold here.");
-        skins = Section(content, "SkinsContent", "Skins", store);
-        Placeholder(skins, "New looks for your\nfighter will be sold here.");
-        panel.Hide();
-        return panel;
+        // The upgrades' two tabs, made with the shop, stand where the heading would.
+        var upgrades = Section(content, "UpgradesContent", null, store);
+        var skins = Section(content, "SkinsContent", "Skins", store);
+        panel.Root.Hide();
+        return new StoreWidgets(panel, miniMenu, upgradesButton.Button, skinsButton.Button, upgrades, skins);
     }
 
-    /// <summary>A store section: a back arrow to the chooser and its content area, which it returns.</summary>
-    private static SceneObject Section(SceneObject storeContent, string name, string title, StoreHelper store)
+    /// <summary>A store section: a back arrow to the chooser, its heading when it has one, and its content area.</summary>
+    private static StoreSection Section(SceneObject storeContent, string name, string? title, StoreHelper store)
     {
         var section = UiKit.Node(storeContent, name, UiRect.Fill());
         BackArrow(section, store);
-        UiKit.Label(section, "Heading", title, UiRect.At(0.5f, 0, 0, 0, 100 * Px, 16 * Px), UiKit.Body);
+        if (title is not null)
+            UiKit.Label(section, "Heading", title, UiRect.At(0.5f, 0, 0, 0, 100 * Px, 16 * Px), UiKit.Body);
         var area = UiKit.Node(section, "Content", new UiRect
         {
             AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, -20 * Px),
         });
         section.Hide();
-        return area;
+        return new StoreSection(section, area);
     }
-
     // Opening the store again shows the chooser: the way back from a section.
     private static void BackArrow(SceneObject parent, StoreHelper store) =>
         UiKit.IconButton(parent, "ButtonBack", UiRect.At(0, 0, 0, 0, 20 * Px, 16 * Px), LeftArrow.Value, store._ButtonStorePlus);
@@ -156,46 +166,54 @@ public static partial class BattleScene
         return new Sprite(s.Name + " mirrored", s.Width, s.Height, px, s.PixelsPerUnit);
     }
 
-    private static SceneObject BuildStatistics(SceneObject canvas, StoreHelper store, out SceneObject content)
+    /// <summary>The statistics panel and the area its grades and chart fill.</summary>
+    private sealed record StatisticsWidgets(UiPanel Panel, SceneObject Grades);
+
+    private static StatisticsWidgets BuildStatistics(SceneObject canvas, StoreHelper store)
     {
         var panel = UiKit.Panel(canvas, "panelStatistic", "Statistics", PanelArea(), store._ButtonStoreMinus);
-        var inner = UiKit.ContentOf(panel);
-        BackArrow(inner, store);
-        content = UiKit.Node(inner, "Stats", new UiRect
+        BackArrow(panel.Content, store);
+        // The grades keep the back arrow's corner free themselves, so they take the panel's whole
+        // inside and the margin under the title bar: the chart and the five rows need all that height.
+        var content = UiKit.Node(panel.Content, "Stats", new UiRect
         {
-            AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, -20 * Px),
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, UiKit.ContentMargin),
         });
-        Placeholder(content, "Your six stats, graded\nfrom ? to \u221e, and their\nchart will be shown here.");
-        panel.Hide();
-        return panel;
+        panel.Root.Hide();
+        return new StatisticsWidgets(panel, content);
     }
 
-    private static SceneObject BuildPause(SceneObject canvas, StoreHelper store, out SceneObject settingsButton)
+    /// <summary>The pause screen, its resume button, and the settings button that opens the option panel.</summary>
+    private sealed record PauseWidgets(UiPanel Panel, Button Resume, SceneObject SettingsButton);
+
+    private static PauseWidgets BuildPause(SceneObject canvas, StoreHelper store)
     {
         var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 112 * Px), store._continue, modal: true);
-        var content = UiKit.ContentOf(pause);
-        UiKit.Button(content, "ButtonResume", UiRect.At(0.5f, 0, 0, 4 * Px, 120 * Px, 22 * Px), "Resume", store._continue,
+        var content = pause.Content;
+        var resume = UiKit.Button(content, "ButtonResume", UiRect.At(0.5f, 0, 0, 4 * Px, 120 * Px, 22 * Px), "Resume", store._continue,
             UiArt.ButtonPlateMoss, Icons.Play, UiKit.Body);
-        settingsButton = UiKit.Button(content, "ButtonSettingInSettings", UiRect.At(0.5f, 0, 0, 32 * Px, 120 * Px, 22 * Px), "Settings",
+        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", UiRect.At(0.5f, 0, 0, 32 * Px, 120 * Px, 22 * Px), "Settings",
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, UiArt.ButtonPlateSky, Icons.Settings, UiKit.Body).Object;
         UiKit.Button(content, "ButtonMenu", UiRect.At(0.5f, 0, 0, 60 * Px, 120 * Px, 22 * Px), "Menu", store.gotomenu,
             UiArt.ButtonPlate, Icons.Quit, UiKit.Body);
         settingsButton.Hide();
-        pause.Hide();
-        return pause;
+        pause.Root.Hide();
+        return new PauseWidgets(pause, resume.Button, settingsButton);
     }
 
-    private static SceneObject BuildOptions(SceneObject canvas, StoreHelper store, out SceneObject content)
+    // The sound settings fill its content.
+    private static UiPanel BuildOptions(SceneObject canvas, StoreHelper store)
     {
         var options = UiKit.Panel(canvas, "optionpanel", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 128 * Px),
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, modal: true);
-        content = UiKit.ContentOf(options);
-        Placeholder(content, "Sound and music settings\nwill be here.");
-        options.Hide();
+        options.Root.Hide();
         return options;
     }
 
-    private static AdInterstitial BuildAd(SceneObject canvas)
+    /// <summary>The ad's full-screen panel and its skip button.</summary>
+    private sealed record AdScreen(SceneObject Panel, Button Skip);
+
+    private static AdScreen BuildAd(SceneObject canvas)
     {
         var panel = UiKit.Image(canvas, "Advertisement", UiRect.Fill(), null, Palette.Ink.WithAlpha(0.94f), blocksPresses: true).Object;
         UiKit.Label(panel, "Title", "Advertisement", UiRect.At(0.5f, 0, 0, 40 * Px, 170 * Px, 16 * Px), UiKit.Body);
@@ -205,13 +223,49 @@ public static partial class BattleScene
         UiKit.Icon(frame, "Logo", logo, 0.5f, 0.5f, 0, -8 * Px);
         UiKit.Label(frame, "Line", "Tap. Fight. Win.", UiRect.At(0.5f, 1, 0, -10 * Px, 150 * Px, 12 * Px), UiKit.Body, TextAlign.Center, Palette.Sun);
         var ad = canvas.Add(new AdInterstitial { Panel = panel });
-        UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, -30 * Px, 80 * Px, 22 * Px), "Skip", ad.Skip,
+        var skip = UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, -30 * Px, 80 * Px, 22 * Px), "Skip", ad.Skip,
             UiArt.ButtonPlate, Icons.Arrow, UiKit.Body);
         panel.Hide();
-        return ad;
+        return new AdScreen(panel, skip.Button);
     }
 
     // The loading screen that takes the player to the menu as soon as it is shown.
     private static SceneObject BuildMenuCover(SceneObject canvas) =>
         LoadingScreen.Build(canvas.Scene, canvas, GameScenes.Menu, shown: true, name: "BG");
+
+    private static void ConnectPanels(StoreHelper store, ActionBarWidgets actionBar, StoreWidgets storePanel, StatisticsWidgets statistics,
+        PauseWidgets pause, UiPanel options, SceneObject cover)
+    {
+        store.Buttun1 = actionBar.Corner;
+        store.Buttun2 = storePanel.Panel.Close.Object;
+        store.miniMenu = storePanel.Chooser;
+        store.ButtonUpgrades = storePanel.ToUpgrades.Object;
+        store.ButtonSkins = storePanel.ToSkins.Object;
+        store.UpgradesContent = storePanel.Upgrades.Root;
+        store.SkinsContent = storePanel.Skins.Root;
+        store.panelStatistic = statistics.Panel.Root;
+        store.PanelStore = storePanel.Panel.Root;
+        store.ButtonSettings = pause.Panel.Root;
+        store.ButtonSettingInSettings = pause.SettingsButton;
+        store.ActionBar = actionBar.Skills;
+        store.optionpanel = options.Root;
+        store.ButtonArowSettings = pause.Panel.Close.Object;
+        store.BG = cover;
+    }
+
+    // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
+    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
+        PauseWidgets pause, UiPanel options, SettingRows more, AdScreen ad, SceneObject cover)
+    {
+        var keys = scene.CreateObject("Keys").Add(new BattleKeys());
+        keys.Back.Add((cover, null));
+        keys.Back.Add((ad.Panel, ad.Skip));
+        keys.Back.Add((more.Panel.Root, more.Panel.Close));
+        keys.Back.Add((options.Root, options.Close));
+        keys.Back.Add((statistics.Panel.Root, statistics.Panel.Close));
+        keys.Back.Add((store.Panel.Root, store.Panel.Close));
+        keys.Back.Add((pause.Panel.Root, pause.Resume));
+        keys.Otherwise = actionBar.Pause;
+        return keys;
+    }
 }

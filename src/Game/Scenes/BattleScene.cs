@@ -8,9 +8,8 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Scenes;
 
 /// <summary>
-/// Builds the battle scene. The core here lays out the field, the HUD, the action bar and the
-/// panels; every feature adds its own objects in its own file through one of the hooks below,
-/// which run in this order after the core and before the scene starts.
+/// Builds the battle scene: the field, the HUD, the action bar and the panels, then every
+/// feature's objects, each from the pieces the others made. <see cref="BuildParts"/> is the order.
 /// </summary>
 public static partial class BattleScene
 {
@@ -20,54 +19,100 @@ public static partial class BattleScene
     /// <summary>World x of an art column: column 90 is the centre.</summary>
     public static float ColumnToWorldX(float column) => ArtGrid.ToWorld(column - 90);
 
-    // Sound: the music, the click-free effects and their mixer groups.
-    static partial void BuildAudio(BattleSceneParts parts);
-    // The boss countdown display and boss regeneration ticks.
-    static partial void BuildBosses(BattleSceneParts parts);
-    // The bomb mini-game of the stage-four boss.
-    static partial void BuildMiniGame(BattleSceneParts parts);
-    // Heroes, projectiles and melee allies.
-    static partial void BuildAllies(BattleSceneParts parts);
-    // The shop component, the saved game, the upgrade rows of the store.
-    static partial void BuildShop(BattleSceneParts parts);
-    // The skill buttons of the action bar.
-    static partial void BuildSkills(BattleSceneParts parts);
-    // The statistics panel's grades and chart.
-    static partial void BuildStats(BattleSceneParts parts);
-    // The skin shop and its rows.
-    static partial void BuildSkins(BattleSceneParts parts);
-    // Anything more for the loading screen on the menu cover (it is built by the core).
-    static partial void BuildLoading(BattleSceneParts parts);
-
     public static Scene Build(GameServices services, Action<float>? progress = null) => BuildParts(services, progress).Scene;
 
-    /// <summary>Builds the scene and returns what was built (tests reach the pieces through it).</summary>
+    /// <summary>
+    /// Builds the scene and returns what was built (tests reach the pieces through it). The order is
+    /// the order of the scene's objects, which is the order their components first run in: the
+    /// audio record reads the saved settings before the shop does, so the shop's reading stays.
+    /// </summary>
     public static BattleSceneParts BuildParts(GameServices services, Action<float>? progress = null)
     {
         services.DefaultFont ??= GameFont.Default;
         var scene = new Scene(services, GameScenes.Battle, "Battle");
-        var parts = BuildCore(scene);
+        var world = BuildWorld(scene);
+        var settings = scene.CreateObject("Settings").Add(new SettingsHolder());
+
+        // Canvases, bottom to top.
+        var hudCanvas = UiKit.Canvas(scene, "HUD", 0);
+        var popups = UiKit.Canvas(scene, "Popups", 5).Add(new PopupLayer());
+        var panelCanvas = UiKit.Canvas(scene, "Panels", 10);
+        var overlayCanvas = UiKit.Canvas(scene, "Overlay", 20);
+
+        var hud = BuildHud(hudCanvas);
+        var actionBar = BuildActionBar(hudCanvas, world.Store);
+        var store = BuildStore(panelCanvas, world.Store);
+        var statistics = BuildStatistics(panelCanvas, world.Store);
+        var pause = BuildPause(panelCanvas, world.Store);
+        var options = BuildOptions(panelCanvas, world.Store);
+        var more = MoreSettingsPanel.Build(panelCanvas, settings);
+        MoreSettingsPanel.AddOpenButton(options, more);
+        var ad = BuildAd(overlayCanvas);
+        var cover = BuildMenuCover(overlayCanvas);
+        ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
+        var enemies = ConnectGame(world, hud, popups);
+        var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, ad, cover);
         progress?.Invoke(0.5f);
 
-        BuildAudio(parts);
-        BuildBosses(parts);
-        BuildMiniGame(parts);
-        BuildAllies(parts);
-        BuildShop(parts);
-        BuildSkills(parts);
-        BuildStats(parts);
-        BuildSkins(parts);
-        BuildLoading(parts);
-
-        if (!parts.FirstEnemyPlaced)
-            scene.CreateObject("NewGame").Add<NewGameStarter>();
+        BuildAudio(scene, options);
+        BuildBosses(hud);
+        BuildMiniGame(scene);
+        var heroes = HeroTemplates();
+        BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas);
+        var skills = BuildSkills(scene, actionBar, world);
+        StatsPanel.Build(statistics.Grades, world.Game);
+        BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
+        var notices = NoticeLayer.Build(scene);
         progress?.Invoke(1);
-        return parts;
+
+        return new BattleSceneParts
+        {
+            Scene = scene,
+            CameraObject = world.Camera,
+            Background = world.Background,
+            StartPosition = world.Start,
+            Avatar = world.Avatar,
+            Player = world.Player,
+            GameObject = world.Game.Object,
+            Game = world.Game,
+            Store = world.Store,
+            Keys = keys,
+            Enemies = enemies,
+            HudCanvas = hudCanvas,
+            Popups = popups,
+            PanelCanvas = panelCanvas,
+            OverlayCanvas = overlayCanvas,
+            Hud = hud.Band,
+            BossTimer = hud.BossTimer,
+            BossTimerText = hud.BossTimerText,
+            HealthBar = hud.HealthBar,
+            CoinIcon = hud.CoinIcon,
+            ActionBar = actionBar.Skills,
+            SkillSlots = actionBar.Slots,
+            SkillButtons = skills,
+            CornerButtons = actionBar.Corner,
+            PanelStore = store.Panel.Root,
+            MiniMenu = store.Chooser,
+            UpgradesContent = store.Upgrades.Content,
+            SkinsContent = store.Skins.Content,
+            StatisticsPanel = statistics.Panel.Root,
+            StatisticsContent = statistics.Grades,
+            PauseScreen = pause.Panel.Root,
+            OptionPanel = options.Root,
+            OptionContent = options.Content,
+            MenuCover = cover,
+            Settings = settings,
+            MoreSettings = more,
+            Notices = notices,
+        };
     }
 
-    private static BattleSceneParts BuildCore(Scene scene)
+    /// <summary>What stands on the field and the game's state: everything the HUD and the features build on.</summary>
+    private sealed record BattleWorld(SceneObject Camera, SceneObject Background, SceneObject Start, SceneObject Avatar,
+        PlayerHelper Player, GameHelper Game, StoreHelper Store);
+
+    private static BattleWorld BuildWorld(Scene scene)
     {
-        // ---- world ----
         GameMixer.Setup(scene.Audio.Mixer);
         var sounds = GameMixer.Sounds(scene.Audio.Mixer);
 
@@ -87,8 +132,7 @@ public static partial class BattleScene
         shadow.Add(new SpriteRenderer { Sprite = Wider(EffectArt.Shadow), Order = 5 });
 
         scene.CreateObject("ConvertHelper").Add<ConvertHelper>();
-        var gameObject = scene.CreateObject("GameHelper");
-        var game = gameObject.Add(new GameHelper
+        var game = scene.CreateObject("GameHelper").Add(new GameHelper
         {
             BG = background,
             // Neither stage background: the first stage-three enemy switches to the ruins.
@@ -118,96 +162,24 @@ public static partial class BattleScene
         avatar.Add(new AudioSource { Group = sounds, Clip = GameSounds.BattleCry(0), PlayOnFirstRun = true });
         var player = avatar.Add(new PlayerHelper { AttackEffect = AttackEffect() });
 
-        // ---- canvases ----
-        var hudCanvas = UiKit.Canvas(scene, "HUD", 0);
-        var popupCanvas = UiKit.Canvas(scene, "Popups", 5);
-        var popups = popupCanvas.Add(new PopupLayer());
-        var panelCanvas = UiKit.Canvas(scene, "Panels", 10);
-        var overlayCanvas = UiKit.Canvas(scene, "Overlay", 20);
+        return new BattleWorld(cameraObject, background, start, avatar, player, game, store);
+    }
 
-        var hud = BuildHud(hudCanvas, game, out var coinIcon, out var bossTimer, out var bossTimerText, out var healthBar);
-        var (actionBar, slots, corner) = BuildActionBar(hudCanvas, store);
-
-        var storePanel = BuildStore(panelCanvas, store, out var miniMenu, out var upgrades, out var skins);
-        var statistics = BuildStatistics(panelCanvas, store, out var statisticsContent);
-        var pause = BuildPause(panelCanvas, store, out var settingsButton);
-        var options = BuildOptions(panelCanvas, store, out var optionContent);
-        var ad = BuildAd(overlayCanvas);
-        var cover = BuildMenuCover(overlayCanvas);
-
-        store.Buttun1 = corner;
-        store.Buttun2 = storePanel.Find("ButtonClose");
-        store.miniMenu = miniMenu;
-        store.ButtonUpgrades = miniMenu.Find("ButtonUpgrades");
-        store.ButtonSkins = miniMenu.Find("ButtonSkins");
-        store.UpgradesContent = upgrades.Parent;
-        store.SkinsContent = skins.Parent;
-        store.panelStatistic = statistics;
-        store.PanelStore = storePanel;
-        store.ButtonSettings = pause;
-        store.ButtonSettingInSettings = settingsButton;
-        store.ActionBar = actionBar;
-        store.optionpanel = options;
-        store.ButtonArowSettings = pause.Find("ButtonClose");
-        store.BG = cover;
-
-        game.BEPText = hud.Find("BEPText")!.Get<Text>();
-        game.CoinText = hud.Find("CoinText")!.Get<Text>();
-        game.DamageText = hud.Find("DamageText")!.Get<Text>();
-        game.HealthSlider = healthBar;
-        game.BossTimer = bossTimer;
-        game.BossTimerText = bossTimerText;
-        game.BgTranzition = TransitionEffect(background);
-        game.BEPPrefab = RewardEffect(popups.Object, start);
-        game.CoinPrefab = CoinEffect(popups.Object, start, coinIcon);
-        var enemies = EnemyTemplates();
-        game.EnemysPrefabs = enemies;
-
-        var keys = scene.CreateObject("Keys").Add(new BattleKeys());
-        keys.Back.Add((cover, null));
-        keys.Back.Add((ad.Panel!, ad.Panel!.Find("ButtonSkip")!.Get<Button>()));
-        keys.Back.Add((options, options.Find("ButtonClose")!.Get<Button>()));
-        keys.Back.Add((statistics, statistics.Find("ButtonClose")!.Get<Button>()));
-        keys.Back.Add((storePanel, storePanel.Find("ButtonClose")!.Get<Button>()));
-        keys.Back.Add((pause, pause.Find("ButtonResume")!.Get<Button>()));
-        keys.Otherwise = corner.Find("ButtonPause")!.Get<Button>();
-
-        return new BattleSceneParts
-        {
-            Scene = scene,
-            CameraObject = cameraObject,
-            Background = background,
-            StartPosition = start,
-            Avatar = avatar,
-            Player = player,
-            GameObject = gameObject,
-            Game = game,
-            Store = store,
-            Keys = keys,
-            Enemies = enemies,
-            HudCanvas = hudCanvas,
-            Popups = popups,
-            PanelCanvas = panelCanvas,
-            OverlayCanvas = overlayCanvas,
-            Hud = hud,
-            BossTimer = bossTimer,
-            BossTimerText = bossTimerText,
-            HealthBar = healthBar,
-            CoinIcon = coinIcon,
-            ActionBar = actionBar,
-            SkillSlots = slots,
-            CornerButtons = corner,
-            PanelStore = storePanel,
-            MiniMenu = miniMenu,
-            UpgradesContent = upgrades,
-            SkinsContent = skins,
-            StatisticsPanel = statistics,
-            StatisticsContent = statisticsContent,
-            PauseScreen = pause,
-            OptionPanel = options,
-            OptionContent = optionContent,
-            MenuCover = cover,
-        };
+    /// <summary>Gives the game state its HUD and its effects; returns the enemy templates it spawns from.</summary>
+    private static Template[] ConnectGame(BattleWorld world, HudWidgets hud, PopupLayer popups)
+    {
+        var game = world.Game;
+        game.BEPText = hud.Bep;
+        game.CoinText = hud.Coins;
+        game.DamageText = hud.Damage;
+        game.HealthSlider = hud.HealthBar;
+        game.BossTimer = hud.BossTimer;
+        game.BossTimerText = hud.BossTimerText;
+        game.BgTranzition = TransitionEffect(world.Background);
+        game.BEPPrefab = RewardEffect(popups.Object, world.Start);
+        game.CoinPrefab = CoinEffect(popups.Object, world.Start, hud.CoinIcon);
+        game.EnemysPrefabs = EnemyTemplates();
+        return game.EnemysPrefabs;
     }
 
     // ---- world pieces ------------------------------------------------------------------------

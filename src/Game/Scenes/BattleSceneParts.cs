@@ -4,10 +4,7 @@ using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
 
-/// <summary>
-/// What the battle scene's core has built, handed to every feature's builder so each can hang its
-/// objects where they belong without knowing how the rest was laid out.
-/// </summary>
+/// <summary>What <see cref="BattleScene.BuildParts"/> built, for tests and tools to reach the pieces.</summary>
 public sealed class BattleSceneParts
 {
     public required Scene Scene { get; init; }
@@ -52,23 +49,21 @@ public sealed class BattleSceneParts
     // ---- action bar ----
     /// <summary>The skill bar (hidden while a panel is open).</summary>
     public required SceneObject ActionBar { get; init; }
-    /// <summary>The three skill places in the action bar, left to right; each holds a placeholder
-    /// child "Empty" to remove when a skill button goes there.</summary>
+    /// <summary>The three skill places in the action bar, left to right.</summary>
     public required SceneObject[] SkillSlots { get; init; }
-    /// <summary>The skill buttons in the slots, left to right (double damage, bullet, time stop);
-    /// set by the skills' builder.</summary>
-    public SceneObject[] SkillButtons { get; set; } = [];
+    /// <summary>The skill buttons in the slots, left to right (double damage, bullet, time stop).</summary>
+    public required SceneObject[] SkillButtons { get; init; }
     /// <summary>The store and pause buttons beside the action bar.</summary>
     public required SceneObject CornerButtons { get; init; }
 
     // ---- panels ----
     public required SceneObject PanelStore { get; init; }
     public required SceneObject MiniMenu { get; init; }
-    /// <summary>Content areas of the store's sections; each holds a child "Placeholder" saying what
-    /// goes there, to remove when the real content arrives.</summary>
+    /// <summary>Content areas of the store's sections.</summary>
     public required SceneObject UpgradesContent { get; init; }
     public required SceneObject SkinsContent { get; init; }
     public required SceneObject StatisticsPanel { get; init; }
+    /// <summary>The area of the statistics panel that its grades and chart fill.</summary>
     public required SceneObject StatisticsContent { get; init; }
     public required SceneObject PauseScreen { get; init; }
     public required SceneObject OptionPanel { get; init; }
@@ -79,10 +74,11 @@ public sealed class BattleSceneParts
     /// <summary>The loading screen that "Menu" shows; it loads the menu as soon as it is shown.</summary>
     public required SceneObject MenuCover { get; init; }
 
-    /// <summary>The hero templates the shop hires, by hero number (set by the allies' builder).</summary>
-    public Template[] Heroes { get; set; } = [];
+    // ---- settings and notices ----
+    public required SettingsHolder Settings { get; init; }
 
-    /// <summary>Set by the builder that restores or starts the game itself (the saved game), so the
-    /// core does not place a first enemy of its own.</summary>
-    public bool FirstEnemyPlaced { get; set; }
+    /// <summary>The "Options" panel's rows, opened from the settings panel.</summary>
+    public required SettingRows MoreSettings { get; init; }
+
+    public required Notices Notices { get; init; }
 }

@@ -55,6 +55,7 @@ public static class MenuScene
         var helper = scene.CreateObject("MenuHelper").Add(new MenuHelper());
 
         BuildWorld(scene);
+        var holder = scene.CreateObject("Settings").Add(new SettingsHolder());
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, 40 * UiKit.Px);
@@ -67,15 +68,19 @@ public static class MenuScene
         var about = UiKit.Button(menu, "ButtonAbout", Row(63, 20), "About", icon: Icons.About);
         UiKit.Button(menu, "ButtonQuit", Row(88, 20), "Quit", helper.ExitGame, icon: Icons.Quit);
 
-        helper.PanelSettings = BuildSettings(canvas, helper);
+        var settings = BuildSettings(canvas, helper);
+        helper.PanelSettings = settings.Root;
         helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
-        about.AddListener(() => helper.OpenClouse(helper.PanelAbout));
-        helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout] });
+        var options = MoreSettingsPanel.Build(canvas, holder);
+        MoreSettingsPanel.AddOpenButton(settings, options);
+        about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
+        helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root] });
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
         // another load); a load that fails hides it again and the menu is as it was.
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
-        play.AddListener(loading.Show);
+        play.Button.AddListener(loading.Show);
+        NoticeLayer.Build(scene);
         return scene;
     }
 
@@ -135,17 +140,17 @@ public static class MenuScene
         (MenuArt.Height / 2f - y) * WorldUnitsPerArtPixel,
         0);
 
-    private static SceneObject BuildSettings(SceneObject canvas, MenuHelper helper)
+    private static UiPanel BuildSettings(SceneObject canvas, MenuHelper helper)
     {
-        var panel = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
+        var settingsPanel = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
             helper.clousePanelSettings, modal: true);
-        var content = UiKit.ContentOf(panel);
+        var (panel, content, _) = settingsPanel;
         float px = UiKit.Px;
 
         UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 0, 2 * px, 80 * px, 20 * px), align: TextAlign.Left);
         var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, 0, 0, 24 * px, 24 * px), Icons.SoundOn);
-        var icon = mute.Object.Child("Icon")!;
-        icon.Name = "Mute";
+        var icon = mute.Icon!;
+        icon.Object.Name = "Mute";
 
         // Worded and coloured like the battle's settings panel, so the two read as one control.
         UiKit.Label(content, "LabelSounds", "Effects", UiRect.At(0, 0, 0, 32 * px, 90 * px, 18 * px), align: TextAlign.Left);
@@ -163,10 +168,10 @@ public static class MenuScene
             SliderSounds = sounds,
             AMOn = Icons.SoundOn,
             AMOff = Icons.SoundOff,
-            Mute = icon.Get<Image>(),
+            Mute = icon,
             PanelSettings = panel,
         });
-        mute.AddListener(settings.MasterMixerOff);
+        mute.Button.AddListener(settings.MasterMixerOff);
         scene.CreateObject("SoundRecord").Add(new MenuSoundRecord());
 
         var theme = scene.CreateObject("Music");
@@ -174,7 +179,7 @@ public static class MenuScene
         ClickSound.Create(scene, GameMixer.Sounds(scene.Audio.Mixer));
 
         panel.Hide();
-        return panel;
+        return settingsPanel;
     }
 
     private static void LevelPercent(SceneObject content, string name, float top, Slider slider)
@@ -194,12 +199,13 @@ public static class MenuScene
 
     private static SceneObject BuildAbout(SceneObject canvas, MenuHelper helper, string linkUrl)
     {
-        var panel = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 176 * UiKit.Px),
+        var (panel, content, _) = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 176 * UiKit.Px),
             helper.clousePanelAbout, modal: true);
-        var content = UiKit.ContentOf(panel);
         float px = UiKit.Px;
 
-        UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 18 * px), color: UiKit.Price);
+        UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 14 * px), color: UiKit.Price);
+        UiKit.Label(content, "Version", $"Version {GameVersion.Text}", UiRect.At(0.5f, 0, 0, 13 * px, 130 * px, 8 * px), UiKit.Small,
+            color: Palette.Steel);
         UiKit.Label(content, "Credits",
             "An idle tap-battle game:\ntap foes, hire heroes\nand beat every boss.\n\nPixel art, font, music\nand sound: all made\nin code by the\nTapBattle team.",
             new UiRect

@@ -80,37 +80,37 @@ public static class UiKit
     /// A plate button with a label and an optional icon at its left. The label is child "Label",
     /// the icon child "Icon". The backend draws the pressed and disabled looks.
     /// </summary>
-    public static Button Button(SceneObject parent, string name, UiRect rect, string text, Action? onClick = null,
+    public static UiButton Button(SceneObject parent, string name, UiRect rect, string text, Action? onClick = null,
         Sprite? plate = null, Sprite? icon = null, float textSize = Body)
     {
         var button = Plate(parent, name, rect, plate, onClick);
         float left = 0;
+        Image? picture = null;
         if (icon is not null)
         {
-            Icon(button.Object, "Icon", icon, 0, 0.5f, 4 * Px, -Px);
+            picture = Icon(button.Object, "Icon", icon, 0, 0.5f, 4 * Px, -Px);
             left = icon.Width * Px + 4 * Px;
         }
-        Label(button.Object, "Label", text, OnFace(left, 0), textSize);
-        return button;
+        var label = Label(button.Object, "Label", text, OnFace(left, 0), textSize);
+        return new UiButton(button, picture, label);
     }
 
     /// <summary>A plate button showing only an icon, centred on its face (child "Icon").</summary>
-    public static Button IconButton(SceneObject parent, string name, UiRect rect, Sprite icon, Action? onClick = null,
+    public static UiButton IconButton(SceneObject parent, string name, UiRect rect, Sprite icon, Action? onClick = null,
         Sprite? plate = null)
     {
         var button = Plate(parent, name, rect, plate, onClick);
-        Icon(button.Object, "Icon", icon, 0.5f, 0.5f, 0, -Px);
-        return button;
+        return new UiButton(button, Icon(button.Object, "Icon", icon, 0.5f, 0.5f, 0, -Px), null);
     }
 
     /// <summary>
     /// A panel: the night body with its border, a title bar with the title (child "TitleBar", text
     /// "Title"), the close button always at the title bar's right end (child "ButtonClose"), and the area under
-    /// the title bar for the content (child "Content", see <see cref="ContentOf"/>). The close button
+    /// the title bar for the content (child "Content"). The close button
     /// runs <paramref name="onClose"/>, or hides the panel when none is given. A modal panel sits on
     /// a full-screen shade that keeps presses from what lies under it; the panel then is the shade.
     /// </summary>
-    public static SceneObject Panel(SceneObject parent, string name, string title, UiRect rect, Action? onClose = null,
+    public static UiPanel Panel(SceneObject parent, string name, string title, UiRect rect, Action? onClose = null,
         bool modal = false)
     {
         SceneObject root, window;
@@ -139,7 +139,7 @@ public static class UiKit
             Size = new(-2 * CloseSize - 4 * Px, 0),
         }, Body);
 
-        Node(window, "Content", new UiRect
+        var content = Node(window, "Content", new UiRect
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
@@ -148,15 +148,10 @@ public static class UiKit
             Size = new(-2 * (PanelInset + ContentMargin), -2 * (PanelInset + ContentMargin) - TitleBarHeight),
         });
 
-        Plate(window, "ButtonClose", UiRect.At(1, 0, -PanelInset - 2 * Px, PanelInset + 2 * Px, CloseSize, CloseSize), UiArt.CloseButton,
-            onClose ?? root.Hide, slice: 0);
-        return root;
+        var close = Plate(window, "ButtonClose", UiRect.At(1, 0, -PanelInset - 2 * Px, PanelInset + 2 * Px, CloseSize, CloseSize),
+            UiArt.CloseButton, onClose ?? root.Hide, slice: 0);
+        return new UiPanel(root, content, close);
     }
-
-    /// <summary>The content area of a panel made by <see cref="Panel"/>.</summary>
-    public static SceneObject ContentOf(SceneObject panel) =>
-        (panel.Child("Content") ?? panel.Child("Window")?.Child("Content"))
-        ?? throw new ArgumentException($"{panel.Name} is not a panel");
 
     /// <summary>A slider with the game's colours: a night track, a coloured fill, a paper handle.</summary>
     public static Slider Slider(SceneObject parent, string name, UiRect rect, float min, float max, float value,

@@ -13,4 +13,5 @@ namespace TapBattle.Game.Shop;
 [JsonSerializable(typeof(SkinShop.Save), TypeInfoPropertyName = "SkinsSave")]
 [JsonSerializable(typeof(SkinShop.SaveOld), TypeInfoPropertyName = "OldSkinsSave")]
 [JsonSerializable(typeof(GHTEST.Save), TypeInfoPropertyName = "OlderSave")]
+[JsonSerializable(typeof(Shell.Settings), TypeInfoPropertyName = "GameSettings")]
 internal sealed partial class GameRecords : JsonSerializerContext;

@@ -21,6 +21,8 @@ public class CommandLineTests
         Assert.Equal((600, 900), options.Size);
         Assert.Equal(250, options.SlowLoad);
         Assert.False(options.Help);
+        Assert.False(options.Version);
+        Assert.True(CommandLine.Parse(["--version"], out _)?.Version);
     }
 
     [Theory]
@@ -38,6 +40,7 @@ public class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--frames")]
     [InlineData("--help=yes")]
+    [InlineData("--version=2")]
     [InlineData("frames")]
     public void A_bad_argument_is_refused_with_a_reason(params string[] args)
     {

@@ -1,0 +1,16 @@
+namespace TapBattle.Game.Shell;
+
+/// <summary>
+/// The player's settings for everything the game offers beyond its audio panel, stored as one record
+/// under <see cref="Key"/>. Every field's default is the game as it plays out of the box, so a save
+/// without this record (or with a member missing) behaves exactly as before. Read and written
+/// through <see cref="SettingsHolder"/>.
+/// </summary>
+public sealed class Settings
+{
+    /// <summary>The preference key of the record.</summary>
+    public const string Key = "Settings";
+
+    /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
+    public Settings Copy() => (Settings)MemberwiseClone();
+}
