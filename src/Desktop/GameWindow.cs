@@ -218,7 +218,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         if (Screenshot.Save(_renderer, path, out string? error))
             return true;
         _services.Log.Write($"Screenshot {path} failed: {error}");
-        Console.Error.WriteLine($"TapBattle: cannot write the screenshot {path}: {error}");
+        Terminal.Problem($"cannot write the screenshot {path}: {error}");
         return false;
     }
 
