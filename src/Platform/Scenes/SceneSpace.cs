@@ -116,7 +116,7 @@ public sealed class SceneSpace
     {
         foreach (var c in o.ComponentList)
         {
-            if (c._removed)
+            if (c.Removed)
                 continue;
             switch (c)
             {
