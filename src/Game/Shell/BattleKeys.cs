@@ -3,8 +3,8 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Shell;
 
 /// <summary>
-/// Keyboard play. "Tap" taps the enemy through the same path as a mouse press, so whatever covers
-/// the enemy takes it and a blocked tap stays blocked. "Cancel" presses the close button of the
+/// Keyboard play. "Tap" taps the enemy through the world's half of a mouse press: a blocked tap stays
+/// blocked, and where a panel or button covers the enemy the key does nothing (it never presses them). "Cancel" presses the close button of the
 /// topmost open panel, or <see cref="Otherwise"/> (pause) when none is open.
 /// </summary>
 public sealed class BattleKeys : Component
@@ -25,7 +25,7 @@ public sealed class BattleKeys : Component
     protected override void OnFrame()
     {
         if (Scene.Buttons.GetButtonDown(VirtualButtons.Tap) && Scene.FindWithTag("enemy") is { } enemy)
-            Scene.Input.Tap(enemy);
+            Scene.Input.TapWorld(enemy);
         if (Scene.Buttons.GetButtonDown(VirtualButtons.Cancel))
             Press(TopmostClose());
     }
