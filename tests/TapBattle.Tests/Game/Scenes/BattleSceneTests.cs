@@ -137,6 +137,27 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void A_fallen_enemy_fades_as_a_picture_that_takes_no_tap_while_the_next_one_stands()
+    {
+        var p = Battle();
+        var first = Enemy(p);
+        var picture = first.Get<SpriteRenderer>()!.Sprite;
+        p.Game.PlayerDamage = first.Health;
+        p.Scene.Input.Tap(first.Object);
+        Tick(p, 2);
+
+        var fallen = p.Scene.FindObject("Fallen")!;
+        var look = fallen.Get<SpriteRenderer>()!;
+        Assert.Same(picture, look.Sprite);
+        Assert.Null(fallen.Get<BoxCollider>());
+        Assert.True(look.Color.A > 0);
+        Assert.NotSame(first, Enemy(p));
+
+        Tick(p, (int)(BattleScene.DeathFadeSeconds / BattleTesting.Dt) + 1);
+        Assert.False(look.Enabled && look.Color.A > 0);
+    }
+
+    [Fact]
     public void Clicks_in_the_frame_of_a_kill_land_on_the_next_enemy_instead_of_being_lost()
     {
         var p = Battle();
