@@ -254,18 +254,30 @@ public static partial class BattleScene
     }
 
     // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
-    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
-        PauseWidgets pause, UiPanel options, SettingRows more, AdScreen ad, SceneObject cover)
+    private static BattleKeys BuildKeys(Scene scene, StoreHelper storeHelper, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
+        PauseWidgets pause, UiPanel options, SettingRows more, ControlsPanel.Widgets controls, AdScreen ad, SceneObject cover)
     {
         var keys = scene.CreateObject("Keys").Add(new BattleKeys());
         keys.Back.Add((cover, null));
         keys.Back.Add((ad.Panel, ad.Skip));
+        keys.Back.Add((controls.Question.Root, controls.Question.Close));
+        keys.Back.Add((controls.Panel.Root, controls.Panel.Close));
         keys.Back.Add((more.Panel.Root, more.Panel.Close));
         keys.Back.Add((options.Root, options.Close));
         keys.Back.Add((statistics.Panel.Root, statistics.Panel.Close));
         keys.Back.Add((store.Panel.Root, store.Panel.Close));
         keys.Back.Add((pause.Panel.Root, pause.Resume));
         keys.Otherwise = actionBar.Pause;
+        keys.Object.Add(new StoreSections
+        {
+            Store = storeHelper,
+            Sections =
+            [
+                (store.Upgrades.Root, () => storeHelper.ButtonUpgradesClick()),
+                (store.Skins.Root, () => storeHelper.ButtonSkinsClick()),
+                (statistics.Panel.Root, () => storeHelper.ButtonStatistics()),
+            ],
+        });
         return keys;
     }
 }
