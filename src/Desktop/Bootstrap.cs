@@ -36,7 +36,7 @@ internal static class Bootstrap
         var prefs = new FilePrefs(folder, line => storeLog(line));
         var host = new GameHost(prefs, new GameRandom(options.Seed), new GameScenes(SlowLoad(options.SlowLoad)));
         var services = host.Services;
-        services.Log.AddSink(static line => Console.Out.WriteLine(line));
+        services.Log.AddSink(Terminal.WriteLine);
         services.Log.AddSink(logFile.Write);
         storeLog = services.Log.Write;
         services.Log.Write($"TapBattle {GameVersion.Text} on {folder}");
@@ -70,7 +70,7 @@ internal static class Bootstrap
     /// <summary>Tells the player why the game stopped; returns the exit code of a failed run.</summary>
     public static int Fail(string message)
     {
-        Console.Error.WriteLine($"TapBattle: {message}");
+        Terminal.Problem(message);
         return 1;
     }
 

@@ -96,7 +96,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         }
         SDL3.SDL_SetWindowMinimumSize(_window, WindowSettings.MinWidth, WindowSettings.MinHeight);
 
-        _renderer = SDL3.SDL_CreateRenderer(_window, (byte*)null);
+        _renderer = RendererChoice.Create(_window, _options.Renderer, out string rendererWhy);
         if (_renderer is null)
         {
             problem = $"cannot draw in the window ({SDL3.SDL_GetError()})";
@@ -113,7 +113,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
 
         SDL3.SDL_ShowWindow(_window);
         var px = Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels), renderer {SDL3.SDL_GetRendererName(_renderer)}, " +
+        _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels), renderer {rendererWhy}, " +
             (_clock.VsyncPaced ? "vsync" : $"paced to {refresh:0} fps") + $", data in {_dataFolder}");
         return true;
     }
@@ -225,7 +225,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         if (Screenshot.Save(_renderer, path, out string? error))
             return true;
         _services.Log.Write($"Screenshot {path} failed: {error}");
-        Console.Error.WriteLine($"TapBattle: cannot write the screenshot {path}: {error}");
+        Terminal.Problem($"cannot write the screenshot {path}: {error}");
         return false;
     }
 

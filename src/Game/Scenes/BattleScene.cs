@@ -63,6 +63,7 @@ public static partial class BattleScene
         var skills = BuildSkills(scene, actionBar, world);
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
+        var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
         var notices = NoticeLayer.Build(scene);
         progress?.Invoke(1);
 
@@ -105,6 +106,9 @@ public static partial class BattleScene
             Settings = settings,
             MoreSettings = more,
             Notices = notices,
+            Lifetime = records.Lifetime,
+            RecordsPanel = records.Records.Root,
+            Records = records.View,
         };
     }
 

@@ -251,11 +251,11 @@ public sealed class Scene
     /// It counts as destroyed at once and leaves the object when the frame ends; the rest of the object stays.</summary>
     public void Destroy(Component? component)
     {
-        if (component is null || component._removed || !component.IsAttached || component.Object.Scene != this)
+        if (component is null || component.Removed || !component.IsAttached || component.Object.Scene != this)
             return;
         if (component.Object.IsDestroyed)
             return;
-        component._removed = true;
+        component.Removed = true;
         if (component.FirstRunDone && component.Object.ShownInHierarchy)
             _calls.Call(component, Callback.Disable);
         _removedComponents.Add(component);
@@ -271,7 +271,7 @@ public sealed class Scene
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (shown && !c._removed && c.FirstRunDone)
+            if (shown && !c.Removed && c.FirstRunDone)
                 _calls.Call(c, Callback.Disable);
         }
         var children = obj.ChildList;
