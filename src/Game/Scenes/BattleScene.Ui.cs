@@ -257,7 +257,7 @@ public static partial class BattleScene
     }
 
     // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
-    private static BattleKeys BuildKeys(Scene scene, StoreHelper storeHelper, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
+    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
         PauseWidgets pause, UiPanel options, SettingRows more, ControlsPanel.Widgets controls, AdScreen ad, SceneObject cover)
     {
         var keys = scene.CreateObject("Keys").Add(new BattleKeys());
@@ -271,16 +271,20 @@ public static partial class BattleScene
         keys.Back.Add((store.Panel.Root, store.Panel.Close));
         keys.Back.Add((pause.Panel.Root, pause.Resume));
         keys.Otherwise = actionBar.Pause;
-        keys.Object.Add(new StoreSections
-        {
-            Store = storeHelper,
-            Sections =
-            [
-                (store.Upgrades.Root, () => storeHelper.ButtonUpgradesClick()),
-                (store.Skins.Root, () => storeHelper.ButtonSkinsClick()),
-                (statistics.Panel.Root, () => storeHelper.ButtonStatistics()),
-            ],
-        });
         return keys;
     }
+
+    // The store's sections in the order the shoulder buttons step through them, the chooser's order.
+    private static void BuildStoreSections(Scene scene, StoreHelper helper, StoreWidgets store, StatisticsWidgets statistics, UiPanel records) =>
+        scene.CreateObject("StoreSections").Add(new StoreSections
+        {
+            Store = helper,
+            Sections =
+            [
+                (store.Upgrades.Root, helper.ButtonUpgradesClick),
+                (store.Skins.Root, helper.ButtonSkinsClick),
+                (statistics.Panel.Root, helper.ButtonStatistics),
+                (records.Root, () => { records.Root.Show(); store.Chooser.Hide(); }),
+            ],
+        });
 }

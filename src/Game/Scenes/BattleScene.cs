@@ -52,7 +52,7 @@ public static partial class BattleScene
         var cover = BuildMenuCover(overlayCanvas);
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
-        var keys = BuildKeys(scene, world.Store, actionBar, store, statistics, pause, options, more, controls, ad, cover);
+        var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, controls, ad, cover);
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);
@@ -64,6 +64,7 @@ public static partial class BattleScene
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
+        BuildStoreSections(scene, world.Store, store, statistics, records.Records);
         var notices = NoticeLayer.Build(scene);
         progress?.Invoke(1);
 

@@ -11,7 +11,8 @@ public sealed class StoreSections : Component
 {
     public StoreHelper? Store;
 
-    /// <summary>The sections in order: what shows while each is open, and its chooser button's call.</summary>
+    /// <summary>The sections in order: what shows while each is open (hidden again on the way to the next),
+    /// and what its chooser button does.</summary>
     public List<(SceneObject Shown, Action Open)> Sections = [];
 
     protected override void OnCreate()
@@ -30,6 +31,8 @@ public sealed class StoreSections : Component
         if (open < 0 && !panel.ShownInHierarchy)
             return;
         int next = open < 0 ? (by > 0 ? 0 : Sections.Count - 1) : (open + by + Sections.Count) % Sections.Count;
+        if (open >= 0)
+            Sections[open].Shown.Hide();
         Store._ButtonStorePlus();
         Sections[next].Open();
     }

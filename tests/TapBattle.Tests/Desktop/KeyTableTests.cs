@@ -3,6 +3,7 @@ using TapBattle.Game.Shell;
 
 namespace TapBattle.Tests.Desktop;
 
+[Collection("SDL")]
 public class KeyTableTests
 {
     [Fact]

@@ -45,7 +45,8 @@ public class FocusOrderTests
 
     [Theory]
     [InlineData("", "ButtonDD ButtonBullet ButtonTimeStop ButtonStore ButtonPause")]
-    [InlineData("ButtonStore", "ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics")]
+    [InlineData("ButtonStore", "ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics ButtonRecords")]
+    [InlineData("ButtonStore ButtonRecords", "ButtonClose ButtonBack")]
     [InlineData("ButtonStore ButtonUpgrades", "ButtonClose ButtonBack TabStrikes TabHeroes Buy")]
     [InlineData("ButtonStore ButtonSkins", "ButtonClose ButtonBack SkinshopButt SkinshopButt SkinshopButt")]
     [InlineData("ButtonStore ButtonStatistics", "ButtonClose ButtonBack")]
