@@ -1,5 +1,6 @@
 using System.Numerics;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Allies;
@@ -43,6 +44,7 @@ public sealed class BulletHelper : Component
         var e = _healthHelper.Object.Position;
         if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(e.X, e.Y)) < HitDistance)
         {
+            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Gunner, Damage);
             _healthHelper.GetHit(Damage);
             Scene.Destroy(Object);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.MiniGame;
@@ -49,6 +50,9 @@ public sealed class MiniGame : Component
 
     private int _shownScore = int.MinValue;
 
+    // Bombs that came up in this run, for the lifetime record's perfect runs.
+    private int _bombs;
+
     protected override void OnFrame()
     {
         Refresh();
@@ -65,6 +69,7 @@ public sealed class MiniGame : Component
         if (IsRunning)
             return;
         PanelMinigame?.Show();
+        _bombs = 0;
         _spawner = StartSequence(KillerQeenMiniGame());
         _timer = StartSequence(KillerQeen());
     }
@@ -84,6 +89,7 @@ public sealed class MiniGame : Component
             {
                 // Whatever enemy is on the field now takes the damage, even if the boss fell meanwhile.
                 Refresh();
+                LifetimeStats.Of(Scene)?.MiniGameEnded(_bombs, Score);
                 if (Score != 0 && _healthHelper is { } enemy)
                     enemy.Health = TakeShare(enemy.Health, Score);
                 Score = 0;
@@ -137,6 +143,7 @@ public sealed class MiniGame : Component
         if (SHAPrefab is null || parent is null || k >= SpawnPositionTarget.Length)
             return;
         var bomb = Scene.Instantiate(SHAPrefab, SpawnPositionTarget[k].Position, parent);
+        _bombs++;
         LastPosition = bomb;
         Invoke(nameof(makeExplosion), Beat);
         Scene.Destroy(bomb, Beat);

@@ -81,4 +81,12 @@ public sealed class BattleSceneParts
     public required SettingRows MoreSettings { get; init; }
 
     public required Notices Notices { get; init; }
+
+    // ---- the player's record ----
+    public required Stats.LifetimeStats Lifetime { get; init; }
+
+    /// <summary>The store's "Records" section.</summary>
+    public required SceneObject RecordsPanel { get; init; }
+
+    public required Stats.RecordsView Records { get; init; }
 }

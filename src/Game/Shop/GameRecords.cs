@@ -14,4 +14,5 @@ namespace TapBattle.Game.Shop;
 [JsonSerializable(typeof(SkinShop.SaveOld), TypeInfoPropertyName = "OldSkinsSave")]
 [JsonSerializable(typeof(GHTEST.Save), TypeInfoPropertyName = "OlderSave")]
 [JsonSerializable(typeof(Shell.Settings), TypeInfoPropertyName = "GameSettings")]
+[JsonSerializable(typeof(Shell.ControlsRecord), TypeInfoPropertyName = "ControlsSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;

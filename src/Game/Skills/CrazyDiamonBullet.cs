@@ -1,4 +1,5 @@
 using TapBattle.Game.Battle;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Skills;
@@ -39,7 +40,10 @@ public sealed class CrazyDiamonBullet : Component
         _healthHelper = Scene.FindFirst<HealthHelper>();
         var bullet = AbilityBulletObj is null ? null : Scene.Instantiate(AbilityBulletObj);
         if (_healthHelper is not null)
+        {
+            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Skill, Damage(_healthHelper.MaxHealth));
             _healthHelper.GetHit(Damage(_healthHelper.MaxHealth), HitFeedback.SkillColor);
+        }
         Scene.Destroy(bullet, 1f);
     }
 

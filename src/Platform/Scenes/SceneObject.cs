@@ -136,7 +136,7 @@ public sealed class SceneObject
     public T? Get<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c._removed)
+            if (c is T t && !c.Removed)
                 return t;
         return null;
     }
