@@ -49,20 +49,20 @@ internal sealed partial class XScreen : IDisposable
         }
         finally
         {
-            XFree((nint)image->Data);
-            XFree((nint)image);
+            _ = XFree((nint)image->Data);
+            _ = XFree((nint)image);
         }
     }
 
     /// <summary>Presses and releases the left button where the pointer is, back to back, and sends them at once.</summary>
     public void Click()
     {
-        XTestFakeButtonEvent(_display, 1, 1, 0);
-        XTestFakeButtonEvent(_display, 1, 0, 0);
-        XFlush(_display);
+        if (XTestFakeButtonEvent(_display, 1, 1, 0) == 0 || XTestFakeButtonEvent(_display, 1, 0, 0) == 0)
+            throw new InvalidOperationException("the X server has no XTest to click with");
+        _ = XFlush(_display);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]
     private unsafe struct XImage
