@@ -17,10 +17,10 @@ public static class UiKit
     public const float Small = 4, Body = 8, Heading = 12, Big = 16;
 
     /// <summary>Height of a panel's title bar, and the side of the close button at its right end.</summary>
-    public const float TitleBarHeight = 20 * Px, CloseSize = 16 * Px;
+    public const float TitleBarHeight = 22 * Px, CloseSize = 16 * Px;
 
-    /// <summary>Height of an ordinary button: 20 art pixels, an easy target.</summary>
-    public const float ButtonHeight = 20 * Px;
+    /// <summary>Height of an ordinary button: 24 art pixels, an easy target whose face holds a line of body text, descenders and all.</summary>
+    public const float ButtonHeight = 24 * Px;
 
     /// <summary>Inside of a panel's border (2 art pixels of border plus the ink outline and inner line).</summary>
     public const float PanelInset = UiArt.PanelSlice * Px;

@@ -16,4 +16,5 @@ namespace TapBattle.Game.Shop;
 [JsonSerializable(typeof(Shell.Settings), TypeInfoPropertyName = "GameSettings")]
 [JsonSerializable(typeof(Stats.LifetimeRecord), TypeInfoPropertyName = "LifetimeSave")]
 [JsonSerializable(typeof(Stats.AchievementsRecord), TypeInfoPropertyName = "AchievementsSave")]
+[JsonSerializable(typeof(Shell.ControlsRecord), TypeInfoPropertyName = "ControlsSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;
