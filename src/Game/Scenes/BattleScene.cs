@@ -110,6 +110,9 @@ public static partial class BattleScene
             Lifetime = records.Lifetime,
             RecordsPanel = records.Records.Root,
             Records = records.View,
+            Achievements = records.Achievements,
+            AchievementsPanel = records.AchievementsPanel.Root,
+            AchievementsList = records.AchievementsView,
         };
     }
 

@@ -45,8 +45,9 @@ public class FocusOrderTests
 
     [Theory]
     [InlineData("", "ButtonDD ButtonBullet ButtonTimeStop ButtonStore ButtonPause")]
-    [InlineData("ButtonStore", "ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics ButtonRecords")]
+    [InlineData("ButtonStore", "ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics ButtonRecords ButtonAchievements")]
     [InlineData("ButtonStore ButtonRecords", "ButtonClose ButtonBack")]
+    [InlineData("ButtonStore ButtonAchievements", "ButtonClose ButtonBack ButtonPagePrevious ButtonPageNext")]
     [InlineData("ButtonStore ButtonUpgrades", "ButtonClose ButtonBack TabStrikes TabHeroes Buy")]
     [InlineData("ButtonStore ButtonSkins", "ButtonClose ButtonBack SkinshopButt SkinshopButt SkinshopButt")]
     [InlineData("ButtonStore ButtonStatistics", "ButtonClose ButtonBack")]
