@@ -49,8 +49,8 @@ internal static class Bootstrap
 
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
-        foreach (var name in KeyTable.ButtonNames)
-            services.Buttons.Define(name);
+        // Each scene hands over the player's own keys as it is built; until then the defaults drive.
+        services.Keys.Set(Controls.DefaultTable);
 
         using var signals = new SignalQuit();
         using var window = new GameWindow(options, folder, host, signals);

@@ -41,6 +41,29 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         _buttons.Clear();
         foreach (var canvas in _canvases)
             DrawUi(scene, canvas.Object, scene.Space.RectOf(canvas.Object), default);
+        if (scene.Focus is { Shown: true, Current: { IsDestroyed: false } focused })
+            DrawFocus(scene.Space.RectOf(focused.Object));
+    }
+
+    private static readonly Color FocusInk = Color.FromHex("#0e0b1a"), FocusGold = Color.FromHex("#ffd24a");
+
+    /// <summary>The focus frame: a gold ring one art pixel outside the widget, inked outside, its corners
+    /// left open in the pixel-art way; over every canvas, so no panel hides it.</summary>
+    private void DrawFocus(RectF rect)
+    {
+        const float P = ArtGrid.CanvasUnitsPerPixel;
+        Ring(rect, 2 * P, P, FocusInk);
+        Ring(rect, P, P, FocusGold);
+    }
+
+    // The band between the rectangle grown by distance and by distance + thickness, corners left out.
+    private void Ring(RectF r, float distance, float thickness, Color c)
+    {
+        float d = distance, t = thickness;
+        FillRect(ToPixels(new RectF(r.X - d, r.Y - d - t, r.Width + 2 * d, t), 0), c);
+        FillRect(ToPixels(new RectF(r.X - d, r.Bottom + d, r.Width + 2 * d, t), 0), c);
+        FillRect(ToPixels(new RectF(r.X - d - t, r.Y - d, t, r.Height + 2 * d), 0), c);
+        FillRect(ToPixels(new RectF(r.Right + d, r.Y - d, t, r.Height + 2 * d), 0), c);
     }
 
     private void DrawUi(Scene scene, SceneObject obj, RectF rect, WidgetLook look)

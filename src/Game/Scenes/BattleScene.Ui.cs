@@ -258,11 +258,13 @@ public static partial class BattleScene
 
     // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
     private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
-        PauseWidgets pause, UiPanel options, SettingRows more, AdScreen ad, SceneObject cover)
+        PauseWidgets pause, UiPanel options, SettingRows more, ControlsPanel.Widgets controls, AdScreen ad, SceneObject cover)
     {
         var keys = scene.CreateObject("Keys").Add(new BattleKeys());
         keys.Back.Add((cover, null));
         keys.Back.Add((ad.Panel, ad.Skip));
+        keys.Back.Add((controls.Question.Root, controls.Question.Close));
+        keys.Back.Add((controls.Panel.Root, controls.Panel.Close));
         keys.Back.Add((more.Panel.Root, more.Panel.Close));
         keys.Back.Add((options.Root, options.Close));
         keys.Back.Add((statistics.Panel.Root, statistics.Panel.Close));
@@ -271,4 +273,18 @@ public static partial class BattleScene
         keys.Otherwise = actionBar.Pause;
         return keys;
     }
+
+    // The store's sections in the order the shoulder buttons step through them, the chooser's order.
+    private static void BuildStoreSections(Scene scene, StoreHelper helper, StoreWidgets store, StatisticsWidgets statistics, UiPanel records) =>
+        scene.CreateObject("StoreSections").Add(new StoreSections
+        {
+            Store = helper,
+            Sections =
+            [
+                (store.Upgrades.Root, helper.ButtonUpgradesClick),
+                (store.Skins.Root, helper.ButtonSkinsClick),
+                (statistics.Panel.Root, helper.ButtonStatistics),
+                (records.Root, () => { records.Root.Show(); store.Chooser.Hide(); }),
+            ],
+        });
 }

@@ -89,4 +89,11 @@ public sealed class BattleSceneParts
     public required SceneObject RecordsPanel { get; init; }
 
     public required Stats.RecordsView Records { get; init; }
+
+    public required Stats.Achievements Achievements { get; init; }
+
+    /// <summary>The store's "Achievements" section.</summary>
+    public required SceneObject AchievementsPanel { get; init; }
+
+    public required Stats.AchievementsView AchievementsList { get; init; }
 }

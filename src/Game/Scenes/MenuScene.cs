@@ -73,8 +73,12 @@ public static class MenuScene
         helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
         var options = MoreSettingsPanel.Build(canvas, holder);
         MoreSettingsPanel.AddOpenButton(settings, options);
+        var controls = ControlsPanel.Build(canvas, options);
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
-        helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root] });
+        helper.Object.Add(new PanelCloser
+        {
+            Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root, controls.Panel.Root, controls.Question.Root],
+        });
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
         // another load); a load that fails hides it again and the menu is as it was.

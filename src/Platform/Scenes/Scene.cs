@@ -39,6 +39,7 @@ public sealed class Scene
         Scheduler = new Scheduler(_clock, _calls);
         Space = new SceneSpace(this);
         Input = new SceneInput(this);
+        Focus = new SceneFocus(this);
     }
 
     /// <summary>A scene with headless services (in-memory store, seeded random, errors rethrown).</summary>
@@ -54,6 +55,9 @@ public sealed class Scene
 
     /// <summary>Pointer input: presses and releases in window pixels, handled in the input phase.</summary>
     public SceneInput Input { get; }
+
+    /// <summary>The keyboard focus over the scene's buttons and sliders, moved by the focus buttons.</summary>
+    public SceneFocus Focus { get; }
 
     /// <summary>Window, canvas and world coordinates, rectangles and hit tests.</summary>
     public SceneSpace Space { get; }
@@ -368,7 +372,10 @@ public sealed class Scene
         }
 
         if (!_unloaded)
+        {
+            ProcessFocus();
             Input.Process();
+        }
 
         count = _components.Count;
         for (int i = 0; i < count && !_unloaded; i++)
@@ -380,6 +387,25 @@ public sealed class Scene
 
         Scheduler.RunDue();
         EndFrame();
+        if (!_unloaded)
+            Focus.Refresh();
+    }
+
+    private void ProcessFocus()
+    {
+        if (Services.RethrowErrors)
+        {
+            Focus.Process();
+            return;
+        }
+        try
+        {
+            Focus.Process();
+        }
+        catch (Exception ex)
+        {
+            Log($"Exception moving the focus: {ex}");
+        }
     }
 
     private void EndFrame()

@@ -32,11 +32,15 @@ public sealed class SceneInput
     /// <summary>Last known pointer position in window pixels.</summary>
     public Vector2 Pointer { get; private set; }
 
-    public void Press(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Press, windowPoint, false));
+    /// <summary>A press of the player's pointer; it also hides the keyboard focus (<see cref="SceneFocus"/>).</summary>
+    public void Press(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Press, windowPoint, false, FromPointer: true));
 
     public void Release(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Release, windowPoint, false));
 
     public void Move(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Move, windowPoint, false));
+
+    // Presses made for keys, buttons and the focus leave the focus as it is.
+    private void PressFor(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Press, windowPoint, false));
 
     /// <summary>Queues a press and release on the centre of a world object's collider (or position).</summary>
     public void Tap(SceneObject obj)
@@ -45,7 +49,7 @@ public sealed class SceneInput
         var c = obj.Get<BoxCollider>();
         var world = new Vector2(p.X + (c?.Offset.X ?? 0), p.Y + (c?.Offset.Y ?? 0));
         var px = _space.WorldToScreen(world);
-        Press(px);
+        PressFor(px);
         Release(px);
     }
 
@@ -66,7 +70,7 @@ public sealed class SceneInput
     public void Click(SceneObject uiObject)
     {
         var px = _space.CanvasToScreen(_space.RectOf(uiObject).Center);
-        Press(px);
+        PressFor(px);
         Release(px);
     }
 
@@ -99,6 +103,8 @@ public sealed class SceneInput
                 return;
             }
             _events.Dequeue();
+            if (e.FromPointer)
+                _scene.Focus.PointerPressed();
             if (_scene.Services.RethrowErrors)
             {
                 Handle(e.Kind, e.Point);
@@ -227,5 +233,5 @@ public sealed class SceneInput
         WorldTap,
     }
 
-    private readonly record struct PointerEvent(PointerKind Kind, Vector2 Point, bool Deferred);
+    private readonly record struct PointerEvent(PointerKind Kind, Vector2 Point, bool Deferred, bool FromPointer = false);
 }

@@ -8,6 +8,7 @@ public sealed class GameServices
         Prefs = prefs;
         App = app;
         Random = random;
+        Keys = new KeyBindings(Buttons);
     }
 
     public Prefs Prefs { get; }
@@ -30,6 +31,9 @@ public sealed class GameServices
     public AdService Ads { get; } = new();
 
     public VirtualInput Buttons { get; } = new();
+
+    /// <summary>Which keys drive which of <see cref="Buttons"/>; the game sets the table, the backend reports keys.</summary>
+    public KeyBindings Keys { get; }
 
     /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
     public double AppTime { get; internal set; }
