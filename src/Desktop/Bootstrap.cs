@@ -36,7 +36,7 @@ internal static class Bootstrap
         var prefs = new FilePrefs(folder, line => storeLog(line));
         var host = new GameHost(prefs, new GameRandom(options.Seed), new GameScenes(SlowLoad(options.SlowLoad)));
         var services = host.Services;
-        services.Log.AddSink(static line => Console.Out.WriteLine(line));
+        services.Log.AddSink(Terminal.WriteLine);
         services.Log.AddSink(logFile.Write);
         storeLog = services.Log.Write;
         services.Log.Write($"TapBattle {GameVersion.Text} on {folder}");
@@ -50,8 +50,8 @@ internal static class Bootstrap
         services.WallClock = TimeProvider.System;
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
-        foreach (var name in KeyTable.ButtonNames)
-            services.Buttons.Define(name);
+        // Each scene hands over the player's own keys as it is built; until then the defaults drive.
+        services.Keys.Set(Controls.DefaultTable);
 
         using var signals = new SignalQuit();
         using var window = new GameWindow(options, folder, host, signals);
@@ -71,7 +71,7 @@ internal static class Bootstrap
     /// <summary>Tells the player why the game stopped; returns the exit code of a failed run.</summary>
     public static int Fail(string message)
     {
-        Console.Error.WriteLine($"TapBattle: {message}");
+        Terminal.Problem(message);
         return 1;
     }
 

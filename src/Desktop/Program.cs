@@ -9,17 +9,17 @@ public static class Program
         var options = CommandLine.Parse(args, out string? error);
         if (options is null)
         {
-            Console.Error.WriteLine($"TapBattle: {error}");
+            Terminal.Problem(error!);
             return 2;
         }
         if (options.Help)
         {
-            Console.Out.Write(CommandLine.Usage);
+            Terminal.Write(CommandLine.Usage);
             return 0;
         }
         if (options.Version)
         {
-            Console.Out.WriteLine($"TapBattle {GameVersion.Text}");
+            Terminal.WriteLine($"TapBattle {GameVersion.Text}");
             return 0;
         }
         return Bootstrap.Run(options);

@@ -1,3 +1,4 @@
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Battle;
@@ -85,6 +86,7 @@ public sealed class GameHelper : Component
     public void TakeCoin(int Coin)
     {
         PlayerCoin += Coin;
+        LifetimeStats.Of(Scene)?.EarnedCoins(Coin);
         if (recordPlayerCoin < PlayerCoin)
             recordPlayerCoin = PlayerCoin;
         if (CoinPrefab is not null)
@@ -95,6 +97,7 @@ public sealed class GameHelper : Component
     {
         int reward = Saturating.RoundToInt32(_count * 0.25 * BEP);
         PlayerBEP += reward;
+        LifetimeStats.Of(Scene)?.EarnedBep(reward);
         if (recordPlayerBEP < PlayerBEP)
             recordPlayerBEP = PlayerBEP;
         if (BEPPrefab is not null)

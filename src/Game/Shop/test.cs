@@ -2,6 +2,7 @@ using System.Numerics;
 using TapBattle.Game.Allies;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Shell;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Shop;
@@ -236,6 +237,7 @@ public sealed partial class test : Component
         while (true)
         {
             _healthHelper = Scene.FindFirst<HealthHelper>();
+            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Brawler, Damage);
             _healthHelper?.GetHit(Damage);
             yield return Wait.Seconds(time);
         }
