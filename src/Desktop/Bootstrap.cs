@@ -47,7 +47,6 @@ internal static class Bootstrap
         if (logFile.Problem is not null)
             services.Log.Write(logFile.Problem);
 
-        services.WallClock = TimeProvider.System;
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
         // Each scene hands over the player's own keys as it is built; until then the defaults drive.

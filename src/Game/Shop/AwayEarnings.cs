@@ -32,11 +32,10 @@ public sealed class AwayEarnings : Component
     protected override void OnFirstRun()
     {
         var settings = SettingsHolder.Of(Scene);
-        if (!settings.AwayEarnings || Scene.Services.WallClock is not { } clock || LastSave.Read(Scene) is not { } last
-            || Scene.FindFirst<GameHelper>() is not { } game)
+        if (!settings.AwayEarnings || LastSave.Read(Scene) is not { } last || Scene.FindFirst<GameHelper>() is not { } game)
             return;
         // A clock set back since the save counts as no time away.
-        double away = Math.Max(0, (clock.GetUtcNow() - last).TotalSeconds);
+        double away = Math.Max(0, (Scene.Services.WallClock.GetUtcNow() - last).TotalSeconds);
         var heroes = Heroes();
         if (away < MinimumSeconds || heroes.Count == 0)
             return;

@@ -5,17 +5,14 @@ namespace TapBattle.Game.Shop;
 
 /// <summary>
 /// The time of day (UTC) of the battle's last save, under a key of its own, so the next battle knows
-/// how long the game was away. Written only where the services know the time of day.
+/// how long the game was away.
 /// </summary>
 public static class LastSave
 {
     public const string Key = "LastSaveUtc";
 
-    public static void Stamp(Scene scene)
-    {
-        if (scene.Services.WallClock is { } clock)
-            scene.Prefs.SetString(Key, clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
-    }
+    public static void Stamp(Scene scene) =>
+        scene.Prefs.SetString(Key, scene.Services.WallClock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
 
     /// <summary>The stored time, or null when there is none or it cannot be read (logged).</summary>
     public static DateTimeOffset? Read(Scene scene)

@@ -38,10 +38,6 @@ public sealed class GameServices
     /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
     public double AppTime { get; internal set; }
 
-    /// <summary>The time of day (UTC), for what happens between runs of the app; null where none is known
-    /// (tests and tools set one by hand or leave it out), and then nothing depends on it.</summary>
-    public TimeProvider? WallClock { get; set; }
-
     /// <summary>The font of texts that name none.</summary>
     public PixelFont? DefaultFont { get; set; }
 

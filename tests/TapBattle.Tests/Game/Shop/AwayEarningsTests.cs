@@ -37,7 +37,7 @@ public class AwayEarningsTests
         if (awaySeconds is double away)
         {
             services.Prefs.SetString(LastSave.Key, Saved.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
-            services.WallClock = new FixedClock(Saved.AddSeconds(away));
+            services.WallClock = new StoppedClock(Saved.AddSeconds(away));
         }
         return services;
     }
@@ -170,7 +170,7 @@ public class AwayEarningsTests
         Assert.Equal("Heroes fought the first 4 h", panel.Find("Cap")!.Get<Text>()!.Value);
     }
 
-    public enum NoCredit { ClockSetBack, UnderAMinute, NoHeroes, NoStamp, DamagedStamp, SwitchedOff, NoWallClock }
+    public enum NoCredit { ClockSetBack, UnderAMinute, NoHeroes, NoStamp, DamagedStamp, SwitchedOff }
 
     [Theory]
     [InlineData(NoCredit.ClockSetBack)]
@@ -179,7 +179,6 @@ public class AwayEarningsTests
     [InlineData(NoCredit.NoStamp)]
     [InlineData(NoCredit.DamagedStamp)]
     [InlineData(NoCredit.SwitchedOff)]
-    [InlineData(NoCredit.NoWallClock)]
     public void Nothing_is_credited_or_shown_without_heroes_time_away_or_a_readable_save_time(NoCredit why)
     {
         var services = Services(SavedGame(40, gunner: why != NoCredit.NoHeroes, brawler: false),
@@ -190,8 +189,6 @@ public class AwayEarningsTests
             services.Prefs.SetString(LastSave.Key, "yesterday");
         if (why == NoCredit.SwitchedOff)
             services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayEarnings = false }));
-        if (why == NoCredit.NoWallClock)
-            services.WallClock = null;
         var parts = Start(services);
 
         Assert.Null(parts.Away.Credited);
@@ -200,17 +197,13 @@ public class AwayEarningsTests
     }
 
     [Fact]
-    public void Every_save_of_the_battle_stamps_the_time_of_day_where_one_is_known()
+    public void Every_save_of_the_battle_stamps_the_time_of_day()
     {
         var services = Services(SavedGame(3, gunner: false, brawler: false), awaySeconds: 10);
         var parts = Start(services);
-        ((FixedClock)services.WallClock!).Now = Saved.AddHours(1);
+        ((StoppedClock)services.WallClock).Now = Saved.AddHours(1);
         parts.Scene.FindFirst<test>()!.SaveFuc();
         Assert.Equal(Saved.AddHours(1), LastSave.Read(parts.Scene));
-
-        var headless = Start(Services(SavedGame(3, gunner: false, brawler: false), awaySeconds: null));
-        headless.Scene.FindFirst<test>()!.SaveFuc();
-        Assert.False(headless.Services.Prefs.HasKey(LastSave.Key));
     }
 
     [Theory]
@@ -223,10 +216,4 @@ public class AwayEarningsTests
     public void A_time_away_reads_in_days_hours_and_minutes(double seconds, string text) =>
         Assert.Equal(text, AwayEarnings.Duration(seconds));
 
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = now;
-
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
 }
