@@ -17,7 +17,12 @@ public sealed class SettingsHolder : Component
     /// <summary>Raised after every change, with the settings now in force.</summary>
     public event Action<Settings>? Changed;
 
-    protected override void OnCreate() => _current = Load(Scene.Prefs, Scene.Log);
+    // The builders hooked their widgets up before the stored settings were read: they hear them now.
+    protected override void OnCreate()
+    {
+        _current = Load(Scene.Prefs, Scene.Log);
+        Changed?.Invoke(_current);
+    }
 
     /// <summary>Applies <paramref name="edit"/>, saves the record and tells every listener.</summary>
     public void Change(Action<Settings> edit)

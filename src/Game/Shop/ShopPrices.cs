@@ -4,7 +4,8 @@ namespace TapBattle.Game.Shop;
 
 /// <summary>
 /// Shows at a glance what the player can buy: each price label in the affordable colour or the
-/// unaffordable one, and hired heroes marked as such on their rows.
+/// unaffordable one, and hired heroes marked as such on their rows. With the store's buy switch
+/// above one, an upgrade's label shows what the whole bulk costs, and its colour whether it is paid.
 /// </summary>
 public sealed class ShopPrices : Component
 {
@@ -19,6 +20,7 @@ public sealed class ShopPrices : Component
     public string HiredText = "Hired";
 
     private int[] _hintOwners = [];
+    private BulkShown?[] _bulk = [];
     public Color Affordable;
     public Color Unaffordable;
     public Color Owned;
@@ -28,6 +30,9 @@ public sealed class ShopPrices : Component
         if (Shop?.Object.Scene.FindFirst<Battle.GameHelper>() is not { } game)
             return;
         var items = Shop.ShopItems;
+        if (_bulk.Length != items.Count)
+            _bulk = new BulkShown?[items.Count];
+        int amount = BuyAmount(Shell.SettingsHolder.Of(Scene));
         for (int i = 0; i < items.Count && i < Shop.PriseText.Length; i++)
         {
             var item = items[i];
@@ -50,6 +55,17 @@ public sealed class ShopPrices : Component
                 }
                 continue;
             }
+            if (amount != 1 && test.IsUpgrade(item))
+            {
+                price.Color = ShowBulk(i, item, game, amount, price) ? Affordable : Unaffordable;
+                continue;
+            }
+            if (_bulk[i] is not null)
+            {
+                // Back to single purchases: the shop's own label again.
+                _bulk[i] = null;
+                Shop.WriteLabel(i);
+            }
             bool canPay = item.Is__Up_Player ? game.PlayerBEP >= item.coast : game.PlayerCoin >= item.coast;
             if (item.Is_Up_Hero && Shop.UpgradedHero is null)
                 canPay = false;
@@ -57,6 +73,25 @@ public sealed class ShopPrices : Component
         }
         UpdateHints(items);
     }
+
+    /// <summary>The switch's amount in <paramref name="settings"/>: 1, 10, 100 or <see cref="test.BuyMax"/>; anything else is 1.</summary>
+    public static int BuyAmount(Shell.Settings settings) => settings.BuyAmount is 10 or 100 or test.BuyMax ? settings.BuyAmount : 1;
+
+    // The bulk label and colour, worked out again only when the price, the count, the balance or the switch moved.
+    private bool ShowBulk(int i, test.Item item, Battle.GameHelper game, int amount, Text price)
+    {
+        var key = new BulkShown(item.coast, item.owner, item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin, amount,
+            Shop!.UpgradedHero is not null, price.Version, false);
+        if (_bulk[i] is { } shown && shown with { CanPay = false } == key)
+            return shown.CanPay;
+        int count = Shop.Affordable(i, amount == test.BuyMax ? test.MaxPurchases : amount);
+        bool canPay = amount == test.BuyMax ? count > 0 : count >= amount;
+        price.Value = Shop.BulkLabel(i, amount == test.BuyMax ? count : amount, showCount: amount == test.BuyMax);
+        _bulk[i] = key with { Version = price.Version, CanPay = canPay };
+        return canPay;
+    }
+
+    private readonly record struct BulkShown(double Coast, int Owner, double Balance, int Amount, bool Hero, int Version, bool CanPay);
 
     // Each hint counts down the purchases still needed; it is rewritten only when that count moves.
     private void UpdateHints(List<test.Item> items)
