@@ -47,7 +47,7 @@ public sealed partial class test
         {
             balance -= coast;
             coast = PriceMath.DoubleProduct(item.basecoast, item.Multiplier, owner);
-            owner = owner == int.MaxValue ? owner : owner + 1;
+            owner = Battle.Saturating.Add(owner, 1);
             count++;
         }
         return count;
@@ -63,7 +63,7 @@ public sealed partial class test
         {
             total += coast;
             coast = PriceMath.DoubleProduct(item.basecoast, item.Multiplier, owner);
-            owner = owner == int.MaxValue ? owner : owner + 1;
+            owner = Battle.Saturating.Add(owner, 1);
         }
         return total;
     }
