@@ -138,7 +138,7 @@ public static partial class BattleScene
     /// <summary>The buy switch's steps, in the order a press goes through them, with their labels.</summary>
     public static readonly (int Amount, string Label)[] BuySteps = [(1, "×1"), (10, "×10"), (100, "×100"), (test.BuyMax, "Max")];
 
-    private const float SwitchWidth = 24 * Px;
+    private const float SwitchWidth = 26 * Px;
 
     private static void BuildTabs(SceneObject section, SceneObject tapPage, SceneObject heroPage, SettingsHolder settings)
     {
