@@ -11,6 +11,22 @@ public sealed class Settings
     /// <summary>The preference key of the record.</summary>
     public const string Key = "Settings";
 
+    // Comfort: how much moves and flashes, how many numbers rise, how grades read, how large text is.
+
+    /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>
+    public bool ReducedMotion;
+
+    /// <summary>Floating numbers: <see cref="NumbersAll"/>, <see cref="NumbersFewer"/> or <see cref="NumbersOff"/>.</summary>
+    public int FloatingNumbers;
+
+    public const int NumbersAll = 0, NumbersFewer = 1, NumbersOff = 2;
+
+    /// <summary>The statistics panel's grades on plates patterned by grade, so none rests on colour alone.</summary>
+    public bool GradePatterns;
+
+    /// <summary>Small text of the HUD and panels drawn twice as large wherever it still fits.</summary>
+    public bool LargerText;
+
     /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
     public Settings Copy() => (Settings)MemberwiseClone();
 }
