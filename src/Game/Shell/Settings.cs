@@ -11,7 +11,7 @@ public sealed class Settings
     /// <summary>The preference key of the record.</summary>
     public const string Key = "Settings";
 
-    // Comfort: how much moves and flashes, how many numbers rise, how grades read, how large text is.
+    // Comfort: how much moves and flashes, how many numbers rise, how grades read.
 
     /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>
     public bool ReducedMotion;
@@ -23,9 +23,6 @@ public sealed class Settings
 
     /// <summary>The statistics panel's grades on plates patterned by grade, so none rests on colour alone.</summary>
     public bool GradePatterns;
-
-    /// <summary>Small text of the HUD and panels drawn twice as large wherever it still fits.</summary>
-    public bool LargerText;
 
     /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
     public Settings Copy() => (Settings)MemberwiseClone();
