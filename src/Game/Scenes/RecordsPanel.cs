@@ -24,41 +24,35 @@ public static class RecordsPanel
     public static RecordsView Build(SceneObject parent, LifetimeStats lifetime)
     {
         var root = UiKit.Node(parent, "Records", UiRect.Fill());
-        UiKit.Label(root, "DpsHeading", "Damage per second", Box(24, 4, 134, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
+        UiKit.Label(root, "DpsHeading", "Damage per second", UiKit.Box(24, 4, 134, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
 
         var damage = new Text[RecordsView.DamageFigures.Length];
         for (int i = 0; i < damage.Length; i++)
         {
             float x = i % 2 == 0 ? 0 : 82, y = 19 + i / 2 * 9;
-            UiKit.Label(root, "Dps" + RecordsView.DamageFigures[i].Label, RecordsView.DamageFigures[i].Label, Box(x, y, 76, 9),
+            UiKit.Label(root, "Dps" + RecordsView.DamageFigures[i].Label, RecordsView.DamageFigures[i].Label, UiKit.Box(x, y, 76, 9),
                 UiKit.Small, TextAlign.Left, Palette.Steel);
-            damage[i] = UiKit.Label(root, "DpsValue" + i, "0", Box(x, y, 76, 9), UiKit.Small, TextAlign.Right, Palette.Flame);
+            damage[i] = UiKit.Label(root, "DpsValue" + i, "0", UiKit.Box(x, y, 76, 9), UiKit.Small, TextAlign.Right, Palette.Flame);
         }
 
-        UiKit.Label(root, "ChartHeading", "BEP per minute, last hour", Box(0, 40, 120, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
-        var scale = UiKit.Label(root, "ChartScale", "", Box(112, 40, 46, 9), UiKit.Small, TextAlign.Right, Palette.Sun);
+        UiKit.Label(root, "ChartHeading", "BEP per minute, last hour", UiKit.Box(0, 40, 120, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
+        var scale = UiKit.Label(root, "ChartScale", "", UiKit.Box(112, 40, 46, 9), UiKit.Small, TextAlign.Right, Palette.Sun);
         var chart = BuildChart(root, scale);
-        UiKit.Label(root, "ChartFrom", "1 h ago", Box(19, 88, 60, 9), UiKit.Small, TextAlign.Left, Palette.Stone);
-        UiKit.Label(root, "ChartTo", "now", Box(79, 88, 60, 9), UiKit.Small, TextAlign.Right, Palette.Stone);
+        UiKit.Label(root, "ChartFrom", "1 h ago", UiKit.Box(19, 88, 60, 9), UiKit.Small, TextAlign.Left, Palette.Stone);
+        UiKit.Label(root, "ChartTo", "now", UiKit.Box(79, 88, 60, 9), UiKit.Small, TextAlign.Right, Palette.Stone);
 
         var values = new Text[RecordsView.Lines.Length];
         for (int i = 0; i < values.Length; i++)
         {
             float y = RowsTop / Px + i * 9;
             if (i % 2 == 1)
-                UiKit.Image(root, "Band" + i, Box(0, y - 1, 158, 9), null, Palette.Dusk.WithAlpha(0.5f));
-            UiKit.Label(root, "Line" + i, RecordsView.Lines[i], Box(2, y, 100, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
-            values[i] = UiKit.Label(root, "Value" + i, "", Box(60, y, 96, 9), UiKit.Small, TextAlign.Right, Palette.Paper);
+                UiKit.Image(root, "Band" + i, UiKit.Box(0, y - 1, 158, 9), null, Palette.Dusk.WithAlpha(0.5f));
+            UiKit.Label(root, "Line" + i, RecordsView.Lines[i], UiKit.Box(2, y, 100, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
+            values[i] = UiKit.Label(root, "Value" + i, "", UiKit.Box(60, y, 96, 9), UiKit.Small, TextAlign.Right, Palette.Paper);
         }
 
         return root.Add(new RecordsView { Lifetime = lifetime, Values = values, Damage = damage, Chart = chart });
     }
-
-    // A box in art pixels from the content's top-left corner.
-    private static UiRect Box(float x, float y, float width, float height) => new()
-    {
-        AnchorMin = new(0, 0), AnchorMax = new(0, 0), Pivot = new(0, 0), Position = new(x * Px, y * Px), Size = new(width * Px, height * Px),
-    };
 
     private static BepChart BuildChart(SceneObject root, Text scale)
     {

@@ -64,6 +64,12 @@ public static class UiKit
         });
     }
 
+    /// <summary>A fixed box given in art pixels from the parent's top-left corner, for lists laid out on the art grid.</summary>
+    public static UiRect Box(float x, float y, float width, float height) => new()
+    {
+        AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, Position = new(x * Px, y * Px), Size = new(width * Px, height * Px),
+    };
+
     /// <summary>A picture at its own size (4 canvas units per art pixel), placed like <see cref="UiRect.At"/>.</summary>
     public static Image Icon(SceneObject parent, string name, Sprite sprite, float anchorX, float anchorY, float x = 0, float y = 0) =>
         Image(parent, name, UiRect.At(anchorX, anchorY, x, y, sprite.Width * Px, sprite.Height * Px), sprite);

@@ -11,6 +11,12 @@ public sealed class Settings
     /// <summary>The preference key of the record.</summary>
     public const string Key = "Settings";
 
+    /// <summary>Heroes earn while the game is closed; the credit comes as the next battle starts.</summary>
+    public bool AwayEarnings = true;
+
+    /// <summary>The longest time away that is credited, in hours.</summary>
+    public int AwayCapHours = 12;
+
     // Comfort: how much moves and flashes, how many numbers rise, how grades read.
 
     /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>

@@ -54,6 +54,9 @@ public sealed partial class test : Component
     /// <summary>The hero whose damage the hero upgrades raise, if there is one.</summary>
     internal HeroHelper? UpgradedHero => _heroHelper;
 
+    /// <summary>The shop's own strikes, which run from the hire of hero 1 on.</summary>
+    internal HitStream? Strikes => IsHired(1) ? new HitStream(Damage, time) : null;
+
     /// <summary>True once hero <paramref name="heroNumber"/> has been hired (in this run or a saved one).</summary>
     public bool IsHired(int heroNumber) => heroNumber >= 0 && heroNumber < _hired.Length && _hired[heroNumber];
 
@@ -275,6 +278,7 @@ public sealed partial class test : Component
         }
         sv.HeroesHired = (bool[])_hired.Clone();
         sv.HeroDamage = _heroHelper?.Damage ?? 0;
+        LastSave.Stamp(Scene);
         Scene.Prefs.SetString(SavedRecord.Main, Records.ToJson(sv));
         Scene.Prefs.Flush();
         Scene.Log("Save");

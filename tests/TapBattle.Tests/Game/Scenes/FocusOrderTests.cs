@@ -31,7 +31,7 @@ public class FocusOrderTests
     [InlineData("", "ButtonPlay ButtonSettings ButtonAbout ButtonQuit")]
     [InlineData("ButtonSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
     [InlineData("ButtonAbout", "ButtonClose ButtonLink")]
-    [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowReducedMotion RowFloatingNumbers RowGradePatterns RowControls")]
+    [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowReducedMotion RowFloatingNumbers RowGradePatterns RowControls")]
     [InlineData("ButtonSettings ButtonOptions RowControls/Button",
         "ButtonClose RowTap RowSkill1 RowSkill2 RowSkill3 RowCancel RowSubmit RowFocusNext RowFocusPrevious RowFocusUp RowFocusDown " +
         "RowFocusLeft RowFocusRight RowSectionPrevious RowSectionNext RowFire1 RowFire2 RowFire3 ButtonReset")]
@@ -45,14 +45,15 @@ public class FocusOrderTests
 
     [Theory]
     [InlineData("", "ButtonDD ButtonBullet ButtonTimeStop ButtonStore ButtonPause")]
-    [InlineData("ButtonStore", "ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics ButtonRecords")]
+    [InlineData("ButtonStore", "ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics ButtonRecords ButtonAchievements")]
     [InlineData("ButtonStore ButtonRecords", "ButtonClose ButtonBack")]
+    [InlineData("ButtonStore ButtonAchievements", "ButtonClose ButtonBack ButtonPagePrevious ButtonPageNext")]
     [InlineData("ButtonStore ButtonUpgrades", "ButtonClose ButtonBack TabStrikes TabHeroes Buy")]
     [InlineData("ButtonStore ButtonSkins", "ButtonClose ButtonBack SkinshopButt SkinshopButt SkinshopButt")]
     [InlineData("ButtonStore ButtonStatistics", "ButtonClose ButtonBack")]
     [InlineData("ButtonPause", "ButtonClose ButtonResume ButtonSettingInSettings ButtonMenu")]
     [InlineData("ButtonPause ButtonSettingInSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
-    [InlineData("ButtonPause ButtonSettingInSettings ButtonOptions", "ButtonClose RowReducedMotion RowFloatingNumbers RowGradePatterns RowControls")]
+    [InlineData("ButtonPause ButtonSettingInSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowReducedMotion RowFloatingNumbers RowGradePatterns RowControls")]
     public void Battle(string clicks, string order)
     {
         var p = BattleTesting.Start();
