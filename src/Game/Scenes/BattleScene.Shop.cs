@@ -159,15 +159,16 @@ public static partial class BattleScene
         strikes = UiKit.Button(tabs, "TabStrikes", new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(0.5f, 1), Pivot = new(0, 0), Size = new(-Px, 0),
-        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, Icons.TapDamage, UiKit.Small).Button;
+        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, textSize: UiKit.Small).Button;
         heroes = UiKit.Button(tabs, "TabHeroes", new UiRect
         {
             AnchorMin = new(0.5f, 0), AnchorMax = new(1, 1), Pivot = new(1, 0), Size = new(-Px, 0),
-        }, "Heroes", () => Select(false), UiArt.ButtonPlate, Icons.Heart, UiKit.Small).Button;
+        }, "Heroes", () => Select(false), UiArt.ButtonPlate, textSize: UiKit.Small).Button;
         heroPage.Hide();
     }
 
-    // How many upgrades one press buys, at the right of the tabs; a press steps to the next amount.
+    // How many upgrades one press buys, at the right of the tabs (which leave their icons out to make
+    // room for it); a press steps to the next amount.
     private static void BuildBuySwitch(SceneObject section, SettingsHolder settings)
     {
         int Step(Settings s) => Math.Max(0, Array.FindIndex(BuySteps, step => step.Amount == ShopPrices.BuyAmount(s)));
