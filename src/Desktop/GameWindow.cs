@@ -1,6 +1,7 @@
 using System.Numerics;
 using SDL;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Desktop;
@@ -66,7 +67,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         // The click that brings the window to the front is a tap like any other.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        SDL3.SDL_SetAppMetadata(WindowSettings.Title, "1.0", "org.tapbattle.game");
+        SDL3.SDL_SetAppMetadata(WindowSettings.Title, GameVersion.Text, WindowSettings.AppId);
         if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             problem = $"no display to open a window on ({SDL3.SDL_GetError()})";
@@ -88,6 +89,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
             return false;
         }
         SDL3.SDL_SetWindowMinimumSize(_window, WindowSettings.MinWidth, WindowSettings.MinHeight);
+        WindowIcon.Set(_window);
 
         _renderer = SDL3.SDL_CreateRenderer(_window, (byte*)null);
         if (_renderer is null)
