@@ -36,9 +36,7 @@ unsafe
     SDL3.SDL_SetRenderDrawBlendMode(renderer, (SDL_BlendMode)SDL3.SDL_BLENDMODE_BLEND);
 
     const double Period = 1.0 / 60;
-#pragma warning disable RS0030 // a standalone program: wall time is what it measures
     var watch = Stopwatch.StartNew();
-#pragma warning restore RS0030
     for (int frame = 0; frame < frames; frame++)
     {
         double start = watch.Elapsed.TotalSeconds;

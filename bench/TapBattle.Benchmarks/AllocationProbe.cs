@@ -31,18 +31,22 @@ public static class AllocationProbe
             listener.Recording = false;
             frames += 512;
             if (FullBattle.Check(parts) is { } problem)
-                Console.WriteLine($"round {r}: left the steady state ({problem})");
+                Print($"round {r}: left the steady state ({problem})");
         }
         // The runtime hands its events over a little late.
 #pragma warning disable RS0030 // a tool's own thread, not the game's
         Thread.Sleep(1500);
 #pragma warning restore RS0030
-        Console.WriteLine($"{bytes / (double)frames:F1} bytes a frame over {frames} frames; {quiet} frames allocated nothing, "
+        Print($"{bytes / (double)frames:F1} bytes a frame over {frames} frames; {quiet} frames allocated nothing, "
             + $"the other {frames - quiet} (shots, hits, heals) {bytes / (double)Math.Max(1, frames - quiet):F0} bytes each");
         foreach (var (type, count) in listener.Samples.OrderByDescending(static p => p.Value).Take(30))
-            Console.WriteLine($"{count,6}  {type}");
+            Print($"{count,6}  {type}");
         return 0;
     }
+
+#pragma warning disable RS0030 // the probe's report is for the terminal that ran it
+    private static void Print(string line) => Console.WriteLine(line);
+#pragma warning restore RS0030
 
     private sealed class Listener : EventListener
     {

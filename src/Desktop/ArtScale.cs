@@ -7,17 +7,8 @@ namespace TapBattle.Desktop;
 /// texel per art pixel.</summary>
 internal static class ArtScale
 {
-    /// <summary>Window pixels per art pixel, or 1 when the frame should be painted at full size:
-    /// when the canvas and the world disagree on the art pixel's size (a window narrower than the
-    /// reference shape), one of them would be resampled twice and turn ragged.</summary>
-    public static float Of(float canvasScale, float worldPixelsPerUnit)
-    {
-        float ui = canvasScale * ArtGrid.CanvasUnitsPerPixel;
-        float world = worldPixelsPerUnit / ArtGrid.PixelsPerUnit;
-        if (!(ui > 1) || !float.IsFinite(ui) || MathF.Abs(world - ui) > ui * 1e-3f)
-            return 1;
-        return ui;
-    }
+    /// <summary>Window pixels per art pixel, or 1 when the frame should be painted at full size (see <see cref="ArtGrid.PictureScale"/>).</summary>
+    public static float Of(float canvasScale, float worldPixelsPerUnit) => ArtGrid.PictureScale(canvasScale, worldPixelsPerUnit);
 
     /// <summary>Texels enough that, scaled by <paramref name="k"/>, they cover the whole window.</summary>
     public static (int Width, int Height) TargetSize(Vector2 viewport, float k) =>

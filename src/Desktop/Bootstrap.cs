@@ -36,8 +36,8 @@ internal static class Bootstrap
         var prefs = new FilePrefs(folder, line => storeLog(line));
         var host = new GameHost(prefs, new GameRandom(options.Seed), new GameScenes(SlowLoad(options.SlowLoad)));
         var services = host.Services;
-        services.Log.AddSink(static line => Console.Out.WriteLine(line));
-        services.Log.AddSink(logFile.Write);
+        services.Log.AddSink(Terminal.WriteLine, "Standard output");
+        services.Log.AddSink(logFile.Write, "The log file");
         storeLog = services.Log.Write;
         services.Log.Write($"TapBattle {GameVersion.Text} on {folder}");
         foreach (var line in early)
@@ -49,20 +49,23 @@ internal static class Bootstrap
 
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
-        foreach (var name in KeyTable.ButtonNames)
-            services.Buttons.Define(name);
+        // Each scene hands over the player's own keys as it is built; until then the defaults drive.
+        services.Keys.Set(Controls.DefaultTable);
 
         using var signals = new SignalQuit();
         using var window = new GameWindow(options, folder, host, signals);
+        // An error on another thread ends the process whatever is done; the saves go first.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => window.TrySave();
         try
         {
             return window.Run();
         }
         catch (Exception e)
         {
-            // The whole story goes to the log; the player gets one line.
-            services.Log.Write($"Unexpected error: {e}");
+            // The save first, before anything that could fail again; then the whole story goes to the log
+            // and the player gets one line.
             window.TrySave();
+            services.Log.Write($"Unexpected error: {e}");
             return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, LogFile.FileName)})");
         }
     }
@@ -70,7 +73,7 @@ internal static class Bootstrap
     /// <summary>Tells the player why the game stopped; returns the exit code of a failed run.</summary>
     public static int Fail(string message)
     {
-        Console.Error.WriteLine($"TapBattle: {message}");
+        Terminal.Problem(message);
         return 1;
     }
 

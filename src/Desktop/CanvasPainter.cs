@@ -18,6 +18,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
     private readonly List<Button> _buttons = [];
     private DrawList _list = new();
     private float _canvasScale = 1;
+    private float _picture = 1;
 
     /// <summary>Counts the glyph atlases built: a new atlas may reuse an old one's texture handle with
     /// the glyphs in other places, so a frame drawn before it cannot be trusted to look the same.</summary>
@@ -31,6 +32,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         if (_canvases.Count == 0)
             return;
         _canvasScale = scene.Space.CanvasScale;
+        _picture = scene.Space.PictureScale;
         _buttonOfImage.Clear();
         scene.FindAll(_buttons);
         foreach (var b in _buttons)
@@ -39,6 +41,29 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         _buttons.Clear();
         foreach (var canvas in _canvases)
             DrawUi(scene, canvas.Object, scene.Space.RectOf(canvas.Object), default);
+        if (scene.Focus is { Shown: true, Current: { IsDestroyed: false } focused })
+            DrawFocus(scene.Space.RectOf(focused.Object));
+    }
+
+    private static readonly Color FocusInk = Color.FromHex("#0e0b1a"), FocusGold = Color.FromHex("#ffd24a");
+
+    /// <summary>The focus frame: a gold ring one art pixel outside the widget, inked outside, its corners
+    /// left open in the pixel-art way; over every canvas, so no panel hides it.</summary>
+    private void DrawFocus(RectF rect)
+    {
+        const float P = ArtGrid.CanvasUnitsPerPixel;
+        Ring(rect, 2 * P, P, FocusInk);
+        Ring(rect, P, P, FocusGold);
+    }
+
+    // The band between the rectangle grown by distance and by distance + thickness, corners left out.
+    private void Ring(RectF r, float distance, float thickness, Color c)
+    {
+        float d = distance, t = thickness;
+        FillRect(ToPixels(new RectF(r.X - d, r.Y - d - t, r.Width + 2 * d, t), 0), c);
+        FillRect(ToPixels(new RectF(r.X - d, r.Bottom + d, r.Width + 2 * d, t), 0), c);
+        FillRect(ToPixels(new RectF(r.X - d - t, r.Y - d, t, r.Height + 2 * d), 0), c);
+        FillRect(ToPixels(new RectF(r.Right + d, r.Y - d, t, r.Height + 2 * d), 0), c);
     }
 
     private void DrawUi(Scene scene, SceneObject obj, RectF rect, WidgetLook look)
@@ -143,34 +168,32 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         if (atlas.Texture is null)
             return;
         rect = rect with { Y = rect.Y + look.OffsetY };
-        float unit = text.PixelSize * _canvasScale;
-        int wrap = text.WrapWidth(rect.Width);
-        int lines = font.LineCount(value, wrap);
-        float top = TextLayout.BlockTop(rect, TextLayout.BlockHeight(font, lines) * text.PixelSize, text.Align);
+        var place = TextLayout.Place(font, text, rect, _canvasScale, _picture);
         // Every glyph of both passes goes in one call with the colours on the corners: a draw per
         // glyph is what a software rasteriser spends its time on.
         if (text.Shadow && text.ShadowColor.A > 0)
         {
             var shadow = text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) };
-            float off = MathF.Max(1, MathF.Round(ArtGrid.CanvasUnitsPerPixel * _canvasScale)) / _canvasScale;
-            AddTextPass(atlas, value, rect with { X = rect.X + off, Y = rect.Y + off }, top + off, text, unit, shadow, wrap);
+            // One art pixel of the picture, so the shadow stays on the glyphs' grid.
+            float off = _picture > 1 ? _picture : MathF.Max(1, MathF.Round(ArtGrid.CanvasUnitsPerPixel * _canvasScale));
+            AddTextPass(atlas, value, place, off, shadow);
         }
-        AddTextPass(atlas, value, rect, top, text, unit, color, wrap);
+        AddTextPass(atlas, value, place, 0, color);
     }
 
-    private void AddTextPass(GlyphAtlas atlas, string value, RectF rect, float top, Text text, float unit, Color color, int wrap)
+    private void AddTextPass(GlyphAtlas atlas, string value, in TextLayout.Placement place, float offset, Color color)
     {
         var font = atlas.Font;
         var fc = DrawList.ToFColor(color);
         float du = 1f / atlas.Width, dv = 1f / atlas.Height;
+        float unit = place.Unit;
         int start = 0;
-        int lineIndex = 0;
-        while (start <= value.Length)
+        for (int lineIndex = 0; start <= value.Length; lineIndex++)
         {
-            var line = font.NextLine(value, ref start, wrap);
-            float left = TextLayout.LineLeft(rect, font.MeasureLine(line) * text.PixelSize, text.Align);
-            float ox = MathF.Round(left * _canvasScale);
-            float oy = MathF.Round((top + lineIndex * (font.CellHeight + font.LineGap) * text.PixelSize) * _canvasScale);
+            var line = font.NextLine(value, ref start, place.Wrap);
+            var (ox, oy) = place.LineOrigin(line, lineIndex);
+            ox += offset;
+            oy += offset;
             int pen = 0;
             foreach (char ch in line)
             {
@@ -182,14 +205,13 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
                 var g = font.GlyphOf(ch);
                 if (atlas.TryGetCell(g.Char, out var cell))
                 {
-                    float x0 = MathF.Round(pen * unit), x1 = MathF.Round((pen + g.Width) * unit);
-                    float y0 = MathF.Round(g.BaselineOffset * unit), y1 = MathF.Round((g.BaselineOffset + g.Height) * unit);
+                    float x0 = pen * unit, x1 = (pen + g.Width) * unit;
+                    float y0 = g.BaselineOffset * unit, y1 = (g.BaselineOffset + g.Height) * unit;
                     _list.Quad(atlas.Texture, false, ox + x0, oy + y0, ox + x1, oy + y1,
                         cell.x * du, cell.y * dv, (cell.x + cell.w) * du, (cell.y + cell.h) * dv, fc);
                 }
                 pen += g.Width + font.Spacing;
             }
-            lineIndex++;
         }
     }
 

@@ -14,6 +14,7 @@ internal sealed record CommandLine
           --culture NAME     format numbers for culture NAME (for example en-US, de-DE)
           --size WxH         open the window at W x H (default: the last size, else 540x960)
           --slow-load MS     wait MS milliseconds after each step of loading a scene (for testing)
+          --renderer NAME    draw with auto (default: the GPU, or software where GL has no GPU), gpu or software
           --version          show the game's version
           --help             show this text
         """;
@@ -35,6 +36,9 @@ internal sealed record CommandLine
 
     /// <summary>A pause after every loading step, so a test can watch the loading screen fill.</summary>
     public int? SlowLoad { get; init; }
+
+    /// <summary>The renderer asked for; auto picks from what the machine has.</summary>
+    public RendererMode Renderer { get; init; }
 
     public bool Help { get; init; }
 
@@ -76,7 +80,7 @@ internal sealed record CommandLine
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load" or "--export-icon"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load" or "--renderer" or "--export-icon"))
                 return Fail(out error, $"unknown option '{arg}' (see --help)");
 
             string? value = inline;
@@ -90,8 +94,11 @@ internal sealed record CommandLine
             switch (name)
             {
                 case "--data-dir":
-                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                    // A blank name would quietly mean the real saves; an option here is a forgotten folder name.
+                    if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
                         return Fail(out error, "--data-dir needs a folder name");
+                    if (inline is null && value.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, $"--data-dir needs a folder name, not the option '{value}' (write --data-dir=./{value} for a folder of that name)");
                     result = result with { DataDir = value };
                     break;
                 case "--frames":
@@ -119,6 +126,11 @@ internal sealed record CommandLine
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int slow) || slow > MaxSlowLoad)
                         return Fail(out error, $"--slow-load needs a whole number of milliseconds up to {MaxSlowLoad}, not '{value}'");
                     result = result with { SlowLoad = slow };
+                    break;
+                case "--renderer":
+                    if (value is not ("auto" or "gpu" or "software"))
+                        return Fail(out error, $"--renderer needs auto, gpu or software, not '{value}'");
+                    result = result with { Renderer = Enum.Parse<RendererMode>(value, ignoreCase: true) };
                     break;
                 case "--export-icon":
                     if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))

@@ -10,9 +10,12 @@ namespace TapBattle.Desktop;
 /// </summary>
 internal sealed class FrameClock : IFrameClock
 {
-#pragma warning disable RS0030 // The backend is where wall time legitimately enters the game.
+#pragma warning disable RS0030 // The one clock: the backend is where wall time legitimately enters the game.
     private readonly Stopwatch _watch = Stopwatch.StartNew();
+
+    private double Now => _watch.Elapsed.TotalSeconds;
 #pragma warning restore RS0030
+
     private double _last;
     private double _frameStart;
 
@@ -26,8 +29,6 @@ internal sealed class FrameClock : IFrameClock
 
     /// <summary>True when presenting waits for the display; the clock then only sleeps if it plainly did not.</summary>
     public bool VsyncPaced { get; set; }
-
-    private double Now => _watch.Elapsed.TotalSeconds;
 
     public void Reset()
     {

@@ -17,6 +17,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
     private readonly GameHost _host;
     private readonly GameServices _services;
     private readonly SdlEvents _events;
+    private readonly Gamepads _gamepads;
     private SDL_Window* _window;
     private SDL_Renderer* _renderer;
     private SceneRenderer? _sceneRenderer;
@@ -35,7 +36,9 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         _dataFolder = dataFolder;
         _host = host;
         _services = host.Services;
-        _events = new SdlEvents(this, host, signals);
+        _gamepads = new Gamepads(host.Services.Buttons);
+        _gamepads.Told += Tell;
+        _events = new SdlEvents(this, host, signals, _gamepads);
     }
 
     /// <summary>Opens the window and plays the game in it until the run ends; returns the process exit code.</summary>
@@ -74,6 +77,9 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
             return false;
         }
         _sdlStarted = true;
+        // Controllers are a bonus: without them the game plays on with the mouse and keys.
+        if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
+            _services.Log.Write($"No controllers: {SDL3.SDL_GetError()}");
 
         var size = WindowSettings.Initial(_options.Size, _services.Prefs, out bool isDefault);
         if (isDefault)
@@ -91,7 +97,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         SDL3.SDL_SetWindowMinimumSize(_window, WindowSettings.MinWidth, WindowSettings.MinHeight);
         WindowIcon.Set(_window);
 
-        _renderer = SDL3.SDL_CreateRenderer(_window, (byte*)null);
+        _renderer = RendererChoice.Create(_window, _options.Renderer, out string rendererWhy);
         if (_renderer is null)
         {
             problem = $"cannot draw in the window ({SDL3.SDL_GetError()})";
@@ -108,7 +114,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
 
         SDL3.SDL_ShowWindow(_window);
         var px = Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels), renderer {SDL3.SDL_GetRendererName(_renderer)}, " +
+        _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels), renderer {rendererWhy}, " +
             (_clock.VsyncPaced ? "vsync" : $"paced to {refresh:0} fps") + $", data in {_dataFolder}");
         return true;
     }
@@ -220,8 +226,15 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         if (Screenshot.Save(_renderer, path, out string? error))
             return true;
         _services.Log.Write($"Screenshot {path} failed: {error}");
-        Console.Error.WriteLine($"TapBattle: cannot write the screenshot {path}: {error}");
+        Terminal.Problem($"cannot write the screenshot {path}: {error}");
         return false;
+    }
+
+    /// <summary>A line for the player: in the log, and as a notice over the scene being played.</summary>
+    private void Tell(string line)
+    {
+        _services.Log.Write(line);
+        _host.Scene?.FindFirst<Notices>()?.Post(line);
     }
 
     /// <summary>After an unexpected error: keeps what can be kept.</summary>
@@ -242,6 +255,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
     {
         _sceneRenderer?.Dispose();
         _audio?.Dispose();
+        _gamepads.Dispose();
         if (_renderer is not null)
             SDL3.SDL_DestroyRenderer(_renderer);
         if (_window is not null)

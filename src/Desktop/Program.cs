@@ -9,17 +9,17 @@ public static class Program
         var options = CommandLine.Parse(args, out string? error);
         if (options is null)
         {
-            Console.Error.WriteLine($"TapBattle: {error}");
+            Terminal.Problem(error!);
             return 2;
         }
         if (options.Help)
         {
-            Console.Out.Write(CommandLine.Usage);
+            Terminal.Write(CommandLine.Usage);
             return 0;
         }
         if (options.Version)
         {
-            Console.Out.WriteLine($"TapBattle {GameVersion.Text}");
+            Terminal.Write($"TapBattle {GameVersion.Text}\n");
             return 0;
         }
         if (options.ExportIcon is { } folder)
@@ -32,7 +32,7 @@ public static class Program
         try
         {
             foreach (string path in IconFiles.Write(folder))
-                Console.Out.WriteLine(path);
+                Terminal.Write(path + "\n");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,9 +21,10 @@ internal sealed partial class QuietStderr : IDisposable
             if (devNull < 0)
                 return;
             _saved = Dup(StderrFd);
+            // A call that fails leaves the error stream as it was: loud, never lost.
             if (_saved >= 0)
-                Dup2(devNull, StderrFd);
-            Close(devNull);
+                _ = Dup2(devNull, StderrFd);
+            _ = Close(devNull);
         }
         catch (DllNotFoundException)
         {
@@ -37,8 +38,8 @@ internal sealed partial class QuietStderr : IDisposable
     {
         if (_saved < 0)
             return;
-        Dup2(_saved, StderrFd);
-        Close(_saved);
+        _ = Dup2(_saved, StderrFd);
+        _ = Close(_saved);
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]

@@ -6,9 +6,10 @@ namespace TapBattle.Desktop;
 
 /// <summary>
 /// SDL's events in the platform's words: the pointer to the scene's input, keys to the virtual
-/// buttons, quit, focus and minimise to the loop, and the window's own keys and changes to the window.
+/// buttons (through the game's key table), controllers to the same buttons, quit, focus and minimise to
+/// the loop, and the window's own keys and changes to the window.
 /// </summary>
-internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQuit signals)
+internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQuit signals, Gamepads gamepads)
 {
     /// <summary>Presses of the pointer so far.</summary>
     public long Presses { get; private set; }
@@ -46,10 +47,10 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
                     moved.Input.Move(new Vector2(e.motion.x, e.motion.y));
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    OnKey(e.key.key, down: true, e.key.repeat);
+                    OnKey(e.key.key, e.key.mod, down: true, e.key.repeat);
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_UP:
-                    OnKey(e.key.key, down: false, repeat: false);
+                    OnKey(e.key.key, e.key.mod, down: false, repeat: false);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     loop.SetFocused(false);
@@ -70,13 +71,16 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                     window.Resized(e.window.data1, e.window.data2);
                     break;
+                default:
+                    gamepads.Handle(e);
+                    break;
             }
         }
         if (signals.Requested)
             loop.Quit();
     }
 
-    private void OnKey(SDL_Keycode key, bool down, bool repeat)
+    private void OnKey(SDL_Keycode key, SDL_Keymod mod, bool down, bool repeat)
     {
         if (repeat)
             return;
@@ -90,13 +94,11 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
             window.SaveScreenshot();
             return;
         }
-        var buttons = host.Services.Buttons;
-        foreach (var button in KeyTable.ButtonsOf(key))
-        {
-            if (down)
-                buttons.Press(button);
-            else
-                buttons.Release(button);
-        }
+        if (KeyTable.NameOf(key) is not { } name)
+            return;
+        if (down)
+            host.Services.Keys.KeyDown(name, (mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0);
+        else
+            host.Services.Keys.KeyUp(name);
     }
 }

@@ -7,7 +7,6 @@ public class LoadingTests
     private const int PlayX = 270, PlayY = 591;
     private const int MenuX = 270, MenuY = 603;
     private const int BarY = 498, BarLeft = 60, BarRight = 480;
-    private static readonly (int X, int Y, int W, int H) Panel = (60, 250, 420, 460);
 
     /// <summary>How many pixels of the bar's middle row are lit gold.</summary>
     private static int BarFill(Snapshot s)
@@ -25,8 +24,8 @@ public class LoadingTests
     private static int Started(GameProcess game, int scene) =>
         game.Output.Split('\n').Count(l => l.StartsWith($"Scene {scene} (", StringComparison.Ordinal) && l.Contains("started", StringComparison.Ordinal));
 
-    /// <summary>The bar in pictures of the window taken one after another until scene <paramref name="scene"/>
-    /// has started <paramref name="times"/> times.</summary>
+    /// <summary>The bar in pictures of the window taken back to back (each takes a few frames) until scene
+    /// <paramref name="scene"/> has started <paramref name="times"/> times.</summary>
     private static List<int> FillsUntil(GameProcess game, int scene, int times)
     {
         var fills = new List<int>();
@@ -38,7 +37,6 @@ public class LoadingTests
             if (Started(game, scene) >= times)
                 break;
             fills.Add(fill);
-            Thread.Sleep(20);
         }
         return fills;
     }
@@ -47,7 +45,7 @@ public class LoadingTests
     public void Play_and_the_way_back_to_the_menu_fill_the_loading_bar_while_the_scene_is_made()
     {
         // Every loading step waits a little, so the bar can be seen part way.
-        using var game = GameProcess.Start(null, "--slow-load", "150");
+        using var game = GameProcess.Start(null, "--slow-load", "100");
         game.WaitForScene(0);
 
         game.Click(PlayX, PlayY);
@@ -62,7 +60,6 @@ public class LoadingTests
         var field = game.WaitForChange(battle, battle.All, "close the ad", 0.05);
         game.Key("Escape");
         game.WaitForChange(field, field.All, "open the pause panel", 0.05);
-        game.WaitForStill(Panel, "finish opening the pause panel");
         game.Click(MenuX, MenuY);
         var toMenu = FillsUntil(game, 0, 2);
         Assert.Equal(2, Started(game, 0));

@@ -34,13 +34,12 @@ public class ShopTests
         return game.WaitForStill(EnemyName, "settle the enemy's name");
     }
 
-    /// <summary>Clicks and waits until a part of the store has changed and come to rest.</summary>
+    /// <summary>Clicks and waits until a part of the window has changed (panels open and close at once).</summary>
     private static void ClickAndWait(GameProcess game, int x, int y, (int X, int Y, int W, int H) region, double share, string what)
     {
         var before = game.Capture();
         game.Click(x, y);
         game.WaitForChange(before, region, what, share);
-        game.WaitForStill(region, what);
     }
 
     /// <summary>The main record in the store's file, as the game left it.</summary>
@@ -76,14 +75,12 @@ public class ShopTests
                 var field = first.WaitForChange(ad, ad.All, "close the ad", 0.05);
                 Tools.Xdotool("mousemove", "--window", first.Window, EnemyX.ToString(CultureInfo.InvariantCulture),
                     EnemyY.ToString(CultureInfo.InvariantCulture), "click", "--repeat", "30", "--delay", "20", "1");
+                // Input is taken in order: the store opens after the last of the taps.
                 first.WaitForChange(field, Hud, "count the taps");
-                first.WaitForStill(Hud, "finish counting the taps");
                 ClickAndWait(first, StoreX, StoreY, StorePanel, 0.3, "open the store");
                 ClickAndWait(first, UpgradesX, UpgradesY, StorePanel, 0.1, "show the upgrades");
                 ClickAndWait(first, BuyX, BuyY, Hud, 0, "take the price of the upgrade");
-                var store = first.Capture();
-                first.Click(CloseX, CloseY);
-                first.WaitForChange(store, StorePanel, "close the store", 0.3);
+                ClickAndWait(first, CloseX, CloseY, StorePanel, 0.3, "close the store");
                 left = Settled(first);
                 Assert.Equal(0, first.Terminate());
             }

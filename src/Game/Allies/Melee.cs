@@ -1,4 +1,5 @@
 using TapBattle.Game.Battle;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Allies;
@@ -32,6 +33,7 @@ public sealed class Melee : Component
             // Nobody to strike: this stream ends; the ally's next damag starts a new one.
             if (_healthHelper is null)
                 yield break;
+            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Brawler, Damage);
             _healthHelper.GetHit(Damage);
             yield return Wait.Seconds(time);
         }

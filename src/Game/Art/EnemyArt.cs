@@ -24,7 +24,7 @@ public static partial class EnemyArt
     // Breathing steps of the idle loop; 0 1 2 1 reads as a smooth bob with three drawings.
     private static readonly int[] IdleSteps = [0, 1, 2, 1];
 
-    private static IReadOnlyList<EnemyLook> Build()
+    private static List<EnemyLook> Build()
     {
         var list = new List<EnemyLook>();
         foreach (var d in Defs())

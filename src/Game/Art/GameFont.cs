@@ -18,7 +18,7 @@ public static class GameFont
     /// <summary>Builds a fresh font with every glyph the game shows.</summary>
     public static PixelFont Create()
     {
-        var font = new PixelFont("TapBattle", CellHeight, spacing: 1, lineGap: 2);
+        var font = new PixelFont("TapBattle", CellHeight, spacing: 1, lineGap: 2, descent: 2);
         foreach (var (ch, rows) in Glyphs)
             font.Add(ch, rows.Split('|'));
         // The infinity sign is wider and flatter than a letter; it sits in the middle of the capitals.
@@ -44,6 +44,7 @@ public static class GameFont
         (' ', Blank3),
         ('\u00a0', Blank3),
         ('\u202f', Blank3),
+        ('\u2014', "......|......|......|######|......|......|......"),
 
         ('A', ".###.|#...#|#...#|#####|#...#|#...#|#...#"),
         ('B', "####.|#...#|#...#|####.|#...#|#...#|####."),

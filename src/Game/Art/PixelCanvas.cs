@@ -84,7 +84,7 @@ internal sealed class PixelCanvas
         _ => d < 0.18f ? 3 : d < 0.55f ? 2 : d < 1.1f ? 1 : 0,
     };
 
-    private void ForEllipse(float cx, float cy, float rx, float ry, Action<int, int, float, float> plot)
+    private static void ForEllipse(float cx, float cy, float rx, float ry, Action<int, int, float, float> plot)
     {
         int x0 = (int)MathF.Floor(cx - rx), x1 = (int)MathF.Ceiling(cx + rx);
         int y0 = (int)MathF.Floor(cy - ry), y1 = (int)MathF.Ceiling(cy + ry);

@@ -121,6 +121,28 @@ public static class UiArt
     /// </summary>
     public static Sprite TitleLogo => _logo.Value;
 
+    /// <summary>
+    /// How far in from each edge the plain face of a framed picture begins, in art pixels, so what is
+    /// laid on it can keep off its border; null for a picture without a frame.
+    /// </summary>
+    public static (int Left, int Top, int Right, int Bottom)? FaceInset(Sprite? sprite)
+    {
+        if (sprite is null)
+            return null;
+        if (ReferenceEquals(sprite, PanelBody))
+            return (PanelSlice, PanelSlice, PanelSlice, PanelSlice);
+        if (ReferenceEquals(sprite, TitleBar))
+            return (0, 2, 0, 2);
+        // The well's lower shade row is part of its floor, not of its rim.
+        if (ReferenceEquals(sprite, Inset))
+            return (2, 2, 1, 1);
+        // The plates: an outline with a lit top edge above, a two-pixel lip below.
+        if (ReferenceEquals(sprite, ButtonPlate) || ReferenceEquals(sprite, ButtonPlateEmber) || ReferenceEquals(sprite, ButtonPlateGold)
+            || ReferenceEquals(sprite, ButtonPlateMoss) || ReferenceEquals(sprite, ButtonPlateSky))
+            return (1, 2, 1, 3);
+        return null;
+    }
+
     private static Lazy<Sprite> Grid(string name, params string[] rows) => new(() => Palette.Grid(name, rows));
 
     private static Lazy<Sprite> Plate(string name, char light, char body, char lip) => new(() =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 using MiniGameComponent = TapBattle.Game.MiniGame.MiniGame;
 
@@ -74,18 +75,20 @@ public sealed class HealthHelper : Component
         {
             _isdead = true;
             var game = _gameHealper;
+            bool boss = game?.BossTimer is { ShownSelf: true } || IS_Boss_Part4;
+            LifetimeStats.Of(Scene)?.Defeated(boss, game?.BossTimerTime ?? 0);
             game?.TakeBEP(BEP);
             if (game?.BossTimer is { ShownSelf: true } timer)
             {
                 timer.Hide();
                 game.BossTimerTime = 15;
-                game._countDefeatedBosses++;
+                game._countDefeatedBosses = Saturating.Add(game._countDefeatedBosses, 1);
             }
             if (IS_Boss_Part4)
             {
                 _miniGame?.once = false;
                 if (game is not null)
-                    game._countDefeatedBosses++;
+                    game._countDefeatedBosses = Saturating.Add(game._countDefeatedBosses, 1);
             }
             if (Scene.Random.Range(0, 100) < CoinChanse)
                 game?.TakeCoin(1);
@@ -185,6 +188,7 @@ public sealed class HealthHelper : Component
         // and pay for a boss that escaped.
         _isdead = true;
         Scene.Destroy(Object);
+        LifetimeStats.Of(Scene)?.Escaped();
         game.SpawnEnemy();
         game.BossTimerTime = 15;
         // The next stage-four boss opens its mini-game again, as after a kill or a lost game.

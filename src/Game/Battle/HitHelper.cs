@@ -1,4 +1,5 @@
 using TapBattle.Game.Shell;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Battle;
@@ -31,7 +32,14 @@ public sealed class HitHelper : Component
         EnsureReady();
         if ((_storeHelper?.netydarov ?? false) || nohit)
             return;
-        Get<HealthHelper>()?.GetHit(_gameHealper?.PlayerDamage ?? 0, HitFeedback.TapColor);
+        var health = Get<HealthHelper>();
+        int damage = _gameHealper?.PlayerDamage ?? 0;
+        if (LifetimeStats.Of(Scene) is { } lifetime)
+        {
+            lifetime.Tap();
+            lifetime.Hit(health, DamageSource.Tap, damage);
+        }
+        health?.GetHit(damage, HitFeedback.TapColor);
         _playerHelper?.RunAttack();
     }
 }

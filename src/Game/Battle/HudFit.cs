@@ -4,8 +4,9 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Battle;
 
 /// <summary>
-/// Keeps the HUD's figures apart: the big BEP figure on the left shrinks when a long balance would
-/// run into the coin and damage figures on the right, and those shrink when they outgrow their room.
+/// Keeps the HUD's figures apart: the coin and damage figures on the right shrink when they outgrow
+/// their room, and the big BEP figure on the left shrinks when a long balance would run into the
+/// widest of them. Sizes go down in whole art pixels, so the glyphs stay on the art grid.
 /// </summary>
 public sealed class HudFit : Component
 {
@@ -17,8 +18,6 @@ public sealed class HudFit : Component
     public float RightRoom = 100;
     /// <summary>Space kept between the figures, in canvas units.</summary>
     public float Gap = 8;
-    /// <summary>No figure shrinks below this share of its full size.</summary>
-    public float MinShare = 0.4f;
 
     protected override void OnFrame()
     {
@@ -35,13 +34,18 @@ public sealed class HudFit : Component
             rightStart = MathF.Min(rightStart, rect.X + rect.Width - width * text.PixelSize);
         }
         var left = Scene.Space.RectOf(Left.Object);
-        float room = rightStart == float.MaxValue ? left.Width : rightStart - Gap - left.X;
+        float room = rightStart == float.MaxValue ? left.Width : MathF.Min(left.Width, rightStart - Gap - left.X);
         Left.PixelSize = Fit(LeftSize, Measure(Left), room);
     }
 
     private static float Measure(Text text) => (text.Font ?? GameFont.Default).MeasureLine(text.Value);
 
-    // Whole canvas units keep the glyph strokes even.
-    private float Fit(float full, float width, float room) =>
-        width * full <= room || width <= 0 ? full : MathF.Max(full * MinShare, MathF.Floor(room / width));
+    // The largest whole number of art pixels per font pixel, up to the full size, that fits; one at the least.
+    private static float Fit(float full, float width, float room)
+    {
+        const float step = ArtGrid.CanvasUnitsPerPixel;
+        if (width * full <= room || width <= 0)
+            return full;
+        return Math.Clamp(MathF.Floor(room / width / step) * step, step, full);
+    }
 }

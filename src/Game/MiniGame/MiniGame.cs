@@ -1,5 +1,7 @@
 using System.Globalization;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Shell;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.MiniGame;
@@ -49,6 +51,9 @@ public sealed class MiniGame : Component
 
     private int _shownScore = int.MinValue;
 
+    // Bombs that came up in this run, for the lifetime record's perfect runs.
+    private int _bombs;
+
     protected override void OnFrame()
     {
         Refresh();
@@ -65,6 +70,7 @@ public sealed class MiniGame : Component
         if (IsRunning)
             return;
         PanelMinigame?.Show();
+        _bombs = 0;
         _spawner = StartSequence(KillerQeenMiniGame());
         _timer = StartSequence(KillerQeen());
     }
@@ -84,8 +90,11 @@ public sealed class MiniGame : Component
             {
                 // Whatever enemy is on the field now takes the damage, even if the boss fell meanwhile.
                 Refresh();
+                LifetimeStats.Of(Scene)?.MiniGameEnded(_bombs, Score);
+                int before = _healthHelper?.Health ?? 0;
                 if (Score != 0 && _healthHelper is { } enemy)
                     enemy.Health = TakeShare(enemy.Health, Score);
+                Report(Score, before - (_healthHelper?.Health ?? before));
                 Score = 0;
                 ShowScore();
                 StopSequence(_spawner);
@@ -117,6 +126,17 @@ public sealed class MiniGame : Component
         }
     }
 
+    /// <summary>What the player made of the bombs, said through the scene's notices.</summary>
+    private void Report(int defused, int taken)
+    {
+        var convert = Scene.FindFirst<ConvertHelper>();
+        string text = defused == 0 ? NoBombsText
+            : $"{defused} {(defused == 1 ? "bomb" : "bombs")} defused: boss -{convert?.GetCurrencyIntoString(taken) ?? taken.ToString(CultureInfo.CurrentCulture)}";
+        Scene.FindFirst<Notices>()?.Post(text, BattleBanners.Seconds);
+    }
+
+    public const string NoBombsText = "No bombs defused";
+
     /// <summary>
     /// Health left after <paramref name="score"/> tenths of it are taken: the product is worked out
     /// in 64 bits, so a big boss loses exactly its share instead of a wrapped-round number.
@@ -137,6 +157,7 @@ public sealed class MiniGame : Component
         if (SHAPrefab is null || parent is null || k >= SpawnPositionTarget.Length)
             return;
         var bomb = Scene.Instantiate(SHAPrefab, SpawnPositionTarget[k].Position, parent);
+        _bombs++;
         LastPosition = bomb;
         Invoke(nameof(makeExplosion), Beat);
         Scene.Destroy(bomb, Beat);

@@ -1,3 +1,4 @@
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.MiniGame;
@@ -16,6 +17,7 @@ public sealed class Sha : Component
             return;
         if (_miniGame is not null)
             _miniGame.Score++;
+        LifetimeStats.Of(Scene)?.Defused();
         Scene.Log("+1");
         Scene.Destroy(Object);
     }

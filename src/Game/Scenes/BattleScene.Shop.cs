@@ -181,9 +181,9 @@ public static partial class BattleScene
         var plate = UiKit.Image(page, "Row" + row.Name.Replace(" ", "", StringComparison.Ordinal), RowRect(slot), UiArt.Inset,
             slice: UiArt.InsetSlice, blocksPresses: true).Object;
         UiKit.Icon(plate, "Icon", icon, 0, 0.5f, 4 * Px, 0);
-        UiKit.Label(plate, "Name", row.Name, UiRect.At(0, 0, 28 * Px, 0, 96 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
-        UiKit.Label(plate, "Effect", row.Effect, UiRect.At(0, 0, 28 * Px, 18 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Steel);
-        var price = UiKit.Label(plate, "Price", "", UiRect.At(0, 0, 28 * Px, 27 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, UiKit.Price);
+        UiKit.Label(plate, "Name", row.Name, UiRect.At(0, 0, 28 * Px, 2 * Px, 96 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
+        UiKit.Label(plate, "Effect", row.Effect, UiRect.At(0, 0, 28 * Px, 20 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Steel);
+        var price = UiKit.Label(plate, "Price", "", UiRect.At(0, 0, 28 * Px, 29 * Px, 126 * Px, 7 * Px), UiKit.Small, TextAlign.Left, UiKit.Price);
         var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, 30 * Px, 14 * Px),
             row.Kind == ShopKind.Hire ? "Hire" : "Buy", null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
             textSize: UiKit.Small);
@@ -196,7 +196,7 @@ public static partial class BattleScene
         var plate = UiKit.Image(page, "Locked" + slot, RowRect(slot), UiArt.Inset, Palette.Stone, slice: UiArt.InsetSlice).Object;
         var lockIcon = UiKit.Icon(plate, "Lock", Icons.Lock, 0, 0.5f, 8 * Px, 0);
         lockIcon.Color = Palette.Violet;
-        return UiKit.Label(plate, "Hint", $"Buy {previous} 7 times", UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 7 * Px), UiKit.Small,
+        return UiKit.Label(plate, "Hint", $"Buy {previous} 7 times", UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 9 * Px), UiKit.Small,
             TextAlign.Left, Palette.Stone);
     }
 

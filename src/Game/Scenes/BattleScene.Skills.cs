@@ -106,7 +106,8 @@ public static partial class BattleScene
     {
         var plate = UiKit.Image(slot, name, UiRect.Fill(), UiArt.ButtonPlateSky, slice: UiArt.PlateSlice, blocksPresses: true);
         var obj = plate.Object;
-        var icon = UiKit.Icon(obj, "Icon", record.ability_sprite!, 0.5f, 0.5f, 0, -Px);
+        // A little right of the middle, so the key's number in the corner stays clear of it.
+        var icon = UiKit.Icon(obj, "Icon", record.ability_sprite!, 0.5f, 0.5f, 2 * Px, 0);
         icon.RaycastTarget = false;
         var button = obj.Add(new Button { Image = icon });
         var gauge = UiKit.Node(obj, "KD", new UiRect
@@ -120,7 +121,7 @@ public static partial class BattleScene
             RaycastTarget = false,
         });
         UiKit.Label(obj, "Key", key.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            UiRect.At(0, 0, 3 * Px, 2 * Px, 6 * Px, 8 * Px), UiKit.Small, TextAlign.Left, Palette.Paper);
+            UiRect.At(0, 0, 2 * Px, 2 * Px, 6 * Px, 9 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Paper);
         obj.Add(new AbilityDisplay { ability = record, Ability_Button = button, KD_Image = gauge });
         return button;
     }

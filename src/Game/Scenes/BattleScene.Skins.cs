@@ -151,9 +151,9 @@ public static partial class BattleScene
             cards.Companions[i] = pet;
             cards.Locks[i] = UiKit.Icon(well, "Lock", Icons.Lock, 1, 1, -3 * Px, -3 * Px).Object;
 
-            UiKit.Label(card, "Name", row.Look, UiRect.At(0, 0, 68 * Px, 4 * Px, 80 * Px, 16 * Px), UiKit.Body, TextAlign.Left);
+            UiKit.Label(card, "Name", row.Look, UiRect.At(0, 0, 68 * Px, 4 * Px, 80 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
             cards.WornMarks[i] = UiKit.Icon(card, "Worn", Icons.Check, 1, 0, -5 * Px, 5 * Px).Object;
-            UiKit.Label(card, "Line", row.Line, UiRect.At(0, 0, 68 * Px, 22 * Px, 86 * Px, 18 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
+            UiKit.Label(card, "Line", row.Line, UiRect.At(0, 0, 68 * Px, 22 * Px, 86 * Px, 20 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
 
             var button = UiKit.Button(card, "SkinshopButt", UiRect.At(1, 1, -4 * Px, -4 * Px, 88 * Px, 20 * Px), "",
                 () => shop.SkinByeButton(index), UiArt.ButtonPlateGold, null, UiKit.Body);

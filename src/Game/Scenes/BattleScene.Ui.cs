@@ -28,6 +28,9 @@ public static partial class BattleScene
     private sealed record HudWidgets(SceneObject Band, Text Bep, Text Coins, Text Damage, SceneObject CoinIcon,
         SceneObject BossTimer, Text BossTimerText, Slider HealthBar);
 
+    // The widest the coin and damage figures grow, left of their icons, before they shrink.
+    private const float RightRoom = 100 * Px;
+
     private static HudWidgets BuildHud(SceneObject canvas)
     {
         var hud = UiKit.Image(canvas, "Hud", TopBand(HudHeight), UiArt.PanelBody, slice: UiArt.PanelSlice, blocksPresses: true).Object;
@@ -37,14 +40,14 @@ public static partial class BattleScene
         var bepText = UiKit.Label(hud, "BEPText", "0", UiRect.At(0, 0.5f, 33 * Px, -Px, 100 * Px, 28 * Px), UiKit.Heading, TextAlign.Left, Palette.Flame);
 
         // Coins and tap damage, one row each, right-aligned against their icons.
-        var coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -8 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
-        var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
-        UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 8 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
-        var damageText = UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 8 * Px, 64 * Px, 14 * Px), UiKit.Body, TextAlign.Right);
-        hud.Add(new HudFit { Left = bepText, Right = [coinText, damageText], LeftSize = UiKit.Heading, RightSize = UiKit.Body, RightRoom = 100 * Px, Gap = 3 * Px });
+        var coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -7 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
+        var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
+        UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 7 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
+        var damageText = UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right);
+        hud.Add(new HudFit { Left = bepText, Right = [coinText, damageText], LeftSize = UiKit.Heading, RightSize = UiKit.Body, RightRoom = RightRoom, Gap = 3 * Px });
 
         // The boss countdown, under the band; hidden until a boss runs it.
-        var bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, 16 * Px),
+        var bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, 26 * Px),
             UiArt.Inset, slice: UiArt.InsetSlice).Object;
         var bossTimerText = UiKit.Label(bossTimer, "BossTimerText", "15", UiRect.Fill(), UiKit.Heading, TextAlign.Center, Palette.Ember);
         bossTimer.Hide();
@@ -146,7 +149,7 @@ public static partial class BattleScene
             UiKit.Label(section, "Heading", title, UiRect.At(0.5f, 0, 0, 0, 100 * Px, 16 * Px), UiKit.Body);
         var area = UiKit.Node(section, "Content", new UiRect
         {
-            AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, -20 * Px),
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, -16 * Px),
         });
         section.Hide();
         return new StoreSection(section, area);
@@ -188,13 +191,13 @@ public static partial class BattleScene
 
     private static PauseWidgets BuildPause(SceneObject canvas, StoreHelper store)
     {
-        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 112 * Px), store._continue, modal: true);
+        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 120 * Px), store._continue, modal: true);
         var content = pause.Content;
-        var resume = UiKit.Button(content, "ButtonResume", UiRect.At(0.5f, 0, 0, 4 * Px, 120 * Px, 22 * Px), "Resume", store._continue,
+        var resume = UiKit.Button(content, "ButtonResume", UiRect.At(0.5f, 0, 0, 4 * Px, 120 * Px, UiKit.ButtonHeight), "Resume", store._continue,
             UiArt.ButtonPlateMoss, Icons.Play, UiKit.Body);
-        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", UiRect.At(0.5f, 0, 0, 32 * Px, 120 * Px, 22 * Px), "Settings",
+        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", UiRect.At(0.5f, 0, 0, 32 * Px, 120 * Px, UiKit.ButtonHeight), "Settings",
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, UiArt.ButtonPlateSky, Icons.Settings, UiKit.Body).Object;
-        UiKit.Button(content, "ButtonMenu", UiRect.At(0.5f, 0, 0, 60 * Px, 120 * Px, 22 * Px), "Menu", store.gotomenu,
+        UiKit.Button(content, "ButtonMenu", UiRect.At(0.5f, 0, 0, 60 * Px, 120 * Px, UiKit.ButtonHeight), "Menu", store.gotomenu,
             UiArt.ButtonPlate, Icons.Quit, UiKit.Body);
         settingsButton.Hide();
         pause.Root.Hide();
@@ -223,7 +226,7 @@ public static partial class BattleScene
         UiKit.Icon(frame, "Logo", logo, 0.5f, 0.5f, 0, -8 * Px);
         UiKit.Label(frame, "Line", "Tap. Fight. Win.", UiRect.At(0.5f, 1, 0, -10 * Px, 150 * Px, 12 * Px), UiKit.Body, TextAlign.Center, Palette.Sun);
         var ad = canvas.Add(new AdInterstitial { Panel = panel });
-        var skip = UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, -30 * Px, 80 * Px, 22 * Px), "Skip", ad.Skip,
+        var skip = UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, -30 * Px, 80 * Px, UiKit.ButtonHeight), "Skip", ad.Skip,
             UiArt.ButtonPlate, Icons.Arrow, UiKit.Body);
         panel.Hide();
         return new AdScreen(panel, skip.Button);
@@ -255,11 +258,13 @@ public static partial class BattleScene
 
     // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
     private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
-        PauseWidgets pause, UiPanel options, SettingRows more, AdScreen ad, SceneObject cover)
+        PauseWidgets pause, UiPanel options, SettingRows more, ControlsPanel.Widgets controls, AdScreen ad, SceneObject cover)
     {
         var keys = scene.CreateObject("Keys").Add(new BattleKeys());
         keys.Back.Add((cover, null));
         keys.Back.Add((ad.Panel, ad.Skip));
+        keys.Back.Add((controls.Question.Root, controls.Question.Close));
+        keys.Back.Add((controls.Panel.Root, controls.Panel.Close));
         keys.Back.Add((more.Panel.Root, more.Panel.Close));
         keys.Back.Add((options.Root, options.Close));
         keys.Back.Add((statistics.Panel.Root, statistics.Panel.Close));
@@ -268,4 +273,18 @@ public static partial class BattleScene
         keys.Otherwise = actionBar.Pause;
         return keys;
     }
+
+    // The store's sections in the order the shoulder buttons step through them, the chooser's order.
+    private static void BuildStoreSections(Scene scene, StoreHelper helper, StoreWidgets store, StatisticsWidgets statistics, UiPanel records) =>
+        scene.CreateObject("StoreSections").Add(new StoreSections
+        {
+            Store = helper,
+            Sections =
+            [
+                (store.Upgrades.Root, helper.ButtonUpgradesClick),
+                (store.Skins.Root, helper.ButtonSkinsClick),
+                (statistics.Panel.Root, helper.ButtonStatistics),
+                (records.Root, () => { records.Root.Show(); store.Chooser.Hide(); }),
+            ],
+        });
 }

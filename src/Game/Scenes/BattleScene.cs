@@ -47,11 +47,12 @@ public static partial class BattleScene
         var options = BuildOptions(panelCanvas, world.Store);
         var more = MoreSettingsPanel.Build(panelCanvas, settings);
         MoreSettingsPanel.AddOpenButton(options, more);
+        var controls = ControlsPanel.Build(panelCanvas, more);
         var ad = BuildAd(overlayCanvas);
         var cover = BuildMenuCover(overlayCanvas);
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
-        var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, ad, cover);
+        var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, controls, ad, cover);
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);
@@ -59,9 +60,13 @@ public static partial class BattleScene
         BuildMiniGame(scene);
         var heroes = HeroTemplates();
         BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas);
+        var away = AwayPanel.Build(scene, panelCanvas, Roster);
+        keys.Back.Insert(2, (away.Panel.Root, away.Panel.Close));
         var skills = BuildSkills(scene, actionBar, world);
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
+        var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
+        BuildStoreSections(scene, world.Store, store, statistics, records.Records);
         var notices = NoticeLayer.Build(scene);
         progress?.Invoke(1);
 
@@ -104,6 +109,13 @@ public static partial class BattleScene
             Settings = settings,
             MoreSettings = more,
             Notices = notices,
+            Away = away.Earnings,
+            Lifetime = records.Lifetime,
+            RecordsPanel = records.Records.Root,
+            Records = records.View,
+            Achievements = records.Achievements,
+            AchievementsPanel = records.AchievementsPanel.Root,
+            AchievementsList = records.AchievementsView,
         };
     }
 

@@ -81,4 +81,21 @@ public sealed class BattleSceneParts
     public required SettingRows MoreSettings { get; init; }
 
     public required Notices Notices { get; init; }
+
+    /// <summary>The credit for time away and its panel.</summary>
+    public required Shop.AwayEarnings Away { get; init; }
+    // ---- the player's record ----
+    public required Stats.LifetimeStats Lifetime { get; init; }
+
+    /// <summary>The store's "Records" section.</summary>
+    public required SceneObject RecordsPanel { get; init; }
+
+    public required Stats.RecordsView Records { get; init; }
+
+    public required Stats.Achievements Achievements { get; init; }
+
+    /// <summary>The store's "Achievements" section.</summary>
+    public required SceneObject AchievementsPanel { get; init; }
+
+    public required Stats.AchievementsView AchievementsList { get; init; }
 }

@@ -61,20 +61,24 @@ public static class MenuScene
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, 40 * UiKit.Px);
 
         var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, -20 * UiKit.Px, 110 * UiKit.Px, 118 * UiKit.Px));
-        var play = UiKit.Button(menu, "ButtonPlay", Row(0, 30), "Play", plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
+        var play = UiKit.Button(menu, "ButtonPlay", Row(0, 34), "Play", plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
             textSize: UiKit.Heading);
 
-        UiKit.Button(menu, "ButtonSettings", Row(38, 20), "Settings", helper.openPanelSettings, icon: Icons.Settings);
-        var about = UiKit.Button(menu, "ButtonAbout", Row(63, 20), "About", icon: Icons.About);
-        UiKit.Button(menu, "ButtonQuit", Row(88, 20), "Quit", helper.ExitGame, icon: Icons.Quit);
+        UiKit.Button(menu, "ButtonSettings", Row(38, 24), "Settings", helper.openPanelSettings, icon: Icons.Settings);
+        var about = UiKit.Button(menu, "ButtonAbout", Row(66, 24), "About", icon: Icons.About);
+        UiKit.Button(menu, "ButtonQuit", Row(94, 24), "Quit", helper.ExitGame, icon: Icons.Quit);
 
         var settings = BuildSettings(canvas, helper);
         helper.PanelSettings = settings.Root;
         helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
         var options = MoreSettingsPanel.Build(canvas, holder);
         MoreSettingsPanel.AddOpenButton(settings, options);
+        var controls = ControlsPanel.Build(canvas, options);
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
-        helper.Object.Add(new PanelCloser { Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root] });
+        helper.Object.Add(new PanelCloser
+        {
+            Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root, controls.Panel.Root, controls.Question.Root],
+        });
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
         // another load); a load that fails hides it again and the menu is as it was.
@@ -203,8 +207,8 @@ public static class MenuScene
             helper.clousePanelAbout, modal: true);
         float px = UiKit.Px;
 
-        UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 14 * px), color: UiKit.Price);
-        UiKit.Label(content, "Version", $"Version {GameVersion.Text}", UiRect.At(0.5f, 0, 0, 13 * px, 130 * px, 8 * px), UiKit.Small,
+        UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 18 * px), color: UiKit.Price);
+        UiKit.Label(content, "Version", $"Version {GameVersion.Text}", UiRect.At(0.5f, 0, 0, 19 * px, 130 * px, 9 * px), UiKit.Small,
             color: Palette.Steel);
         UiKit.Label(content, "Credits",
             "An idle tap-battle game:\ntap foes, hire heroes\nand beat every boss.\n\nPixel art, font, music\nand sound: all made\nin code by the\nTapBattle team.",
@@ -213,7 +217,7 @@ public static class MenuScene
                 AnchorMin = new(0, 0),
                 AnchorMax = new(1, 0),
                 Pivot = new(0.5f, 0),
-                Position = new(0, 22 * px),
+                Position = new(0, 30 * px),
                 Size = new(0, 88 * px),
             }, UiKit.Small, TextAlign.Top);
         UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), "Website",

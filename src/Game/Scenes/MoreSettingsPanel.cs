@@ -15,7 +15,7 @@ public static class MoreSettingsPanel
     public const string ButtonName = "ButtonOptions";
 
     /// <summary>The panel's height with no rows: its title bar, borders and margins, in art pixels.</summary>
-    private const float EmptyHeight = 2 * (4 + 3) + 20 + 2;
+    private const float EmptyHeight = 2 * (4 + 3) + UiKit.TitleBarHeight / UiKit.Px + 2;
 
     public static SettingRows Build(SceneObject canvas, SettingsHolder holder)
     {
@@ -23,6 +23,7 @@ public static class MoreSettingsPanel
             UiRect.At(0.5f, 0.5f, 0, 0, 168 * UiKit.Px, EmptyHeight * UiKit.Px), modal: true);
         var rows = new SettingRows(panel, holder);
         // Each feature adds its rows here, in the order a player reads them.
+        AwayPanel.AddSettings(rows);
         panel.Root.Hide();
         return rows;
     }
@@ -33,8 +34,8 @@ public static class MoreSettingsPanel
     {
         float px = UiKit.Px;
         var window = settings.Content.Parent!;
-        window.Rect!.Size += new System.Numerics.Vector2(0, 24 * px);
-        return UiKit.Button(settings.Content, ButtonName, UiRect.At(0.5f, 1, 0, 0, 96 * px, 20 * px), Title, rows.Panel.Root.Show,
+        window.Rect!.Size += new System.Numerics.Vector2(0, UiKit.ButtonHeight + 4 * px);
+        return UiKit.Button(settings.Content, ButtonName, UiRect.At(0.5f, 1, 0, 0, 96 * px, UiKit.ButtonHeight), Title, rows.Panel.Root.Show,
             icon: Art.Icons.Settings);
     }
 }

@@ -228,7 +228,8 @@ public static class StatsPanel
             var align = right ? TextAlign.TopLeft : TextAlign.TopRight;
             if (graded)
                 letter = Letter(block, k, Box(left, top, width, LetterHeight), align);
-            Name(block, k, label, Box(left, top + height - nameHeight, width, nameHeight), align);
+            // A side name has room under it for its descenders.
+            Name(block, k, label, Box(left, top + height - nameHeight, width, nameHeight + GameFont.Default.Descent * UiKit.Small), align);
         }
         return letter;
     }

@@ -17,10 +17,10 @@ public static class UiKit
     public const float Small = 4, Body = 8, Heading = 12, Big = 16;
 
     /// <summary>Height of a panel's title bar, and the side of the close button at its right end.</summary>
-    public const float TitleBarHeight = 20 * Px, CloseSize = 16 * Px;
+    public const float TitleBarHeight = 22 * Px, CloseSize = 16 * Px;
 
-    /// <summary>Height of an ordinary button: 20 art pixels, an easy target.</summary>
-    public const float ButtonHeight = 20 * Px;
+    /// <summary>Height of an ordinary button: 24 art pixels, an easy target whose face holds a line of body text, descenders and all.</summary>
+    public const float ButtonHeight = 24 * Px;
 
     /// <summary>Inside of a panel's border (2 art pixels of border plus the ink outline and inner line).</summary>
     public const float PanelInset = UiArt.PanelSlice * Px;
@@ -63,6 +63,12 @@ public static class UiKit
             RaycastTarget = blocksPresses,
         });
     }
+
+    /// <summary>A fixed box given in art pixels from the parent's top-left corner, for lists laid out on the art grid.</summary>
+    public static UiRect Box(float x, float y, float width, float height) => new()
+    {
+        AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, Position = new(x * Px, y * Px), Size = new(width * Px, height * Px),
+    };
 
     /// <summary>A picture at its own size (4 canvas units per art pixel), placed like <see cref="UiRect.At"/>.</summary>
     public static Image Icon(SceneObject parent, string name, Sprite sprite, float anchorX, float anchorY, float x = 0, float y = 0) =>

@@ -2,7 +2,7 @@ namespace TapBattle.Game.Shell;
 
 /// <summary>
 /// The virtual buttons the game reads, by name. Whatever reads a button takes its name from here,
-/// so the keyboard's table can be checked against one list.
+/// so the key table can be checked against one list.
 /// </summary>
 public static class VirtualButtons
 {
@@ -15,6 +15,12 @@ public static class VirtualButtons
     /// <summary>The skill buttons of the action bar, left to right.</summary>
     public const string Skill1 = "Skill1", Skill2 = "Skill2", Skill3 = "Skill3";
 
+    /// <summary>The store's next and previous section.</summary>
+    public const string SectionNext = "SectionNext", SectionPrevious = "SectionPrevious";
+
+    /// <summary>Driven with a tap by default and read by nothing of the game's own: free for older controllers.</summary>
+    public const string Jump = "Jump", Fire1 = "Fire1", Fire2 = "Fire2", Fire3 = "Fire3";
+
     /// <summary>Every button the game reads.</summary>
-    public static IReadOnlyList<string> All { get; } = [Tap, Cancel, Skill1, Skill2, Skill3];
+    public static IReadOnlyList<string> All { get; } = [Tap, Cancel, Skill1, Skill2, Skill3, SectionNext, SectionPrevious];
 }

@@ -14,4 +14,7 @@ namespace TapBattle.Game.Shop;
 [JsonSerializable(typeof(SkinShop.SaveOld), TypeInfoPropertyName = "OldSkinsSave")]
 [JsonSerializable(typeof(GHTEST.Save), TypeInfoPropertyName = "OlderSave")]
 [JsonSerializable(typeof(Shell.Settings), TypeInfoPropertyName = "GameSettings")]
+[JsonSerializable(typeof(Stats.LifetimeRecord), TypeInfoPropertyName = "LifetimeSave")]
+[JsonSerializable(typeof(Stats.AchievementsRecord), TypeInfoPropertyName = "AchievementsSave")]
+[JsonSerializable(typeof(Shell.ControlsRecord), TypeInfoPropertyName = "ControlsSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;

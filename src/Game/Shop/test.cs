@@ -2,6 +2,7 @@ using System.Numerics;
 using TapBattle.Game.Allies;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Shell;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Shop;
@@ -12,56 +13,8 @@ namespace TapBattle.Game.Shop;
 /// purchase, every 30 seconds of play, at pause, at quit and when the scene unloads.
 /// </summary>
 #pragma warning disable CS8981 // the shop's name is what saved scenes and partners know it by
-public sealed class test : Component
+public sealed partial class test : Component
 {
-    /// <summary>One catalogue entry; the list order is the catalogue order.</summary>
-    public sealed class Item
-    {
-        public string ItemName = "";
-        public double coast;
-        public double basecoast;
-        public double doublecoast;
-        public int damage;
-        public int owner = 1;
-        public float Multiplier = PriceMath.Growth;
-        public bool Is_Plus_Hero;
-        public int HeroNumber;
-        public bool Is_Up_Hero;
-        public bool Is__Up_Player;
-        public bool Is_Skin;
-        public int SkinIndex;
-    }
-
-    /// <summary>The main progress record, stored as JSON under "SV". Members 1–18 are the original
-    /// shape; the two after them hold the hired heroes, and older texts without them still load.</summary>
-    public sealed class Save
-    {
-        public int[]? lvl_owner;
-        public double[]? sv_coast;
-        public float multiplier;
-        public int damage;
-        public double BEP;
-        public double recordBPE;
-        public double Coin;
-        public double recordCoin;
-        public int _count;
-        public int _countDefeatedBosses;
-        public int index;
-        public int SkinIndex;
-        public bool HS0;
-        public bool HS1;
-        public bool HS2;
-        public bool AMVolume;
-        public float SoundVolume;
-        public float MusicVolume;
-
-        /// <summary>Which hero templates have been hired, by hero number.</summary>
-        public bool[]? HeroesHired;
-
-        /// <summary>Damage of the upgraded hero; 0 when none was recorded.</summary>
-        public int HeroDamage;
-    }
-
     /// <summary>Seconds of play between two saves of their own.</summary>
     public const float AutosaveSeconds = 30;
 
@@ -100,6 +53,9 @@ public sealed class test : Component
 
     /// <summary>The hero whose damage the hero upgrades raise, if there is one.</summary>
     internal HeroHelper? UpgradedHero => _heroHelper;
+
+    /// <summary>The shop's own strikes, which run from the hire of hero 1 on.</summary>
+    internal HitStream? Strikes => IsHired(1) ? new HitStream(Damage, time) : null;
 
     /// <summary>True once hero <paramref name="heroNumber"/> has been hired (in this run or a saved one).</summary>
     public bool IsHired(int heroNumber) => heroNumber >= 0 && heroNumber < _hired.Length && _hired[heroNumber];
@@ -210,11 +166,11 @@ public sealed class test : Component
         {
             if (game is null || game.PlayerBEP < item.coast)
                 return;
-            game.PlayerDamage += item.damage;
+            game.PlayerDamage = Saturating.Add(game.PlayerDamage, item.damage);
             game.PlayerBEP -= item.coast;
             GrowPrice(item);
             SetLabel(index, BepForm(item.coast));
-            item.owner++;
+            item.owner = Saturating.Add(item.owner, 1);
             if (BPEEffectBye is not null && ButtonAt(index) is { } button)
             {
                 var at = Scene.Space.RectOf(button.Object).Center;
@@ -238,11 +194,11 @@ public sealed class test : Component
             // Nobody to upgrade yet: the tap changes nothing.
             if (_heroHelper is null)
                 return;
-            _heroHelper.Damage += item.damage;
+            _heroHelper.Damage = Saturating.Add(_heroHelper.Damage, item.damage);
             game.PlayerCoin -= item.coast;
             GrowPrice(item);
             SetLabel(index, CoinForm(item.coast));
-            item.owner++;
+            item.owner = Saturating.Add(item.owner, 1);
         }
         SaveFuc();
         Scene.Prefs.Flush();
@@ -281,6 +237,7 @@ public sealed class test : Component
         while (true)
         {
             _healthHelper = Scene.FindFirst<HealthHelper>();
+            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Brawler, Damage);
             _healthHelper?.GetHit(Damage);
             yield return Wait.Seconds(time);
         }
@@ -288,7 +245,8 @@ public sealed class test : Component
 
     // ---- saving ----------------------------------------------------------------------------------
 
-    public void SaveFuc()
+    /// <summary>Saves "SV"; true when it is on disk (else <see cref="Prefs.SaveProblem"/> says why).</summary>
+    public bool SaveFuc()
     {
         _sinceSave = 0;
         sv.lvl_owner = new int[ShopItems.Count];
@@ -301,7 +259,7 @@ public sealed class test : Component
         sv.multiplier = SavedMultiplier;
         if (_gameHealper is { } game)
         {
-            sv.damage = game.PlayerDamage;
+            sv.damage = game.DamageToSave();
             sv.BEP = game.PlayerBEP;
             sv.recordBPE = game.recordPlayerBEP;
             sv.Coin = game.PlayerCoin;
@@ -321,9 +279,9 @@ public sealed class test : Component
         }
         sv.HeroesHired = (bool[])_hired.Clone();
         sv.HeroDamage = _heroHelper?.Damage ?? 0;
+        LastSave.Stamp(Scene);
         Scene.Prefs.SetString(SavedRecord.Main, Records.ToJson(sv));
-        Scene.Prefs.Flush();
-        Scene.Log("Save");
+        return SavedRecord.Flush(Scene);
     }
 
     // ---- loading ---------------------------------------------------------------------------------
@@ -343,7 +301,8 @@ public sealed class test : Component
             }
             if (saved.sv_coast is { } prices && k < prices.Length)
             {
-                if (double.IsFinite(prices[k]) && prices[k] >= 0)
+                // An endless price is what growth reaches at the top of the purchase count: it stays.
+                if (!double.IsNaN(prices[k]) && prices[k] >= 0)
                     item.coast = prices[k];
                 else
                     Scene.Log($"Saved price {prices[k]} of item {k} left out");

@@ -1,4 +1,5 @@
 using TapBattle.Game.Battle;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Skills;
@@ -39,10 +40,19 @@ public sealed class CrazyDiamonBullet : Component
         _healthHelper = Scene.FindFirst<HealthHelper>();
         var bullet = AbilityBulletObj is null ? null : Scene.Instantiate(AbilityBulletObj);
         if (_healthHelper is not null)
+        {
+            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Skill, Damage(_healthHelper.MaxHealth));
             _healthHelper.GetHit(Damage(_healthHelper.MaxHealth), HitFeedback.SkillColor);
+        }
         Scene.Destroy(bullet, 1f);
     }
 
-    /// <summary>Twenty hundredths of the full health, the hundredth rounded down first (99 gives 0).</summary>
-    internal static int Damage(int maxHealth) => maxHealth / 100 * 20;
+    /// <summary>Twenty hundredths of the full health, the hundredth rounded down first; where that comes to
+    /// nothing (under 100 full health, as on a new game) a fifth rounded down, and never less than 1, so the
+    /// skill always does something.</summary>
+    internal static int Damage(int maxHealth)
+    {
+        int damage = maxHealth / 100 * 20;
+        return damage > 0 ? damage : Math.Max(1, maxHealth / 5);
+    }
 }

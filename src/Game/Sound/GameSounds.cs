@@ -3,7 +3,8 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Sound;
 
 /// <summary>
-/// Every sound of the game, synthesised on first use and kept. Scenes are built on a loading thread,
+/// Every sound of the game, synthesised on first use and kept; the music is kept as its notes and
+/// synthesised as it plays, the effects as samples. Scenes are built on a loading thread,
 /// so each clip is made once under a lock however many threads ask for it at the same moment.
 /// Effects peak no higher than the music, so no effect jumps out over a theme.
 /// </summary>
@@ -48,13 +49,13 @@ public static class GameSounds
     private static readonly Lazy<AudioClip>[] CryClips = Make(BattleCrySkins, MakeBattleCry);
     private static readonly Lazy<AudioClip>[] StageClips =
     [
-        new(() => GameMusic.Stage1.Render(MusicPeak)),
-        new(() => GameMusic.Stage2.Render(MusicPeak)),
-        new(() => GameMusic.Stage3.Render(MusicPeak)),
-        new(() => GameMusic.Stage4.Render(MusicPeak)),
+        new(() => GameMusic.Stage1.Stream(MusicPeak)),
+        new(() => GameMusic.Stage2.Stream(MusicPeak)),
+        new(() => GameMusic.Stage3.Stream(MusicPeak)),
+        new(() => GameMusic.Stage4.Stream(MusicPeak)),
     ];
-    private static readonly Lazy<AudioClip> BossClip = new(() => GameMusic.Boss.Render(MusicPeak));
-    private static readonly Lazy<AudioClip> MenuClip = new(() => GameMusic.Menu.Render(MusicPeak));
+    private static readonly Lazy<AudioClip> BossClip = new(() => GameMusic.Boss.Stream(MusicPeak));
+    private static readonly Lazy<AudioClip> MenuClip = new(() => GameMusic.Menu.Stream(MusicPeak));
     private static readonly Lazy<AudioClip> KillPopClip = new(MakeKillPop);
     private static readonly Lazy<AudioClip> CoinClip = new(MakeCoin);
     private static readonly Lazy<AudioClip> PurchaseClip = new(MakePurchase);

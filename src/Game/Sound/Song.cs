@@ -3,15 +3,55 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Sound;
 
 /// <summary>
-/// A looping piece: tracks of notes at a tempo. Rendered to one clip whose length is exactly the
-/// longest track, with notes ringing past the end carried over to the start so the loop has no seam.
+/// A looping piece: tracks of notes at a tempo. Its clip is exactly as long as the longest track,
+/// with notes ringing past the end carried over to the start so the loop has no seam; it is
+/// rendered whole or streamed, the same samples either way.
 /// </summary>
 public sealed record Song(string Name, float Tempo, int StepsPerBeat, IReadOnlyList<Track> Tracks)
 {
     /// <summary>Samples per step, whole, so that every step starts on a sample and the loop length is exact.</summary>
     public int SamplesPerStep => (int)MathF.Round(Synth.SampleRate * 60f / (Tempo * StepsPerBeat));
 
+    /// <summary>The whole loop rendered into one held clip, normalised to <paramref name="peak"/>.</summary>
     public AudioClip Render(float peak)
+    {
+        var (notes, length) = Notes();
+        var buffer = new float[length];
+        var uses = new Dictionary<Tone, int>();
+        foreach (var (tone, _) in notes)
+            uses[tone] = uses.GetValueOrDefault(tone) + 1;
+
+        // A note that recurs (a drum pattern, an arpeggio, a riff) is synthesised once and added
+        // wherever it sounds, in the same order as before: the sum is the same, sample for sample.
+        var voices = new Dictionary<Tone, float[]>();
+        foreach (var (tone, start) in notes)
+        {
+            if (uses[tone] == 1)
+            {
+                Synth.Add(buffer, tone, start, wrap: true);
+                continue;
+            }
+            if (!voices.TryGetValue(tone, out var voice))
+                voices[tone] = voice = Synth.Voice(tone);
+            Synth.AddVoice(buffer, voice, start, wrap: true);
+        }
+        return Synth.ToClip(Name, buffer, peak);
+    }
+
+    /// <summary>
+    /// The loop as a clip that synthesises itself while it plays: the samples of <see cref="Render"/>,
+    /// but only the notes sounding at the moment in memory rather than the whole loop. A song with a
+    /// note longer than the loop is rendered whole instead.
+    /// </summary>
+    public AudioClip Stream(float peak)
+    {
+        var (notes, length) = Notes();
+        return SongStream.Fits(notes, length) ? new AudioClip(Name, new SongStream(notes, length, peak)) : Render(peak);
+    }
+
+    // Every note of the loop with its first sample, in the order their samples are added: track by
+    // track, each track repeated to fill the longest.
+    private (List<(Tone Tone, int Start)> Notes, int Length) Notes()
     {
         var parsed = new List<(Track Track, List<NoteEvent> Events, int Steps)>(Tracks.Count);
         int steps = 0;
@@ -24,10 +64,7 @@ public sealed record Song(string Name, float Tempo, int StepsPerBeat, IReadOnlyL
 
         int sps = SamplesPerStep;
         float stepSeconds = sps / (float)Synth.SampleRate;
-        var buffer = new float[steps * sps];
-        var tones = new List<Tone>();
-        var starts = new List<int>();
-        var uses = new Dictionary<Tone, int>();
+        var notes = new List<(Tone, int)>();
         foreach (var (track, events, length) in parsed)
         {
             if (length == 0)
@@ -44,27 +81,9 @@ public sealed record Song(string Name, float Tempo, int StepsPerBeat, IReadOnlyL
                         : instrument.Voice with { Frequency = e.Frequency, Hold = e.Length * stepSeconds * instrument.Gate };
                     if (tone is null)
                         throw new FormatException($"{Name}: no drum '{e.Hit}' in the kit");
-                    tones.Add(tone);
-                    starts.Add(at * sps);
-                    uses[tone] = uses.GetValueOrDefault(tone) + 1;
+                    notes.Add((tone, at * sps));
                 }
         }
-
-        // A note that recurs (a drum pattern, an arpeggio, a riff) is synthesised once and added
-        // wherever it sounds, in the same order as before: the sum is the same, sample for sample.
-        var voices = new Dictionary<Tone, float[]>();
-        for (int i = 0; i < tones.Count; i++)
-        {
-            var tone = tones[i];
-            if (uses[tone] == 1)
-            {
-                Synth.Add(buffer, tone, starts[i], wrap: true);
-                continue;
-            }
-            if (!voices.TryGetValue(tone, out var voice))
-                voices[tone] = voice = Synth.Voice(tone);
-            Synth.AddVoice(buffer, voice, starts[i], wrap: true);
-        }
-        return Synth.ToClip(Name, buffer, peak);
+        return (notes, steps * sps);
     }
 }

@@ -9,9 +9,6 @@ public static class Synth
 {
     public const int SampleRate = AudioClip.SampleRate;
 
-    // Filter coefficients cost a tangent; a sweep retuned every 16 samples (0.4 ms) sounds continuous.
-    private const int RetuneEvery = 16;
-
     /// <summary>Samples needed to hold <paramref name="seconds"/> of sound.</summary>
     public static int Samples(float seconds) => Math.Max(0, (int)MathF.Ceiling(seconds * SampleRate));
 
@@ -88,155 +85,7 @@ public static class Synth
         }
     }
 
-    // One pass per stage (oscillator, filter, envelope) keeps each loop small and fast.
-    private static void Render(Span<float> voice, Tone tone)
-    {
-        Oscillate(voice, tone);
-        if (tone.Cutoff > 0)
-            Filter(voice, tone);
-        Shape(voice, tone);
-    }
-
-    private static void Oscillate(Span<float> into, Tone tone)
-    {
-        // One loop per wave, so the shape is chosen once per tone rather than once per sample.
-        switch (tone.Wave)
-        {
-            case Wave.Pulse:
-                Oscillate<PulseShape>(into, tone);
-                break;
-            case Wave.Saw:
-                Oscillate<SawShape>(into, tone);
-                break;
-            case Wave.Triangle:
-                Oscillate<TriangleShape>(into, tone);
-                break;
-            case Wave.Sine:
-                Oscillate<SineShape>(into, tone);
-                break;
-            default:
-                Oscillate<NoiseShape>(into, tone);
-                break;
-        }
-    }
-
-    private static void Oscillate<TShape>(Span<float> into, Tone tone) where TShape : struct, IShape
-    {
-        const float dt = 1f / SampleRate;
-        float freq = tone.Frequency;
-        float sweep = tone.SweepTime > 0 ? tone.SweepTime : tone.Length;
-        int sweepSamples = Math.Max(1, Samples(sweep));
-        float freqStep = tone.EndFrequency > 0 && tone.Frequency > 0
-            ? (float)Math.Pow(tone.EndFrequency / tone.Frequency, 1.0 / sweepSamples)
-            : 1f;
-        bool steady = freqStep == 1f && tone.Vibrato <= 0;
-        float vibrato = tone.Vibrato, vibratoRate = 2 * MathF.PI * tone.VibratoRate;
-        int vibratoStart = Samples(tone.VibratoDelay);
-
-        var noise = new NoiseSource(tone.Seed);
-        float held = noise.Next();
-        float phase = 0;
-        float duty = Math.Clamp(tone.Duty, 0.01f, 0.99f);
-        float pulseMean = 2 * duty - 1;
-        float step = Math.Min(freq * dt, 1f);
-
-        // The vibrato's sine turns as a rotating phasor: two multiplies a sample instead of a sine.
-        float lfoSin = 0, lfoCos = 1;
-        float rotSin = MathF.Sin(vibratoRate * dt), rotCos = MathF.Cos(vibratoRate * dt);
-
-        for (int i = 0; i < into.Length; i++)
-        {
-            if (!steady)
-            {
-                float f = freq;
-                if (vibrato > 0 && i > vibratoStart)
-                {
-                    f *= 1 + vibrato * lfoSin;
-                    (lfoSin, lfoCos) = (lfoSin * rotCos + lfoCos * rotSin, lfoCos * rotCos - lfoSin * rotSin);
-                }
-                step = Math.Min(f * dt, 1f);
-                if (i < sweepSamples)
-                    freq *= freqStep;
-            }
-
-            into[i] = TShape.Sample(phase, step, duty, pulseMean, held);
-
-            phase += step;
-            if (phase >= 1)
-            {
-                phase -= 1;
-                held = noise.Next();
-            }
-        }
-    }
-
-    private interface IShape
-    {
-        /// <summary>The wave at <paramref name="phase"/> (0…1) advancing by <paramref name="step"/> a sample.</summary>
-        static abstract float Sample(float phase, float step, float duty, float pulseMean, float held);
-    }
-
-    private readonly struct PulseShape : IShape
-    {
-        // minus the pulse's mean, so narrow pulses do not push the mix off centre
-        public static float Sample(float phase, float step, float duty, float pulseMean, float held) =>
-            (phase < duty ? 1f : -1f) + Blep(phase, step) - Blep(phase >= duty ? phase - duty : phase - duty + 1, step) - pulseMean;
-    }
-
-    private readonly struct SawShape : IShape
-    {
-        public static float Sample(float phase, float step, float duty, float pulseMean, float held) => 2 * phase - 1 - Blep(phase, step);
-    }
-
-    private readonly struct TriangleShape : IShape
-    {
-        public static float Sample(float phase, float step, float duty, float pulseMean, float held) => 4 * MathF.Abs(phase - 0.5f) - 1;
-    }
-
-    private readonly struct SineShape : IShape
-    {
-        public static float Sample(float phase, float step, float duty, float pulseMean, float held) => MathF.Sin(2 * MathF.PI * phase);
-    }
-
-    // Noise holds one random value for a period of the frequency.
-    private readonly struct NoiseShape : IShape
-    {
-        public static float Sample(float phase, float step, float duty, float pulseMean, float held) => held;
-    }
-
-    private static void Filter(Span<float> voice, Tone tone)
-    {
-        float cutoff = tone.Cutoff;
-        float cutoffStep = tone.EndCutoff > 0 ? MathF.Pow(tone.EndCutoff / tone.Cutoff, 1f / voice.Length) : 1f;
-        var filter = new StateVariableFilter();
-        filter.Tune(cutoff, tone.Resonance);
-        if (cutoffStep == 1f)
-        {
-            filter.LowPassInPlace(voice);
-            return;
-        }
-        for (int start = 0; start < voice.Length; start += RetuneEvery)
-        {
-            filter.Tune(cutoff * MathF.Pow(cutoffStep, start), tone.Resonance);
-            filter.LowPassInPlace(voice.Slice(start, Math.Min(RetuneEvery, voice.Length - start)));
-        }
-    }
-
-    private static void Shape(Span<float> voice, Tone tone)
-    {
-        const float dt = 1f / SampleRate;
-        var env = tone.Envelope;
-        float hold = tone.Hold, volume = tone.Volume;
-        float tremolo = tone.Tremolo * 0.5f, tremoloRate = 2 * MathF.PI * tone.TremoloRate;
-        for (int i = 0; i < voice.Length; i++)
-        {
-            float t = i * dt;
-            float level = env.Level(t, hold) * volume;
-            if (tremolo > 0)
-                level *= 1 - tremolo * (1 - MathF.Cos(tremoloRate * t));
-            voice[i] *= level;
-        }
-    }
+    private static void Render(Span<float> voice, Tone tone) => new ToneRender().Start(tone, voice.Length).Next(voice);
 
     /// <summary>Largest absolute sample.</summary>
     public static float Peak(ReadOnlySpan<float> samples)
@@ -282,7 +131,7 @@ public static class Synth
 
     // Band-limited step correction: rounds off the corners a naive pulse or saw would alias on.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Blep(float t, float dt)
+    internal static float Blep(float t, float dt)
     {
         if (dt <= 0)
             return 0;

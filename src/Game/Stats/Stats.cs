@@ -5,8 +5,8 @@ public sealed class Stats
 {
     public event EventHandler? OnStatsChanged;
 
-    public static int STAT_MIN = 0;
-    public static int STAT_MAX = 6;
+    public const int STAT_MIN = 0;
+    public const int STAT_MAX = 6;
 
     private readonly SingleStat DestructivePowerStat;
     private readonly SingleStat SpeedStat;

@@ -9,6 +9,8 @@ public sealed class AudioSystem
     private readonly List<Voice> _voices = [];
     // One-shots are many and short (a hit, a coin); a finished one is reused rather than left to the collector.
     private readonly Stack<Voice> _spareOneShots = new();
+    // Where a streamed clip's samples are made before they are mixed in.
+    private float[] _scratch = [];
 
     public AudioMixer Mixer { get; } = new();
 
@@ -86,29 +88,69 @@ public sealed class AudioSystem
                 continue;
             }
             float gain = listener * Level(v.Source.Volume, float.MaxValue) * Level(v.VolumeScale, float.MaxValue) * ((v.Source.Group ?? DefaultGroup)?.Gain ?? 1f);
-            var samples = v.Clip.Samples;
-            int pos = v.Position;
-            for (int s = 0; s < into.Length; s++)
-            {
-                if (pos >= samples.Length)
-                {
-                    if (!v.Loop || samples.Length == 0)
-                    {
-                        v.Finished = true;
-                        break;
-                    }
-                    pos = 0;
-                }
-                into[s] += samples[pos++] * gain;
-            }
-            v.Position = pos;
+            if (v.Clip.IsStreamed)
+                MixStreamed(v, into, gain);
+            else
+                MixHeld(v, into, gain);
         }
         RemoveFinished();
     }
 
+    private static void MixHeld(Voice v, Span<float> into, float gain)
+    {
+        var samples = v.Clip.Samples;
+        int pos = v.Position;
+        for (int s = 0; s < into.Length; s++)
+        {
+            if (pos >= samples.Length)
+            {
+                if (!v.Loop || samples.Length == 0)
+                {
+                    v.Finished = true;
+                    break;
+                }
+                pos = 0;
+            }
+            into[s] += samples[pos++] * gain;
+        }
+        v.Position = pos;
+    }
+
+    // The same sum as a held clip's, read a run at a time up to the clip's end.
+    private void MixStreamed(Voice v, Span<float> into, float gain)
+    {
+        var clip = v.Clip;
+        int count = clip.SampleCount;
+        if (_scratch.Length < into.Length)
+            _scratch = new float[into.Length];
+        int pos = v.Position;
+        int s = 0;
+        while (s < into.Length)
+        {
+            if (pos >= count)
+            {
+                if (!v.Loop || count == 0)
+                {
+                    v.Finished = true;
+                    break;
+                }
+                pos = 0;
+            }
+            int run = Math.Min(into.Length - s, count - pos);
+            var chunk = _scratch.AsSpan(0, run);
+            clip.Read(pos, chunk);
+            var target = into.Slice(s, run);
+            for (int i = 0; i < run; i++)
+                target[i] += chunk[i] * gain;
+            s += run;
+            pos += run;
+        }
+        v.Position = pos;
+    }
+
     private static void Skip(Voice v, int samples)
     {
-        int count = v.Clip.Samples.Length;
+        int count = v.Clip.SampleCount;
         long pos = (long)v.Position + samples;
         if (pos < count)
             v.Position = (int)pos;

@@ -21,4 +21,16 @@ public static class ArtGrid
 
     /// <summary>Rounds a world length to whole art pixels.</summary>
     public static float Snap(float world) => MathF.Round(world * PixelsPerUnit) / PixelsPerUnit;
+
+    /// <summary>Window pixels per art pixel when a frame can be painted at one texel per art pixel, else 1:
+    /// when the canvas and the world disagree on the art pixel's size (a window narrower than the
+    /// reference shape), one of them would be resampled twice and turn ragged.</summary>
+    public static float PictureScale(float canvasScale, float worldPixelsPerUnit)
+    {
+        float ui = canvasScale * CanvasUnitsPerPixel;
+        float world = worldPixelsPerUnit / PixelsPerUnit;
+        if (!(ui > 1) || !float.IsFinite(ui) || MathF.Abs(world - ui) > ui * 1e-3f)
+            return 1;
+        return ui;
+    }
 }

@@ -9,9 +9,10 @@ public sealed class PixelFont
 {
     private readonly Dictionary<char, Glyph> _glyphs = [];
 
-    public PixelFont(string name, int cellHeight, int spacing = 1, int lineGap = 2, int spaceWidth = 3)
+    public PixelFont(string name, int cellHeight, int spacing = 1, int lineGap = 2, int spaceWidth = 3, int descent = 0)
     {
         Name = name;
+        Descent = descent;
         CellHeight = cellHeight;
         Spacing = spacing;
         LineGap = lineGap;
@@ -25,6 +26,9 @@ public sealed class PixelFont
     public int Spacing { get; }
 
     public int LineGap { get; }
+
+    /// <summary>Rows of the cell below the baseline, where only descenders reach.</summary>
+    public int Descent { get; }
 
     /// <summary>Width of a space in font pixels; a space is never drawn, whatever glyph the font holds for it.</summary>
     public int SpaceWidth { get; }

@@ -32,11 +32,11 @@ public abstract class Component
     public Scene Scene => Object.Scene;
 
     /// <summary>True once the component or its object has been destroyed.</summary>
-    public bool IsDestroyed => _removed || (_object?.IsDestroyed ?? false);
+    public bool IsDestroyed => Removed || (_object?.IsDestroyed ?? false);
 
     internal bool Created;
     internal bool FirstRunDone;
-    internal bool _removed;
+    internal bool Removed;
     internal long CreationOrder;
 
     internal bool IsAttached => _object is not null;

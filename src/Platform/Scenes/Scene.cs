@@ -39,6 +39,7 @@ public sealed class Scene
         Scheduler = new Scheduler(_clock, _calls);
         Space = new SceneSpace(this);
         Input = new SceneInput(this);
+        Focus = new SceneFocus(this);
     }
 
     /// <summary>A scene with headless services (in-memory store, seeded random, errors rethrown).</summary>
@@ -54,6 +55,9 @@ public sealed class Scene
 
     /// <summary>Pointer input: presses and releases in window pixels, handled in the input phase.</summary>
     public SceneInput Input { get; }
+
+    /// <summary>The keyboard focus over the scene's buttons and sliders, moved by the focus buttons.</summary>
+    public SceneFocus Focus { get; }
 
     /// <summary>Window, canvas and world coordinates, rectangles and hit tests.</summary>
     public SceneSpace Space { get; }
@@ -201,6 +205,7 @@ public sealed class Scene
     private void Reregister(SceneObject obj)
     {
         obj.IsDestroyed = false;
+        obj.IsRemoved = false;
         obj.Order = _nextOrder++;
         _objects.Add(obj);
         var components = obj.ComponentList;
@@ -247,11 +252,11 @@ public sealed class Scene
     /// It counts as destroyed at once and leaves the object when the frame ends; the rest of the object stays.</summary>
     public void Destroy(Component? component)
     {
-        if (component is null || component._removed || !component.IsAttached || component.Object.Scene != this)
+        if (component is null || component.Removed || !component.IsAttached || component.Object.Scene != this)
             return;
         if (component.Object.IsDestroyed)
             return;
-        component._removed = true;
+        component.Removed = true;
         if (component.FirstRunDone && component.Object.ShownInHierarchy)
             _calls.Call(component, Callback.Disable);
         _removedComponents.Add(component);
@@ -267,7 +272,7 @@ public sealed class Scene
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (shown && !c._removed && c.FirstRunDone)
+            if (shown && !c.Removed && c.FirstRunDone)
                 _calls.Call(c, Callback.Disable);
         }
         var children = obj.ChildList;
@@ -348,6 +353,8 @@ public sealed class Scene
             Start();
         if (!(dt >= 0) || float.IsInfinity(dt))
             dt = 0;
+        // What was destroyed between frames has had its frame: it leaves before this one begins.
+        EndFrame();
         _clock.Advance(dt);
         Services.AppTime += dt;
         Services.Buttons.BeginFrame();
@@ -365,7 +372,10 @@ public sealed class Scene
         }
 
         if (!_unloaded)
+        {
+            ProcessFocus();
             Input.Process();
+        }
 
         count = _components.Count;
         for (int i = 0; i < count && !_unloaded; i++)
@@ -377,6 +387,25 @@ public sealed class Scene
 
         Scheduler.RunDue();
         EndFrame();
+        if (!_unloaded)
+            Focus.Refresh();
+    }
+
+    private void ProcessFocus()
+    {
+        if (Services.RethrowErrors)
+        {
+            Focus.Process();
+            return;
+        }
+        try
+        {
+            Focus.Process();
+        }
+        catch (Exception ex)
+        {
+            Log($"Exception moving the focus: {ex}");
+        }
     }
 
     private void EndFrame()
@@ -398,7 +427,11 @@ public sealed class Scene
             c.Object.RemoveComponent(c);
         _destroyedThisFrame.Clear();
         _removedComponents.Clear();
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        _objects.RemoveAll(static o =>
+        {
+            o.IsRemoved |= o.IsDestroyed;
+            return o.IsDestroyed;
+        });
         _components.RemoveDestroyed();
         Scheduler.DropDead();
     }

@@ -36,6 +36,10 @@ public sealed class SceneObject
     /// <summary>True once destroyed; destroyed objects are drawn until the frame ends.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>True once a destroyed object has left the scene at the end of its frame: until then
+    /// whatever reaches it in that frame still finds it where it was.</summary>
+    public bool IsRemoved { get; internal set; }
+
     public SceneObject? Parent => _parent;
 
     public IReadOnlyList<SceneObject> Children => _children;
@@ -136,7 +140,7 @@ public sealed class SceneObject
     public T? Get<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c._removed)
+            if (c is T t && !c.Removed)
                 return t;
         return null;
     }

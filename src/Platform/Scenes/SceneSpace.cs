@@ -51,6 +51,9 @@ public sealed class SceneSpace
     /// <summary>Window pixels per world unit at the world plane.</summary>
     public float PixelsPerUnit => Viewport.Y / (2 * (_scene.MainCamera?.HalfHeight ?? 5));
 
+    /// <summary>Window pixels per pixel of the painted picture (see <see cref="ArtGrid.PictureScale"/>).</summary>
+    public float PictureScale => ArtGrid.PictureScale(CanvasScale, PixelsPerUnit);
+
     /// <summary>The main camera's view as it stands now.</summary>
     public WorldView World
     {
@@ -113,7 +116,7 @@ public sealed class SceneSpace
     {
         foreach (var c in o.ComponentList)
         {
-            if (c._removed)
+            if (c.Removed)
                 continue;
             switch (c)
             {

@@ -8,6 +8,7 @@ public sealed class GameServices
         Prefs = prefs;
         App = app;
         Random = random;
+        Keys = new KeyBindings(Buttons);
     }
 
     public Prefs Prefs { get; }
@@ -16,6 +17,13 @@ public sealed class GameServices
 
     public GameRandom Random { get; }
 
+    /// <summary>
+    /// The calendar time, for what a player reads as a date (the day they first played, a backup's
+    /// name); never for game timing, which runs on the scene clock. Headless services stand still at
+    /// <see cref="StoppedClock.DefaultInstant"/>.
+    /// </summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
     public DebugLog Log { get; } = new();
 
     public AudioSystem Audio { get; } = new();
@@ -23,6 +31,9 @@ public sealed class GameServices
     public AdService Ads { get; } = new();
 
     public VirtualInput Buttons { get; } = new();
+
+    /// <summary>Which keys drive which of <see cref="Buttons"/>; the game sets the table, the backend reports keys.</summary>
+    public KeyBindings Keys { get; }
 
     /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
     public double AppTime { get; internal set; }
@@ -38,5 +49,5 @@ public sealed class GameServices
 
     /// <summary>Services for tests and tools: an in-memory store, a seeded random, a headless host, errors rethrown.</summary>
     public static GameServices CreateHeadless(int seed = 1) =>
-        new(new MemoryPrefs(), new HeadlessAppHost(), new GameRandom(seed)) { RethrowErrors = true };
+        new(new MemoryPrefs(), new HeadlessAppHost(), new GameRandom(seed)) { RethrowErrors = true, WallClock = new StoppedClock() };
 }

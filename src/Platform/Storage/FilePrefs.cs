@@ -1,24 +1,25 @@
-using System.Buffers;
-using System.Text.Json;
-
 namespace TapBattle.Platform;
 
 /// <summary>
-/// The desktop preference store: one JSON file, <c>prefs.json</c>, in the data folder, of the form
-/// <c>{"version":1,"entries":{"key":"text" or 123, ...}}</c>.
+/// The desktop preference store: one JSON file, <c>prefs.json</c>, in the data folder, with older
+/// generations of it beside it, and a check value beside every record (see <see cref="PrefsGeneration"/>).
 /// </summary>
 /// <remarks>
 /// <para>Saving never puts the saves at risk. <see cref="Flush"/> writes the new file under a temporary
 /// name and syncs it to disk, keeps the file it replaces as <c>prefs.json.bak</c>, and renames the new
 /// file over the old one: a crash or kill at any instant leaves <c>prefs.json</c> either old or new and
-/// whole. Leftover temporary files are never read. A failed write (disk full, read-only folder) leaves
-/// the file and its backup as they were; it is logged, <see cref="Flush"/> returns false, and the values
-/// stay in memory for the next try.</para>
-/// <para>Loading never throws. A damaged file (empty, cut short, not JSON, wrong types, larger than
-/// <see cref="MaxFileBytes"/>) is set aside as <c>prefs.json.damaged-N</c>, never deleted, and the backup
-/// is used if it is whole, else the store starts empty; the log says which. A file written by a newer
-/// format is never overwritten: its values are read where they can be and the store keeps changes in
-/// memory only.</para>
+/// whole. The generations before it move down to <c>.bak2</c> … <c>.bak4</c>, and <c>.day-1</c> /
+/// <c>.day-2</c> take turns holding a save at least a day old, so damage carried through a few quick
+/// saves still leaves a good copy. Leftover temporary files are never read. A failed write (disk full,
+/// read-only folder) leaves every generation as it was; it is logged once, <see cref="Flush"/> returns
+/// false, <see cref="Prefs.SaveProblem"/> says why, and the values stay in memory for the next try.</para>
+/// <para>Loading never throws. Each record is checked against its check value before anyone reads it.
+/// A damaged record is taken from the newest generation in which it is whole; one bad record costs
+/// nothing else. A damaged file is first copied aside as <c>prefs.json.damaged-N</c> (never overwritten,
+/// never deleted) and is not made a backup; a damaged older generation is renamed aside the same way.
+/// The log says what was restored from where, and <see cref="Prefs.TakeRestored"/> tells the game.
+/// A file written by a newer format is never overwritten: its values are read where they can be and
+/// the store keeps changes in memory only.</para>
 /// </remarks>
 public sealed class FilePrefs : Prefs
 {
@@ -31,26 +32,41 @@ public sealed class FilePrefs : Prefs
     /// <summary>The name of the store's file in the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+    /// <summary>How many whole generations are kept by rotation, the newest (prefs.json) included.</summary>
+    public const int Generations = 5;
+
+    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
 
     private readonly IFileSystem _fs;
     private readonly Action<string> _log;
+    private readonly TimeProvider _time;
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
+    private Dictionary<string, object> _saved = new(StringComparer.Ordinal);
     private bool _dirty;
 
     // The bytes of the whole prefs.json now on disk: what becomes the backup at the next flush.
+    // Null when prefs.json is missing or damaged, so no damaged file is ever made a backup.
     private byte[]? _onDisk;
+
+    // The bytes of prefs.json.bak, once known: what moves down to .bak2 at the next flush.
+    private byte[]? _backup;
+    private bool _backupKnown;
+
+    // When the two day copies were saved, once read.
+    private DateTimeOffset?[]? _dayTimes;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder if needed, and loads it.</summary>
     /// <param name="folder">The data folder.</param>
     /// <param name="log">Where to say what happened to damaged files and failed writes.</param>
     /// <param name="fileSystem">The file system; the real one when null.</param>
-    public FilePrefs(string folder, Action<string>? log = null, IFileSystem? fileSystem = null)
+    /// <param name="time">The wall clock that dates the generations; the system's when null.</param>
+    public FilePrefs(string folder, Action<string>? log = null, IFileSystem? fileSystem = null, TimeProvider? time = null)
     {
         Folder = folder;
         _fs = fileSystem ?? RealFileSystem.Instance;
         _log = log ?? (static _ => { });
+        _time = time ?? TimeProvider.System;
         FilePath = Path.Combine(folder, FileName);
         Load();
     }
@@ -69,6 +85,10 @@ public sealed class FilePrefs : Prefs
     private string TempPath => FilePath + ".tmp";
 
     private string BackupTempPath => FilePath + ".bak.tmp";
+
+    private string OlderPath(int n) => $"{FilePath}.bak{n}";
+
+    private string DayPath(int n) => $"{FilePath}.day-{n}";
 
     public override bool HasKey(string key)
     {
@@ -111,13 +131,17 @@ public sealed class FilePrefs : Prefs
         {
             if (!CanSave)
                 return false;
-            if (!_dirty)
+            if (!_dirty || (_onDisk is not null && SameAsSaved()))
+            {
+                _dirty = false;
                 return true;
+            }
 
-            var bytes = Serialize();
+            var now = _time.GetUtcNow();
+            var bytes = PrefsGeneration.Serialize(_entries, now);
             if (bytes.Length > MaxFileBytes)
             {
-                _log($"Preferences not saved: they would take {bytes.Length} bytes, more than the {MaxFileBytes} a preferences file may hold");
+                Failed(SaveProblem.TooLarge, $"Preferences not saved: they would take {bytes.Length} bytes, more than the {MaxFileBytes} a preferences file may hold");
                 return false;
             }
 
@@ -131,30 +155,61 @@ public sealed class FilePrefs : Prefs
             }
             catch (Exception e) when (IsFileError(e))
             {
-                _log($"Preferences not saved ({e.Message}); {FileName} and its backup are kept as they were");
+                Failed(Classify(e), $"Preferences not saved ({e.Message}); {FileName} and its older copies are kept as they were");
                 TryDelete(TempPath);
                 TryDelete(BackupTempPath);
                 return false;
             }
 
             _onDisk = bytes;
+            _saved = new Dictionary<string, object>(_entries, StringComparer.Ordinal);
             _dirty = false;
             if (previous is not null)
-            {
-                try
-                {
-                    _fs.Move(BackupTempPath, BackupPath);
-                }
-                catch (Exception e) when (IsFileError(e))
-                {
-                    _log($"Preferences saved, but the backup was not refreshed ({e.Message})");
-                    TryDelete(BackupTempPath);
-                }
-            }
+                PushGenerations(previous);
+            KeepDayCopy(bytes, now);
             TrySyncFolder();
+            if (Report(SaveProblem.None))
+                _log("Preferences saved again");
             return true;
         }
     }
+
+    /// <summary>
+    /// Writes pending values, then keeps the save as it now is on disk in a file of its own,
+    /// <c>prefs.json.kept-N</c>, that no later save touches: the way back before the saves are replaced
+    /// wholesale. Returns the kept file's name, or null when there was nothing to keep or it could not be written.
+    /// </summary>
+    public string? KeepGeneration()
+    {
+        lock (_lock)
+        {
+            Flush();
+            var bytes = _onDisk;
+            if (bytes is null)
+                return null;
+            try
+            {
+                for (var n = 1; ; n++)
+                {
+                    var path = $"{FilePath}.kept-{n}";
+                    if (_fs.FileExists(path))
+                        continue;
+                    WriteDurably(path, bytes);
+                    TrySyncFolder();
+                    _log($"The preferences as saved are kept as {Path.GetFileName(path)}");
+                    return Path.GetFileName(path);
+                }
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                _log($"The preferences could not be kept aside ({e.Message})");
+                return null;
+            }
+        }
+    }
+
+    internal static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
 
     private void Set(string key, object value)
     {
@@ -168,6 +223,11 @@ public sealed class FilePrefs : Prefs
         }
     }
 
+    private bool SameAsSaved() =>
+        _saved.Count == _entries.Count && _entries.All(e => _saved.TryGetValue(e.Key, out var v) && v.Equals(e.Value));
+
+    // ---- loading --------------------------------------------------------------------------------
+
     private void Load()
     {
         try
@@ -180,206 +240,244 @@ public sealed class FilePrefs : Prefs
         }
 
         var main = Read(FilePath);
+        if (main.IsWhole)
+        {
+            Take(main.Entries);
+            _onDisk = main.Bytes;
+            _saved = new Dictionary<string, object>(_entries, StringComparer.Ordinal);
+            return;
+        }
         switch (main.Kind)
         {
-            case StateKind.Whole:
-                Take(main);
-                _onDisk = main.Bytes;
+            case GenerationKind.Newer:
+                Take(main.Entries);
+                StopSaving(SaveProblem.NewerVersion, $"{FileName} was written by a newer version of TapBattle (format {main.Version}); playing on without saving preferences");
                 return;
-            case StateKind.Newer:
-                Take(main);
-                CanSave = false;
-                _log($"{FileName} was written by a newer version of TapBattle (format {main.Version}); playing on without saving preferences");
+            case GenerationKind.Unreadable:
+                StopSaving(SaveProblem.Unreadable, $"Could not read {FileName} ({main.Problem}); playing on without saving preferences, so the file is left untouched");
                 return;
-            case StateKind.Unreadable:
-                CanSave = false;
-                _log($"Could not read {FileName} ({main.Problem}); playing on without saving preferences, so the file is left untouched");
-                return;
+            case GenerationKind.Missing when !OlderGenerationPaths().Any(_fs.FileExists):
+                return; // a first start
         }
+        Recover(main);
+    }
 
+    /// <summary>Fills every record of a damaged or missing prefs.json from the newest generation that holds it whole.</summary>
+    private void Recover(PrefsGeneration main)
+    {
         string cause;
-        if (main.Kind == StateKind.Damaged)
+        if (main.Kind == GenerationKind.Missing)
         {
-            var aside = SetAside(FilePath);
-            if (aside is null)
-                return;
-            cause = $"{FileName} was damaged ({main.Problem}) and is set aside as {aside}";
+            cause = $"{FileName} is missing";
         }
         else
         {
-            if (!_fs.FileExists(BackupPath))
-                return; // a first start
-            cause = $"{FileName} is missing";
+            var aside = CopyAside(main.Bytes);
+            if (aside is null)
+            {
+                Take(main.Entries);
+                return;
+            }
+            cause = $"{FileName} was damaged ({main.Problem}) and is kept as {aside}";
         }
 
-        var backup = Read(BackupPath);
-        switch (backup.Kind)
+        _dirty = true; // so the next flush writes a whole prefs.json again
+        Take(main.Entries);
+        // With check values, the damaged file's keys are known exactly; without, the older copy's keys count too.
+        var keysKnown = main.Kind == GenerationKind.Whole && main.HasSums;
+        var needed = new HashSet<string>(main.Bad, StringComparer.Ordinal);
+        var notes = new List<string>();
+        var sources = new List<string>();
+        DateTimeOffset? oldest = null;
+        var usedUndated = false;
+        foreach (var path in OlderGenerationPaths())
         {
-            case StateKind.Whole:
-                Take(backup);
-                _dirty = true; // so the next flush puts prefs.json back
-                _log($"{cause}; restored the preferences from {FileName}.bak");
-                return;
-            case StateKind.Newer:
-                Take(backup);
-                CanSave = false;
-                _log($"{cause}; its backup was written by a newer version of TapBattle (format {backup.Version}); playing on without saving preferences");
-                return;
-            case StateKind.Damaged:
-                var backupAside = SetAside(BackupPath);
-                if (backupAside is null)
-                    return;
-                _log($"{cause}; the backup was damaged too ({backup.Problem}) and is set aside as {backupAside}; starting with fresh preferences");
-                return;
-            case StateKind.Unreadable:
-                _log($"{cause}; the backup could not be read ({backup.Problem}); starting with fresh preferences");
-                return;
-            default:
-                _log($"{cause}; there is no backup; starting with fresh preferences");
-                return;
+            if (keysKnown && needed.Count == 0)
+                break;
+            var name = Path.GetFileName(path);
+            var older = Read(path);
+            switch (older.Kind)
+            {
+                case GenerationKind.Missing:
+                    continue;
+                case GenerationKind.Unreadable:
+                    notes.Add($"{name} could not be read ({older.Problem})");
+                    continue;
+                case GenerationKind.Damaged:
+                    var aside = SetAside(path);
+                    if (aside is not null)
+                        notes.Add($"{name} was damaged too ({older.Problem}) and is set aside as {aside}");
+                    continue;
+            }
+            if (!keysKnown)
+            {
+                needed.UnionWith(older.Entries.Keys);
+                needed.UnionWith(older.Bad);
+                needed.ExceptWith(_entries.Keys);
+                keysKnown = true;
+            }
+            var took = needed.Where(older.Entries.ContainsKey).ToList();
+            if (took.Count == 0)
+                continue;
+            foreach (var key in took)
+            {
+                _entries[key] = older.Entries[key];
+                needed.Remove(key);
+            }
+            sources.Add(name);
+            if (older.SavedAt is { } at)
+                oldest = oldest is null || at < oldest ? at : oldest;
+            else
+                usedUndated = true;
+            if (older.Kind == GenerationKind.Newer)
+                StopSaving(SaveProblem.NewerVersion, $"{name} was written by a newer version of TapBattle (format {older.Version}); playing on without saving preferences");
         }
+
+        var line = cause;
+        if (notes.Count > 0)
+            line += "; " + string.Join("; ", notes);
+        if (sources.Count == 0)
+        {
+            line += main.Entries.Count > 0 ? "; no older copy holds the rest" : "; starting with fresh preferences";
+        }
+        else
+        {
+            var what = main.Kind == GenerationKind.Whole && main.HasSums ? "the damaged records" : "the preferences";
+            line += $"; restored {what} from {string.Join(", ", sources)}";
+            NoteRestored(new RestoredSave(usedUndated ? null : oldest, _time.GetUtcNow()));
+        }
+        if (needed.Count > 0)
+            line += $"; left out: {string.Join(", ", needed.Order(StringComparer.Ordinal).Select(PrefsGeneration.Quoted))}";
+        _log(line);
     }
 
-    private void Take(FileState state)
+    // Newest first: the rotated backups, then the day copies by their age.
+    private IEnumerable<string> OlderGenerationPaths()
     {
-        foreach (var (key, value) in state.Entries!)
+        yield return BackupPath;
+        for (var n = 2; n < Generations; n++)
+            yield return OlderPath(n);
+        var days = new[] { DayPath(1), DayPath(2) };
+        var times = days.Select(p => _fs.FileExists(p) ? Read(p).SavedAt ?? DateTimeOffset.MinValue : DateTimeOffset.MinValue).ToArray();
+        if (times[1] > times[0])
+            Array.Reverse(days);
+        foreach (var day in days)
+            yield return day;
+    }
+
+    private void Take(Dictionary<string, object> entries)
+    {
+        foreach (var (key, value) in entries)
             _entries[key] = value;
+    }
+
+    private PrefsGeneration Read(string path) => PrefsGeneration.Read(_fs, path, MaxFileBytes);
+
+    /// <summary>Copies a damaged prefs.json aside under a name of its own; on failure the store stops saving so the file survives.</summary>
+    private string? CopyAside(byte[]? bytes)
+    {
+        try
+        {
+            if (bytes is null)
+                return SetAside(FilePath);
+            var target = FreeName(FilePath, "damaged");
+            WriteDurably(target, bytes);
+            return Path.GetFileName(target);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            StopSaving(Classify(e), $"{FileName} is damaged and could not be set aside ({e.Message}); playing on without saving preferences, so it is left untouched");
+            return null;
+        }
     }
 
     /// <summary>Renames a damaged file out of the way; on failure the store stops saving so the file survives.</summary>
     private string? SetAside(string path)
     {
-        var name = Path.GetFileName(path);
         try
         {
-            for (var n = 1; ; n++)
-            {
-                var target = $"{path}.damaged-{n}";
-                if (_fs.FileExists(target))
-                    continue;
-                _fs.Move(path, target);
-                return Path.GetFileName(target);
-            }
+            var target = FreeName(path, "damaged");
+            _fs.Move(path, target);
+            return Path.GetFileName(target);
         }
         catch (Exception e) when (IsFileError(e))
         {
-            CanSave = false;
-            _log($"{name} is damaged and could not be set aside ({e.Message}); playing on without saving preferences, so it is left untouched");
+            StopSaving(Classify(e), $"{Path.GetFileName(path)} is damaged and could not be set aside ({e.Message}); playing on without saving preferences, so it is left untouched");
             return null;
         }
     }
 
-    private FileState Read(string path)
+    private string FreeName(string path, string what)
     {
-        byte[]? bytes;
+        for (var n = 1; ; n++)
+        {
+            var target = $"{path}.{what}-{n}";
+            if (!_fs.FileExists(target))
+                return target;
+        }
+    }
+
+    // ---- saving ---------------------------------------------------------------------------------
+
+    /// <summary>After a save: the file it replaced becomes .bak, and the older ones move down a place.
+    /// The old .bak is written afresh as .bak2 rather than renamed, so a .bak exists at every instant.</summary>
+    private void PushGenerations(byte[] previous)
+    {
         try
         {
-            if (!_fs.FileExists(path))
-                return new FileState(StateKind.Missing);
-            using var stream = _fs.OpenRead(path);
-            bytes = ReadAtMost(stream, MaxFileBytes);
+            if (!_backupKnown)
+            {
+                var backup = Read(BackupPath);
+                _backup = backup.Kind is GenerationKind.Whole or GenerationKind.Newer ? backup.Bytes : null;
+                _backupKnown = true;
+            }
+            if (_backup is not null)
+            {
+                for (var n = Generations - 1; n > 2; n--)
+                {
+                    if (_fs.FileExists(OlderPath(n - 1)))
+                        _fs.Move(OlderPath(n - 1), OlderPath(n));
+                }
+                WriteDurably(OlderPath(2) + ".tmp", _backup);
+                _fs.Move(OlderPath(2) + ".tmp", OlderPath(2));
+            }
+            _fs.Move(BackupTempPath, BackupPath);
+            _backup = previous;
         }
         catch (Exception e) when (IsFileError(e))
         {
-            return new FileState(StateKind.Unreadable, Problem: e.Message);
-        }
-        if (bytes is null)
-            return new FileState(StateKind.Damaged, Problem: $"larger than {MaxFileBytes} bytes");
-        return Parse(bytes);
-    }
-
-    private static byte[]? ReadAtMost(Stream stream, int limit)
-    {
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
-        while (true)
-        {
-            var span = buffer.GetSpan(16 * 1024);
-            var read = stream.Read(span);
-            if (read == 0)
-                return buffer.WrittenSpan.ToArray();
-            buffer.Advance(read);
-            if (buffer.WrittenCount > limit)
-                return null;
+            _log($"Preferences saved, but the older copies were not moved along ({e.Message})");
+            TryDelete(BackupTempPath);
+            TryDelete(OlderPath(2) + ".tmp");
+            _backupKnown = false;
         }
     }
 
-    private static FileState Parse(byte[] bytes)
+    /// <summary>The two day copies take turns: once the newer is a day old, the older is written over
+    /// with this save, so one of them is always at least a day old after the first day of play.</summary>
+    private void KeepDayCopy(byte[] bytes, DateTimeOffset now)
     {
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith(Utf8Bom))
-            json = json[Utf8Bom.Length..];
-        if (json.Span.Trim(" \t\r\n"u8).IsEmpty)
-            return new FileState(StateKind.Damaged, Problem: "empty");
-
         try
         {
-            using var document = JsonDocument.Parse(json);
-            return ParseDocument(document, bytes);
+            _dayTimes ??= [DayTime(1), DayTime(2)];
+            int newer = (_dayTimes[1] ?? DateTimeOffset.MinValue) > (_dayTimes[0] ?? DateTimeOffset.MinValue) ? 1 : 0;
+            var newest = _dayTimes[newer];
+            if (newest is { } t && now - t < Day && t - now < Day)
+                return;
+            int slot = newest is null ? newer : 1 - newer;
+            var temp = FilePath + ".day.tmp";
+            WriteDurably(temp, bytes);
+            _fs.Move(temp, DayPath(slot + 1));
+            _dayTimes[slot] = now;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (IsFileError(e))
         {
-            // InvalidOperationException: a string that is not valid UTF-8.
-            return new FileState(StateKind.Damaged, Problem: "not valid JSON; cut short or garbled");
+            TryDelete(FilePath + ".day.tmp");
+            _dayTimes = null;
         }
     }
 
-    private static FileState ParseDocument(JsonDocument document, byte[] bytes)
-    {
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-            return new FileState(StateKind.Damaged, Problem: "not a JSON object");
-        if (!root.TryGetProperty("version", out var versionElement)
-            || versionElement.ValueKind != JsonValueKind.Number
-            || !versionElement.TryGetInt32(out var version)
-            || version < 1)
-            return new FileState(StateKind.Damaged, Problem: "no valid format version");
-
-        var newer = version > FormatVersion;
-        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (!root.TryGetProperty("entries", out var entriesElement) || entriesElement.ValueKind != JsonValueKind.Object)
-        {
-            return newer
-                ? new FileState(StateKind.Newer, entries, Version: version)
-                : new FileState(StateKind.Damaged, Problem: "no entries object");
-        }
-
-        foreach (var entry in entriesElement.EnumerateObject())
-        {
-            if (entry.Value.ValueKind == JsonValueKind.String)
-                entries[entry.Name] = entry.Value.GetString()!;
-            else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i))
-                entries[entry.Name] = i;
-            else if (!newer)
-                return new FileState(StateKind.Damaged, Problem: $"entry {Quoted(entry.Name)} is neither text nor a 32-bit integer");
-        }
-        return new FileState(newer ? StateKind.Newer : StateKind.Whole, entries, bytes, version);
-    }
-
-    // Names from a damaged file go into a log line: escaped, so they cannot break it, and kept short.
-    private static string Quoted(string name) =>
-        JsonSerializer.Serialize(name.Length > 64 ? name[..64] + "..." : name);
-
-    private byte[] Serialize()
-    {
-        var buffer = new ArrayBufferWriter<byte>(1024);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("entries");
-            foreach (var key in _entries.Keys.Order(StringComparer.Ordinal))
-            {
-                if (_entries[key] is int i)
-                    writer.WriteNumber(key, i);
-                else
-                    writer.WriteString(key, (string)_entries[key]);
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-        buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
-    }
+    private DateTimeOffset? DayTime(int n) => _fs.FileExists(DayPath(n)) ? Read(DayPath(n)).SavedAt : null;
 
     private void WriteDurably(string path, byte[] bytes)
     {
@@ -387,6 +485,30 @@ public sealed class FilePrefs : Prefs
         using var stream = _fs.CreateNew(path);
         stream.Write(bytes);
         _fs.FlushToDisk(stream);
+    }
+
+    private void Failed(SaveProblem problem, string line)
+    {
+        if (Report(problem))
+            _log(line);
+    }
+
+    private void StopSaving(SaveProblem problem, string line)
+    {
+        CanSave = false;
+        Report(problem);
+        _log(line);
+    }
+
+    private static SaveProblem Classify(Exception e)
+    {
+        if (e is UnauthorizedAccessException)
+            return SaveProblem.ReadOnly;
+        var code = e.HResult & 0xFFFF;
+        if (OperatingSystem.IsWindows())
+            return code is 39 or 112 ? SaveProblem.DiskFull : code is 5 or 19 ? SaveProblem.ReadOnly : SaveProblem.Failed;
+        // errno: ENOSPC, EDQUOT (Linux 122, BSD and macOS 69); EROFS, EACCES, EPERM.
+        return code is 28 or 122 or 69 ? SaveProblem.DiskFull : code is 30 or 13 or 1 ? SaveProblem.ReadOnly : SaveProblem.Failed;
     }
 
     private void TryDelete(string path)
@@ -410,23 +532,4 @@ public sealed class FilePrefs : Prefs
         {
         }
     }
-
-    private static bool IsFileError(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
-
-    private enum StateKind
-    {
-        Missing,
-        Whole,
-        Newer,
-        Damaged,
-        Unreadable,
-    }
-
-    private sealed record FileState(
-        StateKind Kind,
-        Dictionary<string, object>? Entries = null,
-        byte[]? Bytes = null,
-        int Version = 0,
-        string? Problem = null);
 }

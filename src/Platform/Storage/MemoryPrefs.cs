@@ -8,6 +8,9 @@ public sealed class MemoryPrefs : Prefs
     /// <summary>Number of flushes so far.</summary>
     public int Flushes { get; private set; }
 
+    /// <summary>Makes every flush fail for this reason, as a full disk or a read-only folder would; None saves.</summary>
+    public SaveProblem FailWith { get; set; }
+
     public IReadOnlyDictionary<string, object> Values => _values;
 
     public override bool HasKey(string key) => _values.ContainsKey(key);
@@ -27,6 +30,10 @@ public sealed class MemoryPrefs : Prefs
     public override bool Flush()
     {
         Flushes++;
-        return true;
+        Report(FailWith);
+        return FailWith == SaveProblem.None;
     }
+
+    /// <summary>Acts as a load that restored values from an older copy.</summary>
+    public void PretendRestored(RestoredSave restored) => NoteRestored(restored);
 }

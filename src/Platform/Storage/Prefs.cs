@@ -6,6 +6,11 @@ namespace TapBattle.Platform;
 /// </summary>
 public abstract class Prefs
 {
+    private RestoredSave? _restored;
+
+    /// <summary>Why saves are not reaching the disk now; <see cref="SaveProblem.None"/> once one went through.</summary>
+    public SaveProblem SaveProblem { get; private set; }
+
     public abstract bool HasKey(string key);
 
     /// <summary>The string stored under <paramref name="key"/>, or <paramref name="fallback"/> when absent or not a string.</summary>
@@ -20,6 +25,21 @@ public abstract class Prefs
 
     public abstract void DeleteKey(string key);
 
-    /// <summary>Writes pending changes; returns false when the write failed (the old saves stay whole).</summary>
+    /// <summary>Writes pending changes; returns true only when they are on disk (false: the old saves stay whole, <see cref="SaveProblem"/> says why).</summary>
     public abstract bool Flush();
+
+    /// <summary>Once after a load that had to take values from an older copy of the saves, what it did; null every other time.</summary>
+    public RestoredSave? TakeRestored() => Interlocked.Exchange(ref _restored, null);
+
+    /// <summary>Records the outcome of a save; true when it differs from the last one (worth a log line).</summary>
+    protected bool Report(SaveProblem problem)
+    {
+        if (SaveProblem == problem)
+            return false;
+        SaveProblem = problem;
+        return true;
+    }
+
+    /// <summary>Notes that loading restored values from an older copy, for whoever tells the player.</summary>
+    protected void NoteRestored(RestoredSave restored) => _restored = restored;
 }

@@ -6,7 +6,7 @@ public sealed class RealFileSystem : IFileSystem
     private const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    private static bool s_directorySyncUnavailable;
+    private static bool _directorySyncUnavailable;
 
     /// <summary>The one instance; the type holds no state of its own.</summary>
     public static RealFileSystem Instance { get; } = new();
@@ -59,7 +59,7 @@ public sealed class RealFileSystem : IFileSystem
     {
         // A folder cannot be opened as a file from managed code on most systems; where it cannot,
         // the rename is still atomic and only its durability rests on the file system's journal.
-        if (OperatingSystem.IsWindows() || s_directorySyncUnavailable)
+        if (OperatingSystem.IsWindows() || _directorySyncUnavailable)
             return;
         try
         {
@@ -68,7 +68,7 @@ public sealed class RealFileSystem : IFileSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            s_directorySyncUnavailable = true;
+            _directorySyncUnavailable = true;
         }
     }
 }

@@ -41,7 +41,10 @@ public sealed class Text : Component
     public bool Wrap { get; set; }
 
     /// <summary>The widest line, in font pixels, for a rectangle of <paramref name="width"/> canvas units; 0 (no limit) unless wrapping.</summary>
-    public int WrapWidth(float width) => Wrap && PixelSize > 0 ? Math.Max(1, (int)MathF.Floor(width / PixelSize)) : 0;
+    public int WrapWidth(float width) => WrapWidth(width, PixelSize);
+
+    /// <summary>The widest line, in font pixels, at <paramref name="size"/> canvas units per font pixel.</summary>
+    public int WrapWidth(float width, float size) => Wrap && size > 0 ? Math.Max(1, (int)MathF.Floor(width / size + 1e-3f)) : 0;
 
     public bool Enabled { get; set; } = true;
 }

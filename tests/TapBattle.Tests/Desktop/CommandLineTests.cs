@@ -9,7 +9,7 @@ public class CommandLineTests
     public void Every_option_is_read_in_both_spellings()
     {
         var options = CommandLine.Parse(
-            ["--data-dir", "/tmp/x", "--frames=120", "--screenshot", "shot.png", "--seed=-7", "--culture", "de-DE", "--size=600x900", "--slow-load", "250"], out var error);
+            ["--data-dir", "/tmp/x", "--frames=120", "--screenshot", "shot.png", "--seed=-7", "--culture", "de-DE", "--size=600x900", "--slow-load", "250", "--renderer=software"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -20,6 +20,8 @@ public class CommandLineTests
         Assert.Equal("de-DE", options.Culture?.Name);
         Assert.Equal((600, 900), options.Size);
         Assert.Equal(250, options.SlowLoad);
+        Assert.Equal(RendererMode.Software, options.Renderer);
+        Assert.Equal(RendererMode.Auto, CommandLine.Parse([], out _)?.Renderer);
         Assert.False(options.Help);
         Assert.False(options.Version);
         Assert.True(CommandLine.Parse(["--version"], out _)?.Version);
@@ -38,7 +40,12 @@ public class CommandLineTests
     [InlineData("--slow-load", "-1")]
     [InlineData("--slow-load", "10001")]
     [InlineData("--culture", "no-such-culture")]
+    [InlineData("--renderer", "vulkan")]
+    [InlineData("--renderer", "GPU")]
     [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--data-dir=\t")]
+    [InlineData("--data-dir", "--frames", "5")]
     [InlineData("--frames")]
     [InlineData("--help=yes")]
     [InlineData("--version=2")]

@@ -155,3 +155,53 @@ public class AudioTests
         Assert.Equal(-10f, db);
     }
 }
+
+public class StreamedClipTests
+{
+    // Samples made on request from a held array, counting the reads.
+    private sealed class ArrayStream(float[] samples) : IAudioStream
+    {
+        public int Reads;
+
+        public int Length => samples.Length;
+
+        public void Read(int position, Span<float> into)
+        {
+            Reads++;
+            samples.AsSpan(position, into.Length).CopyTo(into);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 7)]
+    [InlineData(true, 100)]
+    [InlineData(false, 7)]
+    public void A_streamed_clip_mixes_exactly_as_the_same_samples_held(bool loop, int block)
+    {
+        var samples = Enumerable.Range(0, 37).Select(i => MathF.Sin(i * 0.7f) * 0.3f).ToArray();
+        var stream = new ArrayStream(samples);
+        float[] Play(AudioClip clip)
+        {
+            var scene = new Scene();
+            var source = scene.CreateObject("speaker").Add(new AudioSource { Clip = clip, Loop = loop, Volume = 0.7f });
+            scene.Tick(SceneTesting.Dt);
+            source.Play();
+            // Uneven reads, across the clip's end and round the loop.
+            var heard = new List<float>();
+            for (int i = 0; i < 12; i++)
+            {
+                var buffer = new float[block + i % 3];
+                scene.Audio.Render(buffer);
+                heard.AddRange(buffer);
+            }
+            return [.. heard];
+        }
+
+        var streamed = new AudioClip("streamed", stream);
+        Assert.True(streamed.IsStreamed);
+        Assert.Equal(samples.Length, streamed.SampleCount);
+        Assert.Equal(Play(new AudioClip("held", samples)), Play(streamed));
+        Assert.True(stream.Reads > 0);
+        Assert.Equal(samples, streamed.Samples);
+    }
+}

@@ -47,6 +47,10 @@ public class ArtTests
                 yield return s;
             yield return SkinArt.EmblemOf(a.Name);
         }
+        foreach (var symbol in Enum.GetValues<BadgeArt.Symbol>())
+            foreach (var tier in Enum.GetValues<BadgeArt.Tier>())
+                foreach (bool earned in new[] { true, false })
+                    yield return BadgeArt.Badge(symbol, tier, earned);
     }
 
     [Fact]

@@ -121,7 +121,7 @@ public class GameHelperTests
         }
 
         Place(0);
-        Assert.DoesNotContain(f.Events, e => e.StartsWith("tranzition"));
+        Assert.DoesNotContain(f.Events, e => e.StartsWith("tranzition", StringComparison.Ordinal));
         Place(1);
         Place(1);
         Assert.Same(f.Game.backGrounds[0], renderer.Sprite);
@@ -130,7 +130,7 @@ public class GameHelperTests
         Place(2);
         Assert.Same(f.Game.backGrounds[1], renderer.Sprite);
         Assert.Equal(1, f.Game.CurrentBg);
-        Assert.Equal(2, f.Events.Count(e => e.StartsWith("tranzition")));
+        Assert.Equal(2, f.Events.Count(e => e.StartsWith("tranzition", StringComparison.Ordinal)));
         f.Tick(62);
         Assert.Equal(1, f.Live("tranzition"));   // lives one second
         f.Tick(2);

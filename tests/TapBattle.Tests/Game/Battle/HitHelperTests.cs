@@ -17,7 +17,7 @@ public class HitHelperTests
         Assert.Equal(45, f.Enemy().Health);
         Assert.False(f.PlayerAnimator.GetBool("is_stay"));
         Assert.True(f.PlayerAnimator.IsTriggerSet("Attack"));
-        Assert.Single(f.Events, e => e.StartsWith("attack"));
+        Assert.Single(f.Events, e => e.StartsWith("attack", StringComparison.Ordinal));
         var effect = f.Scene.FindObject("attack")!;
         Assert.Equal(f.Enemy().Object.Position, effect.Position);
 

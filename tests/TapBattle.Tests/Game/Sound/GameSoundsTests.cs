@@ -11,22 +11,24 @@ public class GameSoundsTests
         var music = GameSounds.Music();
         var all = GameSounds.All();
         Assert.Equal(all.Count, all.Select(c => c.Name).Distinct().Count());
+        // A streamed clip makes its samples on every call: made once here.
+        var samples = all.ToDictionary(c => c, c => c.Samples);
         foreach (var clip in all)
         {
-            Assert.True(clip.Samples.Length > 0, clip.Name);
-            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && Math.Abs(s) <= GameSounds.MusicPeak + 1e-6f, clip.Name));
-            Assert.True(Synth.Peak(clip.Samples) > 0.1f, $"{clip.Name} is nearly silent");
+            Assert.True(samples[clip].Length > 0, clip.Name);
+            Assert.All(samples[clip], s => Assert.True(float.IsFinite(s) && Math.Abs(s) <= GameSounds.MusicPeak + 1e-6f, clip.Name));
+            Assert.True(Synth.Peak(samples[clip]) > 0.1f, $"{clip.Name} is nearly silent");
         }
         foreach (var clip in music)
         {
-            Assert.Equal(GameSounds.MusicPeak, Synth.Peak(clip.Samples), 4);
+            Assert.Equal(GameSounds.MusicPeak, Synth.Peak(samples[clip]), 4);
             Assert.InRange(clip.Length, 8f, 16f);
         }
         foreach (var clip in all.Except(music))
         {
             Assert.InRange(clip.Length, 0.01f, 1.5f);
             // one-shots fade in and out, so they never click
-            Assert.True(Math.Abs(clip.Samples[0]) < 1e-3f && Math.Abs(clip.Samples[^1]) < 1e-3f, clip.Name);
+            Assert.True(Math.Abs(samples[clip][0]) < 1e-3f && Math.Abs(samples[clip][^1]) < 1e-3f, clip.Name);
         }
     }
 
@@ -73,8 +75,9 @@ public class GameSoundsTests
     private static void AssertDistinct(IEnumerable<AudioClip> clips)
     {
         var list = clips.ToList();
+        var samples = list.Select(c => c.Samples).ToList();
         for (int i = 0; i < list.Count; i++)
             for (int j = i + 1; j < list.Count; j++)
-                Assert.False(list[i].Samples.AsSpan().SequenceEqual(list[j].Samples), $"{list[i].Name} = {list[j].Name}");
+                Assert.False(samples[i].AsSpan().SequenceEqual(samples[j]), $"{list[i].Name} = {list[j].Name}");
     }
 }

@@ -126,6 +126,54 @@ public class SynthTests
         Assert.Equal(expected.Select(BitConverter.SingleToInt32Bits), song.Render(0.5f).Samples.Select(BitConverter.SingleToInt32Bits));
     }
 
+    public static TheoryData<string> AllSongs => new()
+    {
+        nameof(GameMusic.Stage1), nameof(GameMusic.Stage2), nameof(GameMusic.Stage3), nameof(GameMusic.Stage4),
+        nameof(GameMusic.Boss), nameof(GameMusic.Menu),
+    };
+
+    [Theory]
+    [MemberData(nameof(AllSongs))]
+    public void A_streamed_song_is_the_rendered_song_however_it_is_read(string name)
+    {
+        var song = (Song)typeof(GameMusic).GetField(name)!.GetValue(null)!;
+        var rendered = song.Render(0.5f).Samples;
+        var stream = song.Stream(0.5f);
+        Assert.True(stream.IsStreamed);
+        Assert.Equal(rendered.Length, stream.SampleCount);
+
+        // Twice round the loop in uneven reads that never cross its end, as the mixer reads...
+        var heard = new float[rendered.Length];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Array.Clear(heard);
+            for (int at = 0, i = 0; at < heard.Length; i++)
+            {
+                int run = Math.Min(heard.Length - at, 300 + 997 * (i % 7));
+                stream.Read(at, heard.AsSpan(at, run));
+                at += run;
+            }
+            Assert.Equal(rendered.Select(BitConverter.SingleToInt32Bits), heard.Select(BitConverter.SingleToInt32Bits));
+        }
+        // ...and read from anywhere, as a voice started mid-song would.
+        int from = rendered.Length / 3 + 17;
+        var middle = new float[5000];
+        stream.Read(from, middle);
+        Assert.Equal(rendered.AsSpan(from, middle.Length).ToArray().Select(BitConverter.SingleToInt32Bits), middle.Select(BitConverter.SingleToInt32Bits));
+    }
+
+    [Fact]
+    public void A_song_with_a_note_longer_than_itself_is_held_whole()
+    {
+        var drone = new Instrument { Voice = new Tone { Wave = Wave.Sine, Envelope = Envelope.Held(release: 3) } };
+        var song = new Song("drone", 240, 4, [new Track(drone, "C4", DefaultLength: 4)]);
+
+        var clip = song.Stream(0.5f);
+
+        Assert.False(clip.IsStreamed);
+        Assert.Equal(song.Render(0.5f).Samples, clip.Samples);
+    }
+
     [Fact]
     public void The_filter_run_over_blocks_gives_exactly_what_it_gives_sample_by_sample()
     {

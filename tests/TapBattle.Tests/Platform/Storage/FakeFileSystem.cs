@@ -26,6 +26,9 @@ internal sealed class FakeFileSystem : IFileSystem
     /// <summary>Every changing operation is refused, as in a read-only folder.</summary>
     public bool ReadOnly { get; set; }
 
+    /// <summary>Every changing operation fails as on a full disk (errno ENOSPC).</summary>
+    public bool DiskFull { get; set; }
+
     public IEnumerable<string> Files => _files.Keys.Order(StringComparer.Ordinal);
 
     public byte[]? Bytes(string path) => _files.TryGetValue(path, out var n) ? [.. n.Data] : null;
@@ -131,6 +134,8 @@ internal sealed class FakeFileSystem : IFileSystem
             throw new IOException($"injected failure at step {Steps}");
         if (ReadOnly)
             throw new UnauthorizedAccessException("read-only folder");
+        if (DiskFull)
+            throw new IOException("No space left on device", 28);
     }
 
     private void ThrowIfDead()

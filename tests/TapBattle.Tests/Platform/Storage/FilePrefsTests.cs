@@ -164,7 +164,9 @@ public class FilePrefsTests
                 {
                     var started = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
                     Assert.True(started == "saving", "the saving process did not start");
+#pragma warning disable RS0030 // the kill must land at a real moment of the other process's save
                     await Task.Delay(delay);
+#pragma warning restore RS0030
                 }
                 finally
                 {

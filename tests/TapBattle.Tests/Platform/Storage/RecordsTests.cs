@@ -5,7 +5,9 @@ namespace TapBattle.Tests.Platform.Storage;
 public class RecordsTests
 {
     // Shaped like the game's saved records: odd names, mixed types, arrays; declared out of
-    // alphabetical order so a sorted writer would show.
+    // alphabetical order so a sorted writer would show. The names are the keys written, so they
+    // keep the game's spelling, not ours.
+#pragma warning disable IDE1006
     public sealed class Progress
     {
         public int[]? lvl_owner;
@@ -56,6 +58,7 @@ public class RecordsTests
         public float f;
         public double d;
     }
+#pragma warning restore IDE1006
 
     [Fact]
     public void Writes_one_compact_object_with_field_names_in_declaration_order()

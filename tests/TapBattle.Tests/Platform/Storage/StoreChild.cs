@@ -9,6 +9,7 @@ internal static class StoreChild
     /// <summary>A value that shows a torn save: it must always match the counter saved with it.</summary>
     public static string Payload(int n) => string.Concat(Enumerable.Repeat($"{n};", 16 * 1024));
 
+#pragma warning disable RS0030 // a second process: its standard output and error are how the test hears from it
     /// <summary>Saves a growing counter and its payload over and over until killed.</summary>
     public static int SaveLoop(string folder)
     {
@@ -28,6 +29,7 @@ internal static class StoreChild
                 told = true;
             }
         }
+#pragma warning restore RS0030
     }
 
     /// <summary>Exit code 0: the lock was taken; 1: another copy holds it; 2: it could not be made.</summary>

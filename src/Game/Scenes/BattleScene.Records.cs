@@ -1,0 +1,93 @@
+using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
+using TapBattle.Game.Stats;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+// The player's record: the lifetime counts and the store's sections that show them, beside Statistics.
+public static partial class BattleScene
+{
+    /// <summary>The achievements, in the order the list shows them. An id is stored in saves: never change one.</summary>
+    public static readonly Achievement[] AchievementTable =
+    [
+        //  id                name            asks                                badge                                     goal     progress
+        new("first-kill",    "First Blood",  "Defeat an enemy",                  BadgeArt.Symbol.Skull,     BadgeArt.Tier.Bronze, 1,       f => f.Record.EnemiesDefeated),
+        new("kills-100",     "Centurion",    "Defeat 100 enemies",               BadgeArt.Symbol.Skull,     BadgeArt.Tier.Steel,  100,     f => f.Record.EnemiesDefeated),
+        new("kills-1000",    "Warlord",      "Defeat 1,000 enemies",             BadgeArt.Symbol.Skull,     BadgeArt.Tier.Gold,   1000,    f => f.Record.EnemiesDefeated),
+        new("kills-10000",   "Legend",       "Defeat 10,000 enemies",            BadgeArt.Symbol.Crown,     BadgeArt.Tier.Gold,   10000,   f => f.Record.EnemiesDefeated),
+        new("first-boss",    "Giant Slayer", "Defeat a boss",                    BadgeArt.Symbol.Crown,     BadgeArt.Tier.Bronze, 1,       f => f.Record.BossesDefeated),
+        new("stage-2",       "Onward",       "Reach stage 2",                    BadgeArt.Symbol.Flag,      BadgeArt.Tier.Bronze, 2,       f => f.Record.HighestStage),
+        new("stage-3",       "Ruin Walker",  "Reach stage 3",                    BadgeArt.Symbol.Flag,      BadgeArt.Tier.Steel,  3,       f => f.Record.HighestStage),
+        new("stage-4",       "At the Gates", "Reach stage 4",                    BadgeArt.Symbol.Flag,      BadgeArt.Tier.Gold,   4,       f => f.Record.HighestStage),
+        new("bombs-all",     "Bomb Squad",   "Defuse every bomb"               , BadgeArt.Symbol.Bomb,      BadgeArt.Tier.Sky,    1,       f => f.Record.PerfectMiniGames),
+        new("heroes-both",   "Full Party",   "Hire both heroes",                 BadgeArt.Symbol.Party,     BadgeArt.Tier.Steel,  f => f.HeroesHired, f => f.Heroes),
+        new("skins-all",     "Wardrobe",     "Own every skin",                   BadgeArt.Symbol.Shirt,     BadgeArt.Tier.Gold,   f => f.SkinsOwned, f => f.Skins),
+        new("skill1-100",    "Twice Fierce", "Use double damage 100x",          BadgeArt.Symbol.Double,    BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[0]),
+        new("skill2-100",    "Sharpshooter", "Fire the bullet 100x",            BadgeArt.Symbol.Bullet,    BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[1]),
+        new("skill3-100",    "Timekeeper",   "Stop time 100 times",              BadgeArt.Symbol.Clock,     BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[2]),
+        new("bep-1m",        "Millionaire",  "Earn 1M BEP in all",               BadgeArt.Symbol.Flame,     BadgeArt.Tier.Gold,   1000000, f => (long)Math.Min(f.Record.BepEarned, long.MaxValue)),
+        new("hour",          "Devoted",      "Play for an hour",                 BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Steel,  60,      f => (long)(f.Record.SecondsPlayed / 60)),
+        new("boss-swift",    "Swift Blade",  "Beat a boss in 4 s",              BadgeArt.Symbol.Bolt,      BadgeArt.Tier.Sky,    1,       f => f.Record.SwiftBossKills),
+        new("boss-frozen",   "Still Strike", "Beat a frozen boss",              BadgeArt.Symbol.Snow,      BadgeArt.Tier.Sky,    1,       f => f.Record.FrozenBossKills),
+        new("taps-10000",    "Iron Finger",  "Tap 10,000 times",                 BadgeArt.Symbol.Sword,     BadgeArt.Tier.Steel,  10000,   f => f.Record.Taps),
+        new("coins-100",     "Gold Digger",  "Earn 100 coins in all",            BadgeArt.Symbol.Coin,      BadgeArt.Tier.Gold,   100,     f => (long)Math.Min(f.Record.CoinsEarned, long.MaxValue)),
+    ];
+
+    /// <summary>What the record keeping made: the counter and the Records section.</summary>
+    private sealed record RecordWidgets(LifetimeStats Lifetime, UiPanel Records, RecordsView View, Achievements Achievements,
+        UiPanel AchievementsPanel, AchievementsView AchievementsView);
+
+    /// <summary>
+    /// The lifetime counter, which counts the skills through their buttons, and the "Records" section,
+    /// opened from the store's chooser. Built after the shop: the counter's first look at the balances
+    /// comes after the saved game is restored.
+    /// </summary>
+    private static RecordWidgets BuildRecords(Scene scene, SceneObject panelCanvas, StoreWidgets store, StoreHelper helper,
+        Battle.GameHelper game, SceneObject[] skillButtons, BattleKeys keys)
+    {
+        var lifetime = scene.CreateObject("Lifetime").Add(new LifetimeStats { Game = game });
+        for (int i = 0; i < skillButtons.Length; i++)
+        {
+            int index = i;
+            skillButtons[i].Get<Button>()?.AddListener(() => lifetime.SkillUsed(index));
+        }
+
+        var records = StoreSectionPanel(panelCanvas, "panelRecords", RecordsPanel.Title, store, helper, keys, 124, UiArt.ButtonPlateGold, Icons.Coin);
+        var view = RecordsPanel.Build(records.Content, lifetime);
+
+        var achievements = lifetime.Object.Add(new Achievements { All = AchievementTable, Lifetime = lifetime });
+        var list = StoreSectionPanel(panelCanvas, "panelAchievements", AchievementsPanel.Title, store, helper, keys, 158,
+            UiArt.ButtonPlateSky, Icons.Check);
+        var listView = AchievementsPanel.Build(list.Content, achievements, LeftArrow.Value);
+        return new RecordWidgets(lifetime, records, view, achievements, list, listView);
+    }
+
+    /// <summary>
+    /// A panel over the store like the statistics panel, opened by a button of the chooser at
+    /// <paramref name="top"/> art pixels: its close button closes the store, its back arrow returns
+    /// to the chooser, and "Cancel" closes it first.
+    /// </summary>
+    private static UiPanel StoreSectionPanel(SceneObject canvas, string name, string title, StoreWidgets store, StoreHelper helper,
+        BattleKeys keys, float top, Sprite plate, Sprite icon)
+    {
+        SceneObject? root = null;
+        var panel = UiKit.Panel(canvas, name, title, PanelArea(), () => { root!.Hide(); helper._ButtonStoreMinus(); });
+        root = panel.Root;
+        UiKit.IconButton(panel.Content, "ButtonBack", UiRect.At(0, 0, 0, 0, 20 * Px, 16 * Px), LeftArrow.Value,
+            () => { root.Hide(); helper._ButtonStorePlus(); });
+        // A name too long for the chooser's width takes the whole plate, without the icon; one too long for the
+        // title bar is written there in the small type.
+        float width = GameFont.Default.MeasureLine(title) * UiKit.Body;
+        bool wide = width + (icon.Width + 8) * Px > 126 * Px;
+        UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, wide ? 152 * Px : 130 * Px, 28 * Px), title,
+            () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
+        const float titleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
+        if (width > titleRoom)
+            panel.Root.Child("TitleBar")!.Child("Title")!.Get<Text>()!.PixelSize = UiKit.Small;
+        int at = keys.Back.FindIndex(entry => entry.Panel == store.Panel.Root);
+        keys.Back.Insert(at < 0 ? keys.Back.Count : at, (root, panel.Close));
+        root.Hide();
+        return panel;
+    }
+}

@@ -1,0 +1,75 @@
+namespace TapBattle.Platform;
+
+/// <summary>
+/// Which virtual buttons each key drives. Keys are named by the backend ("Space", "Left Ctrl", "A");
+/// a key held with Shift is first looked up as "Shift+" and its name ("Shift+Tab"), then as itself.
+/// The game sets the table (its defaults, or the player's choice); the backend reports keys going
+/// down and up. While a capture is asked for, the next key down is kept for the game instead of
+/// driving any button (choosing a key for an action).
+/// </summary>
+public sealed class KeyBindings(VirtualInput buttons)
+{
+    /// <summary>The prefix of a key held with Shift.</summary>
+    public const string ShiftPrefix = "Shift+";
+
+    private readonly VirtualInput _buttons = buttons;
+    private readonly Dictionary<string, List<string>> _buttonsOfKey = new(StringComparer.OrdinalIgnoreCase);
+    // The binding each held key went down with, so its release lets go of the same buttons.
+    private readonly Dictionary<string, string> _held = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Queue<string> _captured = new();
+
+    /// <summary>True from <see cref="Capture"/> until the next key goes down (or <see cref="CancelCapture"/>).</summary>
+    public bool Capturing { get; private set; }
+
+    /// <summary>Replaces the whole table; every button named in it is declared.</summary>
+    public void Set(IEnumerable<(string Key, string Button)> bindings)
+    {
+        _buttonsOfKey.Clear();
+        foreach (var (key, button) in bindings)
+        {
+            if (!_buttonsOfKey.TryGetValue(key, out var list))
+                _buttonsOfKey[key] = list = [];
+            if (!list.Contains(button))
+                list.Add(button);
+            _buttons.Define(button);
+        }
+    }
+
+    /// <summary>The buttons <paramref name="key"/> drives (the name as bound, "Shift+" included).</summary>
+    public IReadOnlyList<string> ButtonsOf(string key) => _buttonsOfKey.TryGetValue(key, out var list) ? list : [];
+
+    /// <summary>Keeps the next key that goes down for <see cref="TryTakeCaptured"/>.</summary>
+    public void Capture() => Capturing = true;
+
+    public void CancelCapture() => Capturing = false;
+
+    /// <summary>The key captured since the last call, with "Shift+" when Shift was held.</summary>
+    public bool TryTakeCaptured(out string key) => _captured.TryDequeue(out key!);
+
+    /// <summary>A key went down (not a repeat); <paramref name="shift"/> whether Shift is held with it.</summary>
+    public void KeyDown(string key, bool shift)
+    {
+        string chord = shift ? ShiftPrefix + key : key;
+        if (Capturing)
+        {
+            Capturing = false;
+            _captured.Enqueue(IsShift(key) ? key : chord);
+            return;
+        }
+        string bound = shift && _buttonsOfKey.ContainsKey(chord) ? chord : key;
+        _held[key] = bound;
+        foreach (var button in ButtonsOf(bound))
+            _buttons.Press(button);
+    }
+
+    /// <summary>A key went up.</summary>
+    public void KeyUp(string key)
+    {
+        if (!_held.Remove(key, out var bound))
+            return;
+        foreach (var button in ButtonsOf(bound))
+            _buttons.Release(button);
+    }
+
+    private static bool IsShift(string key) => key.EndsWith("Shift", StringComparison.OrdinalIgnoreCase);
+}

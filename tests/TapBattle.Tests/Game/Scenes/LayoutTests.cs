@@ -1,0 +1,213 @@
+using System.Numerics;
+using TapBattle.Game.Art;
+using TapBattle.Game.Scenes;
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Game.Scenes;
+
+/// <summary>
+/// Every screen and panel, built headless at the window sizes players use, measured with the same
+/// glyph placement the renderer draws with: each text inside its own box, off the frame of the
+/// button, row or panel it sits on, inside the window, and clear of the other texts and icons there.
+/// </summary>
+public class LayoutTests
+{
+    private const float Dt = 1 / 64f;
+    // Glyphs sit on the painted picture's pixels, so a line may move by half of one.
+    private static float _slack = 0.01f;
+
+    public static readonly TheoryData<int, int> Sizes = new()
+    {
+        { 360, 640 }, { 540, 960 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 },
+    };
+
+    // What a player opens, as the buttons open it.
+    private static readonly (string Screen, string[] Clicks)[] MenuScreens =
+    [
+        ("menu", []),
+        ("menu settings", ["ButtonSettings"]),
+        ("menu options", ["ButtonSettings", MoreSettingsPanel.ButtonName]),
+        ("menu about", ["ButtonAbout"]),
+    ];
+
+    private static readonly (string Screen, string[] Clicks)[] BattleScreens =
+    [
+        ("battle", []),
+        ("store", ["ButtonStore"]),
+        ("upgrades", ["ButtonStore", "ButtonUpgrades"]),
+        ("heroes", ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
+        ("skins", ["ButtonStore", "ButtonSkins"]),
+        ("statistics", ["ButtonStore", "ButtonStatistics"]),
+        ("pause", ["ButtonPause"]),
+        ("pause settings", ["ButtonPause", "ButtonSettingInSettings"]),
+        ("pause options", ["ButtonPause", "ButtonSettingInSettings", MoreSettingsPanel.ButtonName]),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_text_of_the_menu_fits(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var (screen, clicks) in MenuScreens)
+        {
+            var scene = MenuScene.Build(GameServices.CreateHeadless());
+            Open(scene, new Vector2(width, height), clicks);
+            Check(scene, screen, faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_text_of_the_battle_fits(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var (screen, clicks) in BattleScreens)
+        {
+            var parts = BattleScene.BuildParts(Services());
+            Open(parts.Scene, new Vector2(width, height), clicks);
+            Check(parts.Scene, screen, faults);
+        }
+        // The busy field: a boss with its timer, toasts and a warning, and big balances.
+        {
+            var parts = BattleScene.BuildParts(Services());
+            Open(parts.Scene, new Vector2(width, height), []);
+            parts.Game.PlayerBEP = 123456789012;
+            parts.Game.PlayerCoin = 26.2500001192093;
+            parts.BossTimer.Show();
+            var notices = parts.Notices;
+            notices.Post("Boss defeated! +123.4K");
+            notices.Post("Time's up \u2014 the boss escaped");
+            notices.Post("9 bombs defused: boss -123.4K");
+            notices.SetWarning("disk", "Not saved: the disk is full");
+            parts.Scene.Tick(Dt);
+            Check(parts.Scene, "busy battle", faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static GameServices Services()
+    {
+        var services = GameServices.CreateHeadless();
+        services.Ads.Available = false;
+        return services;
+    }
+
+    private static void Open(Scene scene, Vector2 viewport, string[] clicks)
+    {
+        scene.Space.SetViewport(viewport);
+        scene.Start();
+        for (int i = 0; i < 3; i++)
+            scene.Tick(Dt);
+        foreach (var name in clicks)
+        {
+            var target = scene.Objects.FirstOrDefault(o => o.Name == name && o.Get<Button>() is not null && o.ShownInHierarchy);
+            Assert.True(target is not null, $"no button {name} to press");
+            scene.Input.Click(target);
+            for (int i = 0; i < 40; i++)
+                scene.Tick(Dt);
+        }
+    }
+
+    private static void Check(Scene scene, string screen, List<string> faults)
+    {
+        var space = scene.Space;
+        float scale = space.CanvasScale, picture = space.PictureScale;
+        var where = $"{screen} at {space.Viewport.X}x{space.Viewport.Y}";
+        var window = new RectF(0, 0, space.CanvasSize.X, space.CanvasSize.Y);
+        _slack = MathF.Max(1, picture) / 2 / scale + 0.01f;
+        var shown = new List<(Text Text, RectF Ink, SceneObject? Frame)>();
+        foreach (var obj in scene.Objects)
+        {
+            var text = obj.Get<Text>();
+            if (obj.IsDestroyed || !obj.ShownInHierarchy || text is null || !text.Enabled || text.Value.Length == 0 || text.Color.A == 0
+                || obj.Rect is null)
+                continue;
+            var rect = space.RectOf(obj);
+            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture);
+            string name = $"{where}: '{text.Value}' ({Path(obj)})";
+            if (!Inside(ink, rect))
+                faults.Add($"{name} runs out of its box {rect} with {ink}");
+            if (!Inside(ink, window))
+                faults.Add($"{name} runs out of the window");
+            var frame = FrameOf(obj, out var face);
+            if (frame is not null && !Inside(ink, face))
+                faults.Add($"{name} crosses the frame of {frame.Name}: face {face}, ink {ink}");
+            shown.Add((text, ink, frame));
+        }
+        foreach (var obj in scene.Objects)
+        {
+            // A framed picture (a button, a row, a card) stays on the face of the frame it sits on.
+            if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || obj.Parent is null
+                || obj.Get<Image>() is not { Enabled: true } image || UiArt.FaceInset(image.Sprite) is null)
+                continue;
+            var frame = FrameOf(obj.Parent, out var face);
+            if (frame is not null && !Inside(space.RectOf(obj), face))
+                faults.Add($"{where}: {Path(obj)} {space.RectOf(obj)} runs off the face of {frame.Name} {face}");
+        }
+        var a = new List<RectF>();
+        var b = new List<RectF>();
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                if (shown[i].Frame != shown[j].Frame || !Overlap(shown[i].Ink, shown[j].Ink))
+                    continue;
+                // A wrapped block's lines are measured one by one: a short last line leaves room beside it.
+                a.Clear();
+                b.Clear();
+                LinesOf(shown[i].Text, a);
+                LinesOf(shown[j].Text, b);
+                if (a.Any(x => b.Any(y => Overlap(x, y))))
+                    faults.Add($"{where}: '{shown[i].Text.Value}' and '{shown[j].Text.Value}' overlap");
+            }
+        foreach (var (text, ink, frame) in shown)
+            foreach (var icon in Icons(scene, frame))
+                if (Overlap(ink, space.RectOf(icon.Object)))
+                    faults.Add($"{where}: '{text.Value}' covers the icon {Path(icon.Object)}");
+    }
+
+    private static void LinesOf(Text text, List<RectF> into)
+    {
+        var space = text.Object.Scene.Space;
+        TextLayout.LineInks(text.Font ?? GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale, into);
+    }
+
+    /// <summary>The nearest framed picture the object sits on, and its face in canvas units.</summary>
+    private static SceneObject? FrameOf(SceneObject obj, out RectF face)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.Get<Image>() is { Enabled: true } image && UiArt.FaceInset(image.Sprite) is { } inset)
+            {
+                var r = o.Scene.Space.RectOf(o);
+                float px = UiKit.Px;
+                face = new RectF(r.X + inset.Left * px, r.Y + inset.Top * px,
+                    r.Width - (inset.Left + inset.Right) * px, r.Height - (inset.Top + inset.Bottom) * px);
+                return o;
+            }
+        }
+        face = default;
+        return null;
+    }
+
+    /// <summary>The small pictures (not frames, not backdrops) shown on the same frame.</summary>
+    private static IEnumerable<Image> Icons(Scene scene, SceneObject? frame)
+    {
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || obj.Get<Image>() is not { Enabled: true, Sprite: not null } image
+                || image.Slice > 0 || image.Color.A == 0 || obj == frame)
+                continue;
+            if (FrameOf(obj, out _) == frame && frame is not null)
+                yield return image;
+        }
+    }
+
+    private static string Path(SceneObject obj) => obj.Parent is null ? obj.Name : $"{Path(obj.Parent)}/{obj.Name}";
+
+    private static bool Inside(RectF inner, RectF outer) => inner.Width <= 0 ||
+        (inner.X >= outer.X - _slack && inner.Y >= outer.Y - _slack && inner.Right <= outer.Right + _slack && inner.Bottom <= outer.Bottom + _slack);
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.Width > 0 && b.Width > 0 && a.X < b.Right - _slack && b.X < a.Right - _slack && a.Y < b.Bottom - _slack && b.Y < a.Bottom - _slack;
+}

@@ -1,0 +1,134 @@
+using TapBattle.Game.Scenes;
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Game.Shell;
+
+public class ControlsTests
+{
+    private const float Dt = 1 / 64f;
+
+    private readonly GameServices _services = GameServices.CreateHeadless();
+    private Scene _scene;
+
+    public ControlsTests() => _scene = Menu();
+
+    private Scene Menu()
+    {
+        var scene = new GameScenes().Build(GameScenes.Menu, _services, _ => { });
+        scene.Start();
+        scene.Tick(Dt);
+        return scene;
+    }
+
+    private ControlsScreen Screen => _scene.FindAll<ControlsScreen>().Single();
+
+    private string KeysText(string id) => _scene.FindObject("Row" + id)!.Find("ButtonKeys")!.Find("Label")!.Get<Text>()!.Value;
+
+    private void Choose(string id)
+    {
+        _scene.FindObject("PanelControls")!.Show();
+        _scene.Tick(Dt);
+        _scene.Input.Click(_scene.FindObject("Row" + id)!.Find("ButtonKeys")!);
+        _scene.Tick(Dt);
+    }
+
+    private void Key(string key, bool shift = false)
+    {
+        _services.Keys.KeyDown(key, shift);
+        _scene.Tick(Dt);
+        _services.Keys.KeyUp(key);
+    }
+
+    private bool Drives(string key, string button)
+    {
+        Key(key);
+        return _services.Buttons.GetButtonDown(button);
+    }
+
+    [Fact]
+    public void A_free_key_is_bound_at_once_and_drives_the_action_in_the_next_scene_too()
+    {
+        Choose("Skill1");
+        Assert.Equal(ControlsScreen.Waiting, KeysText("Skill1"));
+        Key("Q");
+        Assert.Equal("Q", KeysText("Skill1"));
+        Assert.False(Screen.Confirm!.ShownSelf);
+
+        _scene.Unload();
+        _scene = Menu();
+        Assert.Equal("Q", KeysText("Skill1"));
+        Assert.True(Drives("Q", VirtualButtons.Skill1));
+        Assert.False(Drives("1", VirtualButtons.Skill1));
+    }
+
+    [Fact]
+    public void A_key_another_action_has_moves_only_when_the_player_agrees()
+    {
+        Choose("Skill1");
+        Key("Space");
+        Assert.True(Screen.Confirm!.ShownInHierarchy);
+        Assert.Contains("Hit the enemy", Screen.Question!.Value);
+        _scene.Input.Click(_scene.FindObject("ButtonKeep")!);
+        _scene.Tick(Dt);
+        Assert.False(Screen.Confirm.ShownSelf);
+        Assert.True(Drives("Space", VirtualButtons.Tap));
+        Assert.Equal("1 / Keypad 1", KeysText("Skill1"));
+
+        Choose("Skill1");
+        Key("Space");
+        _scene.Input.Click(_scene.FindObject("ButtonMove")!);
+        _scene.Tick(Dt);
+        Assert.Equal("Space", KeysText("Skill1"));
+        Assert.Equal("-", KeysText("Tap"));
+        Assert.True(Drives("Space", VirtualButtons.Skill1));
+        Assert.False(_services.Buttons.GetButtonDown(VirtualButtons.Tap));
+    }
+
+    [Fact]
+    public void Escape_gives_up_waiting_and_reset_brings_every_default_back()
+    {
+        Choose("Tap");
+        Key("Escape");
+        Assert.Equal("Space", KeysText("Tap"));
+        Assert.False(_services.Keys.Capturing);
+
+        Choose("Tap");
+        Key("T");
+        Choose("FocusNext");
+        Key("Tab", shift: true);
+        _scene.Input.Click(_scene.FindObject("ButtonMove")!);
+        _scene.Tick(Dt);
+        Assert.Equal("Shift+Tab", KeysText("FocusNext"));
+        Assert.Equal("-", KeysText("FocusPrevious"));
+
+        _scene.Input.Click(_scene.FindObject("ButtonReset")!);
+        _scene.Tick(Dt);
+        Assert.Equal("Space", KeysText("Tap"));
+        Assert.Equal("Shift+Tab", KeysText("FocusPrevious"));
+        Assert.False(_services.Prefs.HasKey(Controls.Key));
+        Assert.True(Drives("Space", VirtualButtons.Tap));
+    }
+
+    [Fact]
+    public void Closing_the_panel_stops_the_wait_so_the_next_key_plays()
+    {
+        Choose("Skill2");
+        _scene.FindObject("PanelControls")!.Hide();
+        _scene.Tick(Dt);
+        Assert.False(_services.Keys.Capturing);
+        Assert.True(Drives("Space", VirtualButtons.Tap));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"Keys\":{\"Tap\":[\"T\"],\"Gone\":[\"G\"],\"Skill1\":null}}")]
+    public void A_stored_choice_that_cannot_be_read_keeps_the_defaults(string stored)
+    {
+        _services.Prefs.SetString(Controls.Key, stored);
+        var record = ControlsHolder.Load(_services.Prefs, _ => { });
+        Assert.False(record.Keys.ContainsKey("Gone"));
+        Assert.False(record.Keys.ContainsKey("Skill1"));
+    }
+}

@@ -1,0 +1,60 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Platform;
+
+public class KeyBindingsTests
+{
+    private readonly VirtualInput _buttons = new();
+    private readonly KeyBindings _keys;
+
+    public KeyBindingsTests()
+    {
+        _keys = new KeyBindings(_buttons);
+        _keys.Set([("Tab", "Next"), ("Shift+Tab", "Previous"), ("Space", "Tap"), ("Space", "Jump")]);
+    }
+
+    private string Down()
+    {
+        _buttons.BeginFrame();
+        return string.Join(" ", new[] { "Next", "Previous", "Tap", "Jump" }.Where(_buttons.GetButtonDown));
+    }
+
+    [Theory]
+    [InlineData("Tab", false, "Next")]
+    [InlineData("Tab", true, "Previous")]
+    [InlineData("tab", false, "Next")]
+    [InlineData("Space", false, "Tap Jump")]
+    [InlineData("Space", true, "Tap Jump")]
+    [InlineData("Q", false, "")]
+    public void A_key_drives_its_buttons_and_shift_picks_a_binding_of_its_own_where_there_is_one(string key, bool shift, string down)
+    {
+        _keys.KeyDown(key, shift);
+        Assert.Equal(down, Down());
+    }
+
+    [Fact]
+    public void A_release_lets_go_of_what_the_press_held_even_when_shift_went_up_first()
+    {
+        _keys.KeyDown("Tab", shift: true);
+        Down();
+        _keys.KeyUp("Tab");
+        Down();
+        Assert.False(_buttons.GetButton("Previous"));
+    }
+
+    [Fact]
+    public void A_capture_keeps_the_next_key_from_every_button()
+    {
+        _keys.Capture();
+        _keys.KeyDown("Tab", shift: true);
+        Assert.Equal("", Down());
+        Assert.True(_keys.TryTakeCaptured(out var key));
+        Assert.Equal("Shift+Tab", key);
+        Assert.False(_keys.Capturing);
+
+        _keys.Capture();
+        _keys.KeyDown("Left Shift", shift: true);
+        Assert.True(_keys.TryTakeCaptured(out key));
+        Assert.Equal("Left Shift", key);
+    }
+}
