@@ -40,7 +40,12 @@ public sealed class SaveFile
     public static string Export(Prefs prefs, DateTimeOffset at)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Indented = true,
+            // A file for people to keep and look into, never put in a web page: quotes stay quotes.
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        }))
         {
             w.WriteStartObject();
             w.WriteString("kind", Kind);
