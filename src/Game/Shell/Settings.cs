@@ -11,6 +11,12 @@ public sealed class Settings
     /// <summary>The preference key of the record.</summary>
     public const string Key = "Settings";
 
+    /// <summary>Heroes earn while the game is closed; the credit comes as the next battle starts.</summary>
+    public bool AwayEarnings = true;
+
+    /// <summary>The longest time away that is credited, in hours.</summary>
+    public int AwayCapHours = 12;
+
     /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
     public Settings Copy() => (Settings)MemberwiseClone();
 }
