@@ -30,7 +30,7 @@ public class FocusOrderTests
     [Theory]
     [InlineData("", "ButtonPlay ButtonSettings ButtonAbout ButtonQuit")]
     [InlineData("ButtonSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
-    [InlineData("ButtonAbout", "ButtonClose ButtonLink")]
+    [InlineData("ButtonAbout", "ButtonClose")]   // no web address is set: the link is greyed and takes no focus
     [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowControls RowExport RowImport")]
     [InlineData("ButtonSettings ButtonOptions RowControls/Button",
         "ButtonClose RowTap RowSkill1 RowSkill2 RowSkill3 RowCancel RowSubmit RowFocusNext RowFocusPrevious RowFocusUp RowFocusDown " +
