@@ -27,6 +27,7 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(["--version"], out _)?.Version);
         Assert.Equal("out.json", CommandLine.Parse(["--export=out.json"], out _)?.Export);
         Assert.Equal("in.json", CommandLine.Parse(["--import", "in.json"], out _)?.Import);
+        Assert.Equal("/tmp/icons", CommandLine.Parse(["--export-icon=/tmp/icons"], out _)?.ExportIcon);
     }
 
     [Theory]
