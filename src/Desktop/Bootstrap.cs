@@ -36,8 +36,8 @@ internal static class Bootstrap
         var prefs = new FilePrefs(folder, line => storeLog(line));
         var host = new GameHost(prefs, new GameRandom(options.Seed), new GameScenes(SlowLoad(options.SlowLoad)));
         var services = host.Services;
-        services.Log.AddSink(Terminal.WriteLine);
-        services.Log.AddSink(logFile.Write);
+        services.Log.AddSink(Terminal.WriteLine, "Standard output");
+        services.Log.AddSink(logFile.Write, "The log file");
         storeLog = services.Log.Write;
         services.Log.Write($"TapBattle {GameVersion.Text} on {folder}");
         foreach (var line in early)
@@ -54,15 +54,18 @@ internal static class Bootstrap
 
         using var signals = new SignalQuit();
         using var window = new GameWindow(options, folder, host, signals);
+        // An error on another thread ends the process whatever is done; the saves go first.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => window.TrySave();
         try
         {
             return window.Run();
         }
         catch (Exception e)
         {
-            // The whole story goes to the log; the player gets one line.
-            services.Log.Write($"Unexpected error: {e}");
+            // The save first, before anything that could fail again; then the whole story goes to the log
+            // and the player gets one line.
             window.TrySave();
+            services.Log.Write($"Unexpected error: {e}");
             return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, LogFile.FileName)})");
         }
     }

@@ -91,8 +91,11 @@ internal sealed record CommandLine
             switch (name)
             {
                 case "--data-dir":
-                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                    // A blank name would quietly mean the real saves; an option here is a forgotten folder name.
+                    if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
                         return Fail(out error, "--data-dir needs a folder name");
+                    if (inline is null && value.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, $"--data-dir needs a folder name, not the option '{value}' (write --data-dir=./{value} for a folder of that name)");
                     result = result with { DataDir = value };
                     break;
                 case "--frames":

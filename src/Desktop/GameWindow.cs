@@ -215,8 +215,14 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         string path = Screenshot.NextFreeName(Path.Combine(_dataFolder, "screenshots"));
         // Drawn again so the picture is the frame the player sees, not a half-built one.
         _sceneRenderer!.Draw(_host.Scene, force: true);
-        _services.Log.Write(Screenshot.Save(_renderer, path, out string? error) ? $"Screenshot {path}" : $"Screenshot failed: {error}");
+        bool saved = Screenshot.Save(_renderer, path, out string? error);
+        _services.Log.Write(saved ? $"Screenshot {path}" : $"Screenshot failed: {error}");
+        // After the picture is taken, so the notice is not in it.
+        _host.Scene?.FindFirst<Notices>()?.Post(saved ? ScreenshotSavedText : ScreenshotFailedText);
     }
+
+    public const string ScreenshotSavedText = "Screenshot saved";
+    public const string ScreenshotFailedText = "The screenshot could not be saved";
 
     private bool TakeRequestedScreenshot()
     {

@@ -72,6 +72,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         for (int i = 0; i < glyphs.Count; i++)
             sizes[i] = (glyphs[i].Width, glyphs[i].Height);
         var layout = Layout(sizes, out int width, out int height);
+        // Sides of a power of two make every cell's texture coordinate exact in single precision: a
+        // renderer that turns them back into texels (the software one truncates) then lands on the
+        // cell's own first column, not on its neighbour's last.
+        width = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)width);
+        height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)height);
         var pixels = new uint[width * height];
         uint ink = Color.White.ToAbgr();
         for (int i = 0; i < glyphs.Count; i++)

@@ -51,6 +51,8 @@ internal sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>Writes a line; throws once when the file fails (a full disk), so the log drops it
+    /// with a line to the console, and is quiet afterwards.</summary>
     public void Write(string line)
     {
         if (_writer is null || _capped)
@@ -66,12 +68,22 @@ internal sealed class LogFile : IDisposable
             }
             _writer.WriteLine(line);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            // A full disk must not stop the game; the console still has the line.
             _capped = true;
+            throw;
         }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What a full disk kept back is lost; the exit stays clean.
+        }
+    }
 }

@@ -19,7 +19,7 @@ public static class Program
         }
         if (options.Version)
         {
-            Terminal.WriteLine($"TapBattle {GameVersion.Text}");
+            Terminal.Write($"TapBattle {GameVersion.Text}\n");
             return 0;
         }
         return Bootstrap.Run(options);

@@ -10,6 +10,8 @@ public class CommandLineTests
     [InlineData("--culture", "xx-NOPE")]
     [InlineData("--bogus")]
     [InlineData("--seed")]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--data-dir", "--frames", "5")]
     public void A_bad_argument_gets_one_line_and_exit_code_2(params string[] args)
     {
         var (code, output, error) = GameProcess.RunToEnd(args);

@@ -25,6 +25,20 @@ public class GameWindowTests
     }
 
     [DisplayFact]
+    public void F12_writes_a_screenshot_and_says_so_on_screen()
+    {
+        using var game = GameProcess.Start();
+        var before = game.WaitForScene(0);
+        game.Key("F12");
+        game.WaitForOutput("Screenshot ");
+        // The toast stands under the top edge, over the title.
+        game.WaitForChange(before, (100, 135, 340, 40), "show that the screenshot was saved");
+        var shots = Directory.GetFiles(Path.Combine(game.DataDir, "screenshots"), "*.png");
+        Assert.Single(shots);
+        Assert.Equal(0, game.Terminate());
+    }
+
+    [DisplayFact]
     public void Frames_and_screenshot_quit_after_that_many_frames_with_a_picture_of_the_last()
     {
         string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;

@@ -7,7 +7,8 @@ namespace TapBattle.Game.Allies;
 
 /// <summary>
 /// A hero's projectile: flies straight at the enemy on the field and hands it its damage on arrival.
-/// When its enemy dies on the way it turns to the next one.
+/// When its enemy dies on the way it turns to the next one from the following frame; one arriving in
+/// the very frame of the kill still lands on the fallen enemy, which ignores it.
 /// </summary>
 public sealed class BulletHelper : Component
 {
@@ -25,7 +26,7 @@ public sealed class BulletHelper : Component
 
     protected override void OnFrame()
     {
-        if (_healthHelper is null || _healthHelper.IsDestroyed)
+        if (_healthHelper is null || (_healthHelper.IsDestroyed && (_healthHelper.Object.IsRemoved || !_healthHelper.Object.IsDestroyed)))
         {
             // The target is gone: wait in place for the next enemy.
             _healthHelper = Scene.FindFirst<HealthHelper>();

@@ -43,6 +43,19 @@ public sealed class GameHelper : Component
     private readonly string VideoAdvertisements = "video";
 #pragma warning restore CS0414
 
+    /// <summary>Double-damage windows now running: each halves the damage when it ends.</summary>
+    internal int HalvingsDue { get; set; }
+
+    /// <summary>The damage a save keeps: what the running windows' ends will leave, so a doubled
+    /// damage is never stored for good.</summary>
+    internal int DamageToSave()
+    {
+        int damage = PlayerDamage;
+        for (int i = 0; i < HalvingsDue; i++)
+            damage /= 2;
+        return damage;
+    }
+
     private readonly ShownNumber _bepShown = new(), _damageShown = new(), _coinShown = new();
 
     protected override void OnFirstRun()
@@ -113,7 +126,7 @@ public sealed class GameHelper : Component
     {
         if ((float)_count % 50f == 0f && Scene.Ads.IsReady())
             Scene.Ads.Show();
-        _count++;
+        _count = Saturating.Add(_count, 1);
         if (EnemysPrefabs.Length == 0)
             return;
         int pool = Math.Min(_count / Freeq + 1, EnemysPrefabs.Length);

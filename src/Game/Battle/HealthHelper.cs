@@ -82,13 +82,13 @@ public sealed class HealthHelper : Component
             {
                 timer.Hide();
                 game.BossTimerTime = 15;
-                game._countDefeatedBosses++;
+                game._countDefeatedBosses = Saturating.Add(game._countDefeatedBosses, 1);
             }
             if (IS_Boss_Part4)
             {
                 _miniGame?.once = false;
                 if (game is not null)
-                    game._countDefeatedBosses++;
+                    game._countDefeatedBosses = Saturating.Add(game._countDefeatedBosses, 1);
             }
             if (Scene.Random.Range(0, 100) < CoinChanse)
                 game?.TakeCoin(1);

@@ -23,6 +23,10 @@ public static class Saturating
         return value >= int.MaxValue ? int.MaxValue : value <= int.MinValue ? int.MinValue : (int)value;
     }
 
+    /// <summary>a + b, clamped to the int range rather than wrapping round: a count or a damage at
+    /// int.MaxValue stays there.</summary>
+    public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     /// <summary>a − b, clamped to the int range rather than wrapping round.</summary>
     public static int Subtract(int a, int b) => (int)Math.Clamp((long)a - b, int.MinValue, int.MaxValue);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Shell;
 using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
@@ -90,8 +91,10 @@ public sealed class MiniGame : Component
                 // Whatever enemy is on the field now takes the damage, even if the boss fell meanwhile.
                 Refresh();
                 LifetimeStats.Of(Scene)?.MiniGameEnded(_bombs, Score);
+                int before = _healthHelper?.Health ?? 0;
                 if (Score != 0 && _healthHelper is { } enemy)
                     enemy.Health = TakeShare(enemy.Health, Score);
+                Report(Score, before - (_healthHelper?.Health ?? before));
                 Score = 0;
                 ShowScore();
                 StopSequence(_spawner);
@@ -122,6 +125,17 @@ public sealed class MiniGame : Component
             yield break;
         }
     }
+
+    /// <summary>What the player made of the bombs, said through the scene's notices.</summary>
+    private void Report(int defused, int taken)
+    {
+        var convert = Scene.FindFirst<ConvertHelper>();
+        string text = defused == 0 ? NoBombsText
+            : $"{defused} {(defused == 1 ? "bomb" : "bombs")} defused: boss -{convert?.GetCurrencyIntoString(taken) ?? taken.ToString(CultureInfo.CurrentCulture)}";
+        Scene.FindFirst<Notices>()?.Post(text, BattleBanners.Seconds);
+    }
+
+    public const string NoBombsText = "No bombs defused";
 
     /// <summary>
     /// Health left after <paramref name="score"/> tenths of it are taken: the product is worked out

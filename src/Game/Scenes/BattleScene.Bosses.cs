@@ -10,8 +10,11 @@ namespace TapBattle.Game.Scenes;
 // its heal ticks, and for the stage-four boss the black hole it leaves by when the bombs are lost).
 public static partial class BattleScene
 {
-    private static void BuildBosses(HudWidgets hud) =>
+    private static void BuildBosses(HudWidgets hud)
+    {
         hud.BossTimer.Add(new BossTimerPulse { Label = hud.BossTimerText, Box = hud.BossTimer.Get<Image>() });
+        hud.Band.Scene.CreateObject("Banners").Add(new BattleBanners());
+    }
 
     // Run by every enemy's template after the enemy's own components.
     private static void BossTouches(SceneObject enemy, HealthHelper health, EnemyLook look)

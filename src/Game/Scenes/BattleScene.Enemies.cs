@@ -51,7 +51,7 @@ public static partial class BattleScene
             .OnTrigger(AnimationSet.AnyState, "hit", "Hit")
             .OnEnd("hit", "idle");
         var size = new Vector2(idle[0].Width, idle[0].Height) / ArtGrid.PixelsPerUnit;
-        var death = DeathEffect(look, size.Y);
+        var death = DeathEffect(look, idle[0], size.Y);
         bool stage3 = look.Stage == 3, stage4 = look.Stage == 4;
         var hitSounds = Enumerable.Range(0, GameSounds.HitVariants).Select(GameSounds.Hit).ToArray();
 
@@ -84,9 +84,16 @@ public static partial class BattleScene
         });
     }
 
-    private static Template DeathEffect(EnemyLook look, float height) => new(look.Name + " death", (scene, parent) =>
+    /// <summary>How long the fallen enemy's picture takes to fade, under the next one that already stands there.</summary>
+    public const float DeathFadeSeconds = 0.35f;
+
+    private static Template DeathEffect(EnemyLook look, Sprite picture, float height) => new(look.Name + " death", (scene, parent) =>
     {
         var root = scene.CreateObject("DeathEffect", parent);
+        // The fallen enemy lingers as a picture only: nothing to tap, so every click goes to the next one.
+        var fallen = scene.CreateObject("Fallen", root);
+        fallen.Add(new SpriteRenderer { Sprite = picture, Order = 9 });
+        fallen.Add(new Skills.EffectFade { Hold = 0, Fade = DeathFadeSeconds });
         var burst = scene.CreateObject("Burst", root);
         burst.LocalPosition = new Vector3(0, height * 0.45f, 0);
         burst.Add(new ParticleEffect

@@ -60,6 +60,8 @@ public static partial class BattleScene
         BuildMiniGame(scene);
         var heroes = HeroTemplates();
         BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas);
+        var away = AwayPanel.Build(scene, panelCanvas, Roster);
+        keys.Back.Insert(2, (away.Panel.Root, away.Panel.Close));
         var skills = BuildSkills(scene, actionBar, world);
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
@@ -107,6 +109,7 @@ public static partial class BattleScene
             Settings = settings,
             MoreSettings = more,
             Notices = notices,
+            Away = away.Earnings,
             Lifetime = records.Lifetime,
             RecordsPanel = records.Records.Root,
             Records = records.View,

@@ -82,6 +82,8 @@ public sealed class BattleSceneParts
 
     public required Notices Notices { get; init; }
 
+    /// <summary>The credit for time away and its panel.</summary>
+    public required Shop.AwayEarnings Away { get; init; }
     // ---- the player's record ----
     public required Stats.LifetimeStats Lifetime { get; init; }
 

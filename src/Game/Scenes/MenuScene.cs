@@ -16,7 +16,8 @@ public static class MenuScene
     /// <summary>The setting that holds the about panel's web address.</summary>
     public const string LinkUrlSetting = "link_url";
 
-    public const string DefaultLinkUrl = "https://example.com/tapbattle";
+    /// <summary>What the about panel says where its link would be when no address is set.</summary>
+    public const string NoLinkText = "No website address is set";
 
     /// <summary>The range of the level sliders: the mixer's decibels.</summary>
     public const float MinLevel = -80, MaxLevel = 0;
@@ -88,9 +89,9 @@ public static class MenuScene
         return scene;
     }
 
-    /// <summary>The about panel's address: the setting when there is one, else the default.</summary>
+    /// <summary>The about panel's address: the setting, or empty when there is none.</summary>
     public static string LinkUrl(GameServices services) =>
-        services.Settings.TryGetValue(LinkUrlSetting, out var url) && !string.IsNullOrWhiteSpace(url) ? url : DefaultLinkUrl;
+        services.Settings.TryGetValue(LinkUrlSetting, out var url) && !string.IsNullOrWhiteSpace(url) ? url.Trim() : "";
 
     // A full-width row of the button column, top and height in art pixels.
     private static UiRect Row(float top, float height) => new()
@@ -203,7 +204,7 @@ public static class MenuScene
 
     private static SceneObject BuildAbout(SceneObject canvas, MenuHelper helper, string linkUrl)
     {
-        var (panel, content, _) = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 176 * UiKit.Px),
+        var (panel, content, _) = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 186 * UiKit.Px),
             helper.clousePanelAbout, modal: true);
         float px = UiKit.Px;
 
@@ -220,8 +221,15 @@ public static class MenuScene
                 Position = new(0, 30 * px),
                 Size = new(0, 88 * px),
             }, UiKit.Small, TextAlign.Top);
-        UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), "Website",
+        var link = UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), "Website",
             () => helper.GoByURL(linkUrl), icon: Icons.Link);
+        // No placeholder address: without one the button stays, greyed, and says why.
+        if (linkUrl.Length == 0)
+        {
+            link.Button.Interactable = false;
+            UiKit.Label(content, "LinkHint", NoLinkText, UiRect.At(0.5f, 1, 0, -UiKit.ButtonHeight - px, 140 * px, 9 * px), UiKit.Small,
+                color: Palette.Steel);
+        }
 
         panel.Hide();
         return panel;

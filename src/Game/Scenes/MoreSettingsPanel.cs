@@ -23,6 +23,8 @@ public static class MoreSettingsPanel
             UiRect.At(0.5f, 0.5f, 0, 0, 168 * UiKit.Px, EmptyHeight * UiKit.Px), modal: true);
         var rows = new SettingRows(panel, holder);
         // Each feature adds its rows here, in the order a player reads them.
+        AwayPanel.AddSettings(rows);
+        ComfortRows.Add(rows);
         panel.Root.Hide();
         return rows;
     }

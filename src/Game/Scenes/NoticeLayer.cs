@@ -24,7 +24,9 @@ public static class NoticeLayer
         for (int i = 0; i < Lines; i++)
             lines[i] = Plate(canvas, $"Toast{i}", UiRect.At(0.5f, 0, 0, 44 * Px + i * (PlateHeight + Gap), PlateWidth, PlateHeight), Palette.Paper);
         var warning = Plate(canvas, "Warning", UiRect.At(0.5f, 1, 0, -6 * Px, PlateWidth, PlateHeight), Palette.Sun);
-        return canvas.Add(new Notices { Lines = lines, Warning = warning });
+        var notices = canvas.Add(new Notices { Lines = lines, Warning = warning });
+        canvas.Add(new SaveNotices { Notices = notices });
+        return notices;
     }
 
     private static Text Plate(SceneObject canvas, string name, UiRect rect, Color ink)

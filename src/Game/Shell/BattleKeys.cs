@@ -3,10 +3,11 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Shell;
 
 /// <summary>
-/// Keyboard play. "Tap" taps the enemy through the same path as a mouse press, so whatever covers
-/// the enemy takes it and a blocked tap stays blocked. "Cancel" presses the close button of the
-/// topmost open panel, or <see cref="Otherwise"/> (pause) when none is open. A controller's "Accept"
-/// taps too while the focus is not shown (while it is, it presses the focused widget instead).
+/// Keyboard play. "Tap" taps the enemy through the world's half of a mouse press: a blocked tap stays
+/// blocked, and where a panel or button covers the enemy the key does nothing (it never presses them).
+/// "Cancel" presses the close button of the topmost open panel, or <see cref="Otherwise"/> (pause) when
+/// none is open. A controller's "Accept" taps too while the focus is not shown (while it is, it presses
+/// the focused widget instead).
 /// </summary>
 public sealed class BattleKeys : Component
 {
@@ -29,7 +30,7 @@ public sealed class BattleKeys : Component
         bool tap = Scene.Buttons.GetButtonDown(VirtualButtons.Tap)
             || (Scene.Buttons.GetButtonDown(FocusButtons.Accept) && !Scene.Focus.Shown);
         if (tap && Scene.FindWithTag("enemy") is { } enemy)
-            Scene.Input.Tap(enemy);
+            Scene.Input.TapWorld(enemy);
         if (Scene.Buttons.GetButtonDown(VirtualButtons.Cancel))
             Press(TopmostClose());
     }

@@ -26,12 +26,21 @@ public sealed class MenuHelper : Component
     /// Hands an http or https address to the system's opener (as an argument, never through a
     /// shell). Anything else — a file path, a command, another scheme — is refused and logged.
     /// </summary>
+    public const string CouldNotOpenText = "Could not open the website";
+    public const string NotAWebAddressText = "That link is not a web address";
+
     public void GoByURL(string urladdress)
     {
         if (!WebAddress.IsAllowed(urladdress))
+        {
             Scene.Log($"Refused to open a link that is not a web address: {Printable(urladdress)}");
+            Scene.FindFirst<Notices>()?.Post(NotAWebAddressText);
+        }
         else if (!Scene.Services.App.OpenUrl(urladdress))
+        {
             Scene.Log($"Could not open {urladdress}");
+            Scene.FindFirst<Notices>()?.Post(CouldNotOpenText);
+        }
     }
 
     // A refused address may hold control characters; keep the log line one line.

@@ -1,4 +1,4 @@
-using System.Globalization;
+using TapBattle.Game.Battle;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Shell;
@@ -24,6 +24,9 @@ public sealed class SceneLoading : Component
 
     protected override void OnFirstRun() => StartSequence(AsyncLoad());
 
+    // The game's number rule: the single-precision value widened, taken to 15 digits, halves away from zero.
+    private static string Percent(float value) => NumberText.Format(value, "0") + "%";
+
     private IEnumerator<Wait> AsyncLoad()
     {
         while (true)
@@ -36,7 +39,7 @@ public sealed class SceneLoading : Component
                 if (LoadngImage is not null)
                     LoadngImage.FillAmount = p;
                 if (ProgressText is not null)
-                    ProgressText.Value = string.Format(CultureInfo.CurrentCulture, "{0:0}%", p * 100f);
+                    ProgressText.Value = Percent(p * 100f);
                 yield return Wait.NextFrame;
             }
             if (operation.IsDone)
@@ -52,7 +55,7 @@ public sealed class SceneLoading : Component
             yield return Wait.NextFrame;
             BusyLabel?.Show();
             LoadngImage?.FillAmount = 0;
-            ProgressText?.Value = string.Format(CultureInfo.CurrentCulture, "{0:0}%", 0f);
+            ProgressText?.Value = Percent(0f);
         }
     }
 }

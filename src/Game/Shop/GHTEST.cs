@@ -131,13 +131,13 @@ public sealed class GHTEST : Component
             sv.sv_coast[i] = ShopItems[i].coast;
         }
         if (_gameHealper is not null)
-            sv.damage = _gameHealper.PlayerDamage;
+            sv.damage = _gameHealper.DamageToSave();
         Scene.Prefs.SetString(SaveKey, Records.ToJson(sv));
     }
 
     public void SpawnEnemy()
     {
-        _count++;
+        _count = PriceMath.Add(_count, 1);
         if (EnemysPrefabs.Length == 0)
             return;
         int pool = Math.Min(_count / Freeq + 1, EnemysPrefabs.Length);
@@ -174,10 +174,10 @@ public sealed class GHTEST : Component
                 return;
             game.PlayerDamage = PriceMath.Add(game.PlayerDamage, item.damage);
             game.PlayerBEP -= item.coast;
-            Scene.Prefs.SetInt(DamageKey, game.PlayerDamage);
+            Scene.Prefs.SetInt(DamageKey, game.DamageToSave());
             GrowPrice(item);
             Label(index, PriceMath.Text(item.coast) + " BEP");
-            item.owner++;
+            item.owner = PriceMath.Add(item.owner, 1);
         }
         else if (item.Is_Plus_Hero)
         {
@@ -199,7 +199,7 @@ public sealed class GHTEST : Component
             game.PlayerCoin -= item.coast;
             GrowPrice(item);
             Label(index, PriceMath.Text(item.coast) + " Coin");
-            item.owner++;
+            item.owner = PriceMath.Add(item.owner, 1);
         }
     }
 

@@ -23,7 +23,7 @@ internal static class PriceMath
 
     public static int Truncate(double price) => Saturating.TruncateToInt32(price);
 
-    public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+    public static int Add(int a, int b) => Saturating.Add(a, b);
 
     public static string Text(int value) => value.ToString(CultureInfo.CurrentCulture);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Shop;
@@ -11,9 +12,6 @@ internal static class SavedRecord
 {
     public const string Main = "SV";
     public const string Music = "SVMS";
-
-    /// <summary>Where an unreadable main record is kept, so a new game does not overwrite it.</summary>
-    public const string UnreadableMain = "SV.unreadable";
 
     public static T? Read<T>(Scene scene, string key) where T : class, new()
     {
@@ -40,14 +38,38 @@ internal static class SavedRecord
         var text = prefs.GetString(Main);
         if (Records.TryFromJson<test.Save>(text, out _, out var problem))
             return;
-        prefs.SetString(UnreadableMain, text);
+        var aside = KeepAside(prefs, Main);
         prefs.DeleteKey(Main);
-        scene.Log($"Saved \"{Main}\" is not a record ({problem}); kept as \"{UnreadableMain}\", a new game begins");
+        scene.Log($"Saved \"{Main}\" is not a record ({problem}); kept as \"{aside}\", a new game begins");
+    }
+
+    /// <summary>Copies the value of <paramref name="key"/> to a key of its own ("SV.unreadable", then
+    /// "SV.unreadable-2" and on), so no record kept aside is ever written over; a number is kept as its
+    /// digits. Returns the key it went to.</summary>
+    public static string KeepAside(Prefs prefs, string key)
+    {
+        // A stored number reads the same whatever the fallback; a text never does.
+        bool number = prefs.GetInt(key, 1) == prefs.GetInt(key, 2);
+        var text = number ? prefs.GetInt(key).ToString(CultureInfo.InvariantCulture) : prefs.GetString(key);
+        var aside = key + SkinShop.UnreadableSuffix;
+        for (int i = 2; prefs.HasKey(aside); i++)
+            aside = $"{key}{SkinShop.UnreadableSuffix}-{i}";
+        prefs.SetString(aside, text);
+        return aside;
+    }
+
+    /// <summary>Flushes the store after a record was stored; "Save" goes to the log only once the bytes are on disk.</summary>
+    public static bool Flush(Scene scene)
+    {
+        if (!scene.Prefs.Flush())
+            return false;
+        scene.Log("Save");
+        return true;
     }
 
     /// <summary>What both shops do when the app is paused or resumed: log it, and on a pause save
     /// through their own save and flush the store once more.</summary>
-    public static void SaveOnPause(Scene scene, bool paused, Action save)
+    public static void SaveOnPause(Scene scene, bool paused, Func<bool> save)
     {
         scene.Log(paused ? "Paused" : "resumed");
         if (!paused)

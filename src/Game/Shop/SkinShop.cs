@@ -142,11 +142,11 @@ public sealed class SkinShop : Component
     }
 
     /// <summary>Stores "SVskins" and flushes.</summary>
-    public void SaveFuc()
+    /// <summary>Saves "SVskins"; true when it is on disk (else <see cref="Prefs.SaveProblem"/> says why).</summary>
+    public bool SaveFuc()
     {
         StoreSkins();
-        Scene.Prefs.Flush();
-        Scene.Log("Save");
+        return SavedRecord.Flush(Scene);
     }
 
     // A purchase moves coins into a skin: both records go to disk in the same flush, so a crash
@@ -205,8 +205,8 @@ public sealed class SkinShop : Component
         {
             if (keepUnreadable)
             {
-                prefs.SetString(key + UnreadableSuffix, text);
-                Scene.Log($"Saved \"{key}\" is not a record ({problem}); kept as \"{key + UnreadableSuffix}\"");
+                var aside = SavedRecord.KeepAside(prefs, key);
+                Scene.Log($"Saved \"{key}\" is not a record ({problem}); kept as \"{aside}\"");
             }
             else
             {

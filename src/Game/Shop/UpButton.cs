@@ -59,7 +59,7 @@ public sealed class UpButton : Component
             return;
         game.PlayerDamage = PriceMath.Add(game.PlayerDamage, Damage[index]);
         game.PlayerBEP -= Price[index];
-        Scene.Prefs.SetInt(GHTEST.DamageKey, game.PlayerDamage);
+        Scene.Prefs.SetInt(GHTEST.DamageKey, game.DamageToSave());
         GrowPrice(index);
         Label(index, PriceMath.Text(Price[index]) + " BEP");
         Owner++;

@@ -54,6 +54,9 @@ public sealed partial class test : Component
     /// <summary>The hero whose damage the hero upgrades raise, if there is one.</summary>
     internal HeroHelper? UpgradedHero => _heroHelper;
 
+    /// <summary>The shop's own strikes, which run from the hire of hero 1 on.</summary>
+    internal HitStream? Strikes => IsHired(1) ? new HitStream(Damage, time) : null;
+
     /// <summary>True once hero <paramref name="heroNumber"/> has been hired (in this run or a saved one).</summary>
     public bool IsHired(int heroNumber) => heroNumber >= 0 && heroNumber < _hired.Length && _hired[heroNumber];
 
@@ -163,11 +166,11 @@ public sealed partial class test : Component
         {
             if (game is null || game.PlayerBEP < item.coast)
                 return;
-            game.PlayerDamage += item.damage;
+            game.PlayerDamage = Saturating.Add(game.PlayerDamage, item.damage);
             game.PlayerBEP -= item.coast;
             GrowPrice(item);
             SetLabel(index, BepForm(item.coast));
-            item.owner++;
+            item.owner = Saturating.Add(item.owner, 1);
             if (BPEEffectBye is not null && ButtonAt(index) is { } button)
             {
                 var at = Scene.Space.RectOf(button.Object).Center;
@@ -191,11 +194,11 @@ public sealed partial class test : Component
             // Nobody to upgrade yet: the tap changes nothing.
             if (_heroHelper is null)
                 return;
-            _heroHelper.Damage += item.damage;
+            _heroHelper.Damage = Saturating.Add(_heroHelper.Damage, item.damage);
             game.PlayerCoin -= item.coast;
             GrowPrice(item);
             SetLabel(index, CoinForm(item.coast));
-            item.owner++;
+            item.owner = Saturating.Add(item.owner, 1);
         }
         SaveFuc();
         Scene.Prefs.Flush();
@@ -242,7 +245,8 @@ public sealed partial class test : Component
 
     // ---- saving ----------------------------------------------------------------------------------
 
-    public void SaveFuc()
+    /// <summary>Saves "SV"; true when it is on disk (else <see cref="Prefs.SaveProblem"/> says why).</summary>
+    public bool SaveFuc()
     {
         _sinceSave = 0;
         sv.lvl_owner = new int[ShopItems.Count];
@@ -255,7 +259,7 @@ public sealed partial class test : Component
         sv.multiplier = SavedMultiplier;
         if (_gameHealper is { } game)
         {
-            sv.damage = game.PlayerDamage;
+            sv.damage = game.DamageToSave();
             sv.BEP = game.PlayerBEP;
             sv.recordBPE = game.recordPlayerBEP;
             sv.Coin = game.PlayerCoin;
@@ -275,9 +279,9 @@ public sealed partial class test : Component
         }
         sv.HeroesHired = (bool[])_hired.Clone();
         sv.HeroDamage = _heroHelper?.Damage ?? 0;
+        LastSave.Stamp(Scene);
         Scene.Prefs.SetString(SavedRecord.Main, Records.ToJson(sv));
-        Scene.Prefs.Flush();
-        Scene.Log("Save");
+        return SavedRecord.Flush(Scene);
     }
 
     // ---- loading ---------------------------------------------------------------------------------
@@ -297,7 +301,8 @@ public sealed partial class test : Component
             }
             if (saved.sv_coast is { } prices && k < prices.Length)
             {
-                if (double.IsFinite(prices[k]) && prices[k] >= 0)
+                // An endless price is what growth reaches at the top of the purchase count: it stays.
+                if (!double.IsNaN(prices[k]) && prices[k] >= 0)
                     item.coast = prices[k];
                 else
                     Scene.Log($"Saved price {prices[k]} of item {k} left out");

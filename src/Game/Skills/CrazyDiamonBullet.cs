@@ -47,6 +47,12 @@ public sealed class CrazyDiamonBullet : Component
         Scene.Destroy(bullet, 1f);
     }
 
-    /// <summary>Twenty hundredths of the full health, the hundredth rounded down first (99 gives 0).</summary>
-    internal static int Damage(int maxHealth) => maxHealth / 100 * 20;
+    /// <summary>Twenty hundredths of the full health, the hundredth rounded down first; where that comes to
+    /// nothing (under 100 full health, as on a new game) a fifth rounded down, and never less than 1, so the
+    /// skill always does something.</summary>
+    internal static int Damage(int maxHealth)
+    {
+        int damage = maxHealth / 100 * 20;
+        return damage > 0 ? damage : Math.Max(1, maxHealth / 5);
+    }
 }

@@ -42,7 +42,10 @@ public sealed class DD : Component
     public void DubleDamagePlus()
     {
         if (_gameHealper is not null)
+        {
             _gameHealper.PlayerDamage = Doubled(_gameHealper.PlayerDamage);
+            _gameHealper.HalvingsDue++;
+        }
         _abilityDisplay?.Ability_Button?.Interactable = false;
         if (AuraEffect is null)
             return;
@@ -53,8 +56,10 @@ public sealed class DD : Component
 
     public void DubleDamageMinus()
     {
-        if (_gameHealper is not null)
-            _gameHealper.PlayerDamage /= 2;
+        if (_gameHealper is null)
+            return;
+        _gameHealper.PlayerDamage /= 2;
+        _gameHealper.HalvingsDue = Math.Max(0, _gameHealper.HalvingsDue - 1);
     }
 
     /// <summary>Twice the damage, stopping at the int range's ends rather than wrapping round to a

@@ -205,6 +205,7 @@ public sealed class Scene
     private void Reregister(SceneObject obj)
     {
         obj.IsDestroyed = false;
+        obj.IsRemoved = false;
         obj.Order = _nextOrder++;
         _objects.Add(obj);
         var components = obj.ComponentList;
@@ -352,6 +353,8 @@ public sealed class Scene
             Start();
         if (!(dt >= 0) || float.IsInfinity(dt))
             dt = 0;
+        // What was destroyed between frames has had its frame: it leaves before this one begins.
+        EndFrame();
         _clock.Advance(dt);
         Services.AppTime += dt;
         Services.Buttons.BeginFrame();
@@ -424,7 +427,11 @@ public sealed class Scene
             c.Object.RemoveComponent(c);
         _destroyedThisFrame.Clear();
         _removedComponents.Clear();
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        _objects.RemoveAll(static o =>
+        {
+            o.IsRemoved |= o.IsDestroyed;
+            return o.IsDestroyed;
+        });
         _components.RemoveDestroyed();
         Scheduler.DropDead();
     }

@@ -53,6 +53,19 @@ public sealed class SceneInput
         Release(px);
     }
 
+    /// <summary>
+    /// Queues a tap on the centre of a world object's collider that only the world can take (a key
+    /// standing in for a click on the field): where a widget covers the point the tap is dropped, so
+    /// it never presses what lies over the field. It leaves the pointer and any held press alone.
+    /// </summary>
+    public void TapWorld(SceneObject obj)
+    {
+        var p = obj.Position;
+        var c = obj.Get<BoxCollider>();
+        var world = new Vector2(p.X + (c?.Offset.X ?? 0), p.Y + (c?.Offset.Y ?? 0));
+        _events.Enqueue(new(PointerKind.WorldTap, _space.WorldToScreen(world), false));
+    }
+
     /// <summary>Queues a press and release on the centre of a UI object's rectangle.</summary>
     public void Click(SceneObject uiObject)
     {
@@ -79,7 +92,7 @@ public sealed class SceneInput
         {
             // A press on an object placed earlier in this frame (the next enemy after a kill) waits
             // for the object's first run, with everything queued after it, so no click is lost.
-            if (e.Kind == PointerKind.Press && !e.Deferred && LandsOnNewObject(e.Point))
+            if (e.Kind is PointerKind.Press or PointerKind.WorldTap && !e.Deferred && LandsOnNewObject(e.Point))
             {
                 _events.Dequeue();
                 var rest = _events.ToArray();
@@ -115,6 +128,12 @@ public sealed class SceneInput
 
     private void Handle(PointerKind kind, Vector2 point)
     {
+        if (kind == PointerKind.WorldTap)
+        {
+            if (_space.HitWidget(_space.ScreenToCanvas(point)) is null)
+                TapCollider(point);
+            return;
+        }
         Pointer = point;
         switch (kind)
         {
@@ -163,6 +182,11 @@ public sealed class SceneInput
             }
             return;
         }
+        TapCollider(point);
+    }
+
+    private void TapCollider(Vector2 point)
+    {
         var target = _space.HitCollider(_space.ScreenToWorld(point))?.Object;
         if (target is null)
             return;
@@ -206,6 +230,7 @@ public sealed class SceneInput
         Press,
         Release,
         Move,
+        WorldTap,
     }
 
     private readonly record struct PointerEvent(PointerKind Kind, Vector2 Point, bool Deferred, bool FromPointer = false);

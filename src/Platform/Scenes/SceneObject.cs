@@ -36,6 +36,10 @@ public sealed class SceneObject
     /// <summary>True once destroyed; destroyed objects are drawn until the frame ends.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>True once a destroyed object has left the scene at the end of its frame: until then
+    /// whatever reaches it in that frame still finds it where it was.</summary>
+    public bool IsRemoved { get; internal set; }
+
     public SceneObject? Parent => _parent;
 
     public IReadOnlyList<SceneObject> Children => _children;

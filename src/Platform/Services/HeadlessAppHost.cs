@@ -11,9 +11,12 @@ public sealed class HeadlessAppHost : IAppHost
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Makes every address fail to open, as a machine without a browser would.</summary>
+    public bool OpenFails { get; set; }
+
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsAllowed(url))
+        if (!WebAddress.IsAllowed(url) || OpenFails)
             return false;
         OpenedUrls.Add(url);
         return true;

@@ -51,4 +51,24 @@ public class ServicesTests
         Assert.Equal(1000, log.Lines.Count);
         Assert.Equal("line 5", log.Lines[0]);
     }
+
+    [Fact]
+    public void A_failing_sink_is_dropped_with_one_line_to_the_others_and_the_game_goes_on()
+    {
+        var log = new DebugLog();
+        var before = new List<string>();
+        var after = new List<string>();
+        int tries = 0;
+        log.AddSink(before.Add);
+        log.AddSink(_ => { tries++; throw new IOException("Bad file descriptor"); }, "Standard output");
+        log.AddSink(after.Add);
+
+        log.Write("one");
+        log.Write("two");
+
+        Assert.Equal(1, tries);
+        var told = "Standard output failed (Bad file descriptor); the log goes on without it";
+        Assert.Equal(["one", told, "two"], before);
+        Assert.Equal(before, after);
+    }
 }

@@ -120,6 +120,43 @@ public class AlliesTests
         Assert.Equal(3, f.Lost);
     }
 
+    /// <summary>Runs its action once, in its first frame tick.</summary>
+    private sealed class Once : Component
+    {
+        public Action? Act;
+
+        protected internal override void OnFrame()
+        {
+            Act?.Invoke();
+            Act = null;
+        }
+    }
+
+    [Fact]
+    public void A_projectile_arriving_in_the_frame_of_a_kill_lands_on_the_fallen_enemy_and_spares_the_next()
+    {
+        var f = new Field(new Vector3(0.5f, 0, 0));
+        var fallen = f.Enemy;
+        HealthHelper? next = null;
+        // Ticks before the projectile's: the enemy falls and the next one stands in the same frame.
+        f.Scene.CreateObject("kill").Add(new Once
+        {
+            Act = () =>
+            {
+                f.Scene.Destroy(fallen.Object);
+                next = f.Scene.Instantiate(f.EnemyTemplate).Get<HealthHelper>();
+            },
+        });
+        var bullet = f.Scene.Instantiate(f.Bullet(Vector3.Zero));
+        bullet.Get<BulletHelper>()!.Damage = 3;
+
+        f.Tick();
+        Assert.True(bullet.IsDestroyed);
+        Assert.Equal(3, fallen.MaxHealth - fallen.Health);
+        f.Tick(3);
+        Assert.Equal(next!.MaxHealth, next.Health);
+    }
+
     [Fact]
     public void Each_call_of_damag_adds_a_stream_of_strikes_the_first_at_once()
     {

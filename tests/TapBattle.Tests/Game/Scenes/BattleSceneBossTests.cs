@@ -67,6 +67,35 @@ public class BattleSceneBossTests
         RunFor(p, 0.2);
         Assert.False(panel.ShownSelf);
         Assert.InRange(boss.Health, full - 9 * full / 10, full - 9 * full / 10 + full / 100 * 11);   // and healing again
+        Assert.Contains(p.Notices.Showing, t => t.StartsWith("9 bombs defused: boss -", StringComparison.Ordinal));
+    }
+
+    private static string FirstBoss => BattleScene.Roster.First(r => EnemyArt.Get(r.Look) is { Stage: < 4, Boss: true }).Look;
+
+    [Fact]
+    public void A_boss_defeated_says_so_with_its_reward_and_one_left_alone_says_time_is_up()
+    {
+        var p = Battle();
+        var boss = Summon(p, FirstBoss);
+        p.Game.PlayerDamage = boss.Health;
+        double bep = p.Game.PlayerBEP;
+        p.Scene.Input.Tap(boss.Object);
+        Tick(p, 2);
+        var convert = p.Scene.FindFirst<ConvertHelper>()!;
+        Assert.Contains(BattleBanners.DefeatedText + convert.GetCurrencyIntoString(p.Game.PlayerBEP - bep), p.Notices.Showing);
+
+        Summon(p, FirstBoss);
+        RunFor(p, 15.1);
+        Assert.Contains(BattleBanners.TimeUpText, p.Notices.Showing);
+    }
+
+    [Fact]
+    public void Bombs_left_alone_say_none_were_defused()
+    {
+        var p = Battle();
+        Summon(p, StageFourBoss);
+        RunFor(p, 5);
+        Assert.Contains(MiniGameComponent.NoBombsText, p.Notices.Showing);
     }
 
     [Fact]

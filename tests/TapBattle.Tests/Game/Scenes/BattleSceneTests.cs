@@ -110,6 +110,54 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void Space_never_presses_a_button_over_the_enemy_and_taps_it_again_once_uncovered()
+    {
+        var p = Battle();
+        var enemy = Enemy(p);
+        int health = enemy.Health;
+        var space = p.Scene.Space;
+        var at = space.ScreenToCanvas(space.WorldToScreen(new System.Numerics.Vector2(enemy.Object.Position.X, enemy.Object.Position.Y)));
+        int clicks = 0;
+        var cover = UiKit.Button(p.PanelCanvas, "Cover", UiRect.At(0, 0, at.X - 100, at.Y - 100, 200, 200), "X", () => clicks++);
+        void Space()
+        {
+            p.Scene.Buttons.Press("Tap");
+            Tick(p);
+            p.Scene.Buttons.Release("Tap");
+            Tick(p);
+        }
+
+        Space();
+        Assert.Equal(0, clicks);
+        Assert.Equal(health, enemy.Health);
+
+        cover.Object.Hide();
+        Space();
+        Assert.True(enemy.Health < health);
+    }
+
+    [Fact]
+    public void A_fallen_enemy_fades_as_a_picture_that_takes_no_tap_while_the_next_one_stands()
+    {
+        var p = Battle();
+        var first = Enemy(p);
+        var picture = first.Get<SpriteRenderer>()!.Sprite;
+        p.Game.PlayerDamage = first.Health;
+        p.Scene.Input.Tap(first.Object);
+        Tick(p, 2);
+
+        var fallen = p.Scene.FindObject("Fallen")!;
+        var look = fallen.Get<SpriteRenderer>()!;
+        Assert.Same(picture, look.Sprite);
+        Assert.Null(fallen.Get<BoxCollider>());
+        Assert.True(look.Color.A > 0);
+        Assert.NotSame(first, Enemy(p));
+
+        Tick(p, (int)(BattleScene.DeathFadeSeconds / BattleTesting.Dt) + 1);
+        Assert.False(look.Enabled && look.Color.A > 0);
+    }
+
+    [Fact]
     public void Clicks_in_the_frame_of_a_kill_land_on_the_next_enemy_instead_of_being_lost()
     {
         var p = Battle();

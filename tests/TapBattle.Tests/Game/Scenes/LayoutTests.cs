@@ -76,8 +76,9 @@ public class LayoutTests
             parts.Game.PlayerCoin = 26.2500001192093;
             parts.BossTimer.Show();
             var notices = parts.Notices;
-            notices.Post("Boss defeated! +1.2K");
-            notices.Post("Screenshot saved");
+            notices.Post("Boss defeated! +123.4K");
+            notices.Post("Time's up \u2014 the boss escaped");
+            notices.Post("9 bombs defused: boss -123.4K");
             notices.SetWarning("disk", "Not saved: the disk is full");
             parts.Scene.Tick(Dt);
             Check(parts.Scene, "busy battle", faults);

@@ -1,5 +1,6 @@
 using TapBattle.Game.Art;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Scenes;
@@ -81,7 +82,6 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData(null, MenuScene.DefaultLinkUrl)]
     [InlineData("https://tapbattle.example.org/news", "https://tapbattle.example.org/news")]
     public void About_shows_the_credits_and_its_link_opens_the_configured_address(string? setting, string expected)
     {
@@ -102,6 +102,25 @@ public class MenuSceneTests
         scene.Input.Click(panel.Find("ButtonClose")!);
         scene.Tick(Dt);
         Assert.False(panel.ShownSelf);
+    }
+
+    [Fact]
+    public void Without_an_address_the_link_is_greyed_and_says_so_and_a_link_that_will_not_open_says_that()
+    {
+        var (scene, host) = Start();
+        Click(scene, "ButtonAbout");
+        var link = Find(scene, "ButtonLink").Get<Button>()!;
+        Assert.False(link.Interactable);
+        Assert.Equal(MenuScene.NoLinkText, Find(scene, "LinkHint").Get<Text>()!.Value);
+        Click(scene, "ButtonLink");
+        Assert.Empty(host.OpenedUrls);
+
+        (scene, host) = Start(s => s.Settings[MenuScene.LinkUrlSetting] = "https://tapbattle.example.org");
+        host.OpenFails = true;
+        Click(scene, "ButtonAbout");
+        Assert.Null(scene.FindObject("LinkHint"));
+        Click(scene, "ButtonLink");
+        Assert.Contains(MenuHelper.CouldNotOpenText, scene.FindFirst<Notices>()!.Showing);
     }
 
     [Fact]

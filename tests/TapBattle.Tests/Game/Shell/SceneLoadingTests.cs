@@ -49,6 +49,7 @@ public class SceneLoadingTests
     [InlineData(1f, 1f, "100%")]
     [InlineData(0.0045f, 0.005f, "1%")]
     [InlineData(0.0405f, 0.045f, "5%")]
+    [InlineData(0.013499996f, 0.015f, "1%")]   // 1.4999995: taken to 15 digits it is under a half
     public void First_check_writes_bar_and_percentage_in_the_frame_the_load_is_requested(float progress, float fill, string text)
     {
         var f = new Fixture(progress);

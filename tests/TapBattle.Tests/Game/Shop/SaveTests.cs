@@ -232,6 +232,75 @@ public class SaveTests
         Assert.Equal(text, f.Prefs.GetString("SV.unreadable"));
     }
 
+    [Theory]
+    [InlineData("\"not json\"", false)]
+    [InlineData("12345", true)]
+    public void Every_main_record_kept_aside_gets_a_key_of_its_own_and_a_number_keeps_its_digits(string first, bool number)
+    {
+        var f = new ShopFixture();
+        f.Prefs.SetString("SV.unreadable", "kept earlier");
+        if (number)
+            f.Prefs.SetInt("SV", int.Parse(first, System.Globalization.CultureInfo.InvariantCulture));
+        else
+            f.Prefs.SetString("SV", first);
+        f.Begin();
+
+        Assert.Equal("kept earlier", f.Prefs.GetString("SV.unreadable"));
+        Assert.Equal(first, f.Prefs.GetString("SV.unreadable-2"));
+        Assert.Contains(f.Log, l => l.Contains("SV.unreadable-2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Save_is_logged_only_once_the_store_has_it_on_disk()
+    {
+        var f = new ShopFixture().Begin();
+        var skins = f.Scene.CreateObject("Skins").Add(new SkinShop());
+        f.Prefs.FailWith = SaveProblem.ReadOnly;
+
+        Assert.False(f.Shop.SaveFuc());
+        Assert.False(skins.SaveFuc());
+        Assert.DoesNotContain("Save", f.Log);
+
+        f.Prefs.FailWith = SaveProblem.None;
+        Assert.True(f.Shop.SaveFuc());
+        Assert.True(skins.SaveFuc());
+        Assert.Equal(2, f.Log.Count(l => l == "Save"));
+    }
+
+    [Fact]
+    public void Values_at_the_int_limit_load_and_stay_there_through_purchases_kills_and_saves()
+    {
+        const int Max = int.MaxValue;
+        var f = new ShopFixture();
+        f.Prefs.SetString("SV", Records.ToJson(new test.Save
+        {
+            lvl_owner = [Max, 1, 1, 1, Max],
+            sv_coast = [100, 1000, 50, 100, 50],
+            damage = Max,
+            BEP = 1e300,
+            Coin = 1e300,
+            _count = Max,
+            _countDefeatedBosses = Max,
+            HeroesHired = [true, false],
+            HeroDamage = Max,
+        }));
+        f.Begin();
+        Assert.Equal((Max, Max, Max), (f.Game.PlayerDamage, f.Game._count, f.Game._countDefeatedBosses));
+
+        f.Shop.Buttonclikc(Blade);
+        f.Shop.Buttonclikc(Arrows);
+        f.Game.TakeBEP(1);
+        var next = f.Restart();
+
+        Assert.Equal((Max, Max), (next.Game.PlayerDamage, next.Game._count));
+        Assert.Equal(Max, next.Shop.UpgradedHero!.Damage);
+        Assert.Equal((Max, Max), (next.Shop.ShopItems[Blade].owner, next.Shop.ShopItems[Arrows].owner));
+        // The price growth reached at the top of the count is endless, and stays so: nothing more to buy.
+        Assert.Equal(double.PositiveInfinity, next.Shop.ShopItems[Blade].coast);
+        next.Shop.Buttonclikc(Blade);
+        Assert.Equal(Max, next.Game.PlayerDamage);
+    }
+
     [Fact]
     public void Members_that_cannot_be_read_are_logged_and_leave_a_playable_game()
     {

@@ -25,7 +25,8 @@ public class CrazyDiamonBulletTests
     [InlineData(1000, 200)]
     [InlineData(1234, 240)]   // a hundredth is 12, rounded down first
     [InlineData(250, 40)]
-    [InlineData(99, 0)]       // the hit still lands, for nothing
+    [InlineData(99, 19)]      // a hundredth would round to nothing: a fifth, rounded down
+    [InlineData(4, 1)]        // and never less than 1
     public void The_bullet_takes_twenty_hundredths_of_the_full_health(int maxHealth, int damage)
     {
         var (f, shots) = Setup();

@@ -1,0 +1,219 @@
+using TapBattle.Game.Art;
+using TapBattle.Game.Battle;
+using TapBattle.Game.Scenes;
+using TapBattle.Game.Shell;
+using TapBattle.Game.Shop;
+using TapBattle.Platform;
+using TapBattle.Tests.Game.Battle;
+using TapBattle.Tests.Game.Scenes;
+
+namespace TapBattle.Tests.Game.Shop;
+
+public class AwayEarningsTests
+{
+    private static readonly DateTimeOffset Saved = new(2026, 12, 24, 8, 0, 0, TimeSpan.Zero);
+
+    private static readonly AwayEnemy[] Roster = BattleScene.Roster
+        .Select(r => new AwayEnemy(r.Health, r.Reward, r.CoinChance, EnemyArt.Get(r.Look).Boss)).ToArray();
+
+    private static string SavedGame(int count, bool gunner, bool brawler, int gunnerDamage = 10) => Records.ToJson(new test.Save
+    {
+        damage = 10,
+        BEP = 1000,
+        recordBPE = 1000,
+        Coin = 5,
+        recordCoin = 5,
+        _count = count,
+        HeroesHired = [gunner, brawler],
+        HeroDamage = gunnerDamage,
+        AMVolume = true,
+    });
+
+    private static GameServices Services(string save, double? awaySeconds)
+    {
+        var services = GameServices.CreateHeadless(7);
+        services.Ads.Available = false;
+        services.Prefs.SetString("SV", save);
+        if (awaySeconds is double away)
+        {
+            services.Prefs.SetString(LastSave.Key, Saved.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            services.WallClock = new StoppedClock(Saved.AddSeconds(away));
+        }
+        return services;
+    }
+
+    private static BattleSceneParts Start(GameServices services)
+    {
+        var parts = BattleScene.BuildParts(services);
+        parts.Scene.Start();
+        parts.Scene.Tick(BattleTesting.Dt);
+        return parts;
+    }
+
+    // The real scene played without the player for the stretch, every enemy it spawned recorded;
+    // then the formula over the same stretch with the same heroes, drawing the same enemies.
+    [Theory]
+    [InlineData(600, 1 / 64f, 40, true, true, 100)]
+    [InlineData(600, 1 / 64f, 60, true, false, 300)]
+    [InlineData(3600, 1 / 16f, 40, true, true, 100)]
+    [InlineData(3600, 1 / 16f, 60, false, true, 10)]
+    [InlineData(12 * 3600, 1 / 8f, 40, true, true, 100)]
+    public void The_credit_matches_what_the_heroes_do_on_the_field_in_the_same_time(int seconds, float dt, int count, bool gunner,
+        bool brawler, int gunnerDamage)
+    {
+        var services = Services(SavedGame(count, gunner, brawler, gunnerDamage), awaySeconds: null);
+        var parts = BattleScene.BuildParts(services);
+        var game = parts.Game;
+        var drawn = new List<int>();
+        var enemies = new List<HealthHelper>();
+        var templates = game.EnemysPrefabs.ToArray();
+        for (int i = 0; i < templates.Length; i++)
+        {
+            int k = i;
+            game.EnemysPrefabs[k] = new Template(templates[k].Name, (scene, parent) =>
+            {
+                drawn.Add(k);
+                var root = templates[k].Build(scene, parent);
+                enemies.Add(root.Get<HealthHelper>()!);
+                return root;
+            });
+        }
+        parts.Scene.Start();
+        for (long f = (long)Math.Round(seconds / dt); f > 0; f--)
+            parts.Scene.Tick(dt);
+        Assert.Equal(0, game._countDefeatedBosses);
+        int kills = enemies.Count(e => e.IsDead && !e.IS_Boss);
+        double bep = game.PlayerBEP - 1000;
+
+        // A wait resumes in the frame it falls due in, so a stream's beat is a whole number of frames.
+        float Beat(float s) => MathF.Ceiling(s / dt - 1e-4f) * dt;
+        var heroes = new List<HitStream>();
+        if (gunner)
+            heroes.Add(new HitStream(gunnerDamage, Beat(2)));
+        if (brawler)
+            heroes.AddRange([new HitStream(10, Beat(BattleScene.BrawlerBeat)), new HitStream(10, Beat(BattleScene.BrawlerBeat))]);
+        int next = 1;
+        var credit = AwayCredit.Work(count, 0, Roster, heroes, seconds, pool =>
+        {
+            int j = next < drawn.Count ? drawn[next] : 0;
+            next++;
+            Assert.InRange(j, 0, pool - 1);
+            return j;
+        });
+
+        Assert.InRange(credit.Kills, kills * 0.99, kills * 1.01);
+        Assert.InRange(credit.Bep, bep * 0.99, bep * 1.01);
+        Assert.True(kills > 0);
+    }
+
+    [Fact]
+    public void A_kill_pays_as_on_the_field_a_boss_escapes_unpaid_and_coins_are_the_expected_value_rounded_down()
+    {
+        AwayEnemy[] roster = [new(60, 90, 50, false), new(240, 300, 100, true)];
+        HitStream[] hero = [new(10, 1)];
+        // Enemy 1 has 33 health (4 hits), enemy 2 66 (7), enemy 3 99 (10): 21 seconds for 22 + 45 + 68 BEP.
+        var three = AwayCredit.Work(1, 0, roster, hero, 21, _ => 0);
+        Assert.Equal((3, 0, 135.0, 1.0, 4, 0), (three.Kills, three.Escapes, three.Bep, three.Coins, three.Count, three.Index));
+        Assert.Equal(2, AwayCredit.Work(1, 0, roster, hero, 20.9, _ => 0).Kills);
+
+        // A boss on the field takes its countdown, less half a beat, and pays nothing; the counter still moves on.
+        var boss = AwayCredit.Work(5, 1, roster, hero, 14.5 + 4 * 0.5, _ => 0);
+        Assert.Equal((0, 1, 0.0, 0.0, 6), (boss.Kills, boss.Escapes, boss.Bep, boss.Coins, boss.Count));
+
+        var nobody = AwayCredit.Work(7, 0, roster, [new(0, 1), new(10, 0)], 3600, _ => 0);
+        Assert.Equal((0, 0.0, 7), (nobody.Kills, nobody.Bep, nobody.Count));
+    }
+
+    [Fact]
+    public void The_battle_starts_with_the_credit_applied_the_enemy_reached_on_the_field_and_a_panel_saying_what_it_was()
+    {
+        var services = Services(SavedGame(40, gunner: true, brawler: true, gunnerDamage: 100), awaySeconds: 2 * 3600 + 5 * 60);
+        var parts = Start(services);
+        var credit = parts.Away.Credited!;
+        var game = parts.Game;
+
+        Assert.True(credit.Kills > 0);
+        Assert.Equal(2 * 3600 + 5 * 60, credit.Seconds);
+        Assert.Equal((1000 + credit.Bep, 5 + credit.Coins), (game.PlayerBEP, game.PlayerCoin));
+        Assert.Equal((game.PlayerBEP, game.PlayerCoin), (game.recordPlayerBEP, game.recordPlayerCoin));
+        Assert.Equal((credit.Count, credit.Index), (game._count, game.index));
+        parts.Scene.Tick(BattleTesting.Dt);
+        var enemy = Assert.Single(parts.Scene.FindAll<HealthHelper>());
+        Assert.Equal(Saturating.RoundToInt32(credit.Count * 0.55 * BattleScene.Roster[credit.Index].Health), enemy.MaxHealth);
+
+        var panel = parts.Scene.FindObject("PanelAway")!;
+        Assert.True(panel.ShownInHierarchy);
+        string Shown(string name) => panel.Find(name)!.Get<Text>()!.Value;
+        Assert.Equal("2 h 5 min", Shown("Away"));
+        Assert.Equal("", Shown("Cap"));
+        Assert.Equal(credit.Kills.ToString(System.Globalization.CultureInfo.CurrentCulture), Shown("Kills"));
+
+        // Its one button closes it, as does Escape; the next save holds the credit.
+        parts.Scene.Input.Click(panel.Find("ButtonClose")!);
+        parts.Scene.Tick(BattleTesting.Dt);
+        Assert.False(panel.ShownInHierarchy);
+        parts.Scene.FindFirst<test>()!.SaveFuc();
+        var saved = Records.FromJson<test.Save>(services.Prefs.GetString("SV"))!;
+        Assert.Equal((credit.Count, game.PlayerBEP), (saved._count, saved.BEP));
+    }
+
+    [Fact]
+    public void Time_away_beyond_the_cap_in_the_settings_is_not_credited()
+    {
+        var services = Services(SavedGame(40, gunner: true, brawler: false), awaySeconds: 30 * 3600);
+        services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayCapHours = 4 }));
+        var parts = Start(services);
+
+        Assert.Equal(4 * 3600, parts.Away.Credited!.Seconds);
+        var panel = parts.Scene.FindObject("PanelAway")!;
+        Assert.Equal("1 d 6 h", panel.Find("Away")!.Get<Text>()!.Value);
+        Assert.Equal("Heroes fought the first 4 h", panel.Find("Cap")!.Get<Text>()!.Value);
+    }
+
+    public enum NoCredit { ClockSetBack, UnderAMinute, NoHeroes, NoStamp, DamagedStamp, SwitchedOff }
+
+    [Theory]
+    [InlineData(NoCredit.ClockSetBack)]
+    [InlineData(NoCredit.UnderAMinute)]
+    [InlineData(NoCredit.NoHeroes)]
+    [InlineData(NoCredit.NoStamp)]
+    [InlineData(NoCredit.DamagedStamp)]
+    [InlineData(NoCredit.SwitchedOff)]
+    public void Nothing_is_credited_or_shown_without_heroes_time_away_or_a_readable_save_time(NoCredit why)
+    {
+        var services = Services(SavedGame(40, gunner: why != NoCredit.NoHeroes, brawler: false),
+            why switch { NoCredit.ClockSetBack => -3600, NoCredit.UnderAMinute => 59, _ => 3600 });
+        if (why == NoCredit.NoStamp)
+            services.Prefs.DeleteKey(LastSave.Key);
+        if (why == NoCredit.DamagedStamp)
+            services.Prefs.SetString(LastSave.Key, "yesterday");
+        if (why == NoCredit.SwitchedOff)
+            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayEarnings = false }));
+        var parts = Start(services);
+
+        Assert.Null(parts.Away.Credited);
+        Assert.Equal((1000.0, 5.0, 40), (parts.Game.PlayerBEP, parts.Game.PlayerCoin, parts.Game._count));
+        Assert.False(parts.Scene.FindObject("PanelAway")!.ShownInHierarchy);
+    }
+
+    [Fact]
+    public void Every_save_of_the_battle_stamps_the_time_of_day()
+    {
+        var services = Services(SavedGame(3, gunner: false, brawler: false), awaySeconds: 10);
+        var parts = Start(services);
+        ((StoppedClock)services.WallClock).Now = Saved.AddHours(1);
+        parts.Scene.FindFirst<test>()!.SaveFuc();
+        Assert.Equal(Saved.AddHours(1), LastSave.Read(parts.Scene));
+    }
+
+    [Theory]
+    [InlineData(60, "1 min")]
+    [InlineData(12 * 60 + 59, "12 min")]
+    [InlineData(3600, "1 h")]
+    [InlineData(3 * 3600 + 12 * 60, "3 h 12 min")]
+    [InlineData(24 * 3600, "1 d")]
+    [InlineData(51 * 3600 + 40 * 60, "2 d 3 h")]
+    public void A_time_away_reads_in_days_hours_and_minutes(double seconds, string text) =>
+        Assert.Equal(text, AwayEarnings.Duration(seconds));
+
+}
