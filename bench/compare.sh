@@ -13,7 +13,7 @@
 #           by side for M minutes; their resident memory (VmRSS) at the end.
 # Last, every row in one table with its ratio and the target it is held to.
 #
-# Both programs are published Release with ReadyToRun, as a player would get them (--jit: the plain
+# Both programs are published with the players' profile, as a player gets them (--jit: the plain
 # Release build outputs instead, as they are; --no-build: those outputs without building).
 #
 # Usage: bench/compare.sh [--runs R] [--frames N] [--idle-seconds S] [--active-seconds S]
@@ -60,8 +60,11 @@ game=src/Desktop/bin/Release/net10.0/TapBattle
 baseline=bench/Baseline/bin/Release/net10.0/Baseline
 if ((r2r)); then
     rid=$(dotnet --info | awk '/RID:/ { print $2; exit }')
+    # The players' publish profile (self-contained, ReadyToRun, one file), for the baseline too.
+    profile=$PWD/src/Desktop/Properties/PublishProfiles/$rid.pubxml
+    [[ -f $profile ]] || { echo "compare.sh: no publish profile for $rid" >&2; exit 1; }
     for p in src/Desktop bench/Baseline; do
-        dotnet publish "$p" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+        dotnet publish "$p" -p:PublishProfileFullPath="$profile" \
             -o "$work/publish/$(basename "$p")" -v q -nologo >/dev/null
     done
     game=$work/publish/Desktop/TapBattle

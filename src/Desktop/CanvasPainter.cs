@@ -181,6 +181,10 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         AddTextPass(atlas, value, place, 0, color);
     }
 
+    // A sliver of a texel into each cell: SDL's software renderer turns a glyph's quad into a blit whose
+    // source edges it truncates, and 40.99999 texels would lose the glyph's last column.
+    private const float Inset = 1f / 64;
+
     private void AddTextPass(GlyphAtlas atlas, string value, in TextLayout.Placement place, float offset, Color color)
     {
         var font = atlas.Font;
@@ -208,7 +212,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
                     float x0 = pen * unit, x1 = (pen + g.Width) * unit;
                     float y0 = g.BaselineOffset * unit, y1 = (g.BaselineOffset + g.Height) * unit;
                     _list.Quad(atlas.Texture, false, ox + x0, oy + y0, ox + x1, oy + y1,
-                        cell.x * du, cell.y * dv, (cell.x + cell.w) * du, (cell.y + cell.h) * dv, fc);
+                        (cell.x + Inset) * du, (cell.y + Inset) * dv, (cell.x + cell.w + Inset) * du, (cell.y + cell.h + Inset) * dv, fc);
                 }
                 pen += g.Width + font.Spacing;
             }

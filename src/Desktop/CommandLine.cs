@@ -44,6 +44,9 @@ internal sealed record CommandLine
 
     public bool Version { get; init; }
 
+    /// <summary>Writes the icon files into this folder and quits (for packaging; not in the usage text).</summary>
+    public string? ExportIcon { get; init; }
+
     /// <summary>Parses the arguments; on a bad one returns null with a one-line reason.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -77,7 +80,7 @@ internal sealed record CommandLine
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load" or "--renderer"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load" or "--renderer" or "--export-icon"))
                 return Fail(out error, $"unknown option '{arg}' (see --help)");
 
             string? value = inline;
@@ -128,6 +131,11 @@ internal sealed record CommandLine
                     if (value is not ("auto" or "gpu" or "software"))
                         return Fail(out error, $"--renderer needs auto, gpu or software, not '{value}'");
                     result = result with { Renderer = Enum.Parse<RendererMode>(value, ignoreCase: true) };
+                    break;
+                case "--export-icon":
+                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                        return Fail(out error, "--export-icon needs a folder name");
+                    result = result with { ExportIcon = value };
                     break;
                 case "--size":
                     if (!TryParseSize(value, out var size))

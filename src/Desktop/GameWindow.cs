@@ -70,7 +70,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         // The click that brings the window to the front is a tap like any other.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        SDL3.SDL_SetAppMetadata(WindowSettings.Title, "1.0", "org.tapbattle.game");
+        SDL3.SDL_SetAppMetadata(WindowSettings.Title, GameVersion.Text, WindowSettings.AppId);
         if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             problem = $"no display to open a window on ({SDL3.SDL_GetError()})";
@@ -95,6 +95,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
             return false;
         }
         SDL3.SDL_SetWindowMinimumSize(_window, WindowSettings.MinWidth, WindowSettings.MinHeight);
+        WindowIcon.Set(_window);
 
         _renderer = RendererChoice.Create(_window, _options.Renderer, out string rendererWhy);
         if (_renderer is null)

@@ -22,6 +22,22 @@ public static class Program
             Terminal.Write($"TapBattle {GameVersion.Text}\n");
             return 0;
         }
+        if (options.ExportIcon is { } folder)
+            return ExportIcon(folder);
         return Bootstrap.Run(options);
+    }
+
+    private static int ExportIcon(string folder)
+    {
+        try
+        {
+            foreach (string path in IconFiles.Write(folder))
+                Terminal.Write(path + "\n");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Bootstrap.Fail($"cannot write the icon files into {folder}: {e.Message}");
+        }
     }
 }

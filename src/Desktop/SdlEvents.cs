@@ -83,7 +83,11 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
     private void OnKey(SDL_Keycode key, SDL_Keymod mod, bool down, bool repeat)
     {
         if (repeat)
+        {
+            if (KeyTable.NameOf(key) is { } held)
+                host.Services.Keys.KeyRepeat(held);
             return;
+        }
         if (down && key == KeyTable.Fullscreen)
         {
             window.ToggleFullscreen();

@@ -5,6 +5,12 @@ internal static class WindowSettings
 {
     public const string Title = "TapBattle";
 
+    /// <summary>
+    /// The window's application name for the desktop (X11 window class, Wayland app id): the Linux
+    /// package's launcher file is named after it, so docks match the window to its icon.
+    /// </summary>
+    public const string AppId = "org.tapbattle.game";
+
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 

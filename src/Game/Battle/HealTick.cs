@@ -53,11 +53,8 @@ public sealed class HealTick : Component
             tick.Object.LocalPosition = from;
             _ticks.Add(tick);
         }
-        if (Scene.FindFirst<PopupLayer>() is { } layer)
-        {
-            var number = layer.Spawn(_texts.Of(amount), Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf);
+        if (Scene.FindFirst<PopupLayer>()?.Spawn(_texts.Of(amount), Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf) is { } number)
             number.Drift = side * 16;
-        }
         if (Sound is not null && Scene.Time - _lastSound >= SoundGap && Get<AudioSource>() is { } source)
         {
             _lastSound = Scene.Time;

@@ -1,11 +1,13 @@
 using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Battle;
 
 /// <summary>
 /// How an accepted hit feels on the enemy: a white flash for two frames, a squash of one art pixel,
-/// a floating damage number and a short tick whose pitch varies a little.
+/// a floating damage number and a short tick whose pitch varies a little. With reduced motion the
+/// enemy neither flashes nor squashes: a hit tints it towards ember and the tint fades in a quarter second.
 /// </summary>
 public sealed class HitFeedback : Component
 {
@@ -25,16 +27,29 @@ public sealed class HitFeedback : Component
     /// one-pixel squash and where the numbers rise from.</summary>
     public int HeightPixels = 44;
 
+    /// <summary>The tint of a hit with reduced motion, fading back to none over <see cref="TintSeconds"/>.</summary>
+    public static readonly Color HitTint = Color.Lerp(Color.White, Palette.Flame, 0.45f);
+
+    public const float TintSeconds = 0.25f;
+
     private long _flashUntilFrame = -1;
+    private float _tintLeft;
+    private bool _tinted;
+    private SettingsHolder? _settings;
     private int _hits;
     private readonly RecentTexts _texts = new();
 
     /// <summary>True while the flash shows: the frame of the hit and the one after it.</summary>
     public bool Flashing => Scene.FrameCount <= _flashUntilFrame;
 
+    private bool ReducedMotion => _settings?.Current.ReducedMotion ?? false;
+
+    protected override void OnFirstRun() => _settings = Scene.FindFirst<SettingsHolder>();
+
     public void Play(int damage, Color color, bool killed)
     {
         _flashUntilFrame = Scene.FrameCount + 1;
+        _tintLeft = TintSeconds;
         Apply();
         var layer = Scene.FindFirst<PopupLayer>();
         if (layer is not null)
@@ -42,21 +57,35 @@ public sealed class HitFeedback : Component
             var text = _texts.Of(damage);
             // From the upper body, so the number rises past the head and stays clear of the health bar.
             var at = Object.Position + new System.Numerics.Vector3(0, ArtGrid.ToWorld(HeightPixels * 0.55f), 0);
-            var number = layer.Spawn(text, at, color);
             // Alternate left and right so a burst of taps fans out instead of stacking.
-            number.Drift = (_hits++ % 3 - 1) * 18f;
+            if (layer.Spawn(text, at, color) is { } number)
+                number.Drift = (_hits++ % 3 - 1) * 18f;
         }
         if (!killed && HitSounds.Length > 0 && Get<AudioSource>() is { } source)
             source.PlayOneShot(HitSounds[Scene.Random.Range(0, HitSounds.Length)], 0.6f);
     }
 
-    protected override void OnFrame() => Apply();
+    protected override void OnFrame()
+    {
+        _tintLeft = MathF.Max(0, _tintLeft - Scene.FrameTime);
+        Apply();
+    }
 
     private void Apply()
     {
-        bool on = Flashing;
-        if (Get<SpriteRenderer>() is { } renderer)
+        bool reduced = ReducedMotion;
+        bool on = Flashing && !reduced;
+        var renderer = Get<SpriteRenderer>();
+        if (renderer is not null)
+        {
             renderer.Flash = on;
+            if (reduced || _tinted)
+            {
+                var tint = reduced ? Color.Lerp(Color.White, HitTint, _tintLeft / TintSeconds) : Color.White;
+                renderer.Color = tint with { A = renderer.Color.A };
+                _tinted = reduced;
+            }
+        }
         float squash = on && HeightPixels > 1 ? (HeightPixels - 1f) / HeightPixels : 1f;
         Object.LocalScale = new System.Numerics.Vector2(Object.LocalScale.X, squash);
     }

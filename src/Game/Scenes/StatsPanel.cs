@@ -240,7 +240,9 @@ public static class StatsPanel
     private static Text Letter(SceneObject block, int k, UiRect rect, TextAlign align)
     {
         var letter = UiKit.Label(block, "Letter" + k, "?", rect, UiKit.Body, align, GradeTint.ColorOf("?"));
-        letter.Object.Add(new GradeTint { Letter = letter });
+        var pips = UiKit.Image(letter.Object, "Pips", UiRect.At(0, 0, 0, 0, GradeArt.Width * Px, GradeArt.Height * Px), GradeArt.Pips(0));
+        pips.Enabled = false;
+        letter.Object.Add(new GradeTint { Letter = letter, Pips = pips });
         return letter;
     }
 }

@@ -17,6 +17,19 @@ public sealed class Settings
     /// <summary>The longest time away that is credited, in hours.</summary>
     public int AwayCapHours = 12;
 
+    // Comfort: how much moves and flashes, how many numbers rise, how grades read.
+
+    /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>
+    public bool ReducedMotion;
+
+    /// <summary>Floating numbers: <see cref="NumbersAll"/>, <see cref="NumbersFewer"/> or <see cref="NumbersOff"/>.</summary>
+    public int FloatingNumbers;
+
+    public const int NumbersAll = 0, NumbersFewer = 1, NumbersOff = 2;
+
+    /// <summary>The statistics panel's grades on plates patterned by grade, so none rests on colour alone.</summary>
+    public bool GradePatterns;
+
     /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
     public Settings Copy() => (Settings)MemberwiseClone();
 }

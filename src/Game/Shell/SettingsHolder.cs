@@ -14,10 +14,15 @@ public sealed class SettingsHolder : Component
     /// <summary>The settings in force. Change them through <see cref="Change"/>.</summary>
     public Settings Current => _current;
 
-    /// <summary>Raised after every change, with the settings now in force.</summary>
+    /// <summary>Raised when the stored settings have been read and after every change, with the settings now in force.</summary>
     public event Action<Settings>? Changed;
 
-    protected override void OnCreate() => _current = Load(Scene.Prefs, Scene.Log);
+    // What was built before the stored settings were read (the rows of the settings panel) hears them at once.
+    protected override void OnCreate()
+    {
+        _current = Load(Scene.Prefs, Scene.Log);
+        Changed?.Invoke(_current);
+    }
 
     /// <summary>Applies <paramref name="edit"/>, saves the record and tells every listener.</summary>
     public void Change(Action<Settings> edit)

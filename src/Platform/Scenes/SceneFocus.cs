@@ -86,8 +86,16 @@ public sealed class SceneFocus
             Move(new Vector2(-1, 0));
         if (buttons.GetButtonDown(FocusButtons.Right))
             Move(new Vector2(1, 0));
-        if (buttons.GetButtonDown(FocusButtons.Submit) || buttons.GetButtonDown(FocusButtons.Accept))
+        if (buttons.GetButtonDown(FocusButtons.Submit))
             Press();
+        if (buttons.GetButtonDown(FocusButtons.Accept))
+        {
+            // With the field covered or absent (a menu, a panel) there is nothing to tap: the press shows the focus.
+            if (Shown)
+                Press();
+            else if (!FieldOpen())
+                ShowFirst();
+        }
     }
 
     /// <summary>Keeps a shown focus on a widget that can be reached (end of frame, and before every move).</summary>

@@ -12,8 +12,12 @@ public static class FocusButtons
     /// <summary>Presses the focused widget; does nothing while the focus is not shown.</summary>
     public const string Submit = "Submit";
 
-    /// <summary>Presses the focused widget while the focus is shown; otherwise left to the game (a tap).</summary>
+    /// <summary>Presses the focused widget while the focus is shown; otherwise, where the field lies open, left to
+    /// the game (a tap), and elsewhere it shows the focus.</summary>
     public const string Accept = "Accept";
+
+    /// <summary>The buttons that move the focus, which a held key repeats.</summary>
+    public static IReadOnlyList<string> Moves { get; } = [Next, Previous, Up, Down, Left, Right];
 
     /// <summary>Every button the focus reads.</summary>
     public static IReadOnlyList<string> All { get; } = [Next, Previous, Up, Down, Left, Right, Submit, Accept];

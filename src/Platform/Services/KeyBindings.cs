@@ -62,6 +62,21 @@ public sealed class KeyBindings(VirtualInput buttons)
             _buttons.Press(button);
     }
 
+    /// <summary>A held key repeated: the focus moves it drives go down again, so holding an arrow walks on;
+    /// nothing else repeats (a held Space is one tap).</summary>
+    public void KeyRepeat(string key)
+    {
+        if (Capturing || !_held.TryGetValue(key, out var bound))
+            return;
+        foreach (var button in ButtonsOf(bound))
+        {
+            if (!FocusButtons.Moves.Contains(button))
+                continue;
+            _buttons.Release(button);
+            _buttons.Press(button);
+        }
+    }
+
     /// <summary>A key went up.</summary>
     public void KeyUp(string key)
     {

@@ -25,6 +25,7 @@ public class CommandLineTests
         Assert.False(options.Help);
         Assert.False(options.Version);
         Assert.True(CommandLine.Parse(["--version"], out _)?.Version);
+        Assert.Equal("/tmp/icons", CommandLine.Parse(["--export-icon=/tmp/icons"], out _)?.ExportIcon);
     }
 
     [Theory]

@@ -153,5 +153,11 @@ public class FocusTests
         _scene.Tick(SceneTesting.Dt);
         Press("Up");
         Assert.Null(Focused);
+        // Accept is then the game's (a tap); with no field to tap it shows the focus instead.
+        Press("Accept");
+        Assert.Null(Focused);
+        enemy.Object.Hide();
+        Press("Accept");
+        Assert.Equal("A", Focused);
     }
 }

@@ -57,4 +57,19 @@ public class KeyBindingsTests
         Assert.True(_keys.TryTakeCaptured(out key));
         Assert.Equal("Left Shift", key);
     }
+
+    [Fact]
+    public void A_held_key_repeats_only_the_focus_moves_it_drives()
+    {
+        _keys.Set([("Tab", FocusButtons.Next), ("Space", "Tap")]);
+        _keys.KeyDown("Tab", shift: false);
+        _keys.KeyDown("Space", shift: false);
+        _buttons.BeginFrame();
+        _keys.KeyRepeat("Tab");
+        _keys.KeyRepeat("Space");
+        _buttons.BeginFrame();
+        Assert.True(_buttons.GetButtonDown(FocusButtons.Next));
+        Assert.False(_buttons.GetButtonDown("Tap"));
+        Assert.True(_buttons.GetButton("Tap"));
+    }
 }

@@ -14,13 +14,13 @@ public class PopupLayerTests
         var layer = scene.CreateObject("Popups").Add(new PopupLayer());
         scene.Start();
 
-        var first = layer.Spawn("40", Vector3.Zero, Palette.Ember);
+        var first = layer.Spawn("40", Vector3.Zero, Palette.Ember)!;
         first.Drift = 18;
         for (int i = 0; i < 64; i++)
             scene.Tick(1 / 64f);
         Assert.False(first.Object.ShownSelf);
 
-        var second = layer.Spawn("12", new Vector3(1, 2, 0), Palette.Sky);
+        var second = layer.Spawn("12", new Vector3(1, 2, 0), Palette.Sky)!;
         Assert.Same(first, second);
         Assert.True(second.Object.ShownSelf);
         var label = second.Object.Get<Text>()!;
@@ -28,7 +28,7 @@ public class PopupLayerTests
         Assert.Equal((0f, 0f), (second.Age, second.Drift));
 
         // Two numbers at once are two objects.
-        var third = layer.Spawn("7", Vector3.Zero, Palette.Ember);
+        var third = layer.Spawn("7", Vector3.Zero, Palette.Ember)!;
         Assert.NotSame(second, third);
     }
 }

@@ -2,12 +2,13 @@ using TapBattle.Game.Scenes;
 using TapBattle.Game.Shell;
 using TapBattle.Game.Shop;
 using TapBattle.Platform;
+using TapBattle.Tests.Platform.Storage;
 
 namespace TapBattle.Tests.Game.Scenes;
 
 public class BattleSceneSavesTests
 {
-    private static BattleSceneParts Battle(MemoryPrefs prefs) =>
+    private static BattleSceneParts Battle(Prefs prefs) =>
         BattleTesting.Start(new GameServices(prefs, new HeadlessAppHost(), new GameRandom(1)) { RethrowErrors = true });
 
     private static void Key(BattleSceneParts p, string name)
@@ -84,6 +85,33 @@ public class BattleSceneSavesTests
         Assert.True(shop.SaveFuc());
         BattleTesting.Tick(p);
         Assert.Null(notices.WarningText);
+    }
+
+    [Fact]
+    public void A_quietly_changed_byte_in_the_saved_battle_is_caught_and_the_record_comes_back_from_an_older_copy()
+    {
+        using var folder = new TempFolder();
+        var p = Battle(new FilePrefs(folder.Path));
+        var shop = p.Scene.FindFirst<test>()!;
+        foreach (var (damage, coins) in new[] { (374, 50), (375, 60) })
+        {
+            (p.Game.PlayerDamage, p.Game.PlayerCoin) = (damage, coins);
+            Assert.True(shop.SaveFuc());
+        }
+        p.Scene.Unload();
+        var file = Path.Combine(folder.Path, FilePrefs.FileName);
+        var bytes = File.ReadAllBytes(file);
+        const string Saved = "damage\\u0022:375";
+        int at = System.Text.Encoding.UTF8.GetString(bytes).IndexOf(Saved, StringComparison.Ordinal);
+        Assert.True(at >= 0);
+        bytes[at + Saved.Length - 1] ^= 0x01;   // 375 becomes 374: a quiet change only the check value sees
+        File.WriteAllBytes(file, bytes);
+
+        var next = Battle(new FilePrefs(folder.Path));
+
+        // Leaving the battle saved once more, so the copy before the damaged one holds the same record.
+        Assert.Equal((375, 60), (next.Game.PlayerDamage, next.Game.PlayerCoin));
+        Assert.Contains(next.Scene.FindFirst<Notices>()!.Showing, t => t.StartsWith("Save restored from ", StringComparison.Ordinal));
     }
 
     [Theory]

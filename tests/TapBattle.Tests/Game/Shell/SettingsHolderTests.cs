@@ -35,4 +35,15 @@ public class SettingsHolderTests
         Assert.True(scene.Prefs.HasKey(Settings.Key));
         Assert.NotNull(SettingsHolder.Load(scene.Prefs, _ => throw new InvalidOperationException("no complaint expected")));
     }
+
+    [Fact]
+    public void The_settings_rows_show_the_stored_settings_from_the_first_frame()
+    {
+        var services = GameServices.CreateHeadless();
+        services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { GradePatterns = true, FloatingNumbers = Settings.NumbersOff }));
+        var scene = new TapBattle.Game.Scenes.GameScenes().Build(TapBattle.Game.Scenes.GameScenes.Menu, services, _ => { });
+        scene.Start();
+        string Shown(string row) => scene.FindObject(row)!.Find("Button")!.Find("Label")!.Get<Text>()!.Value;
+        Assert.Equal(("On", "Off", "Off"), (Shown("RowGradePatterns"), Shown("RowFloatingNumbers"), Shown("RowReducedMotion")));
+    }
 }
