@@ -68,6 +68,10 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
                 case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                     window.Exposed();
                     break;
+                case SDL_EventType.SDL_EVENT_DROP_FILE:
+                    if (SDL3.PtrToStringUTF8(e.drop.data) is { Length: > 0 } path)
+                        host.Services.Drops.Push(path);
+                    break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                     window.Resized(e.window.data1, e.window.data2);
                     break;

@@ -48,11 +48,13 @@ public static partial class BattleScene
         var more = MoreSettingsPanel.Build(panelCanvas, settings);
         MoreSettingsPanel.AddOpenButton(options, more);
         var controls = ControlsPanel.Build(panelCanvas, more);
+        var transfer = SaveTransferRows.Add(more, panelCanvas);
         var ad = BuildAd(overlayCanvas);
         var cover = BuildMenuCover(overlayCanvas);
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
         var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, controls, ad, cover);
+        keys.Back.Insert(0, (transfer.Dialog!.Panel!, transfer.Dialog.Close));
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);

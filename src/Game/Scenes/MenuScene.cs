@@ -75,6 +75,7 @@ public static class MenuScene
         var options = MoreSettingsPanel.Build(canvas, holder);
         MoreSettingsPanel.AddOpenButton(settings, options);
         var controls = ControlsPanel.Build(canvas, options);
+        SaveTransferRows.Add(options, canvas);
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
         helper.Object.Add(new PanelCloser
         {

@@ -27,7 +27,7 @@ public sealed class Settings
 
     public const int NumbersAll = 0, NumbersFewer = 1, NumbersOff = 2;
 
-    /// <summary>The statistics panel's grades on plates patterned by grade, so none rests on colour alone.</summary>
+    /// <summary>Pips beside the statistics panel's grade letters, one more per grade, so no grade rests on colour alone.</summary>
     public bool GradePatterns;
 
     /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
