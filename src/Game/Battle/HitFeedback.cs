@@ -54,7 +54,7 @@ public sealed class HitFeedback : Component
         var layer = Scene.FindFirst<PopupLayer>();
         if (layer is not null)
         {
-            var text = _texts.Of(damage);
+            var text = _texts.Of(damage, ShownNumbers.Of(Scene));
             // From the upper body, so the number rises past the head and stays clear of the health bar.
             var at = Object.Position + new System.Numerics.Vector3(0, ArtGrid.ToWorld(HeightPixels * 0.55f), 0);
             // Alternate left and right so a burst of taps fans out instead of stacking.
