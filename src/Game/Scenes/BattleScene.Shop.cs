@@ -36,12 +36,15 @@ public static partial class BattleScene
         new("Dragon",   "+6K damage per tap",  ShopKind.Tap,      5000000,    6000),
         new("Gunner",   "Shoots every 2 s",    ShopKind.Hire,          10,       0, 0),
         new("Brawler",  "Fights up close",     ShopKind.Hire,          25,       0, 1),
-        new("Hot Lead", "+10 damage a shot",   ShopKind.HeroDamage,     5,      10),
-        new("Magnum",   "+60 damage a shot",   ShopKind.HeroDamage,    40,      60),
+        new("Hot Lead", "Gunner: +10 a shot",  ShopKind.HeroDamage,     5,      10),
+        new("Magnum",   "Gunner: +60 a shot",  ShopKind.HeroDamage,    40,      60),
     ];
 
     /// <summary>Rows of the tap page (the upgrade rows that open in turn) and of the heroes' page.</summary>
     public static int TapRows => Catalogue.Count(static r => r.Kind == ShopKind.Tap);
+
+    // Room for "Lv 9999" at the right of a row's price line, in art pixels.
+    private const float LevelWidth = 34;
 
     private const float RowHeight = 37 * Px, RowGap = 1 * Px, TabHeight = 16 * Px;
 
@@ -75,10 +78,13 @@ public static partial class BattleScene
         var prices = new Text[items.Count];
         var buttons = new Button[items.Count];
         var buttonLabels = new Text?[items.Count];
+        var levels = new Text?[items.Count];
+        var waits = new Text?[items.Count];
         var rows = new List<SceneObject>();
         var hints = new List<Text?>();
         int tapIndex = 0, heroIndex = 0;
         test? shop = null;
+        ShopPrices? shopPrices = null;
         for (int i = 0; i < items.Count; i++)
         {
             var row = Catalogue[i];
@@ -89,15 +95,17 @@ public static partial class BattleScene
                 hints.Add(LockedRow(page, slot, Catalogue[i - 1].Name));
             else if (tap)
                 hints.Add(null);
-            var (rowObject, price, button) = ShopRowUi(page, slot, row, RowIcon(row, slot));
+            var (rowObject, price, button, level, wait) = ShopRowUi(page, slot, row, RowIcon(row, slot));
             prices[i] = price;
             buttons[i] = button.Button;
             buttonLabels[i] = button.Label;
+            levels[i] = level;
+            waits[i] = wait;
             int index = i;
             if (row.Kind == ShopKind.HeroDamage)
-                button.Button.AddListener(() => BuyWithChord(shop!, index, game));
+                button.Button.AddListener(() => Answered(shopPrices!, index, () => BuyWithChord(shop!, index, game)));
             else
-                button.Button.AddListener(() => shop!.Buttonclikc(index));
+                button.Button.AddListener(() => Answered(shopPrices!, index, () => shop!.Buttonclikc(index)));
             if (tap)
                 rows.Add(rowObject);
         }
@@ -114,15 +122,26 @@ public static partial class BattleScene
             SpriteClouse = UiArt.ButtonPlateMoss,
             Settings = optionPanel,
         });
-        shopObject.Add(new ShopPrices
+        shopPrices = shopObject.Add(new ShopPrices
         {
             Shop = shop,
             ButtonLabels = buttonLabels,
             LockHints = [.. hints],
+            LevelTexts = levels,
+            WaitTexts = waits,
             Affordable = UiKit.Price,
             Unaffordable = UiKit.Unaffordable,
             Owned = Palette.Leaf,
         });
+    }
+
+    // A press the shop turns down says why, in a toast; the purchase rule itself is the shop's.
+    private static void Answered(ShopPrices prices, int index, Action buy)
+    {
+        string? why = prices.Refusal(index);
+        buy();
+        if (why is not null)
+            prices.Scene.FindFirst<Shell.Notices>()?.Post(why);
     }
 
     // A hero upgrade has no sparkle of its own: the chord says it was bought.
@@ -173,21 +192,37 @@ public static partial class BattleScene
     };
 
     /// <summary>
-    /// One row: medal or portrait, name, what it does, the price (child "Price") and the buy button.
-    /// A price in coins can run to 21 characters, so it has the row's whole width under the name.
+    /// One row: medal or portrait, name, what it does, the price (child "Price") with the level at its
+    /// right, and the buy button. A hero upgrade also has the line that stands in for its price until
+    /// the gunner is hired.
     /// </summary>
-    private static (SceneObject Row, Text Price, UiButton Buy) ShopRowUi(SceneObject page, int slot, ShopRow row, Sprite icon)
+    private static (SceneObject Row, Text Price, UiButton Buy, Text? Level, Text? Wait) ShopRowUi(SceneObject page, int slot, ShopRow row, Sprite icon)
     {
         var plate = UiKit.Image(page, "Row" + row.Name.Replace(" ", "", StringComparison.Ordinal), RowRect(slot), UiArt.Inset,
             slice: UiArt.InsetSlice, blocksPresses: true).Object;
         UiKit.Icon(plate, "Icon", icon, 0, 0.5f, 4 * Px, 0);
         UiKit.Label(plate, "Name", row.Name, UiRect.At(0, 0, 28 * Px, 2 * Px, 96 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
         UiKit.Label(plate, "Effect", row.Effect, UiRect.At(0, 0, 28 * Px, 20 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Steel);
-        var price = UiKit.Label(plate, "Price", "", UiRect.At(0, 0, 28 * Px, 29 * Px, 126 * Px, 7 * Px), UiKit.Small, TextAlign.Left, UiKit.Price);
+        bool levelled = row.Kind != ShopKind.Hire;
+        var priceLine = new UiRect
+        {
+            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0, 0),
+            Position = new(28 * Px, 29 * Px), Size = new((levelled ? -LevelWidth - 5 : -31) * Px, 7 * Px),
+        };
+        var price = UiKit.Label(plate, "Price", "", priceLine, UiKit.Small, TextAlign.Left, UiKit.Price);
         var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, 30 * Px, 14 * Px),
             row.Kind == ShopKind.Hire ? "Hire" : "Buy", null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
             textSize: UiKit.Small);
-        return (plate, price, buy);
+        var level = levelled
+            ? UiKit.Label(plate, "Level", "", UiRect.At(1, 0, -3 * Px, 29 * Px, LevelWidth * Px, 7 * Px), UiKit.Small, TextAlign.Right, Palette.Mist)
+            : null;
+        Text? wait = null;
+        if (row.Kind == ShopKind.HeroDamage)
+        {
+            wait = UiKit.Label(plate, "Wait", ShopPrices.HireFirstText, priceLine, UiKit.Small, TextAlign.Left, UiKit.Unaffordable);
+            wait.Object.Hide();
+        }
+        return (plate, price, buy, level, wait);
     }
 
     // What sits where a tap upgrade will appear: a dim plate naming the way to open it.

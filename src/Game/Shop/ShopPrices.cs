@@ -4,7 +4,9 @@ namespace TapBattle.Game.Shop;
 
 /// <summary>
 /// Shows at a glance what the player can buy: each price label in the affordable colour or the
-/// unaffordable one, and hired heroes marked as such on their rows.
+/// unaffordable one with its button dimmed, each upgrade's level, hired heroes marked as such on
+/// their rows without a price, and the gunner's upgrades waiting for the gunner. It also says why a
+/// press would be turned down (<see cref="Refusal"/>); the purchase rules stay the shop's.
 /// </summary>
 public sealed class ShopPrices : Component
 {
@@ -17,6 +19,22 @@ public sealed class ShopPrices : Component
     public Text?[] LockHints = [];
 
     public string HiredText = "Hired";
+
+    public const string HireFirstText = "Hire the Gunner first";
+    public const string NoBepText = "Not enough BEP";
+    public const string NoCoinsText = "Not enough coins";
+    public const string LockedText = "Locked";
+
+    /// <summary>The level label of each upgrade, by catalogue position (entries may be null).</summary>
+    public Text?[] LevelTexts = [];
+
+    /// <summary>What a hero upgrade shows in place of its price until there is a hero to upgrade.</summary>
+    public Text?[] WaitTexts = [];
+
+    /// <summary>The tint of a buy button the player cannot pay for.</summary>
+    public Color Dimmed = new(150, 150, 165);
+
+    private int[] _levelsShown = [];
 
     private int[] _hintOwners = [];
     public Color Affordable;
@@ -37,6 +55,7 @@ public sealed class ShopPrices : Component
             if (item.Is_Plus_Hero && Shop.IsHired(item.HeroNumber))
             {
                 price.Color = Owned;
+                price.Enabled = false;
                 if (i < ButtonLabels.Length && ButtonLabels[i] is { } label)
                     label.Value = HiredText;
                 // A hire that removed its button leaves the plate: it gets the hired picture and a
@@ -50,12 +69,50 @@ public sealed class ShopPrices : Component
                 }
                 continue;
             }
-            bool canPay = item.Is__Up_Player ? game.PlayerBEP >= item.coast : game.PlayerCoin >= item.coast;
-            if (item.Is_Up_Hero && Shop.UpgradedHero is null)
-                canPay = false;
+            bool waiting = item.Is_Up_Hero && Shop.UpgradedHero is null;
+            bool canPay = !waiting && (item.Is__Up_Player ? game.PlayerBEP >= item.coast : game.PlayerCoin >= item.coast);
             price.Color = canPay ? Affordable : Unaffordable;
+            price.Enabled = !waiting;
+            if (i < WaitTexts.Length && WaitTexts[i] is { } wait)
+                wait.Object.SetShown(waiting);
+            if (i < Shop.shopButt.Length && Shop.shopButt[i] is { IsDestroyed: false, Image: { } buyPlate })
+                buyPlate.Color = canPay ? Color.White : Dimmed;
+            if (i < ButtonLabels.Length && ButtonLabels[i] is { } buyLabel)
+                buyLabel.Color = canPay ? Scenes.UiKit.Ink : Unaffordable;
+            ShowLevel(i, item.owner);
         }
         UpdateHints(items);
+    }
+
+    /// <summary>Why a press of the buy button at <paramref name="index"/> would buy nothing now, or null.</summary>
+    public string? Refusal(int index)
+    {
+        if (Shop is null || Scene.FindFirst<Battle.GameHelper>() is not { } game || index < 0 || index >= Shop.ShopItems.Count)
+            return null;
+        var item = Shop.ShopItems[index];
+        if (item.Is_Plus_Hero && Shop.IsHired(item.HeroNumber))
+            return null;
+        if (item.Is_Up_Hero && Shop.UpgradedHero is null)
+            return HireFirstText;
+        if (item.Is__Up_Player)
+            return game.PlayerBEP < item.coast ? NoBepText : null;
+        return game.PlayerCoin < item.coast ? NoCoinsText : null;
+    }
+
+    // Rewritten only when the count moves, so a steady frame makes no text.
+    private void ShowLevel(int i, int owner)
+    {
+        if (i >= LevelTexts.Length || LevelTexts[i] is not { } level)
+            return;
+        if (_levelsShown.Length != LevelTexts.Length)
+        {
+            _levelsShown = new int[LevelTexts.Length];
+            Array.Fill(_levelsShown, -1);
+        }
+        if (_levelsShown[i] == owner)
+            return;
+        _levelsShown[i] = owner;
+        level.Value = $"Lv {owner}";
     }
 
     // Each hint counts down the purchases still needed; it is rewritten only when that count moves.
@@ -66,11 +123,14 @@ public sealed class ShopPrices : Component
         for (int r = 1; r < LockHints.Length && r - 1 < items.Count; r++)
         {
             var previous = items[r - 1];
-            if (LockHints[r] is not { } hint || _hintOwners[r] == previous.owner)
+            // A row names only an upgrade the player can see: the one above it must be open.
+            bool seen = r == 1 || (r - 1 < Shop!.UpGradesList.Length && Shop.UpGradesList[r - 1] is { ShownSelf: true });
+            int owner = seen ? previous.owner : -1;
+            if (LockHints[r] is not { } hint || _hintOwners[r] == owner)
                 continue;
-            _hintOwners[r] = previous.owner;
+            _hintOwners[r] = owner;
             int left = Math.Max(0, 8 - previous.owner);
-            hint.Value = left >= 7 ? $"Buy {previous.ItemName} 7 times"
+            hint.Value = !seen ? LockedText : left >= 7 ? $"Buy {previous.ItemName} 7 times"
                 : left == 1 ? $"Buy {previous.ItemName} once more" : $"Buy {previous.ItemName} {left} more times";
         }
     }
