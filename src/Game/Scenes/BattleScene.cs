@@ -61,7 +61,7 @@ public static partial class BattleScene
         BuildBosses(hud);
         BuildMiniGame(scene);
         var heroes = HeroTemplates();
-        BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas);
+        BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas, settings);
         var away = AwayPanel.Build(scene, panelCanvas, Roster);
         keys.Back.Insert(2, (away.Panel.Root, away.Panel.Close));
         var skills = BuildSkills(scene, actionBar, world);
@@ -70,6 +70,7 @@ public static partial class BattleScene
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
         var notices = NoticeLayer.Build(scene);
+        scene.CreateObject("SaveNow").Add<SaveNow>();
         progress?.Invoke(1);
 
         return new BattleSceneParts
