@@ -18,7 +18,7 @@ public static class ShownNumbers
     private static readonly ConvertHelper Detached = new();
 
     /// <summary>The format in force in <paramref name="scene"/>; an unknown one reads as compact.</summary>
-    public static int Of(Scene scene) => Known(SettingsHolder.Of(scene).NumberFormat);
+    public static int Of(Scene scene) => Known(scene.FindFirst<SettingsHolder>()?.Current.NumberFormat ?? Compact);
 
     public static int Known(int format) => format is Full or Scientific ? format : Compact;
 

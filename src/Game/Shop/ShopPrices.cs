@@ -51,7 +51,7 @@ public sealed class ShopPrices : Component
         var items = Shop.ShopItems;
         if (_bulk.Length != items.Count)
             _bulk = new BulkShown?[items.Count];
-        int amount = BuyAmount(Shell.SettingsHolder.Of(Scene));
+        int amount = Scene.FindFirst<Shell.SettingsHolder>() is { } holder ? BuyAmount(holder.Current) : 1;
         for (int i = 0; i < items.Count && i < Shop.PriseText.Length; i++)
         {
             var item = items[i];
