@@ -1,5 +1,6 @@
 using System.Numerics;
 using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
 using TapBattle.Game.Shop;
 using TapBattle.Game.Sound;
 using TapBattle.Platform;
@@ -53,7 +54,7 @@ public static partial class BattleScene
     /// <paramref name="heroes"/> and restores the saved game or begins a new one.
     /// </summary>
     private static void BuildShop(Scene scene, StoreSection section, Template[] heroes, Battle.GameHelper game,
-        SceneObject optionPanel, SceneObject effects)
+        SceneObject optionPanel, SceneObject effects, SettingsHolder settings)
     {
         var area = section.Content;
 
@@ -72,7 +73,7 @@ public static partial class BattleScene
         // Two pages under two tabs, which take the place of the section's heading beside its back arrow.
         var tapPage = UiKit.Node(area, "Strikes", UiRect.Fill());
         var heroPage = UiKit.Node(area, "Heroes", UiRect.Fill());
-        BuildTabs(section.Root, tapPage, heroPage);
+        BuildTabs(section.Root, tapPage, heroPage, settings);
 
         var shopObject = scene.CreateObject("Shop");
         var prices = new Text[items.Count];
@@ -103,9 +104,9 @@ public static partial class BattleScene
             waits[i] = wait;
             int index = i;
             if (row.Kind == ShopKind.HeroDamage)
-                button.Button.AddListener(() => Answered(shopPrices!, index, () => BuyWithChord(shop!, index, game)));
+                button.Button.AddListener(() => Answered(shopPrices!, index, () => BuyWithChord(shop!, index, game, settings)));
             else
-                button.Button.AddListener(() => Answered(shopPrices!, index, () => shop!.Buttonclikc(index)));
+                button.Button.AddListener(() => Answered(shopPrices!, index, () => shop!.Buy(index, ShopPrices.BuyAmount(settings.Current))));
             if (tap)
                 rows.Add(rowObject);
         }
@@ -145,20 +146,27 @@ public static partial class BattleScene
     }
 
     // A hero upgrade has no sparkle of its own: the chord says it was bought.
-    private static void BuyWithChord(test shop, int index, Battle.GameHelper game)
+    private static void BuyWithChord(test shop, int index, Battle.GameHelper game, SettingsHolder settings)
     {
         double coins = game.PlayerCoin;
-        shop.Buttonclikc(index);
+        shop.Buy(index, ShopPrices.BuyAmount(settings.Current));
         if (game.PlayerCoin != coins)
             shop.Get<AudioSource>()?.PlayOneShot(GameSounds.Purchase);
     }
 
-    private static void BuildTabs(SceneObject section, SceneObject tapPage, SceneObject heroPage)
+    /// <summary>The buy switch's steps, in the order a press goes through them, with their labels.</summary>
+    public static readonly (int Amount, string Label)[] BuySteps = [(1, "×1"), (10, "×10"), (100, "×100"), (test.BuyMax, "Max")];
+
+    private const float SwitchWidth = 26 * Px;
+
+    private static void BuildTabs(SceneObject section, SceneObject tapPage, SceneObject heroPage, SettingsHolder settings)
     {
         var tabs = UiKit.Node(section, "Tabs", new UiRect
         {
-            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Size = new(-23 * Px, TabHeight),
+            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Position = new(-SwitchWidth - Px, 0),
+            Size = new(-23 * Px - SwitchWidth - Px, TabHeight),
         });
+        BuildBuySwitch(section, settings);
         Button? strikes = null, heroes = null;
         void Select(bool tap)
         {
@@ -170,12 +178,22 @@ public static partial class BattleScene
         strikes = UiKit.Button(tabs, "TabStrikes", new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(0.5f, 1), Pivot = new(0, 0), Size = new(-Px, 0),
-        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, Icons.TapDamage, UiKit.Small).Button;
+        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, textSize: UiKit.Small).Button;
         heroes = UiKit.Button(tabs, "TabHeroes", new UiRect
         {
             AnchorMin = new(0.5f, 0), AnchorMax = new(1, 1), Pivot = new(1, 0), Size = new(-Px, 0),
-        }, "Heroes", () => Select(false), UiArt.ButtonPlate, Icons.Heart, UiKit.Small).Button;
+        }, "Heroes", () => Select(false), UiArt.ButtonPlate, textSize: UiKit.Small).Button;
         heroPage.Hide();
+    }
+
+    // How many upgrades one press buys, at the right of the tabs (which leave their icons out to make
+    // room for it); a press steps to the next amount.
+    private static void BuildBuySwitch(SceneObject section, SettingsHolder settings)
+    {
+        int Step(Settings s) => Math.Max(0, Array.FindIndex(BuySteps, step => step.Amount == ShopPrices.BuyAmount(s)));
+        var button = UiKit.Button(section, "ButtonBuyAmount", UiRect.At(1, 0, 0, 0, SwitchWidth, TabHeight), BuySteps[Step(settings.Current)].Label,
+            () => settings.Change(s => s.BuyAmount = BuySteps[(Step(s) + 1) % BuySteps.Length].Amount), UiArt.ButtonPlateSky, textSize: UiKit.Small);
+        settings.Changed += s => button.Label!.Value = BuySteps[Step(s)].Label;
     }
 
     private static Sprite RowIcon(ShopRow row, int slot) => row.Kind switch

@@ -61,7 +61,7 @@ public static partial class BattleScene
         BuildBosses(hud);
         BuildMiniGame(scene);
         var heroes = HeroTemplates();
-        BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas);
+        BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas, settings);
         var away = AwayPanel.Build(scene, panelCanvas, Roster);
         keys.Back.Insert(2, (away.Panel.Root, away.Panel.Close));
         var skills = BuildSkills(scene, actionBar, world);

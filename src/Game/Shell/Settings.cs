@@ -17,6 +17,9 @@ public sealed class Settings
     /// <summary>The longest time away that is credited, in hours.</summary>
     public int AwayCapHours = 12;
 
+    /// <summary>The store's buy switch: how many upgrades one press buys (1, 10, 100, or 0 for as many as the balance pays for).</summary>
+    public int BuyAmount = 1;
+
     // Comfort: how much moves and flashes, how many numbers rise, how grades read.
 
     /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>

@@ -5,8 +5,10 @@ namespace TapBattle.Game.Shop;
 /// <summary>
 /// Shows at a glance what the player can buy: each price label in the affordable colour or the
 /// unaffordable one with its button dimmed, each upgrade's level, hired heroes marked as such on
-/// their rows without a price, and the gunner's upgrades waiting for the gunner. It also says why a
-/// press would be turned down (<see cref="Refusal"/>); the purchase rules stay the shop's.
+/// their rows without a price, and the gunner's upgrades waiting for the gunner. With the store's buy
+/// switch above one, an upgrade's label shows what the whole bulk costs, and its colour whether it is
+/// paid. It also says why a press would be turned down (<see cref="Refusal"/>); the purchase rules
+/// stay the shop's.
 /// </summary>
 public sealed class ShopPrices : Component
 {
@@ -37,6 +39,7 @@ public sealed class ShopPrices : Component
     private int[] _levelsShown = [];
 
     private int[] _hintOwners = [];
+    private BulkShown?[] _bulk = [];
     public Color Affordable;
     public Color Unaffordable;
     public Color Owned;
@@ -46,6 +49,9 @@ public sealed class ShopPrices : Component
         if (Shop?.Object.Scene.FindFirst<Battle.GameHelper>() is not { } game)
             return;
         var items = Shop.ShopItems;
+        if (_bulk.Length != items.Count)
+            _bulk = new BulkShown?[items.Count];
+        int amount = BuyAmount(Shell.SettingsHolder.Of(Scene));
         for (int i = 0; i < items.Count && i < Shop.PriseText.Length; i++)
         {
             var item = items[i];
@@ -70,7 +76,19 @@ public sealed class ShopPrices : Component
                 continue;
             }
             bool waiting = item.Is_Up_Hero && Shop.UpgradedHero is null;
-            bool canPay = !waiting && (item.Is__Up_Player ? game.PlayerBEP >= item.coast : game.PlayerCoin >= item.coast);
+            bool canPay;
+            if (amount != 1 && test.IsUpgrade(item))
+                canPay = ShowBulk(i, item, game, amount, price);
+            else
+            {
+                if (_bulk[i] is not null)
+                {
+                    // Back to single purchases: the shop's own label again.
+                    _bulk[i] = null;
+                    Shop.WriteLabel(i);
+                }
+                canPay = !waiting && (item.Is__Up_Player ? game.PlayerBEP >= item.coast : game.PlayerCoin >= item.coast);
+            }
             price.Color = canPay ? Affordable : Unaffordable;
             price.Enabled = !waiting;
             if (i < WaitTexts.Length && WaitTexts[i] is { } wait)
@@ -84,6 +102,25 @@ public sealed class ShopPrices : Component
         UpdateHints(items);
     }
 
+    /// <summary>The switch's amount in <paramref name="settings"/>: 1, 10, 100 or <see cref="test.BuyMax"/>; anything else is 1.</summary>
+    public static int BuyAmount(Shell.Settings settings) => settings.BuyAmount is 10 or 100 or test.BuyMax ? settings.BuyAmount : 1;
+
+    // The bulk label and colour, worked out again only when the price, the count, the balance or the switch moved.
+    private bool ShowBulk(int i, test.Item item, Battle.GameHelper game, int amount, Text price)
+    {
+        var key = new BulkShown(item.coast, item.owner, item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin, amount,
+            Shop!.UpgradedHero is not null, price.Version, false);
+        if (_bulk[i] is { } shown && shown with { CanPay = false } == key)
+            return shown.CanPay;
+        int count = Shop.Affordable(i, amount == test.BuyMax ? test.MaxPurchases : amount);
+        bool canPay = amount == test.BuyMax ? count > 0 : count >= amount;
+        price.Value = Shop.BulkLabel(i, amount == test.BuyMax ? count : amount, showCount: amount == test.BuyMax);
+        _bulk[i] = key with { Version = price.Version, CanPay = canPay };
+        return canPay;
+    }
+
+    private readonly record struct BulkShown(double Coast, int Owner, double Balance, int Amount, bool Hero, int Version, bool CanPay);
+
     /// <summary>Why a press of the buy button at <paramref name="index"/> would buy nothing now, or null.</summary>
     public string? Refusal(int index)
     {
@@ -94,6 +131,13 @@ public sealed class ShopPrices : Component
             return null;
         if (item.Is_Up_Hero && Shop.UpgradedHero is null)
             return HireFirstText;
+        int amount = BuyAmount(Shell.SettingsHolder.Of(Scene));
+        if (amount != 1 && test.IsUpgrade(item))
+        {
+            int count = Shop.Affordable(index, amount == test.BuyMax ? test.MaxPurchases : amount);
+            bool paid = amount == test.BuyMax ? count > 0 : count >= amount;
+            return paid ? null : item.Is__Up_Player ? NoBepText : NoCoinsText;
+        }
         if (item.Is__Up_Player)
             return game.PlayerBEP < item.coast ? NoBepText : null;
         return game.PlayerCoin < item.coast ? NoCoinsText : null;

@@ -158,20 +158,27 @@ public sealed partial class test : Component
 
     public void Buttonclikc(int index)
     {
-        if (index < 0 || index >= ShopItems.Count)
+        if (index < 0 || index >= ShopItems.Count || !Purchase(index, effect: true))
             return;
+        SaveFuc();
+        Scene.Prefs.Flush();
+    }
+
+    // One purchase without the save; false where the price test (or a missing hero) stops it.
+    private bool Purchase(int index, bool effect)
+    {
         var item = ShopItems[index];
         var game = _gameHealper;
         if (item.Is__Up_Player)
         {
             if (game is null || game.PlayerBEP < item.coast)
-                return;
+                return false;
             game.PlayerDamage = Saturating.Add(game.PlayerDamage, item.damage);
             game.PlayerBEP -= item.coast;
             GrowPrice(item);
             SetLabel(index, BepForm(item.coast));
             item.owner = Saturating.Add(item.owner, 1);
-            if (BPEEffectBye is not null && ButtonAt(index) is { } button)
+            if (effect && BPEEffectBye is not null && ButtonAt(index) is { } button)
             {
                 var at = Scene.Space.RectOf(button.Object).Center;
                 Scene.Destroy(Scene.Instantiate(BPEEffectBye, new Vector3(at, 0)), 3f);
@@ -180,7 +187,7 @@ public sealed partial class test : Component
         else if (item.Is_Plus_Hero)
         {
             if (game is null || game.PlayerCoin < item.coast)
-                return;
+                return false;
             if (item.HeroNumber is 0 or 1 && item.HeroNumber < Herose.Length)
             {
                 game.PlayerCoin -= item.coast;
@@ -190,18 +197,17 @@ public sealed partial class test : Component
         else if (item.Is_Up_Hero)
         {
             if (game is null || game.PlayerCoin < item.coast)
-                return;
+                return false;
             // Nobody to upgrade yet: the tap changes nothing.
             if (_heroHelper is null)
-                return;
+                return false;
             _heroHelper.Damage = Saturating.Add(_heroHelper.Damage, item.damage);
             game.PlayerCoin -= item.coast;
             GrowPrice(item);
             SetLabel(index, CoinForm(item.coast));
             item.owner = Saturating.Add(item.owner, 1);
         }
-        SaveFuc();
-        Scene.Prefs.Flush();
+        return true;
     }
 
     /// <summary>The price after one more purchase: base × growth^owner, the power in single precision.</summary>
@@ -381,7 +387,7 @@ public sealed partial class test : Component
 
     // ---- labels ----------------------------------------------------------------------------------
 
-    private void WriteLabel(int k)
+    internal void WriteLabel(int k)
     {
         var item = ShopItems[k];
         SetLabel(k, item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? CoinForm(item.coast) : BepForm(item.coast));

@@ -48,7 +48,7 @@ public class FocusOrderTests
     [InlineData("ButtonStore", "ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics ButtonRecords ButtonAchievements")]
     [InlineData("ButtonStore ButtonRecords", "ButtonClose ButtonBack")]
     [InlineData("ButtonStore ButtonAchievements", "ButtonClose ButtonBack ButtonPagePrevious ButtonPageNext")]
-    [InlineData("ButtonStore ButtonUpgrades", "ButtonClose ButtonBack TabStrikes TabHeroes Buy")]
+    [InlineData("ButtonStore ButtonUpgrades", "ButtonClose ButtonBack TabStrikes TabHeroes ButtonBuyAmount Buy")]
     [InlineData("ButtonStore ButtonSkins", "ButtonClose ButtonBack SkinshopButt SkinshopButt SkinshopButt")]
     [InlineData("ButtonStore ButtonStatistics", "ButtonClose ButtonBack")]
     [InlineData("ButtonPause", "ButtonClose ButtonResume ButtonSettingInSettings ButtonMenu")]
