@@ -70,6 +70,7 @@ public static partial class BattleScene
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
         var notices = NoticeLayer.Build(scene);
+        scene.CreateObject("SaveNow").Add<SaveNow>();
         progress?.Invoke(1);
 
         return new BattleSceneParts

@@ -87,6 +87,7 @@ public static class MenuScene
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
         NoticeLayer.Build(scene);
+        scene.CreateObject("SaveNow").Add<SaveNow>();
         return scene;
     }
 
