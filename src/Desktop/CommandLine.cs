@@ -116,7 +116,7 @@ internal sealed record CommandLine
                     result = result with { Frames = frames };
                     break;
                 case "--screenshot":
-                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                    if (!IsPath(value))
                         return Fail(out error, "--screenshot needs a file name");
                     result = result with { Screenshot = value };
                     break;
@@ -142,17 +142,17 @@ internal sealed record CommandLine
                     result = result with { Renderer = Enum.Parse<RendererMode>(value, ignoreCase: true) };
                     break;
                 case "--export":
-                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                    if (!IsPath(value))
                         return Fail(out error, "--export needs a file name");
                     result = result with { Export = value };
                     break;
                 case "--import":
-                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                    if (!IsPath(value))
                         return Fail(out error, "--import needs a file name");
                     result = result with { Import = value };
                     break;
                 case "--export-icon":
-                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                    if (!IsPath(value))
                         return Fail(out error, "--export-icon needs a folder name");
                     result = result with { ExportIcon = value };
                     break;
@@ -167,6 +167,9 @@ internal sealed record CommandLine
             return Fail(out error, "--export and --import cannot be used together");
         return result;
     }
+
+    // A file or folder name the system can take: not empty, no NUL.
+    private static bool IsPath(string value) => value.Length > 0 && !value.Contains('\0', StringComparison.Ordinal);
 
     private static CommandLine? Fail(out string? error, string message)
     {

@@ -138,6 +138,7 @@ public sealed class SaveTransfer : Component
             return;
         }
         _pending = file;
+        Scene.Log($"Import offered: a save of {file.Entries.Count} records");
         var s = file.Summary;
         var convert = ConvertHelper.Instance;
         string Amount(double v) => convert?.GetCurrencyIntoString(v) ?? NumberText.Plain(v);
