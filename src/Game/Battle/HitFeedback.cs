@@ -67,12 +67,12 @@ public sealed class HitFeedback : Component
             {
                 // A repeat so quick it would land on the last number adds to it instead.
                 _lastSum = Math.Min(int.MaxValue, _lastSum + Math.Max(0, damage));
-                last.SetText(_texts.Of((int)_lastSum));
+                last.SetText(_texts.Of((int)_lastSum, ShownNumbers.Of(Scene)));
                 last.Renew();
             }
             else
             {
-                var text = _texts.Of(damage);
+                var text = _texts.Of(damage, ShownNumbers.Of(Scene));
                 // From the upper body, so the number rises past the head and stays clear of the health bar.
                 var at = Object.Position + new System.Numerics.Vector3(0, ArtGrid.ToWorld(HeightPixels * 0.55f), 0);
                 _last = layer.Spawn(text, at, color);

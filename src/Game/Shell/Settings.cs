@@ -20,6 +20,10 @@ public sealed class Settings
     /// <summary>The store's buy switch: how many upgrades one press buys (1, 10, 100, or 0 for as many as the balance pays for).</summary>
     public int BuyAmount = 1;
 
+    /// <summary>How amounts read: <see cref="Battle.ShownNumbers.Compact"/> (the game's own text),
+    /// <see cref="Battle.ShownNumbers.Full"/> or <see cref="Battle.ShownNumbers.Scientific"/>.</summary>
+    public int NumberFormat;
+
     // Comfort: how much moves and flashes, how many numbers rise, how grades read.
 
     /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>

@@ -51,7 +51,7 @@ public sealed class ShopPrices : Component
         var items = Shop.ShopItems;
         if (_bulk.Length != items.Count)
             _bulk = new BulkShown?[items.Count];
-        int amount = BuyAmount(Shell.SettingsHolder.Of(Scene));
+        int amount = Scene.FindFirst<Shell.SettingsHolder>() is { } holder ? BuyAmount(holder.Current) : 1;
         for (int i = 0; i < items.Count && i < Shop.PriseText.Length; i++)
         {
             var item = items[i];
@@ -109,7 +109,7 @@ public sealed class ShopPrices : Component
     private bool ShowBulk(int i, test.Item item, Battle.GameHelper game, int amount, Text price)
     {
         var key = new BulkShown(item.coast, item.owner, item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin, amount,
-            Shop!.UpgradedHero is not null, price.Version, false);
+            Shop!.UpgradedHero is not null, Battle.ShownNumbers.Of(Scene), price.Version, false);
         if (_bulk[i] is { } shown && shown with { CanPay = false } == key)
             return shown.CanPay;
         int count = Shop.Affordable(i, amount == test.BuyMax ? test.MaxPurchases : amount);
@@ -119,7 +119,8 @@ public sealed class ShopPrices : Component
         return canPay;
     }
 
-    private readonly record struct BulkShown(double Coast, int Owner, double Balance, int Amount, bool Hero, int Version, bool CanPay);
+    private readonly record struct BulkShown(double Coast, int Owner, double Balance, int Amount, bool Hero, int Format, int Version,
+        bool CanPay);
 
     /// <summary>Why a press of the buy button at <paramref name="index"/> would buy nothing now, or null.</summary>
     public string? Refusal(int index)

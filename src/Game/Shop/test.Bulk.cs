@@ -74,7 +74,8 @@ public sealed partial class test
     {
         var item = ShopItems[index];
         double cost = Cost(index, Math.Max(1, count));
-        string price = item.Is_Up_Hero || item.Is_Skin || item.Is_Plus_Hero ? CoinForm(cost) : BepForm(cost);
+        int format = Battle.ShownNumbers.Of(Scene);
+        string price = item.Is_Up_Hero || item.Is_Skin || item.Is_Plus_Hero ? CoinForm(cost, format) : BepForm(cost, format);
         return showCount && count > 1 ? $"×{count} {price}" : price;
     }
 

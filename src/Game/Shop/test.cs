@@ -50,6 +50,7 @@ public sealed partial class test : Component
 
     private bool[] _hired = [];
     private float _sinceSave;
+    private int _labelFormat;
 
     /// <summary>The hero whose damage the hero upgrades raise, if there is one.</summary>
     internal HeroHelper? UpgradedHero => _heroHelper;
@@ -81,6 +82,11 @@ public sealed partial class test : Component
     {
         for (int r = 1; r < UpGradesList.Length; r++)
             UpGradesList[r]?.Hide();
+        if (Scene.FindFirst<SettingsHolder>() is { } settings)
+        {
+            _labelFormat = ShownNumbers.Of(Scene);
+            settings.Changed += Relabel;
+        }
 
         var main = SavedRecord.Read<Save>(Scene, SavedRecord.Main);
         if (main is not null)
@@ -176,7 +182,7 @@ public sealed partial class test : Component
             game.PlayerDamage = Saturating.Add(game.PlayerDamage, item.damage);
             game.PlayerBEP -= item.coast;
             GrowPrice(item);
-            SetLabel(index, BepForm(item.coast));
+            SetLabel(index, BepForm(item.coast, ShownNumbers.Of(Scene)));
             item.owner = Saturating.Add(item.owner, 1);
             if (effect && BPEEffectBye is not null && ButtonAt(index) is { } button)
             {
@@ -204,7 +210,7 @@ public sealed partial class test : Component
             _heroHelper.Damage = Saturating.Add(_heroHelper.Damage, item.damage);
             game.PlayerCoin -= item.coast;
             GrowPrice(item);
-            SetLabel(index, CoinForm(item.coast));
+            SetLabel(index, CoinForm(item.coast, ShownNumbers.Of(Scene)));
             item.owner = Saturating.Add(item.owner, 1);
         }
         return true;
@@ -390,7 +396,18 @@ public sealed partial class test : Component
     internal void WriteLabel(int k)
     {
         var item = ShopItems[k];
-        SetLabel(k, item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? CoinForm(item.coast) : BepForm(item.coast));
+        int format = ShownNumbers.Of(Scene);
+        SetLabel(k, item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? CoinForm(item.coast, format) : BepForm(item.coast, format));
+    }
+
+    // A new number format reads every price label again.
+    private void Relabel(Settings settings)
+    {
+        if (ShownNumbers.Known(settings.NumberFormat) == _labelFormat)
+            return;
+        _labelFormat = ShownNumbers.Known(settings.NumberFormat);
+        for (int k = 0; k < ShopItems.Count; k++)
+            WriteLabel(k);
     }
 
     private void SetLabel(int k, string text)
@@ -405,6 +422,14 @@ public sealed partial class test : Component
 
     /// <summary>A price in coins: the plain number (up to 15 significant digits) and " Coin".</summary>
     public static string CoinForm(double coast) => NumberText.Plain(coast) + " Coin";
+
+    /// <summary>A price in BEP in the number format the player chose (see <see cref="ShownNumbers"/>).</summary>
+    public static string BepForm(double coast, int format) =>
+        format == ShownNumbers.Compact ? BepForm(coast) : ShownNumbers.Amount(coast, format) + " BEP";
+
+    /// <summary>A price in coins in the number format the player chose.</summary>
+    public static string CoinForm(double coast, int format) =>
+        format == ShownNumbers.Compact ? CoinForm(coast) : ShownNumbers.Coins(coast, format) + " Coin";
 
     private Button? ButtonAt(int index) =>
         index >= 0 && index < shopButt.Length && shopButt[index] is { IsDestroyed: false } b ? b : null;
