@@ -17,9 +17,11 @@
 # Release build outputs instead, as they are; --no-build: those outputs without building).
 #
 # Usage: bench/compare.sh [--runs R] [--frames N] [--idle-seconds S] [--active-seconds S]
-#                         [--tap-rate T] [--long-minutes M] [--jit] [--no-build] [--no-idle]
+#                         [--tap-rate T] [--long-minutes M] [--baseline-env "VAR=VALUE ..."]
+#                         [--jit] [--no-build] [--no-idle]
 # --long-minutes 0 leaves the long battle out; --no-idle leaves out idle, active and long.
 # Game options such as --renderer software can follow a "--": they are passed to every game run.
+# --baseline-env runs the baseline with those variables (SDL's hints, say), to see what they do to it.
 # Uses $DISPLAY when set; otherwise starts an Xvfb of its own and stops it at the end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -31,6 +33,7 @@ active_seconds=20
 tap_rate=4
 long_minutes=10
 game_args=()
+baseline_env=""
 build=1
 idle=1
 r2r=1
@@ -42,11 +45,12 @@ while (($#)); do
         --active-seconds) active_seconds="$2"; shift 2 ;;
         --tap-rate) tap_rate="$2"; shift 2 ;;
         --long-minutes) long_minutes="$2"; shift 2 ;;
+        --baseline-env) baseline_env="$2"; shift 2 ;;
         --) shift; game_args=("$@"); break ;;
         --no-build) build=0; shift ;;
         --no-idle) idle=0; shift ;;
         --jit) r2r=0; shift ;;
-        -h|--help) sed -n '2,25p' "$0"; exit 0 ;;
+        -h|--help) sed -n '2,27p' "$0"; exit 0 ;;
         *) echo "compare.sh: unknown argument $1" >&2; exit 2 ;;
     esac
 done
@@ -74,6 +78,9 @@ elif ((build)); then
     dotnet build -c Release bench/Baseline -v q -nologo >/dev/null
 fi
 [[ -x $game && -x $baseline ]] || { echo "compare.sh: build the Release programs first" >&2; exit 1; }
+baseline_cmd=("$baseline")
+# shellcheck disable=SC2206 # the variables are words on purpose
+[[ -n $baseline_env ]] && baseline_cmd=(env $baseline_env "$baseline")
 
 xvfb_pid=""
 cleanup() {
@@ -107,16 +114,17 @@ run_once() {
     awk '{ printf "%s %.3f %s\n", $1, $2 + $3, $4 }' "$t" >>"$out"
 }
 
-echo "$( ((r2r)) && echo "ReadyToRun" || echo "JIT") builds; display $DISPLAY; $(nproc) cores; load average $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "$( ((r2r)) && echo "ReadyToRun" || echo "JIT") builds; game options: ${game_args[*]:-none}; baseline environment: ${baseline_env:-as it is}"
+echo "Display $DISPLAY; $(nproc) cores; load average $(cut -d' ' -f1-3 /proc/loadavg)"
 echo "Start to frame $frames, $runs runs each, alternating"
 for ((r = 0; r < runs; r++)); do
     data="$work/data-$r"
     mkdir -p "$data"
     if ((r % 2 == 0)); then
         run_once game "$game" "${game_args[@]}" --frames "$frames" --data-dir "$data"
-        run_once baseline "$baseline" --frames "$frames"
+        run_once baseline "${baseline_cmd[@]}" --frames "$frames"
     else
-        run_once baseline "$baseline" --frames "$frames"
+        run_once baseline "${baseline_cmd[@]}" --frames "$frames"
         run_once game "$game" "${game_args[@]}" --frames "$frames" --data-dir "$data"
     fi
 done
@@ -184,6 +192,14 @@ start_program() {
     sleep 2
 }
 
+# Ends the comparison, saying why, when a program it measures has stopped by itself.
+alive() {
+    [[ -e /proc/$1/stat ]] && return 0
+    echo "compare.sh: $2 stopped by itself:" >&2
+    cat "$work/$2.err" >&2
+    exit 1
+}
+
 stop_program() {
     kill -TERM "$1"
     wait "$1" || true
@@ -201,6 +217,7 @@ cpu_once() {
         start_program "$name" 0 0 "$data" "$@"
     fi
     local pid=$started c0 c1 t0 t1
+    alive "$pid" "$name"
     t0=$(now); c0=$(cpu_ticks "$pid")
     if ((taps)); then
         local count delay
@@ -210,6 +227,7 @@ cpu_once() {
     else
         sleep "$idle_seconds"
     fi
+    alive "$pid" "$name"
     c1=$(cpu_ticks "$pid"); t1=$(now)
     local peak
     peak=$(peak_kb "$pid")
@@ -224,7 +242,7 @@ echo "Idle at the frame cap: CPU seconds per second over ${idle_seconds} s, $idl
 for ((r = 0; r < idle_runs; r++)); do
     for order in 0 1; do
         if (( (r + order) % 2 == 0 )); then
-            cpu_once baseline 0 0 "$baseline" --frames 100000000
+            cpu_once baseline 0 0 "${baseline_cmd[@]}" --frames 100000000
         else
             cpu_once menu 0 0 "$game" "${game_args[@]}" --frames 100000000 --data-dir "$work/menu-$r"
             cpu_once battle 1 0 "$game" "${game_args[@]}" --frames 100000000
@@ -247,7 +265,7 @@ echo "Active: clicked $tap_rate times a second for ${active_seconds} s where the
 for ((r = 0; r < idle_runs; r++)); do
     for order in 0 1; do
         if (( (r + order) % 2 == 0 )); then
-            cpu_once tapped-baseline 0 1 "$baseline" --frames 100000000
+            cpu_once tapped-baseline 0 1 "${baseline_cmd[@]}" --frames 100000000
         else
             cpu_once tapped-battle 1 1 "$game" "${game_args[@]}" --frames 100000000
         fi
@@ -271,7 +289,7 @@ if awk -v m="$long_minutes" 'BEGIN { exit !(m > 0) }'; then
     printf '{"version":1,"entries":{"SV":"%s"}}\n' "$sv" >"$data/prefs.json"
     start_program long-game 1 0 "$data" "$game" "${game_args[@]}" --frames 1000000000 --data-dir "$data"
     long_game=$started
-    start_program long-baseline 0 0 "" "$baseline" --frames 1000000000
+    start_program long-baseline 0 0 "" "${baseline_cmd[@]}" --frames 1000000000
     long_base=$started
     sleep "$(awk -v m="$long_minutes" 'BEGIN { print m * 60 }')"
     figure[long_game]=$(awk -v v="$(rss_kb "$long_game")" 'BEGIN { printf "%.1f", v / 1024 }')

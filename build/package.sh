@@ -50,27 +50,9 @@ stage=$(mktemp -d -t tapbattle-package-XXXXXX)
 trap 'rm -rf "$stage"' EXIT
 mkdir -p "$out"
 
-# ---- what every archive carries --------------------------------------------------------------------
+# ---- the game for each system, then the papers that go with it ------------------------------------
 echo "Icons"
 dotnet run -c Release --project src/Desktop -v q -- --export-icon "$stage/icons" >/dev/null
-
-# The README without the sections for developers (running from source, tests, layout, measuring, packages).
-awk '
-    /^## / { skip = ($0 ~ /^## (Play|Test|Layout|Measuring|Packages)$/) }
-    !skip { print }
-' README.md >"$stage/README.txt"
-cp LICENSE "$stage/LICENSE.txt"
-{
-    cat build/third-party-notices.txt
-    packs=$(dotnet nuget locals global-packages --list | sed 's/^[^:]*: *//')
-    runtime=$(ls -d "$packs"/microsoft.netcore.app.runtime.linux-x64/*/ 2>/dev/null | sort -V | tail -1)
-    if [[ -n $runtime && -f $runtime/LICENSE.TXT ]]; then
-        printf '\n\n==== The .NET runtime ====\n\n'
-        cat "$runtime/LICENSE.TXT"
-        [[ -f $runtime/THIRD-PARTY-NOTICES.TXT ]] && { printf '\n\n'; cat "$runtime/THIRD-PARTY-NOTICES.TXT"; }
-    fi
-} >"$stage/THIRD-PARTY-NOTICES.txt"
-docs=("$stage/README.txt" "$stage/LICENSE.txt" "$stage/THIRD-PARTY-NOTICES.txt")
 
 publish() {
     local rid="$1"
@@ -79,11 +61,41 @@ publish() {
     dotnet publish src/Desktop -p:PublishProfile="$rid" -p:Version="$version" -o "$stage/publish/$rid" -v q -nologo "$@" >/dev/null
 }
 
+# The Windows game carries its icon inside; the papers need the runtime's package, restored here.
+for rid in "${rids[@]}"; do
+    if [[ $rid == win-x64 ]]; then
+        publish "$rid" -p:ApplicationIcon="$stage/icons/TapBattle.ico"
+    else
+        publish "$rid"
+    fi
+done
+
+# The README without the sections for developers (running from source, tests, layout, measuring, packages).
+awk '
+    /^## / { skip = ($0 ~ /^## (Play|Test|Layout|Measuring|Packages)$/) }
+    !skip { print }
+' README.md >"$stage/README.txt"
+cp LICENSE "$stage/LICENSE.txt"
+# The runtime's own licence and notices come from its package, which the publishing above restored.
+packs=$(dotnet nuget locals global-packages --list | sed 's/^[^:]*: *//')
+runtime=$(ls -d "$packs"/microsoft.netcore.app.runtime.{linux,win,osx}-*/*/ 2>/dev/null | tail -1)
+if [[ -z $runtime || ! -f $runtime/LICENSE.TXT || ! -f $runtime/THIRD-PARTY-NOTICES.TXT ]]; then
+    echo "package.sh: the .NET runtime's licence is not in $packs" >&2
+    exit 1
+fi
+{
+    cat build/third-party-notices.txt
+    printf '\n\n==== The .NET runtime ====\n\n'
+    cat "$runtime/LICENSE.TXT"
+    printf '\n\n'
+    cat "$runtime/THIRD-PARTY-NOTICES.TXT"
+} >"$stage/THIRD-PARTY-NOTICES.txt"
+docs=("$stage/README.txt" "$stage/LICENSE.txt" "$stage/THIRD-PARTY-NOTICES.txt")
+
 # ---- one archive per runtime -----------------------------------------------------------------------
 linux() {
     local name="TapBattle-$version-linux-x64"
     local dir="$stage/$name"
-    publish linux-x64
     mkdir -p "$dir"
     cp "$stage/publish/linux-x64/TapBattle" "$stage/publish/linux-x64/libSDL3.so" "${docs[@]}" "$dir/"
     cp build/linux/install.sh build/linux/org.tapbattle.game.desktop "$dir/"
@@ -101,7 +113,6 @@ linux() {
 windows() {
     local name="TapBattle-$version-win-x64"
     local dir="$stage/$name"
-    publish win-x64 -p:ApplicationIcon="$stage/icons/TapBattle.ico"
     mkdir -p "$dir"
     cp "$stage/publish/win-x64/TapBattle.exe" "$stage/publish/win-x64/SDL3.dll" "${docs[@]}" "$dir/"
     # Windows opens text files with Notepad, which wants CRLF line ends on older systems.
@@ -111,7 +122,6 @@ windows() {
 
 mac() {
     local rid="$1" name="TapBattle-$version-$1" app="$stage/$1/TapBattle.app"
-    publish "$rid"
     mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
     cp "$stage/publish/$rid/TapBattle" "$stage/publish/$rid/libSDL3.dylib" "$app/Contents/MacOS/"
     chmod 755 "$app/Contents/MacOS/TapBattle" "$app/Contents/MacOS/libSDL3.dylib"

@@ -34,6 +34,13 @@ internal static class Bootstrap
         var early = new List<string>();
         Action<string> storeLog = early.Add;
         var prefs = new FilePrefs(folder, line => storeLog(line));
+        if (options.Export is not null || options.Import is not null)
+        {
+            // No window and no game: the log file alone hears what the store did.
+            foreach (var line in early)
+                logFile.Write(line);
+            return SaveCommand.Run(options, prefs, logFile.Write, TimeProvider.System);
+        }
         var host = new GameHost(prefs, new GameRandom(options.Seed), new GameScenes(SlowLoad(options.SlowLoad)));
         var services = host.Services;
         services.Log.AddSink(Terminal.WriteLine, "Standard output");
@@ -48,6 +55,8 @@ internal static class Bootstrap
             services.Log.Write(logFile.Problem);
 
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
+        services.Clipboard = new SdlClipboard();
+        services.DocumentsFolder = DocumentsFolder();
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
         // Each scene hands over the player's own keys as it is built; until then the defaults drive.
         services.Keys.Set(Controls.DefaultTable);
@@ -68,6 +77,15 @@ internal static class Bootstrap
             services.Log.Write($"Unexpected error: {e}");
             return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, LogFile.FileName)})");
         }
+    }
+
+    // Where the player's own files live; their home when the system names no documents folder.
+    private static string? DocumentsFolder()
+    {
+        string documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
+        if (documents.Length == 0)
+            documents = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return documents.Length == 0 ? null : documents;
     }
 
     /// <summary>Tells the player why the game stopped; returns the exit code of a failed run.</summary>

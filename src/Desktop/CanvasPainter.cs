@@ -176,16 +176,22 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
             var shadow = text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) };
             // One art pixel of the picture, so the shadow stays on the glyphs' grid.
             float off = _picture > 1 ? _picture : MathF.Max(1, MathF.Round(ArtGrid.CanvasUnitsPerPixel * _canvasScale));
-            AddTextPass(atlas, value, place, off, shadow);
+            if (text.Outline)
+            {
+                AddTextPass(atlas, value, place, -off, 0, shadow);
+                AddTextPass(atlas, value, place, 0, -off, shadow);
+                AddTextPass(atlas, value, place, 0, off, shadow);
+            }
+            AddTextPass(atlas, value, place, off, text.Outline ? 0 : off, shadow);
         }
-        AddTextPass(atlas, value, place, 0, color);
+        AddTextPass(atlas, value, place, 0, 0, color);
     }
 
     // A sliver of a texel into each cell: SDL's software renderer turns a glyph's quad into a blit whose
     // source edges it truncates, and 40.99999 texels would lose the glyph's last column.
     private const float Inset = 1f / 64;
 
-    private void AddTextPass(GlyphAtlas atlas, string value, in TextLayout.Placement place, float offset, Color color)
+    private void AddTextPass(GlyphAtlas atlas, string value, in TextLayout.Placement place, float dx, float dy, Color color)
     {
         var font = atlas.Font;
         var fc = DrawList.ToFColor(color);
@@ -196,8 +202,8 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         {
             var line = font.NextLine(value, ref start, place.Wrap);
             var (ox, oy) = place.LineOrigin(line, lineIndex);
-            ox += offset;
-            oy += offset;
+            ox += dx;
+            oy += dy;
             int pen = 0;
             foreach (char ch in line)
             {

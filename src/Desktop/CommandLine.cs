@@ -15,6 +15,8 @@ internal sealed record CommandLine
           --size WxH         open the window at W x H (default: the last size, else 540x960)
           --slow-load MS     wait MS milliseconds after each step of loading a scene (for testing)
           --renderer NAME    draw with auto (default: the GPU, or software where GL has no GPU), gpu or software
+          --export FILE      write the whole save to FILE, a portable file, and exit
+          --import FILE      replace the save with the one in FILE (the current one is kept as a backup) and exit
           --version          show the game's version
           --help             show this text
         """;
@@ -39,6 +41,12 @@ internal sealed record CommandLine
 
     /// <summary>The renderer asked for; auto picks from what the machine has.</summary>
     public RendererMode Renderer { get; init; }
+
+    /// <summary>Where to write the portable save, instead of playing.</summary>
+    public string? Export { get; init; }
+
+    /// <summary>The portable save to put in place, instead of playing.</summary>
+    public string? Import { get; init; }
 
     public bool Help { get; init; }
 
@@ -80,7 +88,8 @@ internal sealed record CommandLine
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load" or "--renderer" or "--export-icon"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load" or "--renderer"
+                or "--export" or "--import" or "--export-icon"))
                 return Fail(out error, $"unknown option '{arg}' (see --help)");
 
             string? value = inline;
@@ -107,7 +116,7 @@ internal sealed record CommandLine
                     result = result with { Frames = frames };
                     break;
                 case "--screenshot":
-                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                    if (!IsPath(value))
                         return Fail(out error, "--screenshot needs a file name");
                     result = result with { Screenshot = value };
                     break;
@@ -132,8 +141,18 @@ internal sealed record CommandLine
                         return Fail(out error, $"--renderer needs auto, gpu or software, not '{value}'");
                     result = result with { Renderer = Enum.Parse<RendererMode>(value, ignoreCase: true) };
                     break;
+                case "--export":
+                    if (!IsPath(value))
+                        return Fail(out error, "--export needs a file name");
+                    result = result with { Export = value };
+                    break;
+                case "--import":
+                    if (!IsPath(value))
+                        return Fail(out error, "--import needs a file name");
+                    result = result with { Import = value };
+                    break;
                 case "--export-icon":
-                    if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+                    if (!IsPath(value))
                         return Fail(out error, "--export-icon needs a folder name");
                     result = result with { ExportIcon = value };
                     break;
@@ -144,8 +163,13 @@ internal sealed record CommandLine
                     break;
             }
         }
+        if (result is { Export: not null, Import: not null })
+            return Fail(out error, "--export and --import cannot be used together");
         return result;
     }
+
+    // A file or folder name the system can take: not empty, no NUL.
+    private static bool IsPath(string value) => value.Length > 0 && !value.Contains('\0', StringComparison.Ordinal);
 
     private static CommandLine? Fail(out string? error, string message)
     {

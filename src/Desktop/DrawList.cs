@@ -85,6 +85,13 @@ internal sealed unsafe class DrawList
         && MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, _vertexCount)))
         && _indices.AsSpan(0, _indexCount).SequenceEqual(other._indices.AsSpan(0, _indexCount));
 
+    /// <summary>
+    /// Sends the quads as rectangle copies rather than triangles: a software renderer copies a
+    /// rectangle many times faster than it fills two triangles. Every quad's texture coordinates lie
+    /// on whole texels (pixel art), so each source rectangle is exact.
+    /// </summary>
+    public bool QuadsAsCopies { get; set; }
+
     /// <summary>Sends the list to the renderer, in order.</summary>
     public void Replay(SDL_Renderer* renderer)
     {
@@ -117,10 +124,38 @@ internal sealed unsafe class DrawList
                         var tex = (SDL_Texture*)c.Texture;
                         if (tex is not null)
                             SDL3.SDL_SetTextureBlendMode(tex, (SDL_BlendMode)c.Blend);
-                        SDL3.SDL_RenderGeometry(renderer, tex, pv + c.FirstVertex, c.VertexCount, pi + c.FirstIndex, c.IndexCount);
+                        if (QuadsAsCopies && c.Separate == 0 && tex is not null)
+                            CopyQuads(renderer, tex, pv + c.FirstVertex, c.VertexCount);
+                        else
+                            SDL3.SDL_RenderGeometry(renderer, tex, pv + c.FirstVertex, c.VertexCount, pi + c.FirstIndex, c.IndexCount);
                         break;
                 }
             }
+        }
+    }
+
+    // Each run of four vertices is one quad as Quad wrote it: top-left, top-right, bottom-left, bottom-right.
+    private static void CopyQuads(SDL_Renderer* renderer, SDL_Texture* texture, SDL_Vertex* v, int count)
+    {
+        float tw, th;
+        SDL3.SDL_GetTextureSize(texture, &tw, &th);
+        for (int q = 0; q + 3 < count; q += 4, v += 4)
+        {
+            float u0 = v[0].tex_coord.x * tw, t0 = v[0].tex_coord.y * th, u1 = v[3].tex_coord.x * tw, t1 = v[3].tex_coord.y * th;
+            var src = new SDL_FRect { x = MathF.Round(MathF.Min(u0, u1)), y = MathF.Round(MathF.Min(t0, t1)) };
+            src.w = MathF.Round(MathF.Max(u0, u1)) - src.x;
+            src.h = MathF.Round(MathF.Max(t0, t1)) - src.y;
+            var dst = new SDL_FRect { x = v[0].position.x, y = v[0].position.y, w = v[3].position.x - v[0].position.x, h = v[3].position.y - v[0].position.y };
+            if (src.w <= 0 || src.h <= 0 || dst.w <= 0 || dst.h <= 0)
+                continue;
+            var color = v[0].color;
+            SDL3.SDL_SetTextureColorModFloat(texture, color.r, color.g, color.b);
+            SDL3.SDL_SetTextureAlphaModFloat(texture, color.a);
+            var flip = (u1 < u0 ? SDL_FlipMode.SDL_FLIP_HORIZONTAL : 0) | (t1 < t0 ? SDL_FlipMode.SDL_FLIP_VERTICAL : 0);
+            if (flip == 0)
+                SDL3.SDL_RenderTexture(renderer, texture, &src, &dst);
+            else
+                SDL3.SDL_RenderTextureRotated(renderer, texture, &src, &dst, 0, null, flip);
         }
     }
 

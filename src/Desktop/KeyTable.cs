@@ -13,6 +13,9 @@ internal static class KeyTable
 
     public const SDL_Keycode Screenshot = SDL_Keycode.SDLK_F12;
 
+    /// <summary>With Ctrl: the game's "Save" button.</summary>
+    public const SDL_Keycode Save = SDL_Keycode.SDLK_S;
+
     /// <summary>The name of a key, or null for a key without one.</summary>
     public static string? NameOf(SDL_Keycode key)
     {

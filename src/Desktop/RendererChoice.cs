@@ -10,6 +10,9 @@ namespace TapBattle.Desktop;
 /// </summary>
 internal static unsafe class RendererChoice
 {
+    /// <summary>Where Linux lists the GPUs a program may draw with.</summary>
+    public const string DriFolder = "/dev/dri";
+
     private const uint GlRenderer = 0x1F01;
 
     // What software GL calls itself in its renderer string.
@@ -33,7 +36,8 @@ internal static unsafe class RendererChoice
         var gpu = SDL3.SDL_CreateRenderer(window, (byte*)null);
         if (gpu is null)
         {
-            why = $"software (no GPU renderer: {SDL3.SDL_GetError()})";
+            string error = SDL3.SDL_GetError() ?? "";
+            why = mode == RendererMode.Auto ? $"software (no GPU renderer: {error})" : $"none (no GPU renderer: {error})";
             return mode == RendererMode.Auto ? CreateSoftware(window) : null;
         }
         string name = SDL3.SDL_GetRendererName(gpu) ?? "?";
@@ -55,9 +59,6 @@ internal static unsafe class RendererChoice
         why = $"{described} (the software renderer failed: {SDL3.SDL_GetError()})";
         return SDL3.SDL_CreateRenderer(window, (byte*)null);
     }
-
-    /// <summary>Where Linux lists the GPUs a program may draw with.</summary>
-    public const string DriFolder = "/dev/dri";
 
     /// <summary>True when <paramref name="folder"/> lists a GPU render node (renderD128 and the like).</summary>
     public static bool HasRenderNode(string folder)

@@ -20,6 +20,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Scene? _lastScene;
     private SDL_Texture* _artTarget;
     private int _artWidth, _artHeight;
+    private readonly SDL_PixelFormat _artFormat;
+    private readonly bool _quadsAsCopies;
     private DrawList _list = new();
     private DrawList _drawn = new();
     private Vector2 _drawnViewport;
@@ -34,6 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures = new TextureCache(renderer);
         _canvasPainter = new CanvasPainter(_textures);
         SDL3.SDL_SetDefaultTextureScaleMode(renderer, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        _artFormat = ArtFormat(renderer);
+        _quadsAsCopies = SDL3.SDL_GetRendererName(renderer) == "software";
         SDL3.SDL_SetRenderDrawBlendMode(renderer, (SDL_BlendMode)SDL3.SDL_BLENDMODE_BLEND);
     }
 
@@ -93,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Draws keep their window-pixel coordinates; the target's own view scales them down.
             SDL3.SDL_SetRenderScale(_renderer, 1 / k, 1 / k);
         }
+        _list.QuadsAsCopies = _quadsAsCopies;
         _list.Replay(_renderer);
         if (target is not null)
         {
@@ -112,7 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return _artTarget;
         if (_artTarget is not null)
             SDL3.SDL_DestroyTexture(_artTarget);
-        _artTarget = SDL3.SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, w, h);
+        _artTarget = SDL3.SDL_CreateTexture(_renderer, _artFormat, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, w, h);
         _artWidth = w;
         _artHeight = h;
         if (_artTarget is not null)
@@ -122,6 +127,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SDL3.SDL_SetTextureBlendMode(_artTarget, (SDL_BlendMode)SDL3.SDL_BLENDMODE_NONE);
         }
         return _artTarget;
+    }
+
+    /// <summary>The renderer's own pixel format where it is a plain 32-bit one: the picture is then
+    /// scaled onto the window without converting every pixel (the software renderer's window surface).</summary>
+    private static SDL_PixelFormat ArtFormat(SDL_Renderer* renderer)
+    {
+        var formats = (SDL_PixelFormat*)SDL3.SDL_GetPointerProperty(SDL3.SDL_GetRendererProperties(renderer), SDL3.SDL_PROP_RENDERER_TEXTURE_FORMATS_POINTER, 0);
+        return formats is not null && *formats is SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888
+            ? *formats
+            : SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
     }
 
     // ---- world -------------------------------------------------------------------------------

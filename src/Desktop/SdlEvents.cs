@@ -68,6 +68,10 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
                 case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                     window.Exposed();
                     break;
+                case SDL_EventType.SDL_EVENT_DROP_FILE:
+                    if (SDL3.PtrToStringUTF8(e.drop.data) is { Length: > 0 } path)
+                        host.Services.Drops.Push(path);
+                    break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                     window.Resized(e.window.data1, e.window.data2);
                     break;
@@ -96,6 +100,13 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
         if (down && key == KeyTable.Screenshot)
         {
             window.SaveScreenshot();
+            return;
+        }
+        if (down && key == KeyTable.Save && (mod & SDL_Keymod.SDL_KMOD_CTRL) != 0)
+        {
+            // A shortcut is one press: down and up in the same frame, like a click shorter than a frame.
+            host.Services.Buttons.Press(Game.Shell.VirtualButtons.Save);
+            host.Services.Buttons.Release(Game.Shell.VirtualButtons.Save);
             return;
         }
         if (KeyTable.NameOf(key) is not { } name)

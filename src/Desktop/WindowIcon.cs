@@ -5,8 +5,9 @@ namespace TapBattle.Desktop;
 /// <summary>Gives the window the game's icon, with sharper pictures beside it for the sizes a desktop may show.</summary>
 internal static unsafe class WindowIcon
 {
-    private const int MainSize = 32;
-    private static readonly int[] AlternateSizes = [16, 48, 64, 128, 256];
+    // X11 takes only the main picture and scales it itself: 64 halves cleanly to the usual 32.
+    private const int MainSize = 64;
+    private static readonly int[] AlternateSizes = [16, 32, 48, 128, 256];
 
     /// <summary>Sets the icon; a desktop that refuses it keeps its own, which is no reason to stop.</summary>
     public static void Set(SDL_Window* window)
@@ -27,14 +28,18 @@ internal static unsafe class WindowIcon
         SDL3.SDL_DestroySurface(icon);
     }
 
+    // SDL copies the pixels into a surface of its own, so none of its structure is read here: code
+    // compiled ahead against the binding may not assume the layout of the binding's types.
     private static SDL_Surface* Surface(int size)
     {
-        var surface = SDL3.SDL_CreateSurface(size, size, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        if (surface is null)
-            return null;
-        var pixels = IconFiles.Pixels(size);
-        for (int y = 0; y < size; y++)
-            pixels.AsSpan(y * size, size).CopyTo(new Span<uint>((byte*)surface->pixels + y * surface->pitch, size));
-        return surface;
+        fixed (uint* pixels = IconFiles.Pixels(size))
+        {
+            var borrowed = SDL3.SDL_CreateSurfaceFrom(size, size, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)pixels, size * 4);
+            if (borrowed is null)
+                return null;
+            var owned = SDL3.SDL_DuplicateSurface(borrowed);
+            SDL3.SDL_DestroySurface(borrowed);
+            return owned;
+        }
     }
 }

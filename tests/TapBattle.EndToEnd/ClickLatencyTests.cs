@@ -24,7 +24,7 @@ public class ClickLatencyTests(ITestOutputHelper output)
     {
         using var screen = XScreen.Open();
         Assert.NotNull(screen);
-        using var game = GameProcess.Start(null, "--renderer", Environment.GetEnvironmentVariable("TAPBATTLE_RENDERER") ?? "auto");
+        using var game = GameProcess.Start();
         game.WaitForScene(0);
         game.Click(PlayX, PlayY);
         var ad = game.WaitForScene(1);

@@ -62,6 +62,9 @@ internal sealed class GameProcess : IDisposable
     {
         bool owns = dataDir is null;
         dataDir ??= Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
+        // TAPBATTLE_RENDERER=gpu (or software) runs every started game on that renderer.
+        if (Environment.GetEnvironmentVariable("TAPBATTLE_RENDERER") is { Length: > 0 } renderer)
+            args = ["--renderer", renderer, .. args];
         var psi = StartInfo(["--data-dir", dataDir, .. args]);
         if (environment is not null)
             foreach (var (k, v) in environment)

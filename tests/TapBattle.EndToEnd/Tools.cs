@@ -43,6 +43,15 @@ internal static class Tools
         return output;
     }
 
+    /// <summary>The centre of <paramref name="window"/> in the screen's coordinates.</summary>
+    public static (int X, int Y) WindowCentre(string window)
+    {
+        var values = Xdotool("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"] + values["WIDTH"] / 2, values["Y"] + values["HEIGHT"] / 2);
+    }
+
     /// <summary>True when <paramref name="file"/> is found on the PATH.</summary>
     public static bool OnPath(string file)
     {

@@ -12,13 +12,24 @@ internal static class LogoPainter
     // Fire from the top of a letter down: sun, flame, ember, blood.
     private static readonly char[] Ramp = ['y', 'y', 'y', 'y', 'y', 'y', 'f', 'f', 'f', 'f', 'f', 'f', 'e', 'e', 'e', 'e', 'e', 'r', 'r', 'r', 'r'];
 
+    // Big, shaded and outlined, the font's B falls apart: its bumps touch the body only at corners and
+    // read as a colon beside an E. The title's B keeps its right side whole from the middle bar down.
+    private static readonly Lazy<PixelFont.Glyph> TitleB = new(() =>
+    {
+        var shapes = new PixelFont("title", GameFont.CellHeight);
+        shapes.Add('B', ["####.", "#...#", "#...#", "#####", "#...#", "#...#", "#####"]);
+        return shapes.GlyphOf('B');
+    });
+
+    private static PixelFont.Glyph GlyphOf(PixelFont font, char ch) => ch == 'B' ? TitleB.Value : font.GlyphOf(ch);
+
     public static Sprite Paint(string name, string text)
     {
         var font = GameFont.Default;
         int glyphRows = 7 * Scale;
         int textWidth = 0;
         foreach (var ch in text)
-            textWidth += (font.GlyphOf(ch).Width + Gap) * Scale;
+            textWidth += (GlyphOf(font, ch).Width + Gap) * Scale;
         textWidth -= Gap * Scale;
         int w = textWidth + 2;
         int h = glyphRows + 2 + Shadow;
@@ -30,7 +41,7 @@ internal static class LogoPainter
         int penX = 1;
         foreach (var ch in text)
         {
-            var g = font.GlyphOf(ch);
+            var g = GlyphOf(font, ch);
             for (int gy = 0; gy < g.Height; gy++)
                 for (int gx = 0; gx < g.Width; gx++)
                 {

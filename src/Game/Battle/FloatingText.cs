@@ -20,6 +20,22 @@ public sealed class FloatingText : Component
     /// <summary>Sideways drift in canvas units, so numbers of quick taps do not stack exactly.</summary>
     public float Drift;
 
+    /// <summary>Where it starts, in canvas units from its world point: a number on the stack of those before it.</summary>
+    public Vector2 Offset;
+
+    /// <summary>Goes up by one each time the object starts again as a new number, so whoever holds
+    /// on to it can tell that it now shows something else.</summary>
+    public int Serial { get; private set; }
+
+    /// <summary>True while it shows: shown, and not yet faded.</summary>
+    public bool Showing => !IsDestroyed && Object.ShownSelf && _age < Duration;
+
+    /// <summary>Starts its fade again from full strength (a number that has just grown).</summary>
+    public void Renew() => _age = 0;
+
+    /// <summary>Ends it at once.</summary>
+    public void Finish() => _age = Duration;
+
     /// <summary>Hides and destroys its object when the fade ends (otherwise whoever created it does),
     /// so an object its template reuses waits out of sight.</summary>
     public bool DestroyWhenDone;
@@ -58,6 +74,8 @@ public sealed class FloatingText : Component
         _age = 0;
         _colorsTaken = false;
         Drift = 0;
+        Offset = Vector2.Zero;
+        Serial++;
     }
 
     internal void Place()
@@ -68,7 +86,7 @@ public sealed class FloatingText : Component
         var rect = Object.Rect ??= UiRect.At(0, 0, 0, 0, 320, 48);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.Position = canvas + new Vector2(Drift * eased, -Rise * eased);
+        rect.Position = canvas + Offset + new Vector2(Drift * eased, -Rise * eased);
         if (Label is null)
             return;
         if (!_colorsTaken)

@@ -66,17 +66,18 @@ public sealed class GameHelper : Component
 
     protected override void OnFrame()
     {
-        // A text is rebuilt only when its number (or the culture) changed, so a quiet frame makes no strings.
-        var convert = ConvertHelper.Instance;
-        if (convert is not null)
+        // A text is rebuilt only when its number (or the culture, or the number format) changed, so a
+        // quiet frame makes no strings. The compact text needs the scene's ConvertHelper.
+        int format = ShownNumbers.Of(Scene);
+        if (ConvertHelper.Instance is not null || format != ShownNumbers.Compact)
         {
-            if (_bepShown.Stale(BEPText, PlayerBEP))
-                _bepShown.Show(BEPText!, PlayerBEP, convert.GetCurrencyIntoString(PlayerBEP));
-            if (_damageShown.Stale(DamageText, PlayerDamage))
-                _damageShown.Show(DamageText!, PlayerDamage, convert.GetCurrencyIntoString(PlayerDamage));
+            if (_bepShown.Stale(BEPText, PlayerBEP, format))
+                _bepShown.Show(BEPText!, PlayerBEP, format, ShownNumbers.Amount(PlayerBEP, format));
+            if (_damageShown.Stale(DamageText, PlayerDamage, format))
+                _damageShown.Show(DamageText!, PlayerDamage, format, ShownNumbers.Amount(PlayerDamage, format));
         }
-        if (_coinShown.Stale(CoinText, PlayerCoin))
-            _coinShown.Show(CoinText!, PlayerCoin, NumberText.Plain(PlayerCoin));
+        if (_coinShown.Stale(CoinText, PlayerCoin, format))
+            _coinShown.Show(CoinText!, PlayerCoin, format, ShownNumbers.Coins(PlayerCoin, format));
 
         _healthHelper = Scene.FindFirst<HealthHelper>();
         if (_healthHelper is null)
@@ -116,7 +117,7 @@ public sealed class GameHelper : Component
         if (BEPPrefab is not null)
         {
             var effect = Scene.Instantiate(BEPPrefab);
-            effect.Get<FloatingText>()?.SetText("+" + ConvertHelper.Instance?.GetCurrencyIntoString(reward));
+            effect.Get<FloatingText>()?.SetText("+" + ShownNumbers.Amount(reward, ShownNumbers.Of(Scene)));
             Scene.Destroy(effect, 1f);
         }
         SpawnEnemy();
@@ -143,17 +144,19 @@ public sealed class GameHelper : Component
         private Text? _text;
         private double _value;
         private int _version = -1;
+        private int _format;
         private System.Globalization.CultureInfo? _culture;
 
-        public bool Stale(Text? text, double value) =>
-            text is not null && (text != _text || text.Version != _version || !value.Equals(_value)
+        public bool Stale(Text? text, double value, int format) =>
+            text is not null && (text != _text || text.Version != _version || !value.Equals(_value) || format != _format
                 || !ReferenceEquals(_culture, System.Globalization.CultureInfo.CurrentCulture));
 
-        public void Show(Text text, double value, string shown)
+        public void Show(Text text, double value, int format, string shown)
         {
             text.Value = shown;
             _text = text;
             _value = value;
+            _format = format;
             _version = text.Version;
             _culture = System.Globalization.CultureInfo.CurrentCulture;
         }

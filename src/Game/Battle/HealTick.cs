@@ -53,7 +53,7 @@ public sealed class HealTick : Component
             tick.Object.LocalPosition = from;
             _ticks.Add(tick);
         }
-        if (Scene.FindFirst<PopupLayer>()?.Spawn(_texts.Of(amount), Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf) is { } number)
+        if (Scene.FindFirst<PopupLayer>()?.Spawn(_texts.Of(amount, ShownNumbers.Of(Scene)), Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf) is { } number)
             number.Drift = side * 16;
         if (Sound is not null && Scene.Time - _lastSound >= SoundGap && Get<AudioSource>() is { } source)
         {

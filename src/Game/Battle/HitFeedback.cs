@@ -17,8 +17,9 @@ public sealed class HitFeedback : Component
     /// <summary>Number colour of skills.</summary>
     public static readonly Color SkillColor = Palette.Sky;
 
-    /// <summary>Number colour of heroes and allies (and of any hit that names no colour).</summary>
-    public static readonly Color AllyColor = Palette.Steel;
+    /// <summary>Number colour of heroes and allies (and of any hit that names no colour): paper, clear of
+    /// the taps' ember and the skills' sky and, outlined, of the grey stone behind the enemy.</summary>
+    public static readonly Color AllyColor = Palette.Paper;
 
     /// <summary>Tick variants, one picked at random per hit.</summary>
     public AudioClip[] HitSounds = [];
@@ -37,6 +38,14 @@ public sealed class HitFeedback : Component
     private bool _tinted;
     private SettingsHolder? _settings;
     private int _hits;
+    private FloatingText? _last;
+    private int _lastSerial;
+    private long _lastSum;
+    private Color _lastColor;
+
+    /// <summary>Hits of one colour closer together than this share one number: those of one frame,
+    /// which would otherwise rise one exactly over the other.</summary>
+    public float MergeSeconds = 1 / 120f;
     private readonly RecentTexts _texts = new();
 
     /// <summary>True while the flash shows: the frame of the hit and the one after it.</summary>
@@ -54,12 +63,28 @@ public sealed class HitFeedback : Component
         var layer = Scene.FindFirst<PopupLayer>();
         if (layer is not null)
         {
-            var text = _texts.Of(damage);
-            // From the upper body, so the number rises past the head and stays clear of the health bar.
-            var at = Object.Position + new System.Numerics.Vector3(0, ArtGrid.ToWorld(HeightPixels * 0.55f), 0);
-            // Alternate left and right so a burst of taps fans out instead of stacking.
-            if (layer.Spawn(text, at, color) is { } number)
-                number.Drift = (_hits++ % 3 - 1) * 18f;
+            if (_last is { } last && last.Serial == _lastSerial && last.Showing && last.Age < MergeSeconds && _lastColor == color)
+            {
+                // A repeat so quick it would land on the last number adds to it instead.
+                _lastSum = Math.Min(int.MaxValue, _lastSum + Math.Max(0, damage));
+                last.SetText(_texts.Of((int)_lastSum, ShownNumbers.Of(Scene)));
+                last.Renew();
+            }
+            else
+            {
+                var text = _texts.Of(damage, ShownNumbers.Of(Scene));
+                // From the upper body, so the number rises past the head and stays clear of the health bar.
+                var at = Object.Position + new System.Numerics.Vector3(0, ArtGrid.ToWorld(HeightPixels * 0.55f), 0);
+                _last = layer.Spawn(text, at, color);
+                // Alternate left and right so a burst of taps fans out instead of stacking.
+                if (_last is { } number)
+                {
+                    number.Drift = (_hits++ % 3 - 1) * 18f;
+                    _lastSerial = number.Serial;
+                    _lastSum = Math.Max(0, damage);
+                    _lastColor = color;
+                }
+            }
         }
         if (!killed && HitSounds.Length > 0 && Get<AudioSource>() is { } source)
             source.PlayOneShot(HitSounds[Scene.Random.Range(0, HitSounds.Length)], 0.6f);

@@ -23,19 +23,30 @@ public sealed class HudFit : Component
     {
         if (Left?.Object is null)
             return;
+        var left = Scene.Space.RectOf(Left.Object);
+        float width = Measure(Left);
+        float room = RoomLeft(left, RightRoom);
+        // A balance too long even at the smallest size (every digit shown) takes the right figures'
+        // spare room: they go to their smallest too rather than lie over it.
+        if (width * ArtGrid.CanvasUnitsPerPixel > room)
+            room = RoomLeft(left, 0);
+        Left.PixelSize = Fit(LeftSize, width, room);
+    }
+
+    // Sizes the right figures to at most rightRoom wide and returns the room they leave the left one.
+    private float RoomLeft(RectF left, float rightRoom)
+    {
         float rightStart = float.MaxValue;
         foreach (var text in Right)
         {
             if (text?.Object is null)
                 continue;
             float width = Measure(text);
-            text.PixelSize = Fit(RightSize, width, RightRoom);
+            text.PixelSize = Fit(RightSize, width, rightRoom);
             var rect = Scene.Space.RectOf(text.Object);
             rightStart = MathF.Min(rightStart, rect.X + rect.Width - width * text.PixelSize);
         }
-        var left = Scene.Space.RectOf(Left.Object);
-        float room = rightStart == float.MaxValue ? left.Width : MathF.Min(left.Width, rightStart - Gap - left.X);
-        Left.PixelSize = Fit(LeftSize, Measure(Left), room);
+        return rightStart == float.MaxValue ? left.Width : MathF.Min(left.Width, rightStart - Gap - left.X);
     }
 
     private static float Measure(Text text) => (text.Font ?? GameFont.Default).MeasureLine(text.Value);

@@ -8,17 +8,19 @@ namespace TapBattle.Game.Battle;
 /// </summary>
 internal sealed class RecentTexts(string prefix = "")
 {
-    private readonly (int Value, string? Text)[] _texts = new (int, string?)[4];
+    private readonly (int Value, int Format, string? Text)[] _texts = new (int, int, string?)[4];
     private int _next;
 
-    /// <summary>The number as the game shows amounts (compact text), after the prefix.</summary>
-    public string Of(int value)
+    /// <summary>The number as the game shows amounts in <paramref name="format"/> (see <see cref="ShownNumbers"/>), after the prefix.</summary>
+    public string Of(int value, int format = ShownNumbers.Compact)
     {
-        foreach (var (v, t) in _texts)
-            if (v == value && t is not null)
+        foreach (var (v, f, t) in _texts)
+            if (v == value && f == format && t is not null)
                 return t;
-        string text = prefix + (ConvertHelper.Instance?.GetCurrencyIntoString(value) ?? value.ToString(CultureInfo.CurrentCulture));
-        _texts[_next] = (value, text);
+        string text = prefix + (format == ShownNumbers.Compact && ConvertHelper.Instance is null
+            ? value.ToString(CultureInfo.CurrentCulture)
+            : ShownNumbers.Amount(value, format));
+        _texts[_next] = (value, format, text);
         _next = (_next + 1) % _texts.Length;
         return text;
     }

@@ -34,6 +34,9 @@ public static partial class BattleScene
         new("coins-100",     "Gold Digger",  "Earn 100 coins in all",            BadgeArt.Symbol.Coin,      BadgeArt.Tier.Gold,   100,     f => (long)Math.Min(f.Record.CoinsEarned, long.MaxValue)),
     ];
 
+    /// <summary>What a saved enemy or skin index must stay under.</summary>
+    public static Shop.SaveLimits SaveLimits => new(Roster.Length, SkinCatalogue.Length);
+
     /// <summary>What the record keeping made: the counter and the Records section.</summary>
     private sealed record RecordWidgets(LifetimeStats Lifetime, UiPanel Records, RecordsView View, Achievements Achievements,
         UiPanel AchievementsPanel, AchievementsView AchievementsView);

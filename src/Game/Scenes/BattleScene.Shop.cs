@@ -1,5 +1,6 @@
 using System.Numerics;
 using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
 using TapBattle.Game.Shop;
 using TapBattle.Game.Sound;
 using TapBattle.Platform;
@@ -36,12 +37,15 @@ public static partial class BattleScene
         new("Dragon",   "+6K damage per tap",  ShopKind.Tap,      5000000,    6000),
         new("Gunner",   "Shoots every 2 s",    ShopKind.Hire,          10,       0, 0),
         new("Brawler",  "Fights up close",     ShopKind.Hire,          25,       0, 1),
-        new("Hot Lead", "+10 damage a shot",   ShopKind.HeroDamage,     5,      10),
-        new("Magnum",   "+60 damage a shot",   ShopKind.HeroDamage,    40,      60),
+        new("Hot Lead", "Gunner: +10 a shot",  ShopKind.HeroDamage,     5,      10),
+        new("Magnum",   "Gunner: +60 a shot",  ShopKind.HeroDamage,    40,      60),
     ];
 
     /// <summary>Rows of the tap page (the upgrade rows that open in turn) and of the heroes' page.</summary>
     public static int TapRows => Catalogue.Count(static r => r.Kind == ShopKind.Tap);
+
+    // Room for "Lv 9999" at the right of a row's price line, in art pixels.
+    private const float LevelWidth = 34;
 
     private const float RowHeight = 37 * Px, RowGap = 1 * Px, TabHeight = 16 * Px;
 
@@ -50,7 +54,7 @@ public static partial class BattleScene
     /// <paramref name="heroes"/> and restores the saved game or begins a new one.
     /// </summary>
     private static void BuildShop(Scene scene, StoreSection section, Template[] heroes, Battle.GameHelper game,
-        SceneObject optionPanel, SceneObject effects)
+        SceneObject optionPanel, SceneObject effects, SettingsHolder settings)
     {
         var area = section.Content;
 
@@ -69,16 +73,19 @@ public static partial class BattleScene
         // Two pages under two tabs, which take the place of the section's heading beside its back arrow.
         var tapPage = UiKit.Node(area, "Strikes", UiRect.Fill());
         var heroPage = UiKit.Node(area, "Heroes", UiRect.Fill());
-        BuildTabs(section.Root, tapPage, heroPage);
+        BuildTabs(section.Root, tapPage, heroPage, settings);
 
         var shopObject = scene.CreateObject("Shop");
         var prices = new Text[items.Count];
         var buttons = new Button[items.Count];
         var buttonLabels = new Text?[items.Count];
+        var levels = new Text?[items.Count];
+        var waits = new Text?[items.Count];
         var rows = new List<SceneObject>();
         var hints = new List<Text?>();
         int tapIndex = 0, heroIndex = 0;
         test? shop = null;
+        ShopPrices? shopPrices = null;
         for (int i = 0; i < items.Count; i++)
         {
             var row = Catalogue[i];
@@ -89,15 +96,17 @@ public static partial class BattleScene
                 hints.Add(LockedRow(page, slot, Catalogue[i - 1].Name));
             else if (tap)
                 hints.Add(null);
-            var (rowObject, price, button) = ShopRowUi(page, slot, row, RowIcon(row, slot));
+            var (rowObject, price, button, level, wait) = ShopRowUi(page, slot, row, RowIcon(row, slot));
             prices[i] = price;
             buttons[i] = button.Button;
             buttonLabels[i] = button.Label;
+            levels[i] = level;
+            waits[i] = wait;
             int index = i;
             if (row.Kind == ShopKind.HeroDamage)
-                button.Button.AddListener(() => BuyWithChord(shop!, index, game));
+                button.Button.AddListener(() => Answered(shopPrices!, index, () => BuyWithChord(shop!, index, game, settings)));
             else
-                button.Button.AddListener(() => shop!.Buttonclikc(index));
+                button.Button.AddListener(() => Answered(shopPrices!, index, () => shop!.Buy(index, ShopPrices.BuyAmount(settings.Current))));
             if (tap)
                 rows.Add(rowObject);
         }
@@ -114,32 +123,50 @@ public static partial class BattleScene
             SpriteClouse = UiArt.ButtonPlateMoss,
             Settings = optionPanel,
         });
-        shopObject.Add(new ShopPrices
+        shopPrices = shopObject.Add(new ShopPrices
         {
             Shop = shop,
             ButtonLabels = buttonLabels,
             LockHints = [.. hints],
+            LevelTexts = levels,
+            WaitTexts = waits,
             Affordable = UiKit.Price,
             Unaffordable = UiKit.Unaffordable,
             Owned = Palette.Leaf,
         });
     }
 
+    // A press the shop turns down says why, in a toast; the purchase rule itself is the shop's.
+    private static void Answered(ShopPrices prices, int index, Action buy)
+    {
+        string? why = prices.Refusal(index);
+        buy();
+        if (why is not null)
+            prices.Scene.FindFirst<Shell.Notices>()?.Post(why);
+    }
+
     // A hero upgrade has no sparkle of its own: the chord says it was bought.
-    private static void BuyWithChord(test shop, int index, Battle.GameHelper game)
+    private static void BuyWithChord(test shop, int index, Battle.GameHelper game, SettingsHolder settings)
     {
         double coins = game.PlayerCoin;
-        shop.Buttonclikc(index);
+        shop.Buy(index, ShopPrices.BuyAmount(settings.Current));
         if (game.PlayerCoin != coins)
             shop.Get<AudioSource>()?.PlayOneShot(GameSounds.Purchase);
     }
 
-    private static void BuildTabs(SceneObject section, SceneObject tapPage, SceneObject heroPage)
+    /// <summary>The buy switch's steps, in the order a press goes through them, with their labels.</summary>
+    public static readonly (int Amount, string Label)[] BuySteps = [(1, "×1"), (10, "×10"), (100, "×100"), (test.BuyMax, "Max")];
+
+    private const float SwitchWidth = 26 * Px;
+
+    private static void BuildTabs(SceneObject section, SceneObject tapPage, SceneObject heroPage, SettingsHolder settings)
     {
         var tabs = UiKit.Node(section, "Tabs", new UiRect
         {
-            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Size = new(-23 * Px, TabHeight),
+            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Position = new(-SwitchWidth - Px, 0),
+            Size = new(-23 * Px - SwitchWidth - Px, TabHeight),
         });
+        BuildBuySwitch(section, settings);
         Button? strikes = null, heroes = null;
         void Select(bool tap)
         {
@@ -151,12 +178,22 @@ public static partial class BattleScene
         strikes = UiKit.Button(tabs, "TabStrikes", new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(0.5f, 1), Pivot = new(0, 0), Size = new(-Px, 0),
-        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, Icons.TapDamage, UiKit.Small).Button;
+        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, textSize: UiKit.Small).Button;
         heroes = UiKit.Button(tabs, "TabHeroes", new UiRect
         {
             AnchorMin = new(0.5f, 0), AnchorMax = new(1, 1), Pivot = new(1, 0), Size = new(-Px, 0),
-        }, "Heroes", () => Select(false), UiArt.ButtonPlate, Icons.Heart, UiKit.Small).Button;
+        }, "Heroes", () => Select(false), UiArt.ButtonPlate, textSize: UiKit.Small).Button;
         heroPage.Hide();
+    }
+
+    // How many upgrades one press buys, at the right of the tabs (which leave their icons out to make
+    // room for it); a press steps to the next amount.
+    private static void BuildBuySwitch(SceneObject section, SettingsHolder settings)
+    {
+        int Step(Settings s) => Math.Max(0, Array.FindIndex(BuySteps, step => step.Amount == ShopPrices.BuyAmount(s)));
+        var button = UiKit.Button(section, "ButtonBuyAmount", UiRect.At(1, 0, 0, 0, SwitchWidth, TabHeight), BuySteps[Step(settings.Current)].Label,
+            () => settings.Change(s => s.BuyAmount = BuySteps[(Step(s) + 1) % BuySteps.Length].Amount), UiArt.ButtonPlateSky, textSize: UiKit.Small);
+        settings.Changed += s => button.Label!.Value = BuySteps[Step(s)].Label;
     }
 
     private static Sprite RowIcon(ShopRow row, int slot) => row.Kind switch
@@ -173,21 +210,37 @@ public static partial class BattleScene
     };
 
     /// <summary>
-    /// One row: medal or portrait, name, what it does, the price (child "Price") and the buy button.
-    /// A price in coins can run to 21 characters, so it has the row's whole width under the name.
+    /// One row: medal or portrait, name, what it does, the price (child "Price") with the level at its
+    /// right, and the buy button. A hero upgrade also has the line that stands in for its price until
+    /// the gunner is hired.
     /// </summary>
-    private static (SceneObject Row, Text Price, UiButton Buy) ShopRowUi(SceneObject page, int slot, ShopRow row, Sprite icon)
+    private static (SceneObject Row, Text Price, UiButton Buy, Text? Level, Text? Wait) ShopRowUi(SceneObject page, int slot, ShopRow row, Sprite icon)
     {
         var plate = UiKit.Image(page, "Row" + row.Name.Replace(" ", "", StringComparison.Ordinal), RowRect(slot), UiArt.Inset,
             slice: UiArt.InsetSlice, blocksPresses: true).Object;
         UiKit.Icon(plate, "Icon", icon, 0, 0.5f, 4 * Px, 0);
         UiKit.Label(plate, "Name", row.Name, UiRect.At(0, 0, 28 * Px, 2 * Px, 96 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
         UiKit.Label(plate, "Effect", row.Effect, UiRect.At(0, 0, 28 * Px, 20 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Steel);
-        var price = UiKit.Label(plate, "Price", "", UiRect.At(0, 0, 28 * Px, 29 * Px, 126 * Px, 7 * Px), UiKit.Small, TextAlign.Left, UiKit.Price);
+        bool levelled = row.Kind != ShopKind.Hire;
+        var priceLine = new UiRect
+        {
+            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0, 0),
+            Position = new(28 * Px, 29 * Px), Size = new((levelled ? -LevelWidth - 5 : -31) * Px, 7 * Px),
+        };
+        var price = UiKit.Label(plate, "Price", "", priceLine, UiKit.Small, TextAlign.Left, UiKit.Price);
         var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, 30 * Px, 14 * Px),
             row.Kind == ShopKind.Hire ? "Hire" : "Buy", null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
             textSize: UiKit.Small);
-        return (plate, price, buy);
+        var level = levelled
+            ? UiKit.Label(plate, "Level", "", UiRect.At(1, 0, -3 * Px, 29 * Px, LevelWidth * Px, 7 * Px), UiKit.Small, TextAlign.Right, Palette.Mist)
+            : null;
+        Text? wait = null;
+        if (row.Kind == ShopKind.HeroDamage)
+        {
+            wait = UiKit.Label(plate, "Wait", ShopPrices.HireFirstText, priceLine, UiKit.Small, TextAlign.Left, UiKit.Unaffordable);
+            wait.Object.Hide();
+        }
+        return (plate, price, buy, level, wait);
     }
 
     // What sits where a tap upgrade will appear: a dim plate naming the way to open it.

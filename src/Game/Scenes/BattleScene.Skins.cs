@@ -114,6 +114,7 @@ public static partial class BattleScene
             Locks = new SceneObject[n],
             WornMarks = new SceneObject[n],
             WearHints = new SceneObject[n],
+            WornRims = new SceneObject[n],
         });
         shop.SkinPriseText = new Text[n];
         shop.SkinshopButt = new Button[n];
@@ -124,6 +125,11 @@ public static partial class BattleScene
         {
             int index = i;
             var row = SkinCatalogue[i];
+            // Behind the worn card, one art pixel bigger all round: a bright rim no other card has.
+            cards.WornRims[i] = UiKit.Image(root, "Rim" + i, new UiRect
+            {
+                AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), Position = new(0, top - Px), Size = new(2 * Px, CardHeight + 2 * Px),
+            }, null, Palette.Leaf).Object;
             var frame = UiKit.Image(root, "Skin" + i, new UiRect
             {
                 AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), Position = new(0, top), Size = new(0, CardHeight),
@@ -152,7 +158,9 @@ public static partial class BattleScene
             cards.Locks[i] = UiKit.Icon(well, "Lock", Icons.Lock, 1, 1, -3 * Px, -3 * Px).Object;
 
             UiKit.Label(card, "Name", row.Look, UiRect.At(0, 0, 68 * Px, 4 * Px, 80 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
-            cards.WornMarks[i] = UiKit.Icon(card, "Worn", Icons.Check, 1, 0, -5 * Px, 5 * Px).Object;
+            // The check at twice its size, so the worn card is told at a glance.
+            var check = Icons.Check;
+            cards.WornMarks[i] = UiKit.Image(card, "Worn", UiRect.At(1, 0, -4 * Px, 4 * Px, check.Width * 2 * Px, check.Height * 2 * Px), check).Object;
             UiKit.Label(card, "Line", row.Line, UiRect.At(0, 0, 68 * Px, 22 * Px, 86 * Px, 20 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
 
             var button = UiKit.Button(card, "SkinshopButt", UiRect.At(1, 1, -4 * Px, -4 * Px, 88 * Px, 20 * Px), "",
@@ -162,7 +170,7 @@ public static partial class BattleScene
             shop.SkinshopButt[i] = button.Button;
             cards.Plates[i] = button.Button.Image;
             var face = label.Object.Rect!;
-            var hint = UiKit.Label(button.Object, "Hint", "Wear", new UiRect
+            var hint = UiKit.Label(button.Object, "Hint", SkinCards.WearText, new UiRect
             {
                 AnchorMin = face.AnchorMin, AnchorMax = face.AnchorMax, Pivot = face.Pivot, Position = face.Position, Size = face.Size,
             }, UiKit.Body);

@@ -64,8 +64,9 @@ public static partial class BattleScene
             FillColor = Palette.Leaf,
             BorderColor = Palette.Ink,
         });
-        var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -9 * Px, 120 * Px, 8 * Px), UiKit.Small, TextAlign.Center, Palette.Mist);
-        bar.Add(new EnemyHealthBar { NameText = name });
+        var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -10 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Mist);
+        var stage = UiKit.Label(bar, "EnemyStage", "", UiRect.At(0.5f, 0, 0, -20 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
+        bar.Add(new EnemyHealthBar { NameText = name, StageText = stage, NameColor = Palette.Mist, BossColor = Palette.Flame });
         return new HudWidgets(hud, bepText, coinText, damageText, coinIcon, bossTimer, bossTimerText, healthBar);
     }
 

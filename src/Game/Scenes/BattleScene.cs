@@ -48,18 +48,20 @@ public static partial class BattleScene
         var more = MoreSettingsPanel.Build(panelCanvas, settings);
         MoreSettingsPanel.AddOpenButton(options, more);
         var controls = ControlsPanel.Build(panelCanvas, more);
+        var transfer = SaveTransferRows.Add(more, panelCanvas);
         var ad = BuildAd(overlayCanvas);
         var cover = BuildMenuCover(overlayCanvas);
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
         var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, controls, ad, cover);
+        keys.Back.Insert(0, (transfer.Dialog!.Panel!, transfer.Dialog.Close));
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);
         BuildBosses(hud);
         BuildMiniGame(scene);
         var heroes = HeroTemplates();
-        BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas);
+        BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas, settings);
         var away = AwayPanel.Build(scene, panelCanvas, Roster);
         keys.Back.Insert(2, (away.Panel.Root, away.Panel.Close));
         var skills = BuildSkills(scene, actionBar, world);
@@ -68,6 +70,7 @@ public static partial class BattleScene
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
         var notices = NoticeLayer.Build(scene);
+        scene.CreateObject("SaveNow").Add<SaveNow>();
         progress?.Invoke(1);
 
         return new BattleSceneParts

@@ -75,10 +75,12 @@ public static class MenuScene
         var options = MoreSettingsPanel.Build(canvas, holder);
         MoreSettingsPanel.AddOpenButton(settings, options);
         var controls = ControlsPanel.Build(canvas, options);
+        var transfer = SaveTransferRows.Add(options, canvas);
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
         helper.Object.Add(new PanelCloser
         {
-            Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root, controls.Panel.Root, controls.Question.Root],
+            Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root, controls.Panel.Root, controls.Question.Root,
+                transfer.Dialog!.Panel!],
         });
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
@@ -86,6 +88,7 @@ public static class MenuScene
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
         NoticeLayer.Build(scene);
+        scene.CreateObject("SaveNow").Add<SaveNow>();
         return scene;
     }
 

@@ -35,7 +35,7 @@ public static class RecordsPanel
             damage[i] = UiKit.Label(root, "DpsValue" + i, "0", UiKit.Box(x, y, 76, 9), UiKit.Small, TextAlign.Right, Palette.Flame);
         }
 
-        UiKit.Label(root, "ChartHeading", "BEP per minute, last hour", UiKit.Box(0, 40, 120, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
+        UiKit.Label(root, "ChartHeading", "BEP per minute, last hour", UiKit.Box(0, 40, 128, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
         var scale = UiKit.Label(root, "ChartScale", "", UiKit.Box(112, 40, 46, 9), UiKit.Small, TextAlign.Right, Palette.Sun);
         var chart = BuildChart(root, scale);
         UiKit.Label(root, "ChartFrom", "1 h ago", UiKit.Box(19, 88, 60, 9), UiKit.Small, TextAlign.Left, Palette.Stone);
@@ -47,7 +47,7 @@ public static class RecordsPanel
             float y = RowsTop / Px + i * 9;
             if (i % 2 == 1)
                 UiKit.Image(root, "Band" + i, UiKit.Box(0, y - 1, 158, 9), null, Palette.Dusk.WithAlpha(0.5f));
-            UiKit.Label(root, "Line" + i, RecordsView.Lines[i], UiKit.Box(2, y, 100, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
+            UiKit.Label(root, "Line" + i, RecordsView.Lines[i], UiKit.Box(2, y, 104, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
             values[i] = UiKit.Label(root, "Value" + i, "", UiKit.Box(60, y, 96, 9), UiKit.Small, TextAlign.Right, Palette.Paper);
         }
 

@@ -156,6 +156,7 @@ public static class UiKit
 
         var close = Plate(window, "ButtonClose", UiRect.At(1, 0, -PanelInset - 2 * Px, PanelInset + 2 * Px, CloseSize, CloseSize),
             UiArt.CloseButton, onClose ?? root.Hide, slice: 0);
+        close.Closes = true;
         return new UiPanel(root, content, close);
     }
 

@@ -17,6 +17,13 @@ public sealed class Settings
     /// <summary>The longest time away that is credited, in hours.</summary>
     public int AwayCapHours = 12;
 
+    /// <summary>The store's buy switch: how many upgrades one press buys (1, 10, 100, or 0 for as many as the balance pays for).</summary>
+    public int BuyAmount = 1;
+
+    /// <summary>How amounts read: <see cref="Battle.ShownNumbers.Compact"/> (the game's own text),
+    /// <see cref="Battle.ShownNumbers.Full"/> or <see cref="Battle.ShownNumbers.Scientific"/>.</summary>
+    public int NumberFormat;
+
     // Comfort: how much moves and flashes, how many numbers rise, how grades read.
 
     /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>
@@ -27,7 +34,7 @@ public sealed class Settings
 
     public const int NumbersAll = 0, NumbersFewer = 1, NumbersOff = 2;
 
-    /// <summary>The statistics panel's grades on plates patterned by grade, so none rests on colour alone.</summary>
+    /// <summary>Pips beside the statistics panel's grade letters, one more per grade, so no grade rests on colour alone.</summary>
     public bool GradePatterns;
 
     /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>

@@ -89,9 +89,10 @@ public sealed class AwayEarnings : Component
     {
         AwayText?.Value = Duration(away);
         CapText?.Value = cappedAt is double cap ? $"Heroes fought the first {Duration(cap)}" : "";
-        KillsText?.Value = NumberText.Plain(credit.Kills);
-        BepText?.Value = "+" + (ConvertHelper.Instance?.GetCurrencyIntoString(credit.Bep) ?? NumberText.Plain(credit.Bep));
-        CoinsText?.Value = "+" + NumberText.Plain(credit.Coins);
+        int format = ShownNumbers.Of(Scene);
+        KillsText?.Value = ShownNumbers.Count(credit.Kills, format);
+        BepText?.Value = "+" + ShownNumbers.Amount(credit.Bep, format);
+        CoinsText?.Value = "+" + ShownNumbers.Count(credit.Coins, format);
         Panel?.Show();
     }
 

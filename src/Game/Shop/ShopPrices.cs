@@ -4,7 +4,11 @@ namespace TapBattle.Game.Shop;
 
 /// <summary>
 /// Shows at a glance what the player can buy: each price label in the affordable colour or the
-/// unaffordable one, and hired heroes marked as such on their rows.
+/// unaffordable one with its button dimmed, each upgrade's level, hired heroes marked as such on
+/// their rows without a price, and the gunner's upgrades waiting for the gunner. With the store's buy
+/// switch above one, an upgrade's label shows what the whole bulk costs, and its colour whether it is
+/// paid. It also says why a press would be turned down (<see cref="Refusal"/>); the purchase rules
+/// stay the shop's.
 /// </summary>
 public sealed class ShopPrices : Component
 {
@@ -18,7 +22,24 @@ public sealed class ShopPrices : Component
 
     public string HiredText = "Hired";
 
+    public const string HireFirstText = "Hire the Gunner first";
+    public const string NoBepText = "Not enough BEP";
+    public const string NoCoinsText = "Not enough coins";
+    public const string LockedText = "Locked";
+
+    /// <summary>The level label of each upgrade, by catalogue position (entries may be null).</summary>
+    public Text?[] LevelTexts = [];
+
+    /// <summary>What a hero upgrade shows in place of its price until there is a hero to upgrade.</summary>
+    public Text?[] WaitTexts = [];
+
+    /// <summary>The tint of a buy button the player cannot pay for.</summary>
+    public Color Dimmed = new(150, 150, 165);
+
+    private int[] _levelsShown = [];
+
     private int[] _hintOwners = [];
+    private BulkShown?[] _bulk = [];
     public Color Affordable;
     public Color Unaffordable;
     public Color Owned;
@@ -28,6 +49,9 @@ public sealed class ShopPrices : Component
         if (Shop?.Object.Scene.FindFirst<Battle.GameHelper>() is not { } game)
             return;
         var items = Shop.ShopItems;
+        if (_bulk.Length != items.Count)
+            _bulk = new BulkShown?[items.Count];
+        int amount = Scene.FindFirst<Shell.SettingsHolder>() is { } holder ? BuyAmount(holder.Current) : 1;
         for (int i = 0; i < items.Count && i < Shop.PriseText.Length; i++)
         {
             var item = items[i];
@@ -37,6 +61,7 @@ public sealed class ShopPrices : Component
             if (item.Is_Plus_Hero && Shop.IsHired(item.HeroNumber))
             {
                 price.Color = Owned;
+                price.Enabled = false;
                 if (i < ButtonLabels.Length && ButtonLabels[i] is { } label)
                     label.Value = HiredText;
                 // A hire that removed its button leaves the plate: it gets the hired picture and a
@@ -50,12 +75,89 @@ public sealed class ShopPrices : Component
                 }
                 continue;
             }
-            bool canPay = item.Is__Up_Player ? game.PlayerBEP >= item.coast : game.PlayerCoin >= item.coast;
-            if (item.Is_Up_Hero && Shop.UpgradedHero is null)
-                canPay = false;
+            bool waiting = item.Is_Up_Hero && Shop.UpgradedHero is null;
+            bool canPay;
+            if (amount != 1 && test.IsUpgrade(item))
+                canPay = ShowBulk(i, item, game, amount, price);
+            else
+            {
+                if (_bulk[i] is not null)
+                {
+                    // Back to single purchases: the shop's own label again.
+                    _bulk[i] = null;
+                    Shop.WriteLabel(i);
+                }
+                canPay = !waiting && (item.Is__Up_Player ? game.PlayerBEP >= item.coast : game.PlayerCoin >= item.coast);
+            }
             price.Color = canPay ? Affordable : Unaffordable;
+            price.Enabled = !waiting;
+            if (i < WaitTexts.Length && WaitTexts[i] is { } wait)
+                wait.Object.SetShown(waiting);
+            if (i < Shop.shopButt.Length && Shop.shopButt[i] is { IsDestroyed: false, Image: { } buyPlate })
+                buyPlate.Color = canPay ? Color.White : Dimmed;
+            if (i < ButtonLabels.Length && ButtonLabels[i] is { } buyLabel)
+                buyLabel.Color = canPay ? Scenes.UiKit.Ink : Unaffordable;
+            ShowLevel(i, item.owner);
         }
         UpdateHints(items);
+    }
+
+    /// <summary>The switch's amount in <paramref name="settings"/>: 1, 10, 100 or <see cref="test.BuyMax"/>; anything else is 1.</summary>
+    public static int BuyAmount(Shell.Settings settings) => settings.BuyAmount is 10 or 100 or test.BuyMax ? settings.BuyAmount : 1;
+
+    // The bulk label and colour, worked out again only when the price, the count, the balance or the switch moved.
+    private bool ShowBulk(int i, test.Item item, Battle.GameHelper game, int amount, Text price)
+    {
+        var key = new BulkShown(item.coast, item.owner, item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin, amount,
+            Shop!.UpgradedHero is not null, Battle.ShownNumbers.Of(Scene), price.Version, false);
+        if (_bulk[i] is { } shown && shown with { CanPay = false } == key)
+            return shown.CanPay;
+        int count = Shop.Affordable(i, amount == test.BuyMax ? test.MaxPurchases : amount);
+        bool canPay = amount == test.BuyMax ? count > 0 : count >= amount;
+        price.Value = Shop.BulkLabel(i, amount == test.BuyMax ? count : amount, showCount: amount == test.BuyMax);
+        _bulk[i] = key with { Version = price.Version, CanPay = canPay };
+        return canPay;
+    }
+
+    private readonly record struct BulkShown(double Coast, int Owner, double Balance, int Amount, bool Hero, int Format, int Version,
+        bool CanPay);
+
+    /// <summary>Why a press of the buy button at <paramref name="index"/> would buy nothing now, or null.</summary>
+    public string? Refusal(int index)
+    {
+        if (Shop is null || Scene.FindFirst<Battle.GameHelper>() is not { } game || index < 0 || index >= Shop.ShopItems.Count)
+            return null;
+        var item = Shop.ShopItems[index];
+        if (item.Is_Plus_Hero && Shop.IsHired(item.HeroNumber))
+            return null;
+        if (item.Is_Up_Hero && Shop.UpgradedHero is null)
+            return HireFirstText;
+        int amount = BuyAmount(Shell.SettingsHolder.Of(Scene));
+        if (amount != 1 && test.IsUpgrade(item))
+        {
+            int count = Shop.Affordable(index, amount == test.BuyMax ? test.MaxPurchases : amount);
+            bool paid = amount == test.BuyMax ? count > 0 : count >= amount;
+            return paid ? null : item.Is__Up_Player ? NoBepText : NoCoinsText;
+        }
+        if (item.Is__Up_Player)
+            return game.PlayerBEP < item.coast ? NoBepText : null;
+        return game.PlayerCoin < item.coast ? NoCoinsText : null;
+    }
+
+    // Rewritten only when the count moves, so a steady frame makes no text.
+    private void ShowLevel(int i, int owner)
+    {
+        if (i >= LevelTexts.Length || LevelTexts[i] is not { } level)
+            return;
+        if (_levelsShown.Length != LevelTexts.Length)
+        {
+            _levelsShown = new int[LevelTexts.Length];
+            Array.Fill(_levelsShown, -1);
+        }
+        if (_levelsShown[i] == owner)
+            return;
+        _levelsShown[i] = owner;
+        level.Value = $"Lv {owner}";
     }
 
     // Each hint counts down the purchases still needed; it is rewritten only when that count moves.
@@ -66,11 +168,14 @@ public sealed class ShopPrices : Component
         for (int r = 1; r < LockHints.Length && r - 1 < items.Count; r++)
         {
             var previous = items[r - 1];
-            if (LockHints[r] is not { } hint || _hintOwners[r] == previous.owner)
+            // A row names only an upgrade the player can see: the one above it must be open.
+            bool seen = r == 1 || (r - 1 < Shop!.UpGradesList.Length && Shop.UpGradesList[r - 1] is { ShownSelf: true });
+            int owner = seen ? previous.owner : -1;
+            if (LockHints[r] is not { } hint || _hintOwners[r] == owner)
                 continue;
-            _hintOwners[r] = previous.owner;
+            _hintOwners[r] = owner;
             int left = Math.Max(0, 8 - previous.owner);
-            hint.Value = left >= 7 ? $"Buy {previous.ItemName} 7 times"
+            hint.Value = !seen ? LockedText : left >= 7 ? $"Buy {previous.ItemName} 7 times"
                 : left == 1 ? $"Buy {previous.ItemName} once more" : $"Buy {previous.ItemName} {left} more times";
         }
     }

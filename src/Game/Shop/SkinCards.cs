@@ -5,8 +5,9 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Shop;
 
 /// <summary>
-/// The look of the skin cards in the store: the worn card lit with a check mark, owned cards
-/// offering "Wear", unowned ones locked with their price in gold (grey while it cannot be paid).
+/// The look of the skin cards in the store: the worn card lit with a rim and a big check mark, owned
+/// cards plainly offering "Tap to wear", unowned ones locked with their price in gold (grey while it
+/// cannot be paid).
 /// When another skin is put on, its battle cry rings out so the player hears what was bought.
 /// It only reads the skin shop; the labels themselves are the shop's.
 /// </summary>
@@ -22,6 +23,9 @@ public sealed class SkinCards : Component
     public SceneObject?[] Locks = [];
     public SceneObject?[] WornMarks = [];
     public SceneObject?[] WearHints = [];
+    public SceneObject?[] WornRims = [];
+
+    public const string WearText = "Tap to wear";
 
     public Sprite? PlateBuy = UiArt.ButtonPlate;
     public Sprite? PlateOwned = UiArt.ButtonPlateSky;
@@ -73,6 +77,7 @@ public sealed class SkinCards : Component
                 companion.Color = owned ? Color.White : NotOwned;
             At(Locks, i)?.SetShown(!owned);
             At(WornMarks, i)?.SetShown(isWorn);
+            At(WornRims, i)?.SetShown(isWorn);
             At(WearHints, i)?.SetShown(owned && !isWorn);
             if (i < shop.SkinPriseText.Length && shop.SkinPriseText[i] is { } label)
                 label.Color = owned ? Owned : coins >= items[i].coast ? Affordable : Unaffordable;

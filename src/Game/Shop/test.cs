@@ -50,6 +50,7 @@ public sealed partial class test : Component
 
     private bool[] _hired = [];
     private float _sinceSave;
+    private int _labelFormat;
 
     /// <summary>The hero whose damage the hero upgrades raise, if there is one.</summary>
     internal HeroHelper? UpgradedHero => _heroHelper;
@@ -81,6 +82,11 @@ public sealed partial class test : Component
     {
         for (int r = 1; r < UpGradesList.Length; r++)
             UpGradesList[r]?.Hide();
+        if (Scene.FindFirst<SettingsHolder>() is { } settings)
+        {
+            _labelFormat = ShownNumbers.Of(Scene);
+            settings.Changed += Relabel;
+        }
 
         var main = SavedRecord.Read<Save>(Scene, SavedRecord.Main);
         if (main is not null)
@@ -158,20 +164,27 @@ public sealed partial class test : Component
 
     public void Buttonclikc(int index)
     {
-        if (index < 0 || index >= ShopItems.Count)
+        if (index < 0 || index >= ShopItems.Count || !Purchase(index, effect: true))
             return;
+        SaveFuc();
+        Scene.Prefs.Flush();
+    }
+
+    // One purchase without the save; false where the price test (or a missing hero) stops it.
+    private bool Purchase(int index, bool effect)
+    {
         var item = ShopItems[index];
         var game = _gameHealper;
         if (item.Is__Up_Player)
         {
             if (game is null || game.PlayerBEP < item.coast)
-                return;
+                return false;
             game.PlayerDamage = Saturating.Add(game.PlayerDamage, item.damage);
             game.PlayerBEP -= item.coast;
             GrowPrice(item);
-            SetLabel(index, BepForm(item.coast));
+            SetLabel(index, BepForm(item.coast, ShownNumbers.Of(Scene)));
             item.owner = Saturating.Add(item.owner, 1);
-            if (BPEEffectBye is not null && ButtonAt(index) is { } button)
+            if (effect && BPEEffectBye is not null && ButtonAt(index) is { } button)
             {
                 var at = Scene.Space.RectOf(button.Object).Center;
                 Scene.Destroy(Scene.Instantiate(BPEEffectBye, new Vector3(at, 0)), 3f);
@@ -180,7 +193,7 @@ public sealed partial class test : Component
         else if (item.Is_Plus_Hero)
         {
             if (game is null || game.PlayerCoin < item.coast)
-                return;
+                return false;
             if (item.HeroNumber is 0 or 1 && item.HeroNumber < Herose.Length)
             {
                 game.PlayerCoin -= item.coast;
@@ -190,18 +203,17 @@ public sealed partial class test : Component
         else if (item.Is_Up_Hero)
         {
             if (game is null || game.PlayerCoin < item.coast)
-                return;
+                return false;
             // Nobody to upgrade yet: the tap changes nothing.
             if (_heroHelper is null)
-                return;
+                return false;
             _heroHelper.Damage = Saturating.Add(_heroHelper.Damage, item.damage);
             game.PlayerCoin -= item.coast;
             GrowPrice(item);
-            SetLabel(index, CoinForm(item.coast));
+            SetLabel(index, CoinForm(item.coast, ShownNumbers.Of(Scene)));
             item.owner = Saturating.Add(item.owner, 1);
         }
-        SaveFuc();
-        Scene.Prefs.Flush();
+        return true;
     }
 
     /// <summary>The price after one more purchase: base × growth^owner, the power in single precision.</summary>
@@ -381,10 +393,21 @@ public sealed partial class test : Component
 
     // ---- labels ----------------------------------------------------------------------------------
 
-    private void WriteLabel(int k)
+    internal void WriteLabel(int k)
     {
         var item = ShopItems[k];
-        SetLabel(k, item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? CoinForm(item.coast) : BepForm(item.coast));
+        int format = ShownNumbers.Of(Scene);
+        SetLabel(k, item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? CoinForm(item.coast, format) : BepForm(item.coast, format));
+    }
+
+    // A new number format reads every price label again.
+    private void Relabel(Settings settings)
+    {
+        if (ShownNumbers.Known(settings.NumberFormat) == _labelFormat)
+            return;
+        _labelFormat = ShownNumbers.Known(settings.NumberFormat);
+        for (int k = 0; k < ShopItems.Count; k++)
+            WriteLabel(k);
     }
 
     private void SetLabel(int k, string text)
@@ -399,6 +422,14 @@ public sealed partial class test : Component
 
     /// <summary>A price in coins: the plain number (up to 15 significant digits) and " Coin".</summary>
     public static string CoinForm(double coast) => NumberText.Plain(coast) + " Coin";
+
+    /// <summary>A price in BEP in the number format the player chose (see <see cref="ShownNumbers"/>).</summary>
+    public static string BepForm(double coast, int format) =>
+        format == ShownNumbers.Compact ? BepForm(coast) : ShownNumbers.Amount(coast, format) + " BEP";
+
+    /// <summary>A price in coins in the number format the player chose.</summary>
+    public static string CoinForm(double coast, int format) =>
+        format == ShownNumbers.Compact ? CoinForm(coast) : ShownNumbers.Coins(coast, format) + " Coin";
 
     private Button? ButtonAt(int index) =>
         index >= 0 && index < shopButt.Length && shopButt[index] is { IsDestroyed: false } b ? b : null;

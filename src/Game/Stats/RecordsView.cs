@@ -72,9 +72,9 @@ public sealed class RecordsView : Component
         Chart?.Show(r.BepMinutes, r.BepThisMinute);
     }
 
-    private static string Count(long v) => v.ToString("N0", CultureInfo.CurrentCulture);
+    private string Count(long v) => ShownNumbers.Count(v, ShownNumbers.Of(Scene));
 
-    private static string Amount(double v) => ConvertHelper.Instance?.GetCurrencyIntoString(v) ?? NumberText.Plain(v);
+    private string Amount(double v) => ShownNumbers.Amount(v, ShownNumbers.Of(Scene));
 
     /// <summary>Play time as hours and minutes ("3h 07m"), or minutes and seconds under an hour.</summary>
     public static string Duration(double seconds)

@@ -10,7 +10,8 @@ namespace TapBattle.Platform;
 /// <para>The focus shows after the first focus button and hides at the next pointer press, so a mouse
 /// player never sees it. While it shows, a focused widget that can no longer be reached (a panel opened
 /// over it, or it closed) hands the focus back to the last earlier one that can be reached again (the
-/// button that opened the panel), else to the first widget in reading order (a panel just opened).</para>
+/// button that opened the panel), else to the first widget in reading order that does not close the
+/// panel (<see cref="Button.Closes"/>; a panel just opened).</para>
 /// </summary>
 public sealed class SceneFocus
 {
@@ -122,7 +123,16 @@ public sealed class SceneFocus
                 _history.RemoveAt(0);
             _history.Add(lost);
         }
-        Current = _reachable.Count > 0 ? _reachable[0] : null;
+        Current = First();
+    }
+
+    /// <summary>Where a new set of widgets takes the focus: the first in reading order that does not close them.</summary>
+    private Component? First()
+    {
+        foreach (var c in _reachable)
+            if (c is not Button { Closes: true })
+                return c;
+        return _reachable.Count > 0 ? _reachable[0] : null;
     }
 
     /// <summary>The next (+1) or previous (−1) widget in reading order, wrapping round.</summary>
@@ -193,7 +203,7 @@ public sealed class SceneFocus
         if (Current is null || !CanReach(Current))
         {
             Collect();
-            Current = _reachable.Count > 0 ? _reachable[0] : null;
+            Current = First();
         }
         return true;
     }

@@ -101,6 +101,7 @@ public sealed class GameHost : IAppHost
             old.Unload();
             Services.Audio.StopEverything();
         }
+        Services.RunBetweenScenes();
         if (old is not null)
             scene.Space.Viewport = old.Space.Viewport;
         Scene = scene;

@@ -38,6 +38,33 @@ public sealed class GameServices
     /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
     public double AppTime { get; internal set; }
 
+    /// <summary>The system's clipboard (one in memory unless the backend gives the real one).</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>Files dropped onto the window, waiting for the game.</summary>
+    public FileDrops Drops { get; } = new();
+
+    /// <summary>The user's documents folder, where files meant for the player go; null where there is none.</summary>
+    public string? DocumentsFolder { get; set; }
+
+    /// <summary>Lines for the player that one scene leaves for the next to show (a scene change ends the first's notices).</summary>
+    public Queue<string> Handover { get; } = new();
+
+    private readonly Queue<Action> _betweenScenes = new();
+
+    /// <summary>
+    /// Runs <paramref name="work"/> at the next change of scene, after the old scene has unloaded (and
+    /// made its saves) and before the new one starts (and reads them): the one moment the store can be
+    /// replaced without either scene writing over it.
+    /// </summary>
+    public void BetweenScenes(Action work) => _betweenScenes.Enqueue(work);
+
+    internal void RunBetweenScenes()
+    {
+        while (_betweenScenes.TryDequeue(out var work))
+            work();
+    }
+
     /// <summary>The font of texts that name none.</summary>
     public PixelFont? DefaultFont { get; set; }
 

@@ -104,6 +104,12 @@ public sealed class FilePrefs : Prefs
 
     public override void SetString(string key, string value) => Set(key, value ?? "");
 
+    public override IReadOnlyDictionary<string, object> Snapshot()
+    {
+        lock (_lock)
+            return new Dictionary<string, object>(_entries, StringComparer.Ordinal);
+    }
+
     public override int GetInt(string key, int fallback = 0)
     {
         lock (_lock)
@@ -179,7 +185,7 @@ public sealed class FilePrefs : Prefs
     /// <c>prefs.json.kept-N</c>, that no later save touches: the way back before the saves are replaced
     /// wholesale. Returns the kept file's name, or null when there was nothing to keep or it could not be written.
     /// </summary>
-    public string? KeepGeneration()
+    public override string? KeepGeneration()
     {
         lock (_lock)
         {

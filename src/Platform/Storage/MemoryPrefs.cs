@@ -27,6 +27,22 @@ public sealed class MemoryPrefs : Prefs
 
     public override void DeleteKey(string key) => _values.Remove(key);
 
+    /// <summary>The copies <see cref="KeepGeneration"/> kept, oldest first.</summary>
+    public List<IReadOnlyDictionary<string, object>> Kept { get; } = [];
+
+    /// <summary>When set, <see cref="KeepGeneration"/> fails as a full disk would.</summary>
+    public bool FailKeeping { get; set; }
+
+    public override IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values, StringComparer.Ordinal);
+
+    public override string? KeepGeneration()
+    {
+        if (FailKeeping)
+            return null;
+        Kept.Add(Snapshot());
+        return $"kept-{Kept.Count}";
+    }
+
     public override bool Flush()
     {
         Flushes++;

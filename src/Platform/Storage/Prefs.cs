@@ -28,6 +28,15 @@ public abstract class Prefs
     /// <summary>Writes pending changes; returns true only when they are on disk (false: the old saves stay whole, <see cref="SaveProblem"/> says why).</summary>
     public abstract bool Flush();
 
+    /// <summary>Every key with its value (a string or an int), as held now; a copy the caller may keep.</summary>
+    public abstract IReadOnlyDictionary<string, object> Snapshot();
+
+    /// <summary>
+    /// Keeps the saves as they are in a copy no later save touches, before they are replaced
+    /// wholesale; returns the copy's name, or null when nothing could be kept.
+    /// </summary>
+    public virtual string? KeepGeneration() => null;
+
     /// <summary>Once after a load that had to take values from an older copy of the saves, what it did; null every other time.</summary>
     public RestoredSave? TakeRestored() => Interlocked.Exchange(ref _restored, null);
 

@@ -11,6 +11,10 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Closes what it sits on (a panel's X): a panel that opens puts the keyboard focus on its first
+    /// other widget, so a second press of the key that opened it does not shut it again.</summary>
+    public bool Closes { get; set; }
+
     /// <summary>The button's picture: the one the scene sets, else the image on the same object
     /// (looked up when read, so it does not matter which of the two was added first).</summary>
     public Image? Image

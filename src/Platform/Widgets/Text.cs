@@ -34,6 +34,10 @@ public sealed class Text : Component
 
     public Color ShadowColor { get; set; } = Color.FromHex("#0e0b1a");
 
+    /// <summary>Draw the shadow colour one art pixel out on all four sides instead of below right: an
+    /// outline that keeps a text readable over any picture.</summary>
+    public bool Outline { get; set; }
+
     /// <summary>The font; null uses the services' default font.</summary>
     public PixelFont? Font { get; set; }
 

@@ -25,6 +25,8 @@ public class CommandLineTests
         Assert.False(options.Help);
         Assert.False(options.Version);
         Assert.True(CommandLine.Parse(["--version"], out _)?.Version);
+        Assert.Equal("out.json", CommandLine.Parse(["--export=out.json"], out _)?.Export);
+        Assert.Equal("in.json", CommandLine.Parse(["--import", "in.json"], out _)?.Import);
         Assert.Equal("/tmp/icons", CommandLine.Parse(["--export-icon=/tmp/icons"], out _)?.ExportIcon);
     }
 
@@ -49,6 +51,9 @@ public class CommandLineTests
     [InlineData("--frames")]
     [InlineData("--help=yes")]
     [InlineData("--version=2")]
+    [InlineData("--export", "")]
+    [InlineData("--import")]
+    [InlineData("--export", "a.json", "--import", "b.json")]
     [InlineData("frames")]
     public void A_bad_argument_is_refused_with_a_reason(params string[] args)
     {

@@ -97,11 +97,12 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_panel_takes_the_focus_to_its_first_button_and_gives_it_back_when_it_closes()
+    public void A_panel_takes_the_focus_to_its_first_button_past_its_X_and_gives_it_back_when_it_closes()
     {
         var panel = _scene.CreateObject("panel", _canvas);
         panel.Rect = UiRect.Fill();
         panel.Add(new Image { RaycastTarget = true });
+        AddButton("X", 600, 600, panel).Closes = true;
         AddButton("P1", 200, 700, panel);
         AddButton("P2", 400, 700, panel);
         panel.Hide();
@@ -110,7 +111,8 @@ public class FocusTests
 
         panel.Show();
         _scene.Tick(SceneTesting.Dt);
-        Assert.Equal(["P1", "P2"], _scene.Focus.Reachable().Select(c => c.Object.Name));
+        // The panel's X comes first in reading order, but the focus starts on what the panel offers.
+        Assert.Equal(["X", "P1", "P2"], _scene.Focus.Reachable().Select(c => c.Object.Name));
         Assert.Equal("P1", Focused);
         Press("Next");
         Assert.Equal("P2", Focused);

@@ -69,7 +69,7 @@ public class ComfortTests
     }
 
     [Theory]
-    [InlineData(Settings.NumbersAll, 31)]
+    [InlineData(Settings.NumbersAll, 8)]   // every tap rises, as many at once as the layer shows
     [InlineData(Settings.NumbersFewer, 2)]
     [InlineData(Settings.NumbersOff, 0)]
     public void Floating_numbers_follow_the_setting(int choice, int risen)

@@ -8,10 +8,11 @@ namespace TapBattle.Tests.Game.Battle;
 public class HudFitTests
 {
     [Theory]
-    [InlineData(22, 0, false)]
-    [InlineData(1000000, 100000, true)]
-    [InlineData(123456789, 1234567, true)]
-    public void BalanceFiguresNeverRunIntoEachOther(double bep, double coins, bool shrinks)
+    [InlineData(22, 0, false, ShownNumbers.Compact)]
+    [InlineData(1000000, 100000, true, ShownNumbers.Compact)]
+    [InlineData(123456789, 1234567, true, ShownNumbers.Compact)]
+    [InlineData(123456789012, 1234.5, true, ShownNumbers.Full)]
+    public void BalanceFiguresNeverRunIntoEachOther(double bep, double coins, bool shrinks, int format)
     {
         var services = GameServices.CreateHeadless();
         services.Ads.Available = false;
@@ -20,17 +21,21 @@ public class HudFitTests
         var game = parts.Scene.FindFirst<GameHelper>()!;
         game.PlayerBEP = bep;
         game.PlayerCoin = coins;
+        game.PlayerDamage = format == ShownNumbers.Full ? 123456 : game.PlayerDamage;
+        parts.Settings.Change(s => s.NumberFormat = format);
         for (int i = 0; i < 3; i++)
             parts.Scene.Tick(1 / 64f);
 
         var bepText = parts.Hud.Find("BEPText")!.Get<Text>()!;
-        var coinText = parts.Hud.Find("CoinText")!.Get<Text>()!;
         var bepRect = parts.Scene.Space.RectOf(bepText.Object);
-        var coinRect = parts.Scene.Space.RectOf(coinText.Object);
         float bepEnd = bepRect.X + GameFont.Default.MeasureLine(bepText.Value) * bepText.PixelSize;
-        float coinStart = coinRect.X + coinRect.Width - GameFont.Default.MeasureLine(coinText.Value) * coinText.PixelSize;
-
-        Assert.True(bepEnd < coinStart, $"BEP '{bepText.Value}' ends at {bepEnd}, coins '{coinText.Value}' start at {coinStart}");
+        foreach (var name in new[] { "CoinText", "DamageText" })
+        {
+            var right = parts.Hud.Find(name)!.Get<Text>()!;
+            var rightRect = parts.Scene.Space.RectOf(right.Object);
+            float rightStart = rightRect.X + rightRect.Width - GameFont.Default.MeasureLine(right.Value) * right.PixelSize;
+            Assert.True(bepEnd < rightStart, $"BEP '{bepText.Value}' ends at {bepEnd}, '{right.Value}' starts at {rightStart}");
+        }
         Assert.Equal(shrinks, bepText.PixelSize < UiKit.Heading);
     }
 }

@@ -33,8 +33,7 @@ public class BattleControllerTests
         Assert.True(_p.PauseScreen.ShownSelf);
         Assert.Equal(23, Enemy.Health);
 
-        // The pause's resume, then up and off the action bar into the field.
-        Press(FocusButtons.Down);
+        // The pause starts on its resume, not its X; then up and off the action bar into the field.
         Assert.Equal("ButtonResume", _p.Scene.Focus.Current!.Object.Name);
         Press(FocusButtons.Accept);
         Assert.False(_p.PauseScreen.ShownSelf);

@@ -99,6 +99,44 @@ public class BattleSceneShopTests
     }
 
     [Fact]
+    public void A_purchase_the_shop_turns_down_looks_dim_and_says_why_and_rows_show_their_level()
+    {
+        var p = Battle();
+        var shop = Shop(p);
+        OpenUpgrades(p);
+        var plate = shop.shopButt[Sharpen].Image!;
+        var level = shop.UpGradesList[0].Child("Level")!.Get<Text>()!;
+        Assert.Equal("Lv 1", level.Value);   // the shop counts an upgrade from level 1
+        Assert.NotEqual(Color.White, plate.Color);
+
+        Buy(p, Sharpen);
+        Assert.Contains(ShopPrices.NoBepText, p.Notices.Showing);
+        p.Game.PlayerBEP = 50;
+        Tick(p);
+        Assert.Equal(Color.White, plate.Color);
+        Buy(p, Sharpen);
+        Tick(p);
+        Assert.Equal("Lv 2", level.Value);
+
+        // Only the row under an open one names what opens it.
+        Assert.Equal(ShopPrices.LockedText, p.Scene.FindObject("Locked2")!.Child("Hint")!.Get<Text>()!.Value);
+
+        // The gunner's upgrades wait for the gunner, and say so in place of their price.
+        Click(p, "TabHeroes");
+        var row = shop.PriseText[HotLead].Object.Parent!;
+        Assert.True(row.Child("Wait")!.ShownSelf);
+        Assert.False(shop.PriseText[HotLead].Enabled);
+        p.Game.PlayerCoin = 1000;
+        Buy(p, HotLead);
+        Assert.Contains(ShopPrices.HireFirstText, p.Notices.Showing);
+        Buy(p, Gunner);
+        Tick(p);
+        Assert.False(row.Child("Wait")!.ShownSelf);
+        Assert.True(shop.PriseText[HotLead].Enabled);
+        Assert.False(shop.PriseText[Gunner].Enabled);   // hired: no price, only "Hired"
+    }
+
+    [Fact]
     public void Hired_heroes_fight_on_their_own_at_a_steady_rate_and_their_rows_show_them_hired()
     {
         var p = Battle();

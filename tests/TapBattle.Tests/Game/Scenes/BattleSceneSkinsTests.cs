@@ -63,6 +63,8 @@ public class BattleSceneSkinsTests
         Assert.All(p.SkillButtons, b => Assert.False(b.Child("KnightMark")!.ShownSelf));
         Assert.True(Card(p, 1).Find("Worn")!.ShownSelf);
         Assert.True(Card(p, 0).Find("Hint")!.ShownSelf);   // the knight is offered to wear again
+        Assert.Equal(SkinCards.WearText, Card(p, 0).Find("Hint")!.Get<Text>()!.Value);
+        Assert.Equal([false, true, false], Enumerable.Range(0, 3).Select(i => p.SkinsContent.Find("Rim" + i)!.ShownSelf));
         Assert.Equal("", Card(p, 0).Find("Label")!.Get<Text>()!.Value);
         Assert.Equal(AllocatedOver(p, 50), AllocatedOver(p, 50, closing: p.SkinsContent.Parent));
 

@@ -158,6 +158,55 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void Over_the_health_bar_the_enemy_stage_and_counter_show_and_a_boss_is_marked()
+    {
+        var p = Battle();
+        var stage = p.Scene.FindObject("EnemyStage")!.Get<Text>()!;
+        var name = p.Scene.FindObject("EnemyName")!.Get<Text>()!;
+        Assert.Equal($"Stage 1 \u00b7 Enemy {p.Game._count}", stage.Value);
+        Assert.Equal(Enemy(p).Object.Name, name.Value);
+
+        p.Scene.Destroy(Enemy(p).Object);
+        int boss = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look).Boss);
+        p.Scene.Instantiate(p.Enemies[boss], p.StartPosition.Position);
+        p.Game._count = 42;
+        Tick(p, 2);
+        Assert.Equal($"Stage {EnemyArt.Get(BattleScene.Roster[boss].Look).Stage} \u00b7 Enemy 42", stage.Value);
+        Assert.Equal(EnemyHealthBar.BossMark + Enemy(p).Object.Name, name.Value);
+        Assert.Equal(Palette.Flame, name.Color);
+    }
+
+    [Fact]
+    public void Floating_numbers_of_one_frame_add_up_stack_over_each_other_outlined_and_never_crowd_past_the_cap()
+    {
+        var p = Battle();
+        var enemy = Enemy(p);
+        (enemy.MaxHealth, enemy.Health) = (1_000_000, 1_000_000);
+        List<FloatingText> Shown() => [.. p.Scene.FindAll<FloatingText>().Where(f => f.Showing)];
+
+        for (int i = 0; i < 3; i++)
+            p.Scene.Input.Tap(enemy.Object);
+        Tick(p);
+        var merged = Assert.Single(Shown());
+        Assert.Equal("30", merged.Label!.Value);
+        Assert.True(merged.Label.Outline);
+
+        Tick(p);
+        p.Scene.Input.Tap(enemy.Object);
+        Tick(p);
+        var second = Shown().Single(f => f != merged);
+        Assert.True(second.Offset.Y < merged.Offset.Y, "a number rising over a young one starts above it");
+
+        var layer = p.Scene.FindFirst<PopupLayer>()!;
+        for (int i = 0; i < 3 * layer.MaxShown; i++)
+        {
+            p.Scene.Input.Tap(enemy.Object);
+            Tick(p);
+            Assert.InRange(Shown().Count, 1, layer.MaxShown);
+        }
+    }
+
+    [Fact]
     public void Clicks_in_the_frame_of_a_kill_land_on_the_next_enemy_instead_of_being_lost()
     {
         var p = Battle();

@@ -28,6 +28,7 @@ public class LayoutTests
         ("menu settings", ["ButtonSettings"]),
         ("menu options", ["ButtonSettings", MoreSettingsPanel.ButtonName]),
         ("menu about", ["ButtonAbout"]),
+        ("menu controls", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button"]),
     ];
 
     private static readonly (string Screen, string[] Clicks)[] BattleScreens =
@@ -38,6 +39,8 @@ public class LayoutTests
         ("heroes", ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
         ("skins", ["ButtonStore", "ButtonSkins"]),
         ("statistics", ["ButtonStore", "ButtonStatistics"]),
+        ("records", ["ButtonStore", "ButtonRecords"]),
+        ("achievements", ["ButtonStore", "ButtonAchievements"]),
         ("pause", ["ButtonPause"]),
         ("pause settings", ["ButtonPause", "ButtonSettingInSettings"]),
         ("pause options", ["ButtonPause", "ButtonSettingInSettings", MoreSettingsPanel.ButtonName]),
@@ -101,7 +104,10 @@ public class LayoutTests
             scene.Tick(Dt);
         foreach (var name in clicks)
         {
-            var target = scene.Objects.FirstOrDefault(o => o.Name == name && o.Get<Button>() is not null && o.ShownInHierarchy);
+            // "Row/Button" names a button by its row.
+            string[] path = name.Split('/');
+            var target = scene.Objects.FirstOrDefault(o => o.Name == path[^1] && (path.Length == 1 || o.Parent?.Name == path[0])
+                && o.Get<Button>() is not null && o.ShownInHierarchy);
             Assert.True(target is not null, $"no button {name} to press");
             scene.Input.Click(target);
             for (int i = 0; i < 40; i++)

@@ -1,0 +1,83 @@
+using System.Text.Json;
+
+namespace TapBattle.EndToEnd;
+
+public class SaveTransferTests
+{
+    // A save of a game at enemy 42, as a file the player was given.
+    private static string FriendsSave(string folder)
+    {
+        string sv = "{\"lvl_owner\":[1,1,1,1,1,1,1,1,1,1],\"damage\":12,\"BEP\":777,\"Coin\":3,\"_count\":42,\"index\":0,\"SkinIndex\":0}";
+        string text = "{\"kind\":\"TapBattle save\",\"format\":1,\"version\":\"1.0.0\",\"entries\":{\"SV\":" + JsonSerializer.Serialize(sv) + "}}";
+        string path = Path.Combine(folder, "friend's save.json");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static string Entry(string exported, string key) =>
+        JsonDocument.Parse(exported).RootElement.GetProperty("entries").GetProperty(key).GetString()!;
+
+    [DisplayFact]
+    public void A_save_file_dropped_onto_the_window_is_offered_and_replaces_the_save_when_confirmed()
+    {
+        using var game = GameProcess.Start();
+        game.WaitForScene(0);
+        string file = FriendsSave(game.DataDir);
+
+        var (x, y) = Tools.WindowCentre(game.Window);
+        XDrop.Drop(game.Window, file, x, y, TimeSpan.FromSeconds(10));
+        game.WaitForOutput("Import offered");
+
+        // The dialog's Replace button, bottom left of the dialog at the default window size.
+        game.Click(156, 615);
+        game.WaitForOutput("A save was imported");
+        game.WaitForOutput("Scene 0 (Menu) started", 2);
+        Assert.Equal(0, game.Terminate());
+
+        string export = Path.Combine(game.DataDir, "out.json");
+        var (code, _, error) = GameProcess.RunToEnd(["--data-dir", game.DataDir, "--export", export]);
+        Assert.True(code == 0, error);
+        Assert.Contains("\"_count\":42", Entry(File.ReadAllText(export), "SV"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_command_line_exports_and_imports_and_refuses_a_bad_file_with_2_changing_nothing()
+    {
+        string a = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName, b = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
+        try
+        {
+            Assert.Equal(0, GameProcess.RunToEnd(["--data-dir", a, "--import", FriendsSave(a)]).ExitCode);
+            string first = Path.Combine(a, "first.json"), second = Path.Combine(b, "second.json");
+            Assert.Equal(0, GameProcess.RunToEnd(["--data-dir", a, "--export", first]).ExitCode);
+            Assert.Equal(0, GameProcess.RunToEnd(["--data-dir", b, "--import", first]).ExitCode);
+            Assert.Equal(0, GameProcess.RunToEnd(["--data-dir", b, "--export", second]).ExitCode);
+            Assert.Equal(Entry(File.ReadAllText(first), "SV"), Entry(File.ReadAllText(second), "SV"));
+
+            byte[] before = File.ReadAllBytes(Path.Combine(b, "prefs.json"));
+            string bad = Path.Combine(b, "bad.json");
+            File.WriteAllText(bad, File.ReadAllText(first)[..40]);
+            var (code, output, error) = GameProcess.RunToEnd(["--data-dir", b, "--import", bad]);
+            Assert.Equal(2, code);
+            Assert.Equal("", output);
+            Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal(before, File.ReadAllBytes(Path.Combine(b, "prefs.json")));
+        }
+        finally
+        {
+            Directory.Delete(a, recursive: true);
+            Directory.Delete(b, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void Export_and_import_wait_for_no_one_they_refuse_while_the_game_holds_the_folder()
+    {
+        using var game = GameProcess.Start();
+        game.WaitForOutput("started");
+        var (code, _, error) = GameProcess.RunToEnd(["--data-dir", game.DataDir, "--export", Path.Combine(game.DataDir, "x.json")]);
+        Assert.Equal(1, code);
+        Assert.Contains("already running", error, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(game.DataDir, "x.json")));
+        Assert.Equal(0, game.Terminate());
+    }
+}
