@@ -11,8 +11,9 @@ public sealed class Settings
     /// <summary>The preference key of the record.</summary>
     public const string Key = "Settings";
 
-    /// <summary>Heroes earn while the game is closed; the credit comes as the next battle starts.</summary>
-    public bool AwayEarnings = true;
+    /// <summary>Heroes earn while the game is closed; the credit comes as the next battle starts. Off until the
+    /// player turns it on in Options, so a battle starts exactly as it always has.</summary>
+    public bool AwayEarnings;
 
     /// <summary>The longest time away that is credited, in hours.</summary>
     public int AwayCapHours = 12;

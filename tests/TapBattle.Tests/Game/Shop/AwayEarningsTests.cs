@@ -39,6 +39,7 @@ public class AwayEarningsTests
         {
             services.Prefs.SetString(LastSave.Key, Saved.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             services.WallClock = new StoppedClock(Saved.AddSeconds(away));
+            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayEarnings = true }));
         }
         return services;
     }
@@ -162,7 +163,7 @@ public class AwayEarningsTests
     public void Time_away_beyond_the_cap_in_the_settings_is_not_credited()
     {
         var services = Services(SavedGame(40, gunner: true, brawler: false), awaySeconds: 30 * 3600);
-        services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayCapHours = 4 }));
+        services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayEarnings = true, AwayCapHours = 4 }));
         var parts = Start(services);
 
         Assert.Equal(4 * 3600, parts.Away.Credited!.Seconds);
