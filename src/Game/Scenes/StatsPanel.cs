@@ -33,6 +33,9 @@ public static class StatsPanel
     private const float RowHeight = 3 * 9 * UiKit.Small + 2 * 2 * UiKit.Small;
     private const float RowPitch = RowHeight + Px;
 
+    // Where every row's grade letter stands, art pixels from its left: past the longest stat name.
+    private const float GradeColumn = 124;
+
     /// <summary>Spokes clockwise from straight up: the word shown at the spoke, and whether it has a grade.</summary>
     private static readonly (string Label, bool Graded)[] Spokes =
     [
@@ -83,6 +86,17 @@ public static class StatsPanel
             }, null, Palette.Dusk);
             var line = UiKit.Label(row, "Line", "", UiRect.Fill(), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
             line.Wrap = true;
+            // The grading's whole line stays in its widget; the row shows its words on the shared grid.
+            line.Enabled = false;
+            var statName = UiKit.Label(row, "Name", "", UiKit.Box(0, 0, GradeColumn - 2, 9), UiKit.Small, TextAlign.TopLeft, Palette.Paper);
+            var grade = UiKit.Label(row, "Grade", "", UiKit.Box(GradeColumn, 0, 10, 9), UiKit.Small, TextAlign.TopLeft, Palette.Sun);
+            grade.Object.Add(new GradeTint { Letter = grade });
+            var need = UiKit.Label(row, "Need", "", new UiRect
+            {
+                AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, -11 * Px),
+            }, UiKit.Small, TextAlign.TopLeft, Palette.Mist);
+            need.Wrap = true;
+            row.Add(new StatRowGrid { Source = line, Name = statName, Grade = grade, Need = need });
             var progress = UiKit.Label(row, "Progress", "", UiRect.Fill(), UiKit.Small, TextAlign.BottomRight, Palette.Sun);
             return (line, progress);
         }
