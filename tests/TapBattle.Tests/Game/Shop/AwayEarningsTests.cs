@@ -9,6 +9,7 @@ using TapBattle.Tests.Game.Scenes;
 
 namespace TapBattle.Tests.Game.Shop;
 
+[Collection(nameof(LongBattles))]
 public class AwayEarningsTests
 {
     private static readonly DateTimeOffset Saved = new(2026, 12, 24, 8, 0, 0, TimeSpan.Zero);
