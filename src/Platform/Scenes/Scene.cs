@@ -391,18 +391,14 @@ public sealed class Scene
             Focus.Refresh();
     }
 
+    // Guarded as the scheduler guards its calls: a fault in moving the focus is logged and the frame goes on.
     private void ProcessFocus()
     {
-        if (Services.RethrowErrors)
-        {
-            Focus.Process();
-            return;
-        }
         try
         {
             Focus.Process();
         }
-        catch (Exception ex)
+        catch (Exception ex) when (!Services.RethrowErrors)
         {
             Log($"Exception moving the focus: {ex}");
         }
