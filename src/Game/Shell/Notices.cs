@@ -1,3 +1,4 @@
+using System.Numerics;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Shell;
@@ -7,6 +8,10 @@ namespace TapBattle.Game.Shell;
 /// (newest at the top, the oldest dropped when every line is taken) and lasting warnings that stay
 /// until their cause clears ("Not saved: disk full"). One per scene, found with
 /// <c>Scene.FindFirst&lt;Notices&gt;()</c>; see <see cref="Post"/> and <see cref="SetWarning"/>.
+/// They stand in the first shown of the scene's <see cref="Places"/>, stacked up from its bottom:
+/// the warning lowest, the toasts over it, newest on top. Where the place has fewer lines than
+/// there are notices, the newest toast goes first, then the warning, then the older toasts; the
+/// others keep their time, out of sight.
 /// </summary>
 public sealed class Notices : Component
 {
@@ -21,6 +26,12 @@ public sealed class Notices : Component
 
     /// <summary>The lasting warning's line, shown while any warning is set.</summary>
     public Text? Warning;
+
+    /// <summary>Where the notices may stand, the topmost first (see <see cref="NoticePlace"/>).</summary>
+    public NoticePlace[] Places = [];
+
+    /// <summary>The size of a line's plate and the space between two lines, canvas units.</summary>
+    public float PlateWidth = 640, PlateHeight = 64, Gap = 8;
 
     private readonly List<(string Text, float Left, float Total)> _toasts = [];
     private readonly SortedDictionary<string, string> _warnings = new(StringComparer.Ordinal);
@@ -57,7 +68,8 @@ public sealed class Notices : Component
 
     protected override void OnFrame()
     {
-        if (_toasts.Count == 0)
+        // A warning alone is placed again every frame too: the panel it stood clear of may have closed.
+        if (_toasts.Count == 0 && _warnings.Count == 0)
             return;
         float dt = Scene.FrameTime;
         for (int i = _toasts.Count - 1; i >= 0; i--)
@@ -74,11 +86,31 @@ public sealed class Notices : Component
 
     private void Refresh()
     {
-        for (int i = 0; i < Lines.Length; i++)
+        var warning = Warning is null ? null : Warning.Object.Parent ?? Warning.Object;
+        string? warningText = warning is null ? null : WarningText;
+        int wanted = _toasts.Count + (warningText is null ? 0 : 1);
+        // A dialog that fills the window leaves no room: the notices wait behind it, their time running.
+        var band = wanted == 0 ? null : Band(wanted);
+        int room = band is { } b ? LinesIn(b.Height) : 0;
+        bool warn = warningText is not null && (room >= 2 || (room == 1 && _toasts.Count == 0));
+        int toasts = Math.Min(_toasts.Count, room - (warn ? 1 : 0));
+
+        var at = band.GetValueOrDefault();
+        float width = Math.Min(PlateWidth, at.Width);
+        float x = at.X + (at.Width - width) / 2, y = at.Bottom;
+        if (warn)
+        {
+            Warning!.Value = warningText!;
+            y = Place(warning!, x, y, width);
+        }
+        else
+            warning?.Hide();
+
+        for (int i = Lines.Length - 1; i >= 0; i--)
         {
             var line = Lines[i];
             var plate = line.Object.Parent ?? line.Object;
-            if (i >= _toasts.Count)
+            if (i >= toasts)
             {
                 plate.Hide();
                 continue;
@@ -90,19 +122,53 @@ public sealed class Notices : Component
             line.Color = line.Color.WithAlpha(alpha);
             if (plate.Get<Image>() is { } image)
                 image.Color = image.Color.WithAlpha(alpha);
-            plate.Show();
+            y = Place(plate, x, y, width);
         }
-        if (Warning is not null)
+    }
+
+    private int LinesIn(float height) => Math.Max(0, (int)((height + Gap) / (PlateHeight + Gap)));
+
+    /// <summary>Shows <paramref name="plate"/> with its bottom at <paramref name="bottom"/>; returns where the next one up ends.</summary>
+    private float Place(SceneObject plate, float x, float bottom, float width)
+    {
+        var rect = plate.Rect ??= new UiRect();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.Position = new Vector2(x, bottom - PlateHeight);
+        rect.Size = new Vector2(width, PlateHeight);
+        plate.Show();
+        return bottom - PlateHeight - Gap;
+    }
+
+    /// <summary>The rectangle the notices stand in now: the first shown place's, or the whole canvas
+    /// where none is shown; null where that place has no room for a line.</summary>
+    private RectF? Band(int wanted)
+    {
+        var space = Scene.Space;
+        foreach (var place in Places)
         {
-            var plate = Warning.Object.Parent ?? Warning.Object;
-            var text = WarningText;
-            if (text is null)
-                plate.Hide();
-            else
+            if (place.Band.IsDestroyed || !place.Band.ShownInHierarchy)
+                continue;
+            var band = space.RectOf(place.Band);
+            if (place.Window is not { } window)
+                return LinesIn(band.Height) > 0 ? band : null;
+            // Beside a dialog: the side with room for the most of the lines wanted, below first, then
+            // above, then left and right, where a window wider than tall leaves room.
+            var w = space.RectOf(window);
+            RectF? best = null;
+            int most = 0;
+            Consider(new RectF(band.X, w.Bottom + Gap, band.Width, band.Bottom - w.Bottom - Gap));
+            Consider(new RectF(band.X, band.Y, band.Width, w.Y - Gap - band.Y));
+            Consider(new RectF(band.X, band.Y, w.X - Gap - band.X, band.Height));
+            Consider(new RectF(w.Right + Gap, band.Y, band.Right - w.Right - Gap, band.Height));
+            return best;
+
+            void Consider(RectF side)
             {
-                Warning.Value = text;
-                plate.Show();
+                int lines = side.Width >= Math.Min(PlateWidth, band.Width) ? Math.Min(wanted, LinesIn(side.Height)) : 0;
+                if (lines > most)
+                    (best, most) = (side, lines);
             }
         }
+        return new RectF(0, 0, space.CanvasSize.X, space.CanvasSize.Y);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Scenes;
@@ -87,6 +88,78 @@ public class LayoutTests
             Check(parts.Scene, "busy battle", faults);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // What the notices must leave in sight: titles, the logo, the HUD's numbers and the boss timer.
+    private static readonly string[] KeptInSight = ["Title", "Logo", "Hud", "BossTimer"];
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    [InlineData(1260, 400)]
+    public void Notices_leave_titles_the_logo_the_HUD_and_every_live_button_in_sight(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var (screen, clicks) in MenuScreens)
+        {
+            var scene = MenuScene.Build(GameServices.CreateHeadless());
+            Open(scene, new Vector2(width, height), clicks);
+            CheckNotices(scene, scene.FindFirst<Notices>()!, screen, faults);
+        }
+        foreach (var (screen, clicks) in BattleScreens)
+        {
+            var parts = BattleScene.BuildParts(Services());
+            Open(parts.Scene, new Vector2(width, height), clicks);
+            parts.BossTimer.Show();
+            CheckNotices(parts.Scene, parts.Notices, screen, faults);
+        }
+        {
+            var parts = BattleScene.BuildParts(GameServices.CreateHeadless());
+            Open(parts.Scene, new Vector2(width, height), []);
+            Assert.True(parts.OverlayCanvas.Child("Advertisement")!.ShownInHierarchy);
+            CheckNotices(parts.Scene, parts.Notices, "ad", faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static void CheckNotices(Scene scene, Notices notices, string screen, List<string> faults)
+    {
+        notices.Post("Boss defeated! +123.4K");
+        notices.Post("Not enough BEP");
+        notices.Post("Unlocked: Giant Slayer");
+        notices.SetWarning("disk", "Not saved: disk full");
+        scene.Tick(Dt);
+        var space = scene.Space;
+        var where = $"{screen} at {space.Viewport.X}x{space.Viewport.Y}";
+        var plates = notices.Lines.Append(notices.Warning!).Select(t => t.Object.Parent!).Where(p => p.ShownInHierarchy).ToList();
+        Assert.True(plates.Count > 0, $"{where}: no notice shows");
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || !InSight(obj))
+                continue;
+            var rect = space.RectOf(obj);
+            foreach (var plate in plates)
+                if (Overlap(space.RectOf(plate), rect))
+                    faults.Add($"{where}: the notice '{plate.Child("Text")!.Get<Text>()!.Value}' covers {Path(obj)}");
+        }
+    }
+
+    // A title, the logo, a number of the HUD, or a button that a press on its middle reaches.
+    private static bool InSight(SceneObject obj)
+    {
+        if (obj.Get<Button>() is not null)
+        {
+            var hit = obj.Scene.Space.HitWidget(obj.Scene.Space.RectOf(obj).Center);
+            for (var o = hit; o is not null; o = o.Parent)
+                if (o == obj)
+                    return true;
+            return false;
+        }
+        if (obj.Get<Text>() is null && obj.Get<Image>() is null)
+            return false;
+        for (var o = obj; o is not null; o = o.Parent)
+            if (KeptInSight.Contains(o.Name))
+                return true;
+        return false;
     }
 
     private static GameServices Services()

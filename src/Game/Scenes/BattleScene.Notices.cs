@@ -1,0 +1,38 @@
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+// Where the battle's notices stand: never over a title, the HUD's numbers or a button a press can reach.
+public static partial class BattleScene
+{
+    // Under the HUD's top band and the boss countdown.
+    private const float UnderHud = HudHeight + 2 * Px + BossTimerHeight + 2 * Px;
+
+    /// <summary>The field between the boss countdown and the bottom band.</summary>
+    private static UiRect ClearField() => NoticeLayer.Rows(0, UnderHud, 1, -BarHeight - 2 * Px);
+
+    /// <summary>What a dialog leaves of the window under the countdown: its shade covers the bottom band.</summary>
+    private static UiRect UnderDialogs() => NoticeLayer.Rows(0, UnderHud, 1, -2 * Px);
+
+    /// <summary>
+    /// The notices and their places, the topmost first: under the loading cover's percentage; between
+    /// the ad's picture and its skip button; beside a dialog's window; on the foot of a
+    /// store panel, which fills the field; else just above the bottom band, where the field holds
+    /// only ground and the avatar's feet.
+    /// </summary>
+    private static Notices BuildNotices(Scene scene, SceneObject cover, AdScreen ad, SaveDialog transfer, UiPanel[] dialogsTopmostFirst,
+        UiPanel[] storePanels, SceneObject fieldCanvas)
+    {
+        var places = new List<NoticePlace>
+        {
+            NoticeLayer.Place(cover, LoadingScreen.BelowProgress()),
+            NoticeLayer.Place(ad.Panel, AdGap()),
+            NoticeLayer.Place(transfer.Panel!, UnderDialogs(), transfer.Window),
+        };
+        places.AddRange(dialogsTopmostFirst.Select(d => NoticeLayer.Place(d.Root, UnderDialogs(), d.Content.Parent)));
+        places.AddRange(storePanels.Select(p => NoticeLayer.Place(p.Content.Parent!, NoticeLayer.PanelFoot())));
+        places.Add(NoticeLayer.Place(fieldCanvas, ClearField()));
+        return NoticeLayer.Build(scene, [.. places]);
+    }
+}
