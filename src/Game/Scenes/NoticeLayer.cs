@@ -52,9 +52,6 @@ public static class NoticeLayer
         Position = new(0, top), Size = new(0, bottom - top),
     };
 
-    /// <summary>A band one line tall at the bottom of a panel's window, over its border and the last of its content.</summary>
-    public static UiRect PanelFoot() => Rows(1, -2 * Px - PlateHeight, 1, -2 * Px);
-
     private static Text Plate(SceneObject canvas, string name, Color ink)
     {
         var plate = UiKit.Image(canvas, name, UiRect.At(0, 0, 0, 0, PlateWidth, PlateHeight), UiArt.Inset, slice: UiArt.InsetSlice);

@@ -131,7 +131,9 @@ public class LayoutTests
         var space = scene.Space;
         var where = $"{screen} at {space.Viewport.X}x{space.Viewport.Y}";
         var plates = notices.Lines.Append(notices.Warning!).Select(t => t.Object.Parent!).Where(p => p.ShownInHierarchy).ToList();
-        Assert.True(plates.Count > 0, $"{where}: no notice shows");
+        // The key list fills a portrait window: there the notices wait for it to close.
+        if (plates.Count == 0 && screen != "menu controls")
+            faults.Add($"{where}: no notice shows");
         foreach (var obj in scene.Objects)
         {
             if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || !InSight(obj))
