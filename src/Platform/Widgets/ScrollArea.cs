@@ -1,0 +1,49 @@
+namespace TapBattle.Platform;
+
+/// <summary>
+/// Makes its object a window onto content taller than itself: the children are laid out in a box
+/// <see cref="ContentHeight"/> tall (never shorter than the object), moved up by <see cref="Offset"/>,
+/// and drawn and pressed only where they show through the object's rectangle. The pointer's wheel
+/// scrolls it (<see cref="SceneInput.Scroll"/>), and the keyboard focus brings its widget into view.
+/// Lengths are canvas units before any zoom.
+/// </summary>
+public sealed class ScrollArea : Component
+{
+    private float _offset;
+
+    /// <summary>The height the children are laid out in; 0 lays them out in the object's own height.</summary>
+    public float ContentHeight { get; set; }
+
+    /// <summary>How far the content is scrolled from its top, as asked; <see cref="OffsetIn"/> keeps it in range.</summary>
+    public float Offset
+    {
+        get => _offset;
+        set => _offset = float.IsFinite(value) ? MathF.Max(0, value) : 0;
+    }
+
+    /// <summary>The most the content can scroll in a window <paramref name="viewHeight"/> tall.</summary>
+    public float MaxOffset(float viewHeight) => MathF.Max(0, ContentHeight - viewHeight);
+
+    /// <summary>The offset used for a window <paramref name="viewHeight"/> tall: <see cref="Offset"/> kept within range.</summary>
+    public float OffsetIn(float viewHeight) => MathF.Min(_offset, MaxOffset(viewHeight));
+
+    /// <summary>Where the children are laid out, for the object's rectangle <paramref name="view"/> drawn <paramref name="zoom"/> times larger.</summary>
+    public RectF ContentRect(RectF view, float zoom)
+    {
+        float z = zoom > 0 ? zoom : 1;
+        float height = MathF.Max(view.Height, ContentHeight * z);
+        return new RectF(view.X, view.Y - OffsetIn(view.Height / z) * z, view.Width, height);
+    }
+
+    /// <summary>Scrolls as little as makes <paramref name="top"/> to <paramref name="bottom"/> (content units
+    /// from the content's top) show in a window <paramref name="viewHeight"/> tall; the top wins when both cannot.</summary>
+    public void Reveal(float top, float bottom, float viewHeight)
+    {
+        float offset = OffsetIn(viewHeight);
+        if (bottom > offset + viewHeight)
+            offset = bottom - viewHeight;
+        if (top < offset)
+            offset = top;
+        Offset = MathF.Min(offset, MaxOffset(viewHeight));
+    }
+}
