@@ -18,6 +18,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
     private readonly List<Button> _buttons = [];
     private DrawList _list = new();
     private float _canvasScale = 1;
+    private float _canvasWidth;
     private float _picture = 1;
     // The scroll area being drawn through, in window pixels, or null; an image's fill clip stays inside it.
     private SDL_Rect? _clip;
@@ -34,6 +35,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         if (_canvases.Count == 0)
             return;
         _canvasScale = scene.Space.CanvasScale;
+        _canvasWidth = scene.Space.CanvasSize.X;
         _picture = scene.Space.PictureScale;
         _buttonOfImage.Clear();
         scene.FindAll(_buttons);
@@ -103,8 +105,9 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
             return;
         var area = UiPlace.ScrollOf(obj);
         var outer = _clip;
+        // Only above and below: nothing scrolls sideways, and rows may reach into the panel's margins.
         if (area is not null)
-            SetClip(Intersect(ToPixels(rect, 0), outer));
+            SetClip(Intersect(ToPixels(rect with { X = 0, Width = _canvasWidth }, 0), outer));
         var inside = place.Inside(obj);
         for (int i = 0; i < children.Count; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
@@ -157,6 +158,7 @@ public static class UiKit
         var close = Plate(window, "ButtonClose", UiRect.At(1, 0, -PanelInset - 2 * Px, PanelInset + 2 * Px, CloseSize, CloseSize),
             UiArt.CloseButton, onClose ?? root.Hide, slice: 0);
         close.Closes = true;
+        window.Add(new Enlargeable { Content = content, Chrome = 2 * (PanelInset + ContentMargin) + TitleBarHeight });
         return new UiPanel(root, content, close);
     }
 

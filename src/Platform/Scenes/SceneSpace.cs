@@ -67,8 +67,13 @@ public sealed class SceneSpace
     /// <summary>Window pixels per world unit at the world plane.</summary>
     public float PixelsPerUnit => Viewport.Y / (2 * (_scene.MainCamera?.HalfHeight ?? 5));
 
-    /// <summary>Window pixels per pixel of the painted picture (see <see cref="ArtGrid.PictureScale"/>).</summary>
-    public float PictureScale => ArtGrid.PictureScale(CanvasScale, PixelsPerUnit);
+    /// <summary>Window pixels per pixel of the painted picture (see <see cref="ArtGrid.PictureScale"/>), or 1 while
+    /// <see cref="PaintFullSize"/>.</summary>
+    public float PictureScale => PaintFullSize ? 1 : ArtGrid.PictureScale(CanvasScale, PixelsPerUnit);
+
+    /// <summary>Paints the frame at the window's own size even where the UI and the world share one grid of art
+    /// pixels, so a part drawn larger (<see cref="UiRect.Zoom"/>) lands on window pixels instead of whole art pixels.</summary>
+    public bool PaintFullSize { get; set; }
 
     /// <summary>The main camera's view as it stands now.</summary>
     public WorldView World
@@ -116,8 +121,8 @@ public sealed class SceneSpace
         var children = obj.ChildList;
         if (children.Count == 0)
             return null;
-        // What a scroll area hides outside itself takes no press.
-        if (!scrolled && UiPlace.ScrollOf(obj) is not null && !place.Rect.Contains(p))
+        // What a scroll area hides above or below itself takes no press.
+        if (!scrolled && UiPlace.ScrollOf(obj) is not null && (p.Y < place.Rect.Y || p.Y >= place.Rect.Bottom))
             return null;
         var inside = place.Inside(obj);
         for (int i = children.Count - 1; i >= 0; i--)

@@ -11,7 +11,8 @@ public sealed class ScrollArea : Component
 {
     private float _offset;
 
-    /// <summary>The height the children are laid out in; 0 lays them out in the object's own height.</summary>
+    /// <summary>The height the children are laid out in; 0 (the default) leaves them as they would be
+    /// without the area, neither moved nor clipped.</summary>
     public float ContentHeight { get; set; }
 
     /// <summary>How far the content is scrolled from its top, as asked; <see cref="OffsetIn"/> keeps it in range.</summary>

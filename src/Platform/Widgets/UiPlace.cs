@@ -21,6 +21,7 @@ public readonly record struct UiPlace(RectF Rect, float Zoom)
     public UiPlace Inside(SceneObject obj) =>
         ScrollOf(obj) is { } area ? this with { Rect = area.ContentRect(Rect, Zoom) } : this;
 
-    /// <summary>The working scroll area of <paramref name="obj"/>, or null.</summary>
-    public static ScrollArea? ScrollOf(SceneObject obj) => obj.Get<ScrollArea>() is { IsDestroyed: false } area ? area : null;
+    /// <summary>The working scroll area of <paramref name="obj"/> (one with a content height), or null.</summary>
+    public static ScrollArea? ScrollOf(SceneObject obj) =>
+        obj.Get<ScrollArea>() is { IsDestroyed: false, ContentHeight: > 0 } area ? area : null;
 }

@@ -1,0 +1,55 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Shell;
+
+/// <summary>
+/// The "Larger text" setting at work, one per scene: while it is on and the window is wide enough for
+/// the HUD and panels at <see cref="Factor"/> times their size (wider than tall, as a desktop window
+/// mostly is), every <see cref="Enlargeable"/> part is drawn that much larger, texts and all. A panel keeps inside the window and its content scrolls where it no longer fits.
+/// </summary>
+public sealed class LargerText : Component
+{
+    /// <summary>How many times larger the parts are drawn: body text three art pixels a font pixel instead of two.</summary>
+    public const float Factor = 1.5f;
+
+    /// <summary>Canvas units a larger panel keeps from the window's edges.</summary>
+    public const float Margin = 2 * ArtGrid.CanvasUnitsPerPixel;
+
+    // The canvas panels are designed on; a panel's content keeps the height it has there.
+    private static readonly RectF Design = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    private readonly List<Enlargeable> _parts = [];
+
+    /// <summary>The zoom the parts are drawn at now: <see cref="Factor"/>, or 1.</summary>
+    public float Zoom { get; private set; } = 1;
+
+    /// <summary>Whether a window of <paramref name="canvas"/> (canvas units) has room for the larger parts.</summary>
+    public static bool Fits(System.Numerics.Vector2 canvas) => canvas.X >= Factor * Canvas.ReferenceWidth;
+
+    // Before the frame's other work, so a panel that opens is laid out larger from its first frame.
+    protected override void OnFrame()
+    {
+        Zoom = SettingsHolder.Of(Scene).LargerText && Fits(Scene.Space.CanvasSize) ? Factor : 1;
+        // Painted at the window's size, so the finest print grows too instead of staying on whole art pixels.
+        Scene.Space.PaintFullSize = Zoom > 1;
+        Scene.FindAll(_parts);
+        foreach (var part in _parts)
+            Apply(part);
+        _parts.Clear();
+    }
+
+    private void Apply(Enlargeable part)
+    {
+        if (part.IsDestroyed || part.Object.Rect is not { } rect)
+            return;
+        bool larger = Zoom > 1;
+        // A part inside another larger one grows with it, not twice.
+        float outer = part.Object.Parent is { } parent ? Scene.Space.ZoomOf(parent) : 1;
+        rect.Zoom = larger && outer < Zoom ? Zoom / outer : 1;
+        if (part.Content is not { } content)
+            return;
+        rect.Within = larger ? Margin : null;
+        var area = content.Get<ScrollArea>() ?? content.Add(new ScrollArea());
+        area.ContentHeight = larger ? MathF.Max(0, rect.Resolve(Design).Height - part.Chrome) : 0;
+    }
+}
