@@ -107,7 +107,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         var outer = _clip;
         // Only above and below: nothing scrolls sideways, and rows may reach into the panel's margins.
         if (area is not null)
-            SetClip(Intersect(ToPixels(rect with { X = 0, Width = _canvasWidth }, 0), outer));
+            SetClip(Intersect(ToPixels(area.ShowRect(rect, zoom) with { X = 0, Width = _canvasWidth }, 0), outer));
         var inside = place.Inside(obj);
         for (int i = 0; i < children.Count; i++)
         {

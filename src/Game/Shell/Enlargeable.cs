@@ -13,4 +13,7 @@ public sealed class Enlargeable : Component
 
     /// <summary>Canvas units the panel's own parts take above and below its content: borders, title bar, margins.</summary>
     public float Chrome;
+
+    /// <summary>Canvas units of margin between the content and the panel's border, where the content may still show.</summary>
+    public float Margin;
 }

@@ -51,5 +51,6 @@ public sealed class LargerText : Component
         rect.Within = larger ? Margin : null;
         var area = content.Get<ScrollArea>() ?? content.Add(new ScrollArea());
         area.ContentHeight = larger ? MathF.Max(0, rect.Resolve(Design).Height - part.Chrome) : 0;
+        area.Bleed = part.Margin;
     }
 }

@@ -122,7 +122,8 @@ public sealed class SceneSpace
         if (children.Count == 0)
             return null;
         // What a scroll area hides above or below itself takes no press.
-        if (!scrolled && UiPlace.ScrollOf(obj) is not null && (p.Y < place.Rect.Y || p.Y >= place.Rect.Bottom))
+        if (!scrolled && UiPlace.ScrollOf(obj) is { } area && area.ShowRect(place.Rect, place.Zoom) is var shown
+            && (p.Y < shown.Y || p.Y >= shown.Bottom))
             return null;
         var inside = place.Inside(obj);
         for (int i = children.Count - 1; i >= 0; i--)

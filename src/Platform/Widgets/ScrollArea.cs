@@ -15,6 +15,18 @@ public sealed class ScrollArea : Component
     /// without the area, neither moved nor clipped.</summary>
     public float ContentHeight { get; set; }
 
+    /// <summary>How far above and below the area its content still shows (the margin of the panel it sits in),
+    /// so what reaches a little past the content's first or last row is not cut off.</summary>
+    public float Bleed { get; set; }
+
+    /// <summary>The part of the window where the content shows and takes presses: <paramref name="view"/>
+    /// grown by <see cref="Bleed"/> above and below.</summary>
+    public RectF ShowRect(RectF view, float zoom)
+    {
+        float b = Bleed * (zoom > 0 ? zoom : 1);
+        return new RectF(view.X, view.Y - b, view.Width, view.Height + 2 * b);
+    }
+
     /// <summary>How far the content is scrolled from its top, as asked; <see cref="OffsetIn"/> keeps it in range.</summary>
     public float Offset
     {
