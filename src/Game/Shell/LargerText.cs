@@ -18,7 +18,11 @@ public sealed class LargerText : Component
     // The canvas panels are designed on; a panel's content keeps the height it has there.
     private static readonly RectF Design = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
+    /// <summary>What the player is told on turning the setting on in a window too narrow for it.</summary>
+    public const string NarrowWindow = "Larger text shows in a window wider than it is tall";
+
     private readonly List<Enlargeable> _parts = [];
+    private bool? _wasOn;
 
     /// <summary>The zoom the parts are drawn at now: <see cref="Factor"/>, or 1.</summary>
     public float Zoom { get; private set; } = 1;
@@ -29,9 +33,16 @@ public sealed class LargerText : Component
     // Before the frame's other work, so a panel that opens is laid out larger from its first frame.
     protected override void OnFrame()
     {
-        Zoom = SettingsHolder.Of(Scene).LargerText && Fits(Scene.Space.CanvasSize) ? Factor : 1;
-        // Painted at the window's size, so the finest print grows too instead of staying on whole art pixels.
-        Scene.Space.PaintFullSize = Zoom > 1;
+        bool on = SettingsHolder.Of(Scene).LargerText;
+        bool fits = Fits(Scene.Space.CanvasSize);
+        // Turned on where it cannot show, the setting would seem broken without a word.
+        if (on && _wasOn == false && !fits)
+            Scene.FindFirst<Notices>()?.Post(NarrowWindow);
+        _wasOn = on;
+        Zoom = on && fits ? Factor : 1;
+        // Where an art pixel is two window pixels or more, painting at the window's size lets the finest print
+        // grow too instead of staying one art pixel a font pixel; below that, whole art pixels keep it from shrinking.
+        Scene.Space.PaintFullSize = Zoom > 1 && Scene.Space.CanvasScale * ArtGrid.CanvasUnitsPerPixel >= 2;
         Scene.FindAll(_parts);
         foreach (var part in _parts)
             Apply(part);
