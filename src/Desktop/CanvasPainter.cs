@@ -136,7 +136,9 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
             return;
         const float P = ArtGrid.CanvasUnitsPerPixel;
         float width = P * zoom;
-        var track = new RectF(view.Right - width, view.Y, width, view.Height);
+        // In the middle of the margin beside the area where it has one, clear of the rows' buttons.
+        float x = view.Right + MathF.Max(0, area.Bleed * zoom - width) / 2;
+        var track = new RectF(area.Bleed > 0 ? x : view.Right - width, view.Y, width, view.Height);
         float length = MathF.Max(4 * P * zoom, view.Height * viewHeight / area.ContentHeight);
         float top = view.Y + (view.Height - length) * area.OffsetIn(viewHeight) / max;
         FillRect(ToPixels(track, 0), ScrollTrack);
