@@ -19,11 +19,13 @@ public sealed class HudFit : Component
     /// <summary>Space kept between the figures, in canvas units.</summary>
     public float Gap = 8;
 
+    // The zoom the HUD is drawn at (the larger-text setting); the fit is worked out in its own sizes.
+    private float _zoom = 1;
+
     protected override void OnFrame()
     {
         if (Left?.Object is null)
             return;
-        // Worked out in the HUD's own sizes, before the zoom it may be drawn at.
         _zoom = Scene.Space.ZoomOf(Left.Object);
         var left = Local(Scene.Space.RectOf(Left.Object));
         float width = Measure(Left);
@@ -50,8 +52,6 @@ public sealed class HudFit : Component
         }
         return rightStart == float.MaxValue ? left.Width : MathF.Min(left.Width, rightStart - Gap - left.X);
     }
-
-    private float _zoom = 1;
 
     private RectF Local(RectF r) => _zoom > 0 && _zoom != 1 ? new RectF(r.X / _zoom, r.Y / _zoom, r.Width / _zoom, r.Height / _zoom) : r;
 

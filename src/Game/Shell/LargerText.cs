@@ -5,7 +5,8 @@ namespace TapBattle.Game.Shell;
 /// <summary>
 /// The "Larger text" setting at work, one per scene: while it is on and the window is wide enough for
 /// the HUD and panels at <see cref="Factor"/> times their size (wider than tall, as a desktop window
-/// mostly is), every <see cref="Enlargeable"/> part is drawn that much larger, texts and all. A panel keeps inside the window and its content scrolls where it no longer fits.
+/// mostly is), every <see cref="Enlargeable"/> part is drawn that much larger, texts and all. A panel
+/// keeps inside the window, and its content scrolls where it no longer fits.
 /// </summary>
 public sealed class LargerText : Component
 {
@@ -15,11 +16,11 @@ public sealed class LargerText : Component
     /// <summary>Canvas units a larger panel keeps from the window's edges.</summary>
     public const float Margin = 2 * ArtGrid.CanvasUnitsPerPixel;
 
-    // The canvas panels are designed on; a panel's content keeps the height it has there.
-    private static readonly RectF Design = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-
     /// <summary>What the player is told on turning the setting on in a window too narrow for it.</summary>
     public const string NarrowWindow = "Larger text shows in a window wider than it is tall";
+
+    // The canvas panels are designed on; a panel's content keeps the height it has there.
+    private static readonly RectF Design = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     private readonly List<Enlargeable> _parts = [];
     private bool? _wasOn;
@@ -30,7 +31,7 @@ public sealed class LargerText : Component
     /// <summary>Whether a window of <paramref name="canvas"/> (canvas units) has room for the larger parts.</summary>
     public static bool Fits(System.Numerics.Vector2 canvas) => canvas.X >= Factor * Canvas.ReferenceWidth;
 
-    // Before the frame's other work, so a panel that opens is laid out larger from its first frame.
+    // Every frame: the window can change its shape at any time, and a panel built later grows too.
     protected override void OnFrame()
     {
         bool on = SettingsHolder.Of(Scene).LargerText;
@@ -60,7 +61,10 @@ public sealed class LargerText : Component
         if (part.Content is not { } content)
             return;
         rect.Within = larger ? Margin : null;
-        var area = content.Get<ScrollArea>() ?? content.Add(new ScrollArea());
+        var area = content.Get<ScrollArea>();
+        if (area is null && !larger)
+            return;
+        area ??= content.Add(new ScrollArea());
         area.ContentHeight = larger ? MathF.Max(0, rect.Resolve(Design).Height - part.Chrome) : 0;
         area.Bleed = part.Margin;
     }
