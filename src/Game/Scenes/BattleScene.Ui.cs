@@ -47,12 +47,14 @@ public static partial class BattleScene
         var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
         UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 7 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
         var damageText = UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right);
+        hud.Add(new Enlargeable());
         hud.Add(new HudFit { Left = bepText, Right = [coinText, damageText], LeftSize = UiKit.Heading, RightSize = UiKit.Body, RightRoom = RightRoom, Gap = 3 * Px });
 
         // The boss countdown, under the band; hidden until a boss runs it.
         var bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, BossTimerHeight),
             UiArt.Inset, slice: UiArt.InsetSlice).Object;
         var bossTimerText = UiKit.Label(bossTimer, "BossTimerText", "15", UiRect.Fill(), UiKit.Heading, TextAlign.Center, Palette.Ember);
+        bossTimer.Add(new Enlargeable());
         bossTimer.Hide();
 
         // The enemy's health bar, kept above the enemy's head.
@@ -69,6 +71,8 @@ public static partial class BattleScene
         });
         var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -10 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Mist);
         var stage = UiKit.Label(bar, "EnemyStage", "", UiRect.At(0.5f, 0, 0, -20 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
+        name.Object.Add(new Enlargeable());
+        stage.Object.Add(new Enlargeable());
         bar.Add(new EnemyHealthBar { NameText = name, StageText = stage, NameColor = Palette.Mist, BossColor = Palette.Flame });
         return new HudWidgets(hud, bepText, coinText, damageText, coinIcon, bossTimer, bossTimerText, healthBar);
     }

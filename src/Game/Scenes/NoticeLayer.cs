@@ -16,8 +16,9 @@ public static class NoticeLayer
 
     private const float Px = UiKit.Px;
 
-    /// <summary>The size of a notice's plate and the space between two, canvas units.</summary>
-    public const float PlateWidth = 160 * Px, PlateHeight = 16 * Px, Gap = 2 * Px;
+    /// <summary>The widest and the height of a notice's plate, canvas units: a plate is as wide as its text
+    /// and <see cref="Padding"/> either side. <see cref="Gap"/> is the space between two.</summary>
+    public const float PlateWidth = 160 * Px, PlateHeight = 16 * Px, Padding = 6 * Px, Gap = 2 * Px;
 
     /// <summary>Builds the notices; they stand in the first shown of <paramref name="places"/> (the topmost
     /// first), else anywhere on the window.</summary>
@@ -30,16 +31,16 @@ public static class NoticeLayer
         var warning = Plate(canvas, "Warning", Palette.Sun);
         var notices = canvas.Add(new Notices
         {
-            Lines = lines, Warning = warning, Places = places, PlateWidth = PlateWidth, PlateHeight = PlateHeight, Gap = Gap,
+            Lines = lines, Warning = warning, Places = places, PlateWidth = PlateWidth, PlateHeight = PlateHeight, Padding = Padding, Gap = Gap,
         });
         canvas.Add(new SaveNotices { Notices = notices });
         return notices;
     }
 
     /// <summary>A place over <paramref name="parent"/> (shown while it is), its band <paramref name="rect"/>;
-    /// with a <paramref name="window"/>, the band's part beside that window.</summary>
-    public static NoticePlace Place(SceneObject parent, UiRect rect, SceneObject? window = null) =>
-        new(UiKit.Node(parent, "NoticeBand", rect), window);
+    /// with a <paramref name="window"/>, the band's part beside that window (see <see cref="NoticePlace"/>).</summary>
+    public static NoticePlace Place(SceneObject parent, UiRect rect, SceneObject? window = null, bool fromLeft = false) =>
+        new(UiKit.Node(parent, "NoticeBand", rect), window, fromLeft);
 
     /// <summary>
     /// A full-width band from <paramref name="top"/> to <paramref name="bottom"/> canvas units, each

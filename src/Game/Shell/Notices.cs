@@ -1,4 +1,5 @@
 using System.Numerics;
+using TapBattle.Game.Art;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Shell;
@@ -30,8 +31,9 @@ public sealed class Notices : Component
     /// <summary>Where the notices may stand, the topmost first (see <see cref="NoticePlace"/>).</summary>
     public NoticePlace[] Places = [];
 
-    /// <summary>The size of a line's plate and the space between two lines, canvas units.</summary>
-    public float PlateWidth = 640, PlateHeight = 64, Gap = 8;
+    /// <summary>The widest and the height of a line's plate, the room a plate leaves either side of its
+    /// text, and the space between two lines, canvas units.</summary>
+    public float PlateWidth = 640, PlateHeight = 64, Padding = 24, Gap = 8;
 
     private readonly List<(string Text, float Left, float Total)> _toasts = [];
     private readonly SortedDictionary<string, string> _warnings = new(StringComparer.Ordinal);
@@ -89,19 +91,22 @@ public sealed class Notices : Component
         var warning = Warning is null ? null : Warning.Object.Parent ?? Warning.Object;
         string? warningText = warning is null ? null : WarningText;
         int wanted = _toasts.Count + (warningText is null ? 0 : 1);
+        float widest = warningText is null ? 0 : WidthOf(Warning!, warningText);
+        foreach (var (text, _, _) in _toasts)
+            widest = Math.Max(widest, WidthOf(Lines[0], text));
         // A dialog that fills the window leaves no room: the notices wait behind it, their time running.
-        var band = wanted == 0 ? null : Band(wanted);
+        bool fromLeft = false;
+        var band = wanted == 0 ? null : Band(wanted, widest, out fromLeft);
         int room = band is { } b ? LinesIn(b.Height) : 0;
         bool warn = warningText is not null && (room >= 2 || (room == 1 && _toasts.Count == 0));
         int toasts = Math.Min(_toasts.Count, room - (warn ? 1 : 0));
 
         var at = band.GetValueOrDefault();
-        float width = Math.Min(PlateWidth, at.Width);
-        float x = at.X + (at.Width - width) / 2, y = at.Bottom;
+        float y = at.Bottom;
         if (warn)
         {
             Warning!.Value = warningText!;
-            y = Place(warning!, x, y, width);
+            y = Place(warning!, at, fromLeft, y, WidthOf(Warning, warningText!));
         }
         else
             warning?.Hide();
@@ -122,18 +127,30 @@ public sealed class Notices : Component
             line.Color = line.Color.WithAlpha(alpha);
             if (plate.Get<Image>() is { } image)
                 image.Color = image.Color.WithAlpha(alpha);
-            y = Place(plate, x, y, width);
+            y = Place(plate, at, fromLeft, y, WidthOf(line, text));
         }
     }
 
     private int LinesIn(float height) => Math.Max(0, (int)((height + Gap) / (PlateHeight + Gap)));
 
-    /// <summary>Shows <paramref name="plate"/> with its bottom at <paramref name="bottom"/>; returns where the next one up ends.</summary>
-    private float Place(SceneObject plate, float x, float bottom, float width)
+    /// <summary>The width of the plate that shows <paramref name="text"/> on <paramref name="line"/>: its widest line and the padding, at most <see cref="PlateWidth"/>.</summary>
+    private float WidthOf(Text line, string text)
     {
+        var font = line.Font ?? GameFont.Default;
+        int widest = 0, start = 0;
+        while (start <= text.Length)
+            widest = Math.Max(widest, font.MeasureLine(font.NextLine(text, ref start)));
+        return Math.Min(PlateWidth, widest * line.PixelSize + 2 * Padding);
+    }
+
+    /// <summary>Shows <paramref name="plate"/> in <paramref name="band"/>, in its middle or at its left, with its bottom
+    /// at <paramref name="bottom"/>; returns where the next one up ends.</summary>
+    private float Place(SceneObject plate, RectF band, bool fromLeft, float bottom, float width)
+    {
+        width = Math.Min(width, band.Width);
         var rect = plate.Rect ??= new UiRect();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.Position = new Vector2(x, bottom - PlateHeight);
+        rect.Position = new Vector2(fromLeft ? band.X : band.X + (band.Width - width) / 2, bottom - PlateHeight);
         rect.Size = new Vector2(width, PlateHeight);
         plate.Show();
         return bottom - PlateHeight - Gap;
@@ -141,14 +158,16 @@ public sealed class Notices : Component
 
     /// <summary>The rectangle the notices stand in now: the first shown place's, or the whole canvas
     /// where none is shown; null where that place has no room for a line.</summary>
-    private RectF? Band(int wanted)
+    private RectF? Band(int wanted, float widest, out bool fromLeft)
     {
         var space = Scene.Space;
+        fromLeft = false;
         foreach (var place in Places)
         {
             if (place.Band.IsDestroyed || !place.Band.ShownInHierarchy)
                 continue;
             var band = space.RectOf(place.Band);
+            fromLeft = place.FromLeft;
             if (place.Window is not { } window)
                 return LinesIn(band.Height) > 0 ? band : null;
             // Beside a dialog: the side with room for the most of the lines wanted, below first, then
@@ -164,7 +183,7 @@ public sealed class Notices : Component
 
             void Consider(RectF side)
             {
-                int lines = side.Width >= Math.Min(PlateWidth, band.Width) ? Math.Min(wanted, LinesIn(side.Height)) : 0;
+                int lines = side.Width >= Math.Min(widest, band.Width) ? Math.Min(wanted, LinesIn(side.Height)) : 0;
                 if (lines > most)
                     (best, most) = (side, lines);
             }
