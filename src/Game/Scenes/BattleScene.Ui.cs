@@ -110,6 +110,9 @@ public static partial class BattleScene
             store._ButtonStorePlus, UiArt.ButtonPlateGold);
         storeButton.Icon!.Object.Rect = UiRect.At(0.5f, 0.5f, 0, -6 * Px, Icons.Store.Width * Px, Icons.Store.Height * Px);
         UiKit.Label(storeButton.Object, "Label", "Store", UiRect.At(0.5f, 0.5f, 0, 8 * Px, 36 * Px, 9 * Px), UiKit.Small);
+        // With larger text the buttons grow inside the band, which keeps its height so the field stays in view.
+        actionBar.Add(new Enlargeable());
+        corner.Add(new Enlargeable());
         var pause = UiKit.IconButton(corner, "ButtonPause", UiRect.At(1, 0.5f, 0, 0, 20 * Px, 34 * Px), Icons.Pause, store.PauseOn);
         return new ActionBarWidgets(actionBar, slots, locks, corner, pause.Button);
     }

@@ -21,6 +21,7 @@ public sealed class SceneFocus
     private readonly SceneSpace _space;
     private readonly List<Component> _reachable = [];
     private readonly List<Component> _history = [];
+    private Component? _revealed;
 
     internal SceneFocus(Scene scene)
     {
@@ -64,6 +65,8 @@ public sealed class SceneFocus
         Refresh();
         if (!Shown || Current is not Button button)
             return false;
+        // Scrolled away by the wheel since, it comes back into view to be pressed.
+        Reveal();
         _scene.Input.Click(button);
         return true;
     }
@@ -106,12 +109,15 @@ public sealed class SceneFocus
         if (!Shown)
             return;
         KeepReachable();
-        Reveal();
+        if (!ReferenceEquals(Current, _revealed))
+            Reveal();
     }
 
-    // A focused widget inside a scroll area is scrolled into view, so the player sees what Enter presses.
+    // A widget the focus comes to inside a scroll area is scrolled into view, so the player sees what Enter
+    // presses; after that the wheel may move it away again.
     private void Reveal()
     {
+        _revealed = Current;
         if (Current is not { IsDestroyed: false } c || SceneSpace.ScrollAreaAround(c.Object) is not { } area)
             return;
         var view = _space.PlaceOf(area.Object);

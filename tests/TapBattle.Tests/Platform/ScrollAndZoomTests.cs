@@ -142,7 +142,19 @@ public class ScrollAndZoomTests
         _scene.Buttons.Press("FocusNext");
         _scene.Buttons.Press("Submit");
         _scene.Tick(SceneTesting.Dt);
+        _scene.Buttons.Release("FocusNext");
+        _scene.Buttons.Release("Submit");
         _scene.Tick(SceneTesting.Dt);
         Assert.Equal(["Middle"], _log);
+
+        // The wheel may take the focused widget out of view; Enter brings it back and presses it.
+        _scene.Input.Scroll(new Vector2(50, 200), 100);
+        _scene.Tick(SceneTesting.Dt);
+        Assert.Equal(400, area.OffsetIn(200));
+        _scene.Buttons.Press("Submit");
+        _scene.Tick(SceneTesting.Dt);
+        _scene.Tick(SceneTesting.Dt);
+        Assert.Equal(["Middle", "Middle"], _log);
+        Assert.Equal(250, area.OffsetIn(200));
     }
 }
