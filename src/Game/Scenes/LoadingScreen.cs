@@ -23,14 +23,14 @@ public static class LoadingScreen
     private static readonly Lazy<Sprite> BarFill = new(() => Palette.Grid("LoadingBarFill",
         "w", "y", "y", "y", "g", "g", "g", "b"));
 
+    /// <summary>The band under the percentage (and a failure's message), clear to the bottom of the screen.</summary>
+    public static UiRect BelowProgress() => NoticeLayer.Rows(0.5f, PercentY + GameFont.CellHeight * Px + 2 * Px, 1, -2 * Px);
+
     /// <summary>
     /// Builds the loading screen as the last child of <paramref name="canvas"/>, so it covers (and
     /// takes the clicks of) everything built before it. Returns its root, which carries the
     /// <see cref="SceneLoading"/> aimed at <paramref name="sceneID"/>; show the root to start loading.
     /// </summary>
-    /// <summary>The band under the percentage (and a failure's message), clear to the bottom of the screen.</summary>
-    public static UiRect BelowProgress() => NoticeLayer.Rows(0.5f, PercentY + GameFont.CellHeight * Px + 2 * Px, 1, -2 * Px);
-
     public static SceneObject Build(Scene scene, SceneObject canvas, int sceneID, bool shown, string name = ObjectName)
     {
         var font = GameFont.Default;

@@ -42,7 +42,7 @@ public sealed class Notices : Component
     public IEnumerable<string> Showing => _toasts.Select(t => t.Text);
 
     /// <summary>The lasting warning now showing, or null.</summary>
-    public string? WarningText => _warnings.Count == 0 ? null : string.Join("\n", _warnings.Values);
+    public string? WarningText { get; private set; }
 
     /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/>; the same text already
     /// showing starts its time again instead of taking a second line.</summary>
@@ -65,6 +65,7 @@ public sealed class Notices : Component
             _warnings.Remove(key);
         else
             _warnings[key] = text;
+        WarningText = _warnings.Count == 0 ? null : string.Join("\n", _warnings.Values);
         Refresh();
     }
 
