@@ -82,8 +82,8 @@ public static partial class BattleScene
         // A name too long for the chooser's width takes the whole plate, without the icon; one too long for the
         // title bar is written there in the small type.
         float width = GameFont.Default.MeasureLine(title) * UiKit.Body;
-        bool wide = width + (icon.Width + 8) * Px > 126 * Px;
-        UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, wide ? 152 * Px : 130 * Px, 28 * Px), title,
+        bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 4 * Px;
+        UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
             () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
         const float titleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
         if (width > titleRoom)

@@ -117,6 +117,9 @@ public static partial class BattleScene
         return new ActionBarWidgets(actionBar, slots, locks, corner, pause.Button);
     }
 
+    /// <summary>Width of the store chooser's buttons: one width for all, the widest name's.</summary>
+    private const float ChooserWidth = 152 * Px;
+
     private static UiRect PanelArea() => new()
     {
         AnchorMin = new(0, 0), AnchorMax = new(1, 1), Pivot = new(0.5f, 0),
@@ -137,11 +140,11 @@ public static partial class BattleScene
 
         var miniMenu = UiKit.Node(content, "miniMenu", UiRect.Fill());
         UiKit.Label(miniMenu, "Hint", "Choose a section", UiRect.At(0.5f, 0, 0, 4 * Px, 150 * Px, 12 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
-        var upgradesButton = UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, 130 * Px, 28 * Px), "Upgrades",
+        var upgradesButton = UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, ChooserWidth, 28 * Px), "Upgrades",
             store.ButtonUpgradesClick, UiArt.ButtonPlateEmber, Icons.TapDamage, UiKit.Body);
-        var skinsButton = UiKit.Button(miniMenu, "ButtonSkins", UiRect.At(0.5f, 0, 0, 56 * Px, 130 * Px, 28 * Px), "Skins",
+        var skinsButton = UiKit.Button(miniMenu, "ButtonSkins", UiRect.At(0.5f, 0, 0, 56 * Px, ChooserWidth, 28 * Px), "Skins",
             store.ButtonSkinsClick, UiArt.ButtonPlateSky, Icons.Heart, UiKit.Body);
-        UiKit.Button(miniMenu, "ButtonStatistics", UiRect.At(0.5f, 0, 0, 90 * Px, 130 * Px, 28 * Px), "Statistics", store.ButtonStatistics,
+        UiKit.Button(miniMenu, "ButtonStatistics", UiRect.At(0.5f, 0, 0, 90 * Px, ChooserWidth, 28 * Px), "Statistics", store.ButtonStatistics,
             UiArt.ButtonPlateMoss, Icons.About, UiKit.Body);
 
         // The upgrades' two tabs, made with the shop, stand where the heading would.
