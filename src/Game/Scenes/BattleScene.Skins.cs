@@ -119,8 +119,9 @@ public static partial class BattleScene
         shop.SkinPriseText = new Text[n];
         shop.SkinshopButt = new Button[n];
 
-        // Cards stack from the top; a taller window leaves the room under them.
-        float top = 0;
+        // Cards stack from the top; a taller window leaves the room under them. The worn card's rim
+        // stands an art pixel above it, and one more keeps it off the heading's shadow.
+        float top = 2 * Px;
         for (int i = 0; i < n; i++, top += CardHeight + CardGap)
         {
             int index = i;
