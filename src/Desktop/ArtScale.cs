@@ -7,9 +7,6 @@ namespace TapBattle.Desktop;
 /// texel per art pixel.</summary>
 internal static class ArtScale
 {
-    /// <summary>Window pixels per art pixel, or 1 when the frame should be painted at full size (see <see cref="ArtGrid.PictureScale"/>).</summary>
-    public static float Of(float canvasScale, float worldPixelsPerUnit) => ArtGrid.PictureScale(canvasScale, worldPixelsPerUnit);
-
     /// <summary>Texels enough that, scaled by <paramref name="k"/>, they cover the whole window.</summary>
     public static (int Width, int Height) TargetSize(Vector2 viewport, float k) =>
         (Math.Max(1, (int)MathF.Ceiling(viewport.X / k - 1e-3f)), Math.Max(1, (int)MathF.Ceiling(viewport.Y / k - 1e-3f)));

@@ -18,7 +18,10 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
     private readonly List<Button> _buttons = [];
     private DrawList _list = new();
     private float _canvasScale = 1;
+    private float _canvasWidth;
     private float _picture = 1;
+    // The scroll area being drawn through, in window pixels, or null; an image's fill clip stays inside it.
+    private SDL_Rect? _clip;
 
     /// <summary>Counts the glyph atlases built: a new atlas may reuse an old one's texture handle with
     /// the glyphs in other places, so a frame drawn before it cannot be trusted to look the same.</summary>
@@ -32,6 +35,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         if (_canvases.Count == 0)
             return;
         _canvasScale = scene.Space.CanvasScale;
+        _canvasWidth = scene.Space.CanvasSize.X;
         _picture = scene.Space.PictureScale;
         _buttonOfImage.Clear();
         scene.FindAll(_buttons);
@@ -39,8 +43,9 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
             if (b.Image is not null)
                 _buttonOfImage[b.Image] = b;
         _buttons.Clear();
+        _clip = null;
         foreach (var canvas in _canvases)
-            DrawUi(scene, canvas.Object, scene.Space.RectOf(canvas.Object), default);
+            DrawUi(scene, canvas.Object, scene.Space.PlaceOf(canvas.Object), default);
         if (scene.Focus is { Shown: true, Current: { IsDestroyed: false } focused })
             DrawFocus(scene.Space.RectOf(focused.Object));
     }
@@ -66,11 +71,13 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         FillRect(ToPixels(new RectF(r.Right + d, r.Y - d, t, r.Height + 2 * d), 0), c);
     }
 
-    private void DrawUi(Scene scene, SceneObject obj, RectF rect, WidgetLook look)
+    private void DrawUi(Scene scene, SceneObject obj, UiPlace place, WidgetLook look)
     {
         var button = obj.Get<Button>();
         if (button is not null)
             look = look.With(button);
+        var rect = place.Rect;
+        float zoom = place.Zoom;
         var components = obj.Components;
         for (int k = 0; k < components.Count; k++)
         {
@@ -80,35 +87,91 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
             switch (c)
             {
                 case Image image:
-                    DrawImage(image, rect, LookOf(image, look));
+                    DrawImage(image, rect, zoom, LookOf(image, look));
                     break;
                 case Text text:
-                    DrawText(scene, text, rect, look);
+                    DrawText(scene, text, rect, zoom, look);
                     break;
                 case Slider slider:
-                    DrawSlider(slider, rect, look);
+                    DrawSlider(slider, rect, zoom, look);
                     break;
                 case MeshWidget mesh:
-                    DrawMesh(mesh, rect, look);
+                    DrawMesh(mesh, rect, zoom, look);
                     break;
             }
         }
         var children = obj.Children;
+        if (children.Count == 0)
+            return;
+        var area = UiPlace.ScrollOf(obj);
+        var outer = _clip;
+        // Only above and below: nothing scrolls sideways, and rows may reach into the panel's margins.
+        if (area is not null)
+            SetClip(Intersect(ToPixels(area.ShowRect(rect, zoom) with { X = 0, Width = _canvasWidth }, 0), outer));
+        var inside = place.Inside(obj);
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             // A canvas inside another is drawn in its own turn, not twice.
             if (child.IsDestroyed || !child.ShownSelf || child.Get<Canvas>() is not null)
                 continue;
-            DrawUi(scene, child, child.Rect?.Resolve(rect) ?? rect, look);
+            DrawUi(scene, child, inside.Child(child), look);
         }
+        if (area is not null)
+        {
+            SetClip(outer);
+            DrawScrollBar(area, rect, zoom);
+        }
+    }
+
+    private static readonly Color ScrollTrack = Color.FromHex("#2e2850"), ScrollThumb = Color.FromHex("#9a98b4");
+
+    /// <summary>A thin bar at the area's right edge when its content runs past it: the track, and the
+    /// thumb as long as the part in view and where it is.</summary>
+    private void DrawScrollBar(ScrollArea area, RectF view, float zoom)
+    {
+        float viewHeight = view.Height / zoom;
+        float max = area.MaxOffset(viewHeight);
+        if (max <= 0 || area.ContentHeight <= 0)
+            return;
+        const float P = ArtGrid.CanvasUnitsPerPixel;
+        float width = P * zoom;
+        // In the middle of the margin beside the area where it has one, clear of the rows' buttons.
+        float x = view.Right + MathF.Max(0, area.Bleed * zoom - width) / 2;
+        var track = new RectF(area.Bleed > 0 ? x : view.Right - width, view.Y, width, view.Height);
+        float length = MathF.Max(4 * P * zoom, view.Height * viewHeight / area.ContentHeight);
+        float top = view.Y + (view.Height - length) * area.OffsetIn(viewHeight) / max;
+        FillRect(ToPixels(track, 0), ScrollTrack);
+        FillRect(ToPixels(track with { Y = top, Height = length }, 0), ScrollThumb);
+    }
+
+    private void SetClip(SDL_Rect? clip)
+    {
+        _clip = clip;
+        if (clip is { } c)
+            _list.Clip(c);
+        else
+            _list.Unclip();
+    }
+
+    private static SDL_Rect Intersect(SDL_FRect r, SDL_Rect? outer)
+    {
+        int x0 = (int)r.x, y0 = (int)r.y, x1 = (int)(r.x + r.w), y1 = (int)(r.y + r.h);
+        if (outer is { } o)
+        {
+            x0 = Math.Max(x0, o.x);
+            y0 = Math.Max(y0, o.y);
+            x1 = Math.Min(x1, o.x + o.w);
+            y1 = Math.Min(y1, o.y + o.h);
+        }
+        return new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
     }
 
     /// <summary>A button's picture may sit outside the button's own object; it still shows the button's state.</summary>
     private WidgetLook LookOf(Image image, WidgetLook look) =>
         _buttonOfImage.TryGetValue(image, out var b) && !ReferenceEquals(b, look.Source) ? look.With(b) : look;
 
-    private void DrawImage(Image image, RectF rect, WidgetLook look)
+    private void DrawImage(Image image, RectF rect, float zoom, WidgetLook look)
     {
         if (!image.Enabled || image.FillAmount <= 0)
             return;
@@ -123,6 +186,8 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         if (clipped)
         {
             var clip = UiGeometry.FillClip(dst, image.FillAmount, image.Fill);
+            if (_clip is not null)
+                clip = Intersect(new SDL_FRect { x = clip.x, y = clip.y, w = clip.w, h = clip.h }, _clip);
             if (clip.w <= 0 || clip.h <= 0)
                 return;
             _list.Clip(clip);
@@ -141,7 +206,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
                 var fc = DrawList.ToFColor(color);
                 if (image.Slice > 0)
                 {
-                    float scale = UiGeometry.SliceScale(sprite.Width, sprite.Height, image.Slice, image.SliceScale * _canvasScale, dst.w, dst.h);
+                    float scale = UiGeometry.SliceScale(sprite.Width, sprite.Height, image.Slice, image.SliceScale * zoom * _canvasScale, dst.w, dst.h);
                     float border = Math.Min(image.Slice, Math.Min(sprite.Width, sprite.Height) / 2f);
                     AddNineSlice(tex, opaqueHere, sprite.Width, sprite.Height, border, scale, dst, fc);
                 }
@@ -152,10 +217,10 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
             }
         }
         if (clipped)
-            _list.Unclip();
+            SetClip(_clip);
     }
 
-    private void DrawText(Scene scene, Text text, RectF rect, WidgetLook look)
+    private void DrawText(Scene scene, Text text, RectF rect, float zoom, WidgetLook look)
     {
         var font = text.Font ?? scene.Services.DefaultFont;
         string value = text.Value;
@@ -168,7 +233,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         if (atlas.Texture is null)
             return;
         rect = rect with { Y = rect.Y + look.OffsetY };
-        var place = TextLayout.Place(font, text, rect, _canvasScale, _picture);
+        var place = TextLayout.Place(font, text, rect, _canvasScale, _picture, zoom);
         // Every glyph of both passes goes in one call with the colours on the corners: a draw per
         // glyph is what a software rasteriser spends its time on.
         if (text.Shadow && text.ShadowColor.A > 0)
@@ -236,12 +301,12 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         return atlas;
     }
 
-    private void DrawSlider(Slider slider, RectF rect, WidgetLook look)
+    private void DrawSlider(Slider slider, RectF rect, float zoom, WidgetLook look)
     {
         var dst = ToPixels(rect, look.OffsetY);
         if (dst.w <= 0 || dst.h <= 0)
             return;
-        var parts = UiGeometry.SliderParts(dst, slider.Normalized, _canvasScale);
+        var parts = UiGeometry.SliderParts(dst, slider.Normalized, _canvasScale * zoom);
         FillRect(parts.Outer, look.Apply(slider.BorderColor));
         FillRect(parts.Track, look.Apply(slider.TrackColor));
         if (parts.Fill.w > 0)
@@ -253,7 +318,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         }
     }
 
-    private void DrawMesh(MeshWidget mesh, RectF rect, WidgetLook look)
+    private void DrawMesh(MeshWidget mesh, RectF rect, float zoom, WidgetLook look)
     {
         var vertices = mesh.Vertices;
         var uvs = mesh.Uvs;
@@ -275,7 +340,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         var verts = _list.Triangles(tex, n, count, out var indices);
         var center = rect.Center;
         center.Y += look.OffsetY;
-        var scale = mesh.Object.Scale;
+        var scale = mesh.Object.Scale * zoom;
         var fc = DrawList.ToFColor(color);
         for (int i = 0; i < n; i++)
         {

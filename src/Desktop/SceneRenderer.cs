@@ -62,7 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Everything is pixel art on one grid, so the frame is painted at one texel per art pixel
         // and blown up once: a software rasteriser then fills k² fewer pixels per picture.
-        float k = scene is null ? 1 : ArtScale.Of(scene.Space.CanvasScale, scene.Space.PixelsPerUnit);
+        float k = scene is null ? 1 : scene.Space.PictureScale;
         var viewport = scene?.Space.Viewport ?? Vector2.Zero;
         var bg = scene?.MainCamera?.Background ?? NoCameraBackground;
         _list.Reset();

@@ -46,6 +46,14 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
                     window.ToRenderCoordinates(&e);
                     moved.Input.Move(new Vector2(e.motion.x, e.motion.y));
                     break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                    if (host.Scene is not { } wheeled)
+                        break;
+                    window.ToRenderCoordinates(&e);
+                    // A turn away from the player (up) shows what lies above, as everywhere on a desktop.
+                    float notches = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? e.wheel.y : -e.wheel.y;
+                    wheeled.Input.Scroll(new Vector2(e.wheel.mouse_x, e.wheel.mouse_y), notches);
+                    break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
                     OnKey(e.key.key, e.key.mod, down: true, e.key.repeat);
                     break;

@@ -44,12 +44,14 @@ public static partial class BattleScene
         var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
         UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 7 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
         var damageText = UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right);
+        hud.Add(new Enlargeable());
         hud.Add(new HudFit { Left = bepText, Right = [coinText, damageText], LeftSize = UiKit.Heading, RightSize = UiKit.Body, RightRoom = RightRoom, Gap = 3 * Px });
 
         // The boss countdown, under the band; hidden until a boss runs it.
         var bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, 26 * Px),
             UiArt.Inset, slice: UiArt.InsetSlice).Object;
         var bossTimerText = UiKit.Label(bossTimer, "BossTimerText", "15", UiRect.Fill(), UiKit.Heading, TextAlign.Center, Palette.Ember);
+        bossTimer.Add(new Enlargeable());
         bossTimer.Hide();
 
         // The enemy's health bar, kept above the enemy's head.
@@ -66,6 +68,8 @@ public static partial class BattleScene
         });
         var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -10 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Mist);
         var stage = UiKit.Label(bar, "EnemyStage", "", UiRect.At(0.5f, 0, 0, -20 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
+        name.Object.Add(new Enlargeable());
+        stage.Object.Add(new Enlargeable());
         bar.Add(new EnemyHealthBar { NameText = name, StageText = stage, NameColor = Palette.Mist, BossColor = Palette.Flame });
         return new HudWidgets(hud, bepText, coinText, damageText, coinIcon, bossTimer, bossTimerText, healthBar);
     }
@@ -103,6 +107,9 @@ public static partial class BattleScene
             store._ButtonStorePlus, UiArt.ButtonPlateGold);
         storeButton.Icon!.Object.Rect = UiRect.At(0.5f, 0.5f, 0, -6 * Px, Icons.Store.Width * Px, Icons.Store.Height * Px);
         UiKit.Label(storeButton.Object, "Label", "Store", UiRect.At(0.5f, 0.5f, 0, 8 * Px, 36 * Px, 9 * Px), UiKit.Small);
+        // With larger text the buttons grow inside the band, which keeps its height so the field stays in view.
+        actionBar.Add(new Enlargeable());
+        corner.Add(new Enlargeable());
         var pause = UiKit.IconButton(corner, "ButtonPause", UiRect.At(1, 0.5f, 0, 0, 20 * Px, 34 * Px), Icons.Pause, store.PauseOn);
         return new ActionBarWidgets(actionBar, slots, locks, corner, pause.Button);
     }

@@ -32,6 +32,7 @@ public static partial class BattleScene
         var scene = new Scene(services, GameScenes.Battle, "Battle");
         var world = BuildWorld(scene);
         var settings = scene.CreateObject("Settings").Add(new SettingsHolder());
+        scene.CreateObject("LargerText").Add(new LargerText());
 
         // Canvases, bottom to top.
         var hudCanvas = UiKit.Canvas(scene, "HUD", 0);

@@ -2,7 +2,7 @@ using TapBattle.Game.Shell;
 
 namespace TapBattle.Game.Scenes;
 
-/// <summary>The comfort settings' rows of the "Options" panel: motion, floating numbers, grade patterns.</summary>
+/// <summary>The comfort settings' rows of the "Options" panel: motion, floating numbers, grade patterns, text size.</summary>
 public static class ComfortRows
 {
     public static void Add(SettingRows rows)
@@ -10,5 +10,6 @@ public static class ComfortRows
         rows.Toggle("RowReducedMotion", "Reduced motion", s => s.ReducedMotion, (s, on) => s.ReducedMotion = on);
         rows.Choice("RowFloatingNumbers", "Damage numbers", ["All", "Fewer", "Off"], s => s.FloatingNumbers, (s, i) => s.FloatingNumbers = i);
         rows.Toggle("RowGradePatterns", "Grade patterns", s => s.GradePatterns, (s, on) => s.GradePatterns = on);
+        rows.Toggle("RowLargerText", "Larger text", s => s.LargerText, (s, on) => s.LargerText = on);
     }
 }

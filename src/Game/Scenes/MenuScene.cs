@@ -57,6 +57,7 @@ public static class MenuScene
 
         BuildWorld(scene);
         var holder = scene.CreateObject("Settings").Add(new SettingsHolder());
+        scene.CreateObject("LargerText").Add(new LargerText());
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, 40 * UiKit.Px);

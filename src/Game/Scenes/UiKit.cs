@@ -1,5 +1,6 @@
 using System.Numerics;
 using TapBattle.Game.Art;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
@@ -157,6 +158,7 @@ public static class UiKit
         var close = Plate(window, "ButtonClose", UiRect.At(1, 0, -PanelInset - 2 * Px, PanelInset + 2 * Px, CloseSize, CloseSize),
             UiArt.CloseButton, onClose ?? root.Hide, slice: 0);
         close.Closes = true;
+        window.Add(new Enlargeable { Content = content, Chrome = 2 * (PanelInset + ContentMargin) + TitleBarHeight, Margin = ContentMargin });
         return new UiPanel(root, content, close);
     }
 
@@ -179,12 +181,13 @@ public static class UiKit
         });
     }
 
-    /// <summary>Where a label goes on a plate: the face above the plate's 2-pixel lip, after <paramref name="left"/>.</summary>
+    /// <summary>Where a label goes on a plate: centred on the face between the outline and lit edge above
+    /// (2 pixels) and the outline and lip below (3 pixels), after <paramref name="left"/>.</summary>
     private static UiRect OnFace(float left, float right) => new()
     {
         AnchorMin = Vector2.Zero,
         AnchorMax = Vector2.One,
-        Position = new((left - right) / 2, -Px),
+        Position = new((left - right) / 2, -Px / 2),
         Size = new(-left - right - 4 * Px, -2 * Px),
     };
 

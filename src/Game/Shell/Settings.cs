@@ -25,7 +25,7 @@ public sealed class Settings
     /// <see cref="Battle.ShownNumbers.Full"/> or <see cref="Battle.ShownNumbers.Scientific"/>.</summary>
     public int NumberFormat;
 
-    // Comfort: how much moves and flashes, how many numbers rise, how grades read.
+    // Comfort: how much moves and flashes, how many numbers rise, how grades and texts read.
 
     /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>
     public bool ReducedMotion;
@@ -37,6 +37,9 @@ public sealed class Settings
 
     /// <summary>Pips beside the statistics panel's grade letters, one more per grade, so no grade rests on colour alone.</summary>
     public bool GradePatterns;
+
+    /// <summary>The HUD and the panels drawn larger, texts and all, where the window is wide enough for it.</summary>
+    public bool LargerText;
 
     /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
     public Settings Copy() => (Settings)MemberwiseClone();

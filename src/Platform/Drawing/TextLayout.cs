@@ -44,12 +44,13 @@ public static class TextLayout
     /// <summary>
     /// The lines of <paramref name="text"/> inside <paramref name="rect"/> (canvas units) as the window
     /// draws them at <paramref name="canvasScale"/> with a picture of <paramref name="picture"/> window pixels
-    /// per pixel: the font pixel's size in window pixels and where each line starts.
+    /// per pixel, inside an object drawn <paramref name="zoom"/> times larger: the font pixel's size in window
+    /// pixels and where each line starts.
     /// </summary>
-    public static Placement Place(PixelFont font, Text text, RectF rect, float canvasScale, float picture) =>
-        Place(font, text, rect, text.PixelSize, canvasScale, picture);
+    public static Placement Place(PixelFont font, Text text, RectF rect, float canvasScale, float picture, float zoom = 1) =>
+        PlaceAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture);
 
-    private static Placement Place(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture)
+    private static Placement PlaceAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture)
     {
         float unit = Unit(size, canvasScale, picture);
         int wrap = text.WrapWidth(rect.Width, size);
@@ -80,17 +81,17 @@ public static class TextLayout
     }
 
     /// <summary>The box in canvas units that the glyphs of <paramref name="text"/> cover, shadows left out; empty for an empty text.</summary>
-    public static RectF Ink(PixelFont font, Text text, RectF rect, float canvasScale, float picture) =>
-        Ink(font, text, rect, text.PixelSize, canvasScale, picture);
+    public static RectF Ink(PixelFont font, Text text, RectF rect, float canvasScale, float picture, float zoom = 1) =>
+        InkAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture);
 
     /// <summary>Adds the box of each line's glyphs (canvas units, shadows left out) to <paramref name="into"/>; lines without ink add none.</summary>
-    public static void LineInks(PixelFont font, Text text, RectF rect, float canvasScale, float picture, List<RectF> into) =>
-        LineInks(font, text, rect, text.PixelSize, canvasScale, picture, into);
+    public static void LineInks(PixelFont font, Text text, RectF rect, float canvasScale, float picture, List<RectF> into, float zoom = 1) =>
+        LineInksAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture, into);
 
-    private static RectF Ink(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture)
+    private static RectF InkAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture)
     {
         var lines = new List<RectF>();
-        LineInks(font, text, rect, size, canvasScale, picture, lines);
+        LineInksAt(font, text, rect, size, canvasScale, picture, lines);
         if (lines.Count == 0)
             return new RectF(rect.X, rect.Y, 0, 0);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -104,10 +105,10 @@ public static class TextLayout
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private static void LineInks(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture, List<RectF> into)
+    private static void LineInksAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture, List<RectF> into)
     {
         var value = text.Value;
-        var place = Place(font, text, rect, size, canvasScale, picture);
+        var place = PlaceAt(font, text, rect, size, canvasScale, picture);
         float unit = place.Unit;
         int start = 0;
         for (int index = 0; start <= value.Length; index++)

@@ -24,7 +24,7 @@ public sealed class Scene
     private readonly ComponentCalls _calls;
     private readonly List<SceneObject> _destroyedThisFrame = [];
     private readonly List<Component> _removedComponents = [];
-    private readonly Dictionary<Template, Stack<SceneObject>> _spares = [];
+    private readonly SpareInstances _spares = new();
     private long _nextOrder;
     private int _buildDepth;
     private bool _started;
@@ -168,11 +168,8 @@ public sealed class Scene
         _buildDepth++;
         try
         {
-            if (template.Reusable && _spares.TryGetValue(template, out var spares) && spares.TryPop(out var spare))
-            {
-                root = Revive(spare, parent);
-                template.Reuse(root);
-            }
+            if (_spares.Revive(template, parent) is { } spare)
+                root = spare;
             else
             {
                 root = template.Build(this, parent);
@@ -191,34 +188,13 @@ public sealed class Scene
         return root;
     }
 
-    /// <summary>Brings a parked instance back into the scene as if just built: every object and
-    /// component of it registered anew, to be created and run again.</summary>
-    private SceneObject Revive(SceneObject root, SceneObject? parent)
+    /// <summary>Lists an object brought back by <see cref="SpareInstances"/> again, as the newest.</summary>
+    internal void Rejoin(SceneObject obj, bool root)
     {
-        Reregister(root);
-        root.AttachTo(parent);
-        if (parent is null)
-            _roots.Add(root);
-        return root;
-    }
-
-    private void Reregister(SceneObject obj)
-    {
-        obj.IsDestroyed = false;
-        obj.IsRemoved = false;
         obj.Order = _nextOrder++;
         _objects.Add(obj);
-        var components = obj.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            c.Created = false;
-            c.FirstRunDone = false;
-            Register(c);
-        }
-        var children = obj.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            Reregister(children[i]);
+        if (root)
+            _roots.Add(obj);
     }
 
     // ---- destroy -----------------------------------------------------------------------------
@@ -412,12 +388,7 @@ public sealed class Scene
         {
             obj.DetachFromParent();
             _roots.Remove(obj);
-            if (obj.ReusableTemplate is { } template)
-            {
-                if (!_spares.TryGetValue(template, out var spares))
-                    _spares[template] = spares = new Stack<SceneObject>();
-                spares.Push(obj);
-            }
+            _spares.Park(obj);
         }
         foreach (var c in _removedComponents)
             c.Object.RemoveComponent(c);

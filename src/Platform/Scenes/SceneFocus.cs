@@ -21,6 +21,7 @@ public sealed class SceneFocus
     private readonly SceneSpace _space;
     private readonly List<Component> _reachable = [];
     private readonly List<Component> _history = [];
+    private Component? _revealed;
 
     internal SceneFocus(Scene scene)
     {
@@ -64,6 +65,8 @@ public sealed class SceneFocus
         Refresh();
         if (!Shown || Current is not Button button)
             return false;
+        // Scrolled away by the wheel since, it comes back into view to be pressed.
+        Reveal();
         _scene.Input.Click(button);
         return true;
     }
@@ -99,11 +102,32 @@ public sealed class SceneFocus
         }
     }
 
-    /// <summary>Keeps a shown focus on a widget that can be reached (end of frame, and before every move).</summary>
+    /// <summary>Keeps a shown focus on a widget that can be reached, in view of its scroll area (end of
+    /// frame, and before every move).</summary>
     internal void Refresh()
     {
         if (!Shown)
             return;
+        KeepReachable();
+        if (!ReferenceEquals(Current, _revealed))
+            Reveal();
+    }
+
+    // A widget the focus comes to inside a scroll area is scrolled into view, so the player sees what Enter
+    // presses; after that the wheel may move it away again.
+    private void Reveal()
+    {
+        _revealed = Current;
+        if (Current is not { IsDestroyed: false } c || SceneSpace.ScrollAreaAround(c.Object) is not { } area)
+            return;
+        var view = _space.PlaceOf(area.Object);
+        float top = view.Inside(area.Object).Rect.Y, zoom = view.Zoom;
+        var rect = _space.RectOf(c.Object);
+        area.Reveal((rect.Y - top) / zoom, (rect.Bottom - top) / zoom, view.Rect.Height / zoom);
+    }
+
+    private void KeepReachable()
+    {
         if (Current is not null && CanReach(Current))
             return;
         Collect();
@@ -256,17 +280,38 @@ public sealed class SceneFocus
         if (c is Button { Interactable: false } or Slider { Interactable: false })
             return false;
         var rect = _space.RectOf(c.Object);
-        var size = _space.CanvasSize;
-        var centre = rect.Center;
-        if (rect.Width <= 0 || rect.Height <= 0 || centre.X < 0 || centre.Y < 0 || centre.X >= size.X || centre.Y >= size.Y)
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return false;
+        // Inside a scroll area, what lies outside it counts as scrolled into view, as the focus will bring it.
+        var area = SceneSpace.ScrollAreaAround(c.Object);
+        if (area is null ? !InCanvas(rect.Center) : !ShowsThrough(area))
             return false;
         // What a click on the centre would reach: the first button or slider from the hit upwards.
-        for (var o = _space.HitWidget(centre); o is not null; o = o.Parent)
+        for (var o = _space.HitWidget(rect.Center, scrolled: area is not null); o is not null; o = o.Parent)
         {
             Component? widget = (Component?)o.Get<Button>() ?? o.Get<Slider>();
             if (widget is not null)
                 return ReferenceEquals(widget, c);
         }
+        return false;
+    }
+
+    private bool InCanvas(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < _space.CanvasSize.X && p.Y < _space.CanvasSize.Y;
+
+    // A click in the middle of the scroll area reaches the area (something in it, or it and what holds it).
+    private bool ShowsThrough(ScrollArea area)
+    {
+        var centre = _space.RectOf(area.Object).Center;
+        if (!InCanvas(centre) || _space.HitWidget(centre) is not { } hit)
+            return false;
+        return Contains(area.Object, hit) || Contains(hit, area.Object);
+    }
+
+    private static bool Contains(SceneObject outer, SceneObject inner)
+    {
+        for (var o = inner; o is not null; o = o.Parent)
+            if (ReferenceEquals(o, outer))
+                return true;
         return false;
     }
 }

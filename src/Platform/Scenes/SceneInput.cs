@@ -39,6 +39,48 @@ public sealed class SceneInput
 
     public void Move(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Move, windowPoint, false));
 
+    /// <summary>Canvas units one notch of the wheel scrolls.</summary>
+    public const float ScrollStep = 64;
+
+    /// <summary>Turns of the pointer's wheel over <paramref name="windowPoint"/>, in notches (positive scrolls
+    /// the content up, showing what lies below): the topmost scroll area there that can scroll moves.</summary>
+    public void Scroll(Vector2 windowPoint, float notches)
+    {
+        if (!float.IsFinite(notches) || notches == 0)
+            return;
+        var p = _space.ScreenToCanvas(windowPoint);
+        ScrollArea? best = null;
+        int bestOrder = int.MinValue;
+        foreach (var c in _scene.ListOf(typeof(ScrollArea)))
+        {
+            if (c.IsDestroyed || !c.Object.ShownInHierarchy)
+                continue;
+            var place = _space.PlaceOf(c.Object);
+            var area = (ScrollArea)c;
+            if (!place.Rect.Contains(p) || area.MaxOffset(place.Rect.Height / place.Zoom) <= 0)
+                continue;
+            int order = CanvasOrderOf(c.Object);
+            if (best is null || order >= bestOrder)
+            {
+                best = area;
+                bestOrder = order;
+            }
+        }
+        if (best is not null)
+        {
+            var view = _space.PlaceOf(best.Object).Rect.Height / _space.ZoomOf(best.Object);
+            best.Offset = MathF.Min(best.OffsetIn(view) + notches * ScrollStep, best.MaxOffset(view));
+        }
+    }
+
+    private static int CanvasOrderOf(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.Get<Canvas>() is { } canvas)
+                return canvas.Order;
+        return 0;
+    }
+
     // Presses made for keys, buttons and the focus leave the focus as it is.
     private void PressFor(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Press, windowPoint, false));
 

@@ -40,19 +40,40 @@ public sealed class SceneSpace
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * CanvasScale;
 
     /// <summary>The rectangle of a UI object in canvas units (an object without a rectangle fills its parent).</summary>
-    public RectF RectOf(SceneObject obj)
+    public RectF RectOf(SceneObject obj) => PlaceOf(obj).Rect;
+
+    /// <summary>How many times larger than its own sizes a UI object is drawn (see <see cref="UiRect.Zoom"/>).</summary>
+    public float ZoomOf(SceneObject obj) => PlaceOf(obj).Zoom;
+
+    /// <summary>Where a UI object is and how large it is drawn.</summary>
+    public UiPlace PlaceOf(SceneObject obj)
     {
+        var full = new UiPlace(new RectF(0, 0, CanvasSize.X, CanvasSize.Y), 1);
         if (obj.Get<Canvas>() is not null && obj.Rect is null)
-            return new RectF(0, 0, CanvasSize.X, CanvasSize.Y);
-        var parent = obj.Parent is null ? new RectF(0, 0, CanvasSize.X, CanvasSize.Y) : RectOf(obj.Parent);
-        return obj.Rect?.Resolve(parent) ?? parent;
+            return full;
+        var parent = obj.Parent is null ? full : PlaceOf(obj.Parent).Inside(obj.Parent);
+        return parent.Child(obj);
+    }
+
+    /// <summary>The scroll area <paramref name="obj"/> shows through, nearest first, or null.</summary>
+    public static ScrollArea? ScrollAreaAround(SceneObject obj)
+    {
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+            if (UiPlace.ScrollOf(o) is { } area)
+                return area;
+        return null;
     }
 
     /// <summary>Window pixels per world unit at the world plane.</summary>
     public float PixelsPerUnit => Viewport.Y / (2 * (_scene.MainCamera?.HalfHeight ?? 5));
 
-    /// <summary>Window pixels per pixel of the painted picture (see <see cref="ArtGrid.PictureScale"/>).</summary>
-    public float PictureScale => ArtGrid.PictureScale(CanvasScale, PixelsPerUnit);
+    /// <summary>Window pixels per pixel of the painted picture (see <see cref="ArtGrid.PictureScale"/>), or 1 while
+    /// <see cref="PaintFullSize"/>.</summary>
+    public float PictureScale => PaintFullSize ? 1 : ArtGrid.PictureScale(CanvasScale, PixelsPerUnit);
+
+    /// <summary>Paints the frame at the window's own size even where the UI and the world share one grid of art
+    /// pixels, so a part drawn larger (<see cref="UiRect.Zoom"/>) lands on window pixels instead of whole art pixels.</summary>
+    public bool PaintFullSize { get; set; }
 
     /// <summary>The main camera's view as it stands now.</summary>
     public WorldView World
@@ -78,14 +99,15 @@ public sealed class SceneSpace
         into.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.CreationOrder.CompareTo(b.CreationOrder));
     }
 
-    /// <summary>The topmost shown UI object under a canvas point that takes presses, or null.</summary>
-    internal SceneObject? HitWidget(Vector2 canvasPoint)
+    /// <summary>The topmost shown UI object under a canvas point that takes presses, or null. With
+    /// <paramref name="scrolled"/>, content hidden outside its scroll area counts as if scrolled into view.</summary>
+    internal SceneObject? HitWidget(Vector2 canvasPoint, bool scrolled = false)
     {
         GetCanvases(_canvasScratch);
         for (int i = _canvasScratch.Count - 1; i >= 0; i--)
         {
             var root = _canvasScratch[i].Object;
-            var hit = HitBelow(root, RectOf(root), canvasPoint);
+            var hit = HitBelow(root, PlaceOf(root), canvasPoint, scrolled);
             if (hit is not null)
                 return hit;
         }
@@ -94,19 +116,26 @@ public sealed class SceneSpace
 
     // Walks from the canvas root, itself shown, so an own shown flag on every step of the way
     // means shown in the hierarchy. Later children draw over earlier ones and children over parents.
-    private static SceneObject? HitBelow(SceneObject obj, RectF rect, Vector2 p)
+    private static SceneObject? HitBelow(SceneObject obj, UiPlace place, Vector2 p, bool scrolled)
     {
         var children = obj.ChildList;
+        if (children.Count == 0)
+            return null;
+        // What a scroll area hides above or below itself takes no press.
+        if (!scrolled && UiPlace.ScrollOf(obj) is { } area && area.ShowRect(place.Rect, place.Zoom) is var shown
+            && (p.Y < shown.Y || p.Y >= shown.Bottom))
+            return null;
+        var inside = place.Inside(obj);
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
             if (child.IsDestroyed || !child.ShownSelf)
                 continue;
-            var r = child.Rect?.Resolve(rect) ?? rect;
-            var deeper = HitBelow(child, r, p);
+            var at = inside.Child(child);
+            var deeper = HitBelow(child, at, p, scrolled);
             if (deeper is not null)
                 return deeper;
-            if (TakesPresses(child) && r.Contains(p))
+            if (TakesPresses(child) && at.Rect.Contains(p))
                 return child;
         }
         return null;

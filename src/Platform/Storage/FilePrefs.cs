@@ -35,11 +35,10 @@ public sealed class FilePrefs : Prefs
     /// <summary>How many whole generations are kept by rotation, the newest (prefs.json) included.</summary>
     public const int Generations = 5;
 
-    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
-
     private readonly IFileSystem _fs;
     private readonly Action<string> _log;
     private readonly TimeProvider _time;
+    private readonly GenerationRotation _generations;
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
     private Dictionary<string, object> _saved = new(StringComparer.Ordinal);
@@ -48,13 +47,6 @@ public sealed class FilePrefs : Prefs
     // The bytes of the whole prefs.json now on disk: what becomes the backup at the next flush.
     // Null when prefs.json is missing or damaged, so no damaged file is ever made a backup.
     private byte[]? _onDisk;
-
-    // The bytes of prefs.json.bak, once known: what moves down to .bak2 at the next flush.
-    private byte[]? _backup;
-    private bool _backupKnown;
-
-    // When the two day copies were saved, once read.
-    private DateTimeOffset?[]? _dayTimes;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder if needed, and loads it.</summary>
     /// <param name="folder">The data folder.</param>
@@ -68,6 +60,7 @@ public sealed class FilePrefs : Prefs
         _log = log ?? (static _ => { });
         _time = time ?? TimeProvider.System;
         FilePath = Path.Combine(folder, FileName);
+        _generations = new GenerationRotation(_fs, FilePath, _log);
         Load();
     }
 
@@ -80,15 +73,7 @@ public sealed class FilePrefs : Prefs
     /// <summary>False when the store keeps changes in memory only (a newer format's file, or one it could not read or set aside).</summary>
     public bool CanSave { get; private set; } = true;
 
-    private string BackupPath => FilePath + ".bak";
-
     private string TempPath => FilePath + ".tmp";
-
-    private string BackupTempPath => FilePath + ".bak.tmp";
-
-    private string OlderPath(int n) => $"{FilePath}.bak{n}";
-
-    private string DayPath(int n) => $"{FilePath}.day-{n}";
 
     public override bool HasKey(string key)
     {
@@ -154,25 +139,22 @@ public sealed class FilePrefs : Prefs
             var previous = _onDisk;
             try
             {
-                WriteDurably(TempPath, bytes);
-                if (previous is not null)
-                    WriteDurably(BackupTempPath, previous);
+                WriteDurably(_fs, TempPath, bytes);
+                _generations.StageBackup(previous);
                 _fs.Move(TempPath, FilePath);
             }
             catch (Exception e) when (IsFileError(e))
             {
                 Failed(Classify(e), $"Preferences not saved ({e.Message}); {FileName} and its older copies are kept as they were");
-                TryDelete(TempPath);
-                TryDelete(BackupTempPath);
+                TryDelete(_fs, TempPath);
+                TryDelete(_fs, _generations.BackupTempPath);
                 return false;
             }
 
             _onDisk = bytes;
             _saved = new Dictionary<string, object>(_entries, StringComparer.Ordinal);
             _dirty = false;
-            if (previous is not null)
-                PushGenerations(previous);
-            KeepDayCopy(bytes, now);
+            _generations.Rotate(previous, bytes, now);
             TrySyncFolder();
             if (Report(SaveProblem.None))
                 _log("Preferences saved again");
@@ -200,7 +182,7 @@ public sealed class FilePrefs : Prefs
                     var path = $"{FilePath}.kept-{n}";
                     if (_fs.FileExists(path))
                         continue;
-                    WriteDurably(path, bytes);
+                    WriteDurably(_fs, path, bytes);
                     TrySyncFolder();
                     _log($"The preferences as saved are kept as {Path.GetFileName(path)}");
                     return Path.GetFileName(path);
@@ -262,7 +244,7 @@ public sealed class FilePrefs : Prefs
             case GenerationKind.Unreadable:
                 StopSaving(SaveProblem.Unreadable, $"Could not read {FileName} ({main.Problem}); playing on without saving preferences, so the file is left untouched");
                 return;
-            case GenerationKind.Missing when !OlderGenerationPaths().Any(_fs.FileExists):
+            case GenerationKind.Missing when !_generations.NewestFirst().Any(_fs.FileExists):
                 return; // a first start
         }
         Recover(main);
@@ -296,7 +278,7 @@ public sealed class FilePrefs : Prefs
         var sources = new List<string>();
         DateTimeOffset? oldest = null;
         var usedUndated = false;
-        foreach (var path in OlderGenerationPaths())
+        foreach (var path in _generations.NewestFirst())
         {
             if (keysKnown && needed.Count == 0)
                 break;
@@ -357,20 +339,6 @@ public sealed class FilePrefs : Prefs
         _log(line);
     }
 
-    // Newest first: the rotated backups, then the day copies by their age.
-    private IEnumerable<string> OlderGenerationPaths()
-    {
-        yield return BackupPath;
-        for (var n = 2; n < Generations; n++)
-            yield return OlderPath(n);
-        var days = new[] { DayPath(1), DayPath(2) };
-        var times = days.Select(p => _fs.FileExists(p) ? Read(p).SavedAt ?? DateTimeOffset.MinValue : DateTimeOffset.MinValue).ToArray();
-        if (times[1] > times[0])
-            Array.Reverse(days);
-        foreach (var day in days)
-            yield return day;
-    }
-
     private void Take(Dictionary<string, object> entries)
     {
         foreach (var (key, value) in entries)
@@ -387,7 +355,7 @@ public sealed class FilePrefs : Prefs
             if (bytes is null)
                 return SetAside(FilePath);
             var target = FreeName(FilePath, "damaged");
-            WriteDurably(target, bytes);
+            WriteDurably(_fs, target, bytes);
             return Path.GetFileName(target);
         }
         catch (Exception e) when (IsFileError(e))
@@ -425,72 +393,12 @@ public sealed class FilePrefs : Prefs
 
     // ---- saving ---------------------------------------------------------------------------------
 
-    /// <summary>After a save: the file it replaced becomes .bak, and the older ones move down a place.
-    /// The old .bak is written afresh as .bak2 rather than renamed, so a .bak exists at every instant.</summary>
-    private void PushGenerations(byte[] previous)
+    internal static void WriteDurably(IFileSystem fs, string path, byte[] bytes)
     {
-        try
-        {
-            if (!_backupKnown)
-            {
-                var backup = Read(BackupPath);
-                _backup = backup.Kind is GenerationKind.Whole or GenerationKind.Newer ? backup.Bytes : null;
-                _backupKnown = true;
-            }
-            if (_backup is not null)
-            {
-                for (var n = Generations - 1; n > 2; n--)
-                {
-                    if (_fs.FileExists(OlderPath(n - 1)))
-                        _fs.Move(OlderPath(n - 1), OlderPath(n));
-                }
-                WriteDurably(OlderPath(2) + ".tmp", _backup);
-                _fs.Move(OlderPath(2) + ".tmp", OlderPath(2));
-            }
-            _fs.Move(BackupTempPath, BackupPath);
-            _backup = previous;
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            _log($"Preferences saved, but the older copies were not moved along ({e.Message})");
-            TryDelete(BackupTempPath);
-            TryDelete(OlderPath(2) + ".tmp");
-            _backupKnown = false;
-        }
-    }
-
-    /// <summary>The two day copies take turns: once the newer is a day old, the older is written over
-    /// with this save, so one of them is always at least a day old after the first day of play.</summary>
-    private void KeepDayCopy(byte[] bytes, DateTimeOffset now)
-    {
-        try
-        {
-            _dayTimes ??= [DayTime(1), DayTime(2)];
-            int newer = (_dayTimes[1] ?? DateTimeOffset.MinValue) > (_dayTimes[0] ?? DateTimeOffset.MinValue) ? 1 : 0;
-            var newest = _dayTimes[newer];
-            if (newest is { } t && now - t < Day && t - now < Day)
-                return;
-            int slot = newest is null ? newer : 1 - newer;
-            var temp = FilePath + ".day.tmp";
-            WriteDurably(temp, bytes);
-            _fs.Move(temp, DayPath(slot + 1));
-            _dayTimes[slot] = now;
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            TryDelete(FilePath + ".day.tmp");
-            _dayTimes = null;
-        }
-    }
-
-    private DateTimeOffset? DayTime(int n) => _fs.FileExists(DayPath(n)) ? Read(DayPath(n)).SavedAt : null;
-
-    private void WriteDurably(string path, byte[] bytes)
-    {
-        _fs.Delete(path); // a stale temporary file from an interrupted write
-        using var stream = _fs.CreateNew(path);
+        fs.Delete(path); // a stale temporary file from an interrupted write
+        using var stream = fs.CreateNew(path);
         stream.Write(bytes);
-        _fs.FlushToDisk(stream);
+        fs.FlushToDisk(stream);
     }
 
     private void Failed(SaveProblem problem, string line)
@@ -517,11 +425,11 @@ public sealed class FilePrefs : Prefs
         return code is 28 or 122 or 69 ? SaveProblem.DiskFull : code is 30 or 13 or 1 ? SaveProblem.ReadOnly : SaveProblem.Failed;
     }
 
-    private void TryDelete(string path)
+    internal static void TryDelete(IFileSystem fs, string path)
     {
         try
         {
-            _fs.Delete(path);
+            fs.Delete(path);
         }
         catch (Exception e) when (IsFileError(e))
         {

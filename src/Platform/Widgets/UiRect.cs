@@ -21,6 +21,17 @@ public sealed class UiRect
 
     public Vector2 Size { get; set; } = new(100, 100);
 
+    /// <summary>
+    /// Draws the object and everything in it this many times larger: its anchors stay where they are
+    /// while its offsets and size, and those of everything in it, grow by the factor, as if it were
+    /// laid out in a parent that much smaller and then magnified.
+    /// </summary>
+    public float Zoom { get; set; } = 1;
+
+    /// <summary>With a value, the rectangle keeps this many canvas units from its parent's edges,
+    /// shrinking to fit where it would run over; null lets it run over.</summary>
+    public float? Within { get; set; }
+
     /// <summary>A fixed-size rectangle anchored at one point of the parent.</summary>
     public static UiRect At(float anchorX, float anchorY, float x, float y, float width, float height) => new()
     {
@@ -42,16 +53,32 @@ public sealed class UiRect
     };
 
     /// <summary>Resolves this rectangle inside the parent's rectangle.</summary>
-    public RectF Resolve(RectF parent)
+    public RectF Resolve(RectF parent) => Resolve(parent, 1);
+
+    /// <summary>Resolves this rectangle inside the parent's rectangle with its offsets and size
+    /// <paramref name="scale"/> times larger (the zoom of its ancestors and its own).</summary>
+    public RectF Resolve(RectF parent, float scale)
     {
         float ax0 = parent.X + parent.Width * AnchorMin.X;
         float ay0 = parent.Y + parent.Height * AnchorMin.Y;
         float ax1 = parent.X + parent.Width * AnchorMax.X;
         float ay1 = parent.Y + parent.Height * AnchorMax.Y;
-        float w = ax1 - ax0 + Size.X;
-        float h = ay1 - ay0 + Size.Y;
-        float px = ax0 + (ax1 - ax0) * Pivot.X + Position.X;
-        float py = ay0 + (ay1 - ay0) * Pivot.Y + Position.Y;
-        return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        float w = ax1 - ax0 + Size.X * scale;
+        float h = ay1 - ay0 + Size.Y * scale;
+        float px = ax0 + (ax1 - ax0) * Pivot.X + Position.X * scale;
+        float py = ay0 + (ay1 - ay0) * Pivot.Y + Position.Y * scale;
+        var rect = new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        return Within is { } margin ? Inside(rect, parent, margin * scale) : rect;
+    }
+
+    // The rectangle shrunk to the parent less the margin and moved in where it crosses an edge.
+    private static RectF Inside(RectF r, RectF parent, float margin)
+    {
+        float w = MathF.Min(r.Width, MathF.Max(0, parent.Width - 2 * margin));
+        float h = MathF.Min(r.Height, MathF.Max(0, parent.Height - 2 * margin));
+        // Shrinking keeps the centre; then the rectangle moves in past any edge it still crosses.
+        float x = Math.Clamp(r.X + (r.Width - w) / 2, parent.X + margin, MathF.Max(parent.X + margin, parent.Right - margin - w));
+        float y = Math.Clamp(r.Y + (r.Height - h) / 2, parent.Y + margin, MathF.Max(parent.Y + margin, parent.Bottom - margin - h));
+        return new RectF(x, y, w, h);
     }
 }

@@ -16,7 +16,7 @@ public class ArtScaleTests
     public void A_frame_is_painted_at_art_resolution_when_canvas_and_world_agree(int width, int height, float k, int targetWidth, int targetHeight)
     {
         var scene = new Scene { Space = { Viewport = new Vector2(width, height) } };
-        float scale = ArtScale.Of(scene.Space.CanvasScale, scene.Space.PixelsPerUnit);
+        float scale = scene.Space.PictureScale;
 
         Assert.Equal(k, scale, 3);
         var (w, h) = ArtScale.TargetSize(scene.Space.Viewport, scale);

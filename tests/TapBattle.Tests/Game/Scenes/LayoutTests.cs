@@ -1,6 +1,7 @@
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Scenes;
@@ -17,9 +18,12 @@ public class LayoutTests
     // Glyphs sit on the painted picture's pixels, so a line may move by half of one.
     private static float _slack = 0.01f;
 
-    public static readonly TheoryData<int, int> Sizes = new()
+    // Each size with the larger-text setting off and on: a larger HUD and larger panels keep every rule too.
+    public static readonly TheoryData<int, int, bool> Sizes = new()
     {
-        { 360, 640 }, { 540, 960 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 },
+        { 360, 640, false }, { 540, 960, false }, { 800, 600, false }, { 1280, 720, false }, { 1920, 1080, false },
+        { 360, 640, true }, { 540, 960, true }, { 800, 600, true }, { 1280, 720, true }, { 1920, 1080, true },
+        { 1260, 400, true },
     };
 
     // What a player opens, as the buttons open it.
@@ -49,12 +53,12 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Every_text_of_the_menu_fits(int width, int height)
+    public void Every_text_of_the_menu_fits(int width, int height, bool larger)
     {
         var faults = new List<string>();
         foreach (var (screen, clicks) in MenuScreens)
         {
-            var scene = MenuScene.Build(GameServices.CreateHeadless());
+            var scene = MenuScene.Build(Larger(GameServices.CreateHeadless(), larger));
             Open(scene, new Vector2(width, height), clicks);
             Check(scene, screen, faults);
         }
@@ -63,18 +67,18 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Every_text_of_the_battle_fits(int width, int height)
+    public void Every_text_of_the_battle_fits(int width, int height, bool larger)
     {
         var faults = new List<string>();
         foreach (var (screen, clicks) in BattleScreens)
         {
-            var parts = BattleScene.BuildParts(Services());
+            var parts = BattleScene.BuildParts(Services(larger));
             Open(parts.Scene, new Vector2(width, height), clicks);
             Check(parts.Scene, screen, faults);
         }
         // The busy field: a boss with its timer, toasts and a warning, and big balances.
         {
-            var parts = BattleScene.BuildParts(Services());
+            var parts = BattleScene.BuildParts(Services(larger));
             Open(parts.Scene, new Vector2(width, height), []);
             parts.Game.PlayerBEP = 123456789012;
             parts.Game.PlayerCoin = 26.2500001192093;
@@ -90,10 +94,17 @@ public class LayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static GameServices Services()
+    private static GameServices Services(bool larger = false)
     {
         var services = GameServices.CreateHeadless();
         services.Ads.Available = false;
+        return Larger(services, larger);
+    }
+
+    private static GameServices Larger(GameServices services, bool on)
+    {
+        if (on)
+            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { LargerText = true }));
         return services;
     }
 
@@ -110,6 +121,10 @@ public class LayoutTests
             var target = scene.Objects.FirstOrDefault(o => o.Name == path[^1] && (path.Length == 1 || o.Parent?.Name == path[0])
                 && o.Get<Button>() is not null && o.ShownInHierarchy);
             Assert.True(target is not null, $"no button {name} to press");
+            // A button scrolled out of its panel's view is brought into it first, as the focus brings it.
+            scene.Focus.Focus(target.Get<Button>()!);
+            scene.Tick(Dt);
+            scene.Focus.Hide();
             scene.Input.Click(target);
             for (int i = 0; i < 40; i++)
                 scene.Tick(Dt);
@@ -131,13 +146,16 @@ public class LayoutTests
                 || obj.Rect is null)
                 continue;
             var rect = space.RectOf(obj);
-            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture);
+            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj));
             string name = $"{where}: '{text.Value}' ({Path(obj)})";
             if (!Inside(ink, rect))
                 faults.Add($"{name} runs out of its box {rect} with {ink}");
-            if (!Inside(ink, window))
+            // A text in a scroll area has to be where scrolling can show it: in the window across, in the content down.
+            var reach = SceneSpace.ScrollAreaAround(obj) is { } area ? Scrolled(space, area, window) : window;
+            if (!Inside(ink, reach))
                 faults.Add($"{name} runs out of the window");
             var frame = FrameOf(obj, out var face);
+            face = Scrolled(obj, frame, face);
             if (frame is not null && !Inside(ink, face))
                 faults.Add($"{name} crosses the frame of {frame.Name}: face {face}, ink {ink}");
             shown.Add((text, ink, frame));
@@ -149,6 +167,7 @@ public class LayoutTests
                 || obj.Get<Image>() is not { Enabled: true } image || UiArt.FaceInset(image.Sprite) is null)
                 continue;
             var frame = FrameOf(obj.Parent, out var face);
+            face = Scrolled(obj, frame, face);
             if (frame is not null && !Inside(space.RectOf(obj), face))
                 faults.Add($"{where}: {Path(obj)} {space.RectOf(obj)} runs off the face of {frame.Name} {face}");
         }
@@ -231,7 +250,26 @@ public class LayoutTests
     private static void LinesOf(Text text, List<RectF> into)
     {
         var space = text.Object.Scene.Space;
-        TextLayout.LineInks(text.Font ?? GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale, into);
+        TextLayout.LineInks(text.Font ?? GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale, into,
+            space.ZoomOf(text.Object));
+    }
+
+    /// <summary>The face of a frame that holds a scroll area, for what scrolls in it: as tall as the content.</summary>
+    private static RectF Scrolled(SceneObject obj, SceneObject? frame, RectF face)
+    {
+        if (frame is null || SceneSpace.ScrollAreaAround(obj) is not { } area)
+            return face;
+        for (var o = area.Object; o is not null; o = o.Parent)
+            if (o == frame)
+                return Scrolled(obj.Scene.Space, area, face);
+        return face;
+    }
+
+    private static RectF Scrolled(SceneSpace space, ScrollArea area, RectF window)
+    {
+        var place = space.PlaceOf(area.Object);
+        var content = area.ShowRect(place.Inside(area.Object).Rect, place.Zoom);
+        return new RectF(window.X, content.Y, window.Width, content.Height);
     }
 
     /// <summary>The nearest framed picture the object sits on, and its face in canvas units.</summary>
@@ -242,7 +280,7 @@ public class LayoutTests
             if (o.Get<Image>() is { Enabled: true } image && UiArt.FaceInset(image.Sprite) is { } inset)
             {
                 var r = o.Scene.Space.RectOf(o);
-                float px = UiKit.Px;
+                float px = UiKit.Px * o.Scene.Space.ZoomOf(o);
                 face = new RectF(r.X + inset.Left * px, r.Y + inset.Top * px,
                     r.Width - (inset.Left + inset.Right) * px, r.Height - (inset.Top + inset.Bottom) * px);
                 return o;

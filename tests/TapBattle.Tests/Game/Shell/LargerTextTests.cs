@@ -1,0 +1,103 @@
+using System.Numerics;
+using TapBattle.Game.Art;
+using TapBattle.Game.Scenes;
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Game.Shell;
+
+public class LargerTextTests
+{
+    private const float Dt = 1 / 64f;
+
+    private static BattleSceneParts Battle(Vector2 window, bool larger)
+    {
+        var services = GameServices.CreateHeadless();
+        services.Ads.Available = false;
+        if (larger)
+            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { LargerText = true }));
+        var parts = BattleScene.BuildParts(services);
+        parts.Scene.Space.SetViewport(window);
+        parts.Scene.Start();
+        for (int i = 0; i < 3; i++)
+            parts.Scene.Tick(Dt);
+        return parts;
+    }
+
+    // Window pixels per font pixel of a text, as the window draws it.
+    private static float Unit(Text text)
+    {
+        var space = text.Object.Scene.Space;
+        return TextLayout.Place(GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale,
+            space.ZoomOf(text.Object)).Unit;
+    }
+
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(800, 600, true)]
+    [InlineData(1260, 400, true)]
+    // Portrait windows have no room across: everything stays as it is.
+    [InlineData(540, 960, false)]
+    [InlineData(360, 640, false)]
+    public void The_hud_and_the_panels_grow_where_the_window_is_wide_enough(int width, int height, bool grows)
+    {
+        var window = new Vector2(width, height);
+        var normal = Battle(window, larger: false);
+        var larger = Battle(window, larger: true);
+
+        // The finest print grows only where whole window pixels leave room for it, and never shrinks.
+        var texts = new (Func<BattleSceneParts, Text> Of, bool Fine)[]
+        {
+            (p => p.Hud.Children.First(c => c.Name == "BEPText").Get<Text>()!, false),
+            (p => p.Hud.Children.First(c => c.Name == "CoinText").Get<Text>()!, false),
+            (p => p.PanelStore.Children.First(c => c.Name == "TitleBar").Children[0].Get<Text>()!, false),
+            (p => p.Scene.Objects.First(o => o.Name == "EnemyStage").Get<Text>()!, true),
+        };
+        foreach (var (text, fine) in texts)
+        {
+            float before = Unit(text(normal)), after = Unit(text(larger));
+            string what = $"{text(larger).Value}: {before} → {after} window pixels a font pixel";
+            if (!grows)
+                Assert.Equal(before, after);
+            else
+                Assert.True(after >= (fine ? 1 : 1.3f) * before, what);
+        }
+        Assert.Equal(grows ? LargerText.Factor : 1, larger.Scene.Space.ZoomOf(larger.Hud));
+    }
+
+    [Fact]
+    public void A_larger_store_keeps_inside_the_window_and_scrolls_its_content()
+    {
+        var parts = Battle(new Vector2(1280, 720), larger: true);
+        parts.Scene.Input.Click(parts.Scene.Objects.First(o => o.Name == "ButtonStore"));
+        for (int i = 0; i < 40; i++)
+            parts.Scene.Tick(Dt);
+
+        var space = parts.Scene.Space;
+        var panel = space.RectOf(parts.PanelStore);
+        Assert.True(panel.Bottom <= space.CanvasSize.Y, $"the store ends at {panel.Bottom}, under the window's {space.CanvasSize.Y}");
+        var area = parts.PanelStore.Children.First(c => c.Name == "Content").Get<ScrollArea>()!;
+        float view = space.RectOf(area.Object).Height / space.ZoomOf(area.Object);
+        Assert.True(area.MaxOffset(view) > 0, "the chooser's buttons all fit without scrolling, so the test shows nothing");
+
+        // Back at its own size, nothing scrolls or is cut off any more.
+        parts.Settings.Change(s => s.LargerText = false);
+        parts.Scene.Tick(Dt);
+        Assert.Null(UiPlace.ScrollOf(area.Object));
+        Assert.Equal(1, space.ZoomOf(parts.PanelStore));
+    }
+
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, false)]
+    public void Turning_it_on_in_a_window_too_narrow_for_it_says_so(int width, int height, bool told)
+    {
+        var parts = Battle(new Vector2(width, height), larger: false);
+
+        parts.Settings.Change(s => s.LargerText = true);
+        parts.Scene.Tick(Dt);
+
+        Assert.Equal(told, parts.Notices.Showing.Contains(LargerText.NarrowWindow));
+    }
+}
