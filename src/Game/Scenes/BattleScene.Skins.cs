@@ -162,7 +162,7 @@ public static partial class BattleScene
             // The check at twice its size, so the worn card is told at a glance.
             var check = Icons.Check;
             cards.WornMarks[i] = UiKit.Image(card, "Worn", UiRect.At(1, 0, -4 * Px, 4 * Px, check.Width * 2 * Px, check.Height * 2 * Px), check).Object;
-            UiKit.Label(card, "Line", row.Line, UiRect.At(0, 0, 68 * Px, 22 * Px, 86 * Px, 20 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
+            UiKit.Label(card, "Line", row.Line, UiRect.At(0, 0, 68 * Px, 23 * Px, 86 * Px, 20 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
 
             var button = UiKit.Button(card, "SkinshopButt", UiRect.At(1, 1, -4 * Px, -4 * Px, 88 * Px, 20 * Px), "",
                 () => shop.SkinByeButton(index), UiArt.ButtonPlateGold, null, UiKit.Body);
