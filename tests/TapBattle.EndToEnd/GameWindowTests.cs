@@ -31,8 +31,8 @@ public class GameWindowTests
         var before = game.WaitForScene(0);
         game.Key("F12");
         game.WaitForOutput("Screenshot ");
-        // The toast stands under the top edge, over the title.
-        game.WaitForChange(before, (100, 135, 340, 40), "show that the screenshot was saved");
+        // The toast stands between the logo and the buttons, just above Play.
+        game.WaitForChange(before, (140, 488, 260, 44), "show that the screenshot was saved");
         var shots = Directory.GetFiles(Path.Combine(game.DataDir, "screenshots"), "*.png");
         Assert.Single(shots);
         Assert.Equal(0, game.Terminate());

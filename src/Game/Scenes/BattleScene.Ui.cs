@@ -14,6 +14,9 @@ public static partial class BattleScene
     /// <summary>Height of the top band (36 art rows) and of the bottom band (64 art rows).</summary>
     public const float HudHeight = 36 * Px, BarHeight = 64 * Px;
 
+    // The boss countdown's plate, under the top band.
+    private const float BossTimerHeight = 26 * Px;
+
     private static UiRect TopBand(float height) => new()
     {
         AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), Size = new(0, height),
@@ -48,7 +51,7 @@ public static partial class BattleScene
         hud.Add(new HudFit { Left = bepText, Right = [coinText, damageText], LeftSize = UiKit.Heading, RightSize = UiKit.Body, RightRoom = RightRoom, Gap = 3 * Px });
 
         // The boss countdown, under the band; hidden until a boss runs it.
-        var bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, 26 * Px),
+        var bossTimer = UiKit.Image(canvas, "BossTimer", UiRect.At(0.5f, 0, 0, HudHeight + 2 * Px, 44 * Px, BossTimerHeight),
             UiArt.Inset, slice: UiArt.InsetSlice).Object;
         var bossTimerText = UiKit.Label(bossTimer, "BossTimerText", "15", UiRect.Fill(), UiKit.Heading, TextAlign.Center, Palette.Ember);
         bossTimer.Add(new Enlargeable());
@@ -224,17 +227,23 @@ public static partial class BattleScene
     /// <summary>The ad's full-screen panel and its skip button.</summary>
     private sealed record AdScreen(SceneObject Panel, Button Skip);
 
+    // The ad's picture frame, its centre and height, and the skip button's offset from the bottom.
+    private const float AdFrameY = -10 * Px, AdFrameHeight = 150 * Px, AdSkipY = -30 * Px;
+
+    // Between the picture frame and the skip button: the ad's one clear band.
+    private static UiRect AdGap() => NoticeLayer.Rows(0.5f, AdFrameY + AdFrameHeight / 2 + 2 * Px, 1, AdSkipY - UiKit.ButtonHeight - 2 * Px);
+
     private static AdScreen BuildAd(SceneObject canvas)
     {
         var panel = UiKit.Image(canvas, "Advertisement", UiRect.Fill(), null, Palette.Ink.WithAlpha(0.94f), blocksPresses: true).Object;
         UiKit.Label(panel, "Title", "Advertisement", UiRect.At(0.5f, 0, 0, 40 * Px, 170 * Px, 16 * Px), UiKit.Body);
         var logo = UiArt.TitleLogo;
         float frameWidth = Math.Max(160, logo.Width + 12) * Px;
-        var frame = UiKit.Image(panel, "Frame", UiRect.At(0.5f, 0.5f, 0, -10 * Px, frameWidth, 150 * Px), UiArt.PanelBody, slice: UiArt.PanelSlice).Object;
+        var frame = UiKit.Image(panel, "Frame", UiRect.At(0.5f, 0.5f, 0, AdFrameY, frameWidth, AdFrameHeight), UiArt.PanelBody, slice: UiArt.PanelSlice).Object;
         UiKit.Icon(frame, "Logo", logo, 0.5f, 0.5f, 0, -8 * Px);
         UiKit.Label(frame, "Line", "Tap. Fight. Win.", UiRect.At(0.5f, 1, 0, -10 * Px, 150 * Px, 12 * Px), UiKit.Body, TextAlign.Center, Palette.Sun);
         var ad = canvas.Add(new AdInterstitial { Panel = panel });
-        var skip = UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, -30 * Px, 80 * Px, UiKit.ButtonHeight), "Skip", ad.Skip,
+        var skip = UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, AdSkipY, 80 * Px, UiKit.ButtonHeight), "Skip", ad.Skip,
             UiArt.ButtonPlate, Icons.Arrow, UiKit.Body);
         panel.Hide();
         return new AdScreen(panel, skip.Button);

@@ -18,9 +18,13 @@ public static class LoadingScreen
     private const float BarWidth = 132 * Px;
     private const float BarHeight = 16 * Px;
     private const float BarInset = UiArt.PanelSlice * Px;
+    private const float PercentY = 24 * Px;
 
     private static readonly Lazy<Sprite> BarFill = new(() => Palette.Grid("LoadingBarFill",
         "w", "y", "y", "y", "g", "g", "g", "b"));
+
+    /// <summary>The band under the percentage (and a failure's message), clear to the bottom of the screen.</summary>
+    public static UiRect BelowProgress() => NoticeLayer.Rows(0.5f, PercentY + GameFont.CellHeight * Px + 2 * Px, 1, -2 * Px);
 
     /// <summary>
     /// Builds the loading screen as the last child of <paramref name="canvas"/>, so it covers (and
@@ -67,7 +71,7 @@ public static class LoadingScreen
 
         var percent = scene.CreateObject("Percent", root);
         // As wide as the screen's body, so a failure's message fits where the percentage stood.
-        percent.Rect = UiRect.At(0.5f, 0.5f, 0, 24 * Px, 170 * Px, font.CellHeight * 2 * Px);
+        percent.Rect = UiRect.At(0.5f, 0.5f, 0, PercentY, 170 * Px, font.CellHeight * 2 * Px);
         var percentText = percent.Add(new Text { Value = "0%", Font = font, PixelSize = 2 * Px, Color = Palette.Sun });
 
         root.Add(new SceneLoading { sceneID = sceneID, LoadngImage = fillImage, ProgressText = percentText, BusyLabel = label });

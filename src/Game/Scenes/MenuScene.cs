@@ -60,9 +60,9 @@ public static class MenuScene
         scene.CreateObject("LargerText").Add(new LargerText());
 
         var canvas = UiKit.Canvas(scene);
-        UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, 40 * UiKit.Px);
+        UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, LogoTop);
 
-        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, -20 * UiKit.Px, 110 * UiKit.Px, 118 * UiKit.Px));
+        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, MenuBottom, 110 * UiKit.Px, MenuHeight));
         var play = UiKit.Button(menu, "ButtonPlay", Row(0, 34), "Play", plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
             textSize: UiKit.Heading);
 
@@ -72,7 +72,8 @@ public static class MenuScene
 
         var settings = BuildSettings(canvas, helper);
         helper.PanelSettings = settings.Root;
-        helper.PanelAbout = BuildAbout(canvas, helper, LinkUrl(services));
+        var aboutPanel = BuildAbout(canvas, helper, LinkUrl(services));
+        helper.PanelAbout = aboutPanel.Root;
         var options = MoreSettingsPanel.Build(canvas, holder);
         MoreSettingsPanel.AddOpenButton(settings, options);
         var controls = ControlsPanel.Build(canvas, options);
@@ -88,9 +89,30 @@ public static class MenuScene
         // another load); a load that fails hides it again and the menu is as it was.
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
-        NoticeLayer.Build(scene);
+        BuildNotices(scene, canvas, loading, transfer.Dialog, [controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         return scene;
+    }
+
+    // The logo's top and the button column's foot and height, canvas units.
+    private const float LogoTop = 40 * UiKit.Px, MenuBottom = -20 * UiKit.Px, MenuHeight = 118 * UiKit.Px;
+
+    /// <summary>
+    /// The notices and their places, the topmost first: under the loading screen's percentage; beside a
+    /// dialog's window, under the logo; else between the logo and the buttons.
+    /// </summary>
+    private static void BuildNotices(Scene scene, SceneObject canvas, SceneObject loading, SaveDialog transfer, UiPanel[] dialogsTopmostFirst)
+    {
+        float underLogo = LogoTop + UiArt.TitleLogo.Height * UiKit.Px + 2 * UiKit.Px;
+        var clear = () => NoticeLayer.Rows(0, underLogo, 1, -2 * UiKit.Px);
+        var places = new List<NoticePlace>
+        {
+            NoticeLayer.Place(loading, LoadingScreen.BelowProgress()),
+            NoticeLayer.Place(transfer.Panel!, clear(), transfer.Window),
+        };
+        places.AddRange(dialogsTopmostFirst.Select(d => NoticeLayer.Place(d.Root, clear(), d.Content.Parent)));
+        places.Add(NoticeLayer.Place(canvas, NoticeLayer.Rows(0, underLogo, 1, MenuBottom - MenuHeight - 4 * UiKit.Px)));
+        NoticeLayer.Build(scene, [.. places]);
     }
 
     /// <summary>The about panel's address: the setting, or empty when there is none.</summary>
@@ -206,10 +228,11 @@ public static class MenuScene
         Size = new(-4 * UiKit.Px, 10 * UiKit.Px),
     };
 
-    private static SceneObject BuildAbout(SceneObject canvas, MenuHelper helper, string linkUrl)
+    private static UiPanel BuildAbout(SceneObject canvas, MenuHelper helper, string linkUrl)
     {
-        var (panel, content, _) = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 186 * UiKit.Px),
+        var about = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 186 * UiKit.Px),
             helper.clousePanelAbout, modal: true);
+        var (panel, content, _) = about;
         float px = UiKit.Px;
 
         UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 18 * px), color: UiKit.Price);
@@ -236,6 +259,6 @@ public static class MenuScene
         }
 
         panel.Hide();
-        return panel;
+        return about;
     }
 }

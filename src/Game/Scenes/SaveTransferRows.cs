@@ -34,7 +34,7 @@ public static class SaveTransferRows
             transfer.Cancel, textSize: UiKit.Small);
         var dialog = panel.Root.Add(new SaveDialog
         {
-            Panel = panel.Root, Title = title, Body = body, Yes = yes.Button, No = no.Button, Close = panel.Close, Alone = alone, Paired = paired,
+            Panel = panel.Root, Window = panel.Content.Parent, Title = title, Body = body, Yes = yes.Button, No = no.Button, Close = panel.Close, Alone = alone, Paired = paired,
             LineLength = (int)(150 / 6),
         });
         yes.Button.AddListener(() =>

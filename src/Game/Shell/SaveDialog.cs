@@ -9,6 +9,10 @@ namespace TapBattle.Game.Shell;
 public sealed class SaveDialog : Component
 {
     public SceneObject? Panel;
+
+    /// <summary>The dialog's window on <see cref="Panel"/>, its shade: what the notices stand clear of.</summary>
+    public SceneObject? Window;
+
     public Text? Title;
     public Text? Body;
 

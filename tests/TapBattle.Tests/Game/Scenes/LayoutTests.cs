@@ -94,6 +94,85 @@ public class LayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // What the notices must leave in sight: titles, the logo, the HUD's numbers and the boss timer.
+    private static readonly string[] KeptInSight = ["Title", "Logo", "Hud", "BossTimer"];
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    [InlineData(1260, 400, false)]
+    public void Notices_leave_titles_the_logo_the_HUD_and_every_live_button_in_sight(int width, int height, bool larger)
+    {
+        var faults = new List<string>();
+        foreach (var (screen, clicks) in MenuScreens)
+        {
+            var scene = MenuScene.Build(Larger(GameServices.CreateHeadless(), larger));
+            Open(scene, new Vector2(width, height), clicks);
+            CheckNotices(scene, scene.FindFirst<Notices>()!, screen, clicks.Length == 0, faults);
+        }
+        foreach (var (screen, clicks) in BattleScreens)
+        {
+            var parts = BattleScene.BuildParts(Services(larger));
+            Open(parts.Scene, new Vector2(width, height), clicks);
+            parts.BossTimer.Show();
+            CheckNotices(parts.Scene, parts.Notices, screen, !screen.StartsWith("pause", StringComparison.Ordinal), faults);
+        }
+        {
+            var parts = BattleScene.BuildParts(Larger(GameServices.CreateHeadless(), larger));
+            Open(parts.Scene, new Vector2(width, height), []);
+            Assert.True(parts.OverlayCanvas.Child("Advertisement")!.ShownInHierarchy);
+            CheckNotices(parts.Scene, parts.Notices, "ad", true, faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Where no dialog is open the notices must show; a dialog as tall as the window leaves them waiting.
+    private static void CheckNotices(Scene scene, Notices notices, string screen, bool mustShow, List<string> faults)
+    {
+        notices.Post("Boss defeated! +123.4K");
+        notices.Post("Not enough BEP");
+        notices.Post("Unlocked: Giant Slayer");
+        notices.SetWarning("disk", "Not saved: disk full");
+        scene.Tick(Dt);
+        var space = scene.Space;
+        var where = $"{screen} at {space.Viewport.X}x{space.Viewport.Y}";
+        var plates = notices.Lines.Append(notices.Warning!).Select(t => t.Object.Parent!).Where(p => p.ShownInHierarchy).ToList();
+        if (plates.Count == 0 && mustShow)
+            faults.Add($"{where}: no notice shows");
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || !InSight(obj))
+                continue;
+            var rect = space.RectOf(obj);
+            foreach (var plate in plates)
+                if (Overlap(space.RectOf(plate), rect))
+                    faults.Add($"{where}: the notice '{plate.Child("Text")!.Get<Text>()!.Value}' covers {Path(obj)}");
+        }
+    }
+
+    // A title, the logo, a number of the HUD, or a button wholly in the window that a press on its
+    // middle reaches (one that runs out of the window has to be scrolled to anyway).
+    private static bool InSight(SceneObject obj)
+    {
+        var space = obj.Scene.Space;
+        if (obj.Get<Button>() is not null)
+        {
+            var rect = space.RectOf(obj);
+            if (rect.Y < 0 || rect.Bottom > space.CanvasSize.Y)
+                return false;
+            var hit = space.HitWidget(rect.Center);
+            for (var o = hit; o is not null; o = o.Parent)
+                if (o == obj)
+                    return true;
+            return false;
+        }
+        if (obj.Get<Text>() is null && obj.Get<Image>() is null)
+            return false;
+        for (var o = obj; o is not null; o = o.Parent)
+            if (KeptInSight.Contains(o.Name))
+                return true;
+        return false;
+    }
+
     private static GameServices Services(bool larger = false)
     {
         var services = GameServices.CreateHeadless();

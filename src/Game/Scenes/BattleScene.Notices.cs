@@ -1,0 +1,50 @@
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+// Where the battle's notices stand: never over a title, the HUD's numbers or a button a press can reach.
+public static partial class BattleScene
+{
+    // Under the HUD's top band and the boss countdown.
+    private const float UnderHud = HudHeight + 2 * Px + BossTimerHeight + 2 * Px;
+
+    /// <summary>The field between the boss countdown and the bottom band.</summary>
+    private static UiRect ClearField() => NoticeLayer.Rows(0, UnderHud, 1, -BarHeight - 2 * Px);
+
+    /// <summary>One line at the window's bottom edge under a store panel (which ends a little above that edge),
+    /// inside the panel's border: over the panel's foot, under its last buttons.</summary>
+    private static UiRect StorePanelFoot()
+    {
+        var area = PanelArea();
+        float under = -(area.Position.Y + area.Size.Y);
+        var foot = NoticeLayer.Rows(1, under - NoticeLayer.PlateHeight, 1, under);
+        foot.Size = new(-2 * UiKit.PanelInset, foot.Size.Y);
+        return foot;
+    }
+
+    /// <summary>What a dialog leaves of the window under the countdown: its shade covers the bottom band.</summary>
+    private static UiRect UnderDialogs() => NoticeLayer.Rows(0, UnderHud, 1, -2 * Px);
+
+    /// <summary>
+    /// The notices and their places, the topmost first: under the loading cover's percentage; between
+    /// the ad's picture and its skip button; beside a dialog's window; in the left corner of the
+    /// window's bottom edge under a store panel, which fills the field (its buttons stand in a column
+    /// down the middle or at the right of its rows); else just above the bottom band, where the field holds
+    /// only ground and the avatar's feet.
+    /// </summary>
+    private static Notices BuildNotices(Scene scene, SceneObject cover, AdScreen ad, SaveDialog transfer, UiPanel[] dialogsTopmostFirst,
+        UiPanel[] storePanels, SceneObject fieldCanvas)
+    {
+        var places = new List<NoticePlace>
+        {
+            NoticeLayer.Place(cover, LoadingScreen.BelowProgress()),
+            NoticeLayer.Place(ad.Panel, AdGap()),
+            NoticeLayer.Place(transfer.Panel!, UnderDialogs(), transfer.Window),
+        };
+        places.AddRange(dialogsTopmostFirst.Select(d => NoticeLayer.Place(d.Root, UnderDialogs(), d.Content.Parent)));
+        places.AddRange(storePanels.Select(p => NoticeLayer.Place(p.Content.Parent!, StorePanelFoot(), fromLeft: true)));
+        places.Add(NoticeLayer.Place(fieldCanvas, ClearField()));
+        return NoticeLayer.Build(scene, [.. places]);
+    }
+}
