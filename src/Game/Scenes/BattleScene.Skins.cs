@@ -37,7 +37,7 @@ public static partial class BattleScene
         _ => (6, new(-19, 0)),
     };
 
-    private const float CardHeight = 72 * Px, CardGap = 4 * Px;
+    private const float CardHeight = 72 * Px, CardGap = 3 * Px;
 
     /// <summary>The skin shop: companions on <paramref name="avatar"/>, marks on the skill buttons, cards in the skins section.</summary>
     private static void BuildSkins(Scene scene, SceneObject avatar, SceneObject[] skillButtons, SceneObject cardArea, GameHelper game)
@@ -120,7 +120,8 @@ public static partial class BattleScene
         shop.SkinshopButt = new Button[n];
 
         // Cards stack from the top; a taller window leaves the room under them. The worn card's rim
-        // stands an art pixel above it, and one more keeps it off the heading's shadow.
+        // stands an art pixel above it, and one more keeps it off the heading's shadow; the gaps
+        // between the cards give those two back, so the last card's button stays clear of the notices.
         float top = 2 * Px;
         for (int i = 0; i < n; i++, top += CardHeight + CardGap)
         {
