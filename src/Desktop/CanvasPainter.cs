@@ -381,8 +381,8 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
     private SDL_FRect ToPixels(RectF rect, float offsetY)
     {
         float k = _canvasScale;
-        float x0 = MathF.Round(rect.X * k), y0 = MathF.Round((rect.Y + offsetY) * k);
-        float x1 = MathF.Round(rect.Right * k), y1 = MathF.Round((rect.Bottom + offsetY) * k);
+        float x0 = PixelEdges.Round(rect.X * k), y0 = PixelEdges.Round((rect.Y + offsetY) * k);
+        float x1 = PixelEdges.Round(rect.Right * k), y1 = PixelEdges.Round((rect.Bottom + offsetY) * k);
         return new SDL_FRect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
     }
 

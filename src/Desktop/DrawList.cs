@@ -86,16 +86,20 @@ internal sealed unsafe class DrawList
         && _indices.AsSpan(0, _indexCount).SequenceEqual(other._indices.AsSpan(0, _indexCount));
 
     /// <summary>
-    /// Sends the quads as rectangle copies rather than triangles: a software renderer copies a
-    /// rectangle many times faster than it fills two triangles. Every quad's texture coordinates lie
-    /// on whole texels (pixel art), so each source rectangle is exact.
+    /// Draws for SDL's software renderer: quads go as rectangle copies rather than triangles, which it
+    /// copies many times faster than it fills two triangles (every quad's texture coordinates lie on
+    /// whole texels, pixel art, so each source rectangle is exact), and every rectangle is placed so
+    /// its edges land where a GPU's would (see <see cref="PixelEdges.ForSoftware"/>).
     /// </summary>
-    public bool QuadsAsCopies { get; set; }
+    public bool Software { get; set; }
 
     /// <summary>Sends the list to the renderer, in order.</summary>
     public void Replay(SDL_Renderer* renderer)
     {
         SDL3.SDL_SetRenderDrawBlendMode(renderer, (SDL_BlendMode)SDL3.SDL_BLENDMODE_BLEND);
+        float scale = 1, unused;
+        if (Software)
+            SDL3.SDL_GetRenderScale(renderer, &scale, &unused);
         fixed (SDL_Vertex* pv = _vertices)
         fixed (int* pi = _indices)
         {
@@ -111,7 +115,8 @@ internal sealed unsafe class DrawList
                     case CommandKind.Fill:
                         SetColor(renderer, c.Color);
                         var rect = c.Rect;
-                        SDL3.SDL_RenderFillRect(renderer, &rect);
+                        if (!Software || PixelEdges.ForSoftware(c.Rect, scale, out rect))
+                            SDL3.SDL_RenderFillRect(renderer, &rect);
                         break;
                     case CommandKind.Clip:
                         var clip = new SDL_Rect { x = (int)c.Rect.x, y = (int)c.Rect.y, w = (int)c.Rect.w, h = (int)c.Rect.h };
@@ -124,8 +129,8 @@ internal sealed unsafe class DrawList
                         var tex = (SDL_Texture*)c.Texture;
                         if (tex is not null)
                             SDL3.SDL_SetTextureBlendMode(tex, (SDL_BlendMode)c.Blend);
-                        if (QuadsAsCopies && c.Separate == 0 && tex is not null)
-                            CopyQuads(renderer, tex, pv + c.FirstVertex, c.VertexCount);
+                        if (Software && c.Separate == 0 && tex is not null)
+                            CopyQuads(renderer, tex, pv + c.FirstVertex, c.VertexCount, scale);
                         else
                             SDL3.SDL_RenderGeometry(renderer, tex, pv + c.FirstVertex, c.VertexCount, pi + c.FirstIndex, c.IndexCount);
                         break;
@@ -135,7 +140,7 @@ internal sealed unsafe class DrawList
     }
 
     // Each run of four vertices is one quad as Quad wrote it: top-left, top-right, bottom-left, bottom-right.
-    private static void CopyQuads(SDL_Renderer* renderer, SDL_Texture* texture, SDL_Vertex* v, int count)
+    private static void CopyQuads(SDL_Renderer* renderer, SDL_Texture* texture, SDL_Vertex* v, int count, float scale)
     {
         float tw, th;
         SDL3.SDL_GetTextureSize(texture, &tw, &th);
@@ -145,8 +150,8 @@ internal sealed unsafe class DrawList
             var src = new SDL_FRect { x = MathF.Round(MathF.Min(u0, u1)), y = MathF.Round(MathF.Min(t0, t1)) };
             src.w = MathF.Round(MathF.Max(u0, u1)) - src.x;
             src.h = MathF.Round(MathF.Max(t0, t1)) - src.y;
-            var dst = new SDL_FRect { x = v[0].position.x, y = v[0].position.y, w = v[3].position.x - v[0].position.x, h = v[3].position.y - v[0].position.y };
-            if (src.w <= 0 || src.h <= 0 || dst.w <= 0 || dst.h <= 0)
+            var quad = new SDL_FRect { x = v[0].position.x, y = v[0].position.y, w = v[3].position.x - v[0].position.x, h = v[3].position.y - v[0].position.y };
+            if (src.w <= 0 || src.h <= 0 || !PixelEdges.ForSoftware(quad, scale, out var dst))
                 continue;
             var color = v[0].color;
             SDL3.SDL_SetTextureColorModFloat(texture, color.r, color.g, color.b);

@@ -21,7 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private SDL_Texture* _artTarget;
     private int _artWidth, _artHeight;
     private readonly SDL_PixelFormat _artFormat;
-    private readonly bool _quadsAsCopies;
+    private readonly bool _software;
     private DrawList _list = new();
     private DrawList _drawn = new();
     private Vector2 _drawnViewport;
@@ -37,7 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _canvasPainter = new CanvasPainter(_textures);
         SDL3.SDL_SetDefaultTextureScaleMode(renderer, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
         _artFormat = ArtFormat(renderer);
-        _quadsAsCopies = SDL3.SDL_GetRendererName(renderer) == "software";
+        _software = SDL3.SDL_GetRendererName(renderer) == "software";
         SDL3.SDL_SetRenderDrawBlendMode(renderer, (SDL_BlendMode)SDL3.SDL_BLENDMODE_BLEND);
     }
 
@@ -97,7 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Draws keep their window-pixel coordinates; the target's own view scales them down.
             SDL3.SDL_SetRenderScale(_renderer, 1 / k, 1 / k);
         }
-        _list.QuadsAsCopies = _quadsAsCopies;
+        _list.Software = _software;
         _list.Replay(_renderer);
         if (target is not null)
         {

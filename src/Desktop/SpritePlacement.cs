@@ -20,8 +20,8 @@ internal static class SpritePlacement
         var at = view.ToScreen(new Vector2(position.X, position.Y));
         float px = mirrorX ? 1 - sprite.Pivot.X : sprite.Pivot.X;
         float py = mirrorY ? 1 - sprite.Pivot.Y : sprite.Pivot.Y;
-        float x0 = MathF.Round(at.X - px * w), y0 = MathF.Round(at.Y - py * h);
-        float x1 = MathF.Round(at.X - px * w + w), y1 = MathF.Round(at.Y - py * h + h);
+        float x0 = PixelEdges.Round(at.X - px * w), y0 = PixelEdges.Round(at.Y - py * h);
+        float x1 = PixelEdges.Round(at.X - px * w + w), y1 = PixelEdges.Round(at.Y - py * h + h);
         rect = new RectF(x0, y0, x1 - x0, y1 - y0);
         if (rect.Width <= 0 || rect.Height <= 0 || !float.IsFinite(x0) || !float.IsFinite(y0))
             return false;

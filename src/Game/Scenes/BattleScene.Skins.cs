@@ -37,7 +37,7 @@ public static partial class BattleScene
         _ => (6, new(-19, 0)),
     };
 
-    private const float CardHeight = 72 * Px, CardGap = 4 * Px;
+    private const float CardHeight = 72 * Px, CardGap = 3 * Px;
 
     /// <summary>The skin shop: companions on <paramref name="avatar"/>, marks on the skill buttons, cards in the skins section.</summary>
     private static void BuildSkins(Scene scene, SceneObject avatar, SceneObject[] skillButtons, SceneObject cardArea, GameHelper game)
@@ -119,8 +119,10 @@ public static partial class BattleScene
         shop.SkinPriseText = new Text[n];
         shop.SkinshopButt = new Button[n];
 
-        // Cards stack from the top; a taller window leaves the room under them.
-        float top = 0;
+        // Cards stack from the top; a taller window leaves the room under them. The worn card's rim
+        // stands an art pixel above it, and one more keeps it off the heading's shadow; the gaps
+        // between the cards give those two back, so the last card's button stays clear of the notices.
+        float top = 2 * Px;
         for (int i = 0; i < n; i++, top += CardHeight + CardGap)
         {
             int index = i;
@@ -161,7 +163,7 @@ public static partial class BattleScene
             // The check at twice its size, so the worn card is told at a glance.
             var check = Icons.Check;
             cards.WornMarks[i] = UiKit.Image(card, "Worn", UiRect.At(1, 0, -4 * Px, 4 * Px, check.Width * 2 * Px, check.Height * 2 * Px), check).Object;
-            UiKit.Label(card, "Line", row.Line, UiRect.At(0, 0, 68 * Px, 22 * Px, 86 * Px, 20 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
+            UiKit.Label(card, "Line", row.Line, UiRect.At(0, 0, 68 * Px, 23 * Px, 86 * Px, 20 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
 
             var button = UiKit.Button(card, "SkinshopButt", UiRect.At(1, 1, -4 * Px, -4 * Px, 88 * Px, 20 * Px), "",
                 () => shop.SkinByeButton(index), UiArt.ButtonPlateGold, null, UiKit.Body);

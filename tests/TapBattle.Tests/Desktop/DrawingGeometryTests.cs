@@ -28,6 +28,24 @@ public class DrawingGeometryTests
     }
 
     [Fact]
+    public void A_row_of_equal_sprites_keeps_one_width_when_their_edges_fall_on_half_pixels()
+    {
+        // 180 art pixels at 2.25 window pixels each: 405 px, so every edge of the row lies on a half pixel.
+        var view = new WorldView(new Vector2(1280, 720), Vector2.Zero, 72);
+        var sprite = new Sprite("backdrop", 180, 320, new uint[180 * 320], pixelsPerUnit: 32);
+        float step = 180 / 32f;
+        RectF? before = null;
+        for (int i = -2; i <= 2; i++)
+        {
+            Assert.True(SpritePlacement.TryPlace(sprite, new Vector3(i * step, 0, 0), Vector2.One, false, view, out var rect, out _, out _));
+            Assert.Equal(405, rect.Width);
+            if (before is { } b)
+                Assert.Equal(b.Right, rect.X);
+            before = rect;
+        }
+    }
+
+    [Fact]
     public void A_sprite_off_screen_or_without_size_is_not_drawn()
     {
         var sprite = Sprite.Solid("s", 8, 8, Color.White);

@@ -36,7 +36,7 @@ public unsafe class QuadCopyTests
                 SDL3.SDL_UpdateTexture(atlas, null, (nint)p, 40);
             SDL3.SDL_SetTextureScaleMode(atlas, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
 
-            var list = new DrawList { QuadsAsCopies = copies };
+            var list = new DrawList { Software = copies };
             list.Clear(TapBattle.Platform.Color.FromHex("#1c1733"));
             list.Quad(atlas, false, 0, 0, 30, 12, 0, 0, 1, 1, tint);
             list.Quad(atlas, false, 32, 0, 62, 12, 1, 0, 0, 1, tint);

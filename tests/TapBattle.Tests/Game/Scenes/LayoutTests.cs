@@ -9,7 +9,8 @@ namespace TapBattle.Tests.Game.Scenes;
 /// <summary>
 /// Every screen and panel, built headless at the window sizes players use, measured with the same
 /// glyph placement the renderer draws with: each text inside its own box, off the frame of the
-/// button, row or panel it sits on, inside the window, and clear of the other texts and icons there.
+/// button, row or panel it sits on, inside the window, clear of the other texts and icons there, and
+/// not under a picture painted after it.
 /// </summary>
 public class LayoutTests
 {
@@ -268,6 +269,61 @@ public class LayoutTests
             foreach (var icon in Icons(scene, frame))
                 if (Overlap(ink, space.RectOf(icon.Object)))
                     faults.Add($"{where}: '{text.Value}' covers the icon {Path(icon.Object)}");
+        // An opaque picture painted after a text on the same frame hides what it overlaps of the glyphs
+        // and their shadow: a card or its rim over a heading. Plates and fills behind a text are
+        // painted before it; a rule thinner than an art pixel rounds to one row at most, or to none.
+        var order = PaintOrder(scene);
+        foreach (var (text, ink, frame) in shown)
+        {
+            if (frame is null || !order.TryGetValue(text.Object, out int at))
+                continue;
+            var painted = WithShadow(text, ink);
+            foreach (var (obj, index) in order)
+            {
+                if (index <= at || obj.Rect is null || obj.Parent is null || IsWithin(text.Object, obj)
+                    || obj.Get<Image>() is not { Enabled: true, FillAmount: > 0 } image || image.Color.A < 255)
+                    continue;
+                var rect = space.RectOf(obj);
+                if (rect.Width >= UiKit.Px && rect.Height >= UiKit.Px && FrameOf(obj.Parent, out _) == frame && Overlap(painted, rect))
+                    faults.Add($"{where}: '{text.Value}' ({Path(text.Object)}) lies under {Path(obj)} {rect}");
+            }
+        }
+    }
+
+    // The drop shadow lies one art pixel right of and below the glyphs; an outline's, all round them.
+    private static RectF WithShadow(Text text, RectF ink)
+    {
+        if (!text.Shadow || ink.Width <= 0)
+            return ink;
+        float px = UiKit.Px, before = text.Outline ? px : 0;
+        return new RectF(ink.X - before, ink.Y - before, ink.Width + before + px, ink.Height + before + px);
+    }
+
+    /// <summary>The shown objects of the canvases in the order they are painted: canvas by canvas, each
+    /// object before its children; a canvas inside another is painted in its own turn.</summary>
+    private static Dictionary<SceneObject, int> PaintOrder(Scene scene)
+    {
+        var order = new Dictionary<SceneObject, int>();
+        var canvases = new List<Canvas>();
+        scene.Space.GetCanvases(canvases);
+        void Walk(SceneObject o)
+        {
+            order[o] = order.Count;
+            foreach (var child in o.Children)
+                if (!child.IsDestroyed && child.ShownSelf && child.Get<Canvas>() is null)
+                    Walk(child);
+        }
+        foreach (var canvas in canvases)
+            Walk(canvas.Object);
+        return order;
+    }
+
+    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o == ancestor)
+                return true;
+        return false;
     }
 
     private static void LinesOf(Text text, List<RectF> into)
