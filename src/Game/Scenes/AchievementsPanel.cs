@@ -16,11 +16,14 @@ public static class AchievementsPanel
     public const int RowsPerPage = 10;
 
     private const float Px = UiKit.Px;
+
+    // The list is laid out from the left of a portrait panel's content, 158 art pixels wide.
+    private const float ColumnWidth = 158;
     private const float RowTop = 20, RowPitch = 22;
 
     public static AchievementsView Build(SceneObject parent, Achievements source, Sprite backArrow)
     {
-        var root = UiKit.Node(parent, "Achievements", UiRect.Fill());
+        var root = UiKit.Node(parent, "Achievements", UiKit.Column(ColumnWidth * Px));
         var count = UiKit.Label(root, "Count", "", UiKit.Box(23, 4, 80, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
         var page = UiKit.Label(root, "Page", "", UiKit.Box(104, 4, 20, 9), UiKit.Small, TextAlign.Center, Palette.Steel);
         AchievementsView? view = null;

@@ -79,10 +79,10 @@ public static partial class BattleScene
         root = panel.Root;
         UiKit.IconButton(panel.Content, "ButtonBack", UiRect.At(0, 0, 0, 0, 20 * Px, 16 * Px), LeftArrow.Value,
             () => { root.Hide(); helper._ButtonStorePlus(); });
-        // A name too long for the chooser's width takes the whole plate, without the icon; one too long for the
+        // A name that would crowd the chooser's plate takes it whole, without the icon; one too long for the
         // title bar is written there in the small type.
         float width = GameFont.Default.MeasureLine(title) * UiKit.Body;
-        bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 4 * Px;
+        bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 12 * Px;
         UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
             () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
         const float titleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;

@@ -14,6 +14,9 @@ public static class RecordsPanel
     public const string Title = "Records";
 
     private const float Px = UiKit.Px;
+
+    // The list is laid out from the left of a portrait panel's content, 158 art pixels wide.
+    private const float ColumnWidth = 158;
     private const float Line = 9 * Px;
     private const float ChartTop = 50 * Px, ChartHeight = 36 * Px;
     private const float RowsTop = 100 * Px;
@@ -23,7 +26,7 @@ public static class RecordsPanel
 
     public static RecordsView Build(SceneObject parent, LifetimeStats lifetime)
     {
-        var root = UiKit.Node(parent, "Records", UiRect.Fill());
+        var root = UiKit.Node(parent, "Records", UiKit.Column(ColumnWidth * Px));
         UiKit.Label(root, "DpsHeading", "Damage per second", UiKit.Box(24, 4, 134, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
 
         var damage = new Text[RecordsView.DamageFigures.Length];

@@ -71,6 +71,13 @@ public static class UiKit
         AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, Position = new(x * Px, y * Px), Size = new(width * Px, height * Px),
     };
 
+    /// <summary>A column <paramref name="width"/> canvas units wide down the middle of the parent, for a list laid
+    /// out on the art grid from its left: as wide as a portrait window's panel, it stays centred in a wide one.</summary>
+    public static UiRect Column(float width) => new()
+    {
+        AnchorMin = new(0.5f, 0), AnchorMax = new(0.5f, 1), Pivot = new(0.5f, 0.5f), Size = new(width, 0),
+    };
+
     /// <summary>A picture at its own size (4 canvas units per art pixel), placed like <see cref="UiRect.At"/>.</summary>
     public static Image Icon(SceneObject parent, string name, Sprite sprite, float anchorX, float anchorY, float x = 0, float y = 0) =>
         Image(parent, name, UiRect.At(anchorX, anchorY, x, y, sprite.Width * Px, sprite.Height * Px), sprite);
