@@ -19,15 +19,11 @@ public sealed class HudFit : Component
     /// <summary>Space kept between the figures, in canvas units.</summary>
     public float Gap = 8;
 
-    // The zoom the HUD is drawn at (the larger-text setting); the fit is worked out in its own sizes.
-    private float _zoom = 1;
-
     protected override void OnFrame()
     {
         if (Left?.Object is null)
             return;
-        _zoom = Scene.Space.ZoomOf(Left.Object);
-        var left = Local(Scene.Space.RectOf(Left.Object));
+        var left = Local(Left);
         float width = Measure(Left);
         float room = RoomLeft(left, RightRoom);
         // A balance too long even at the smallest size (every digit shown) takes the right figures'
@@ -47,13 +43,18 @@ public sealed class HudFit : Component
                 continue;
             float width = Measure(text);
             text.PixelSize = Fit(RightSize, width, rightRoom);
-            var rect = Local(Scene.Space.RectOf(text.Object));
+            var rect = Local(text);
             rightStart = MathF.Min(rightStart, rect.X + rect.Width - width * text.PixelSize);
         }
         return rightStart == float.MaxValue ? left.Width : MathF.Min(left.Width, rightStart - Gap - left.X);
     }
 
-    private RectF Local(RectF r) => _zoom > 0 && _zoom != 1 ? new RectF(r.X / _zoom, r.Y / _zoom, r.Width / _zoom, r.Height / _zoom) : r;
+    // A figure's rectangle in the HUD's own sizes, before the zoom it may be drawn at (larger text).
+    private RectF Local(Text text)
+    {
+        var (r, zoom) = Scene.Space.PlaceOf(text.Object);
+        return zoom > 0 ? new RectF(r.X / zoom, r.Y / zoom, r.Width / zoom, r.Height / zoom) : r;
+    }
 
     private static float Measure(Text text) => (text.Font ?? GameFont.Default).MeasureLine(text.Value);
 

@@ -18,7 +18,7 @@ public static partial class BattleScene
     {
         var area = PanelArea();
         float under = -(area.Position.Y + area.Size.Y);
-        var foot = NoticeLayer.Rows(1, under - NoticeLayer.PlateHeight, 1, under);
+        var foot = NoticeLayer.Rows(1, under - Notices.PlateHeight, 1, under);
         foot.Size = new(-2 * UiKit.PanelInset, foot.Size.Y);
         return foot;
     }
@@ -42,7 +42,7 @@ public static partial class BattleScene
             NoticeLayer.Place(ad.Panel, AdGap()),
             NoticeLayer.Place(transfer.Panel!, UnderDialogs(), transfer.Window),
         };
-        places.AddRange(dialogsTopmostFirst.Select(d => NoticeLayer.Place(d.Root, UnderDialogs(), d.Content.Parent)));
+        places.AddRange(NoticeLayer.BesideDialogs(dialogsTopmostFirst, UnderDialogs));
         places.AddRange(storePanels.Select(p => NoticeLayer.Place(p.Content.Parent!, StorePanelFoot(), fromLeft: true)));
         places.Add(NoticeLayer.Place(fieldCanvas, ClearField()));
         return NoticeLayer.Build(scene, [.. places]);

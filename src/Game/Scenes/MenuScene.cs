@@ -104,13 +104,13 @@ public static class MenuScene
     private static void BuildNotices(Scene scene, SceneObject canvas, SceneObject loading, SaveDialog transfer, UiPanel[] dialogsTopmostFirst)
     {
         float underLogo = LogoTop + UiArt.TitleLogo.Height * UiKit.Px + 2 * UiKit.Px;
-        var clear = () => NoticeLayer.Rows(0, underLogo, 1, -2 * UiKit.Px);
+        UiRect Clear() => NoticeLayer.Rows(0, underLogo, 1, -2 * UiKit.Px);
         var places = new List<NoticePlace>
         {
             NoticeLayer.Place(loading, LoadingScreen.BelowProgress()),
-            NoticeLayer.Place(transfer.Panel!, clear(), transfer.Window),
+            NoticeLayer.Place(transfer.Panel!, Clear(), transfer.Window),
         };
-        places.AddRange(dialogsTopmostFirst.Select(d => NoticeLayer.Place(d.Root, clear(), d.Content.Parent)));
+        places.AddRange(NoticeLayer.BesideDialogs(dialogsTopmostFirst, Clear));
         places.Add(NoticeLayer.Place(canvas, NoticeLayer.Rows(0, underLogo, 1, MenuBottom - MenuHeight - 4 * UiKit.Px)));
         NoticeLayer.Build(scene, [.. places]);
     }

@@ -16,10 +16,6 @@ public static class NoticeLayer
 
     private const float Px = UiKit.Px;
 
-    /// <summary>The widest and the height of a notice's plate, canvas units: a plate is as wide as its text
-    /// and <see cref="Padding"/> either side. <see cref="Gap"/> is the space between two.</summary>
-    public const float PlateWidth = 160 * Px, PlateHeight = 16 * Px, Padding = 6 * Px, Gap = 2 * Px;
-
     /// <summary>Builds the notices; they stand in the first shown of <paramref name="places"/> (the topmost
     /// first), else anywhere on the window.</summary>
     public static Notices Build(Scene scene, params NoticePlace[] places)
@@ -29,10 +25,7 @@ public static class NoticeLayer
         for (int i = 0; i < Lines; i++)
             lines[i] = Plate(canvas, $"Toast{i}", Palette.Paper);
         var warning = Plate(canvas, "Warning", Palette.Sun);
-        var notices = canvas.Add(new Notices
-        {
-            Lines = lines, Warning = warning, Places = places, PlateWidth = PlateWidth, PlateHeight = PlateHeight, Padding = Padding, Gap = Gap,
-        });
+        var notices = canvas.Add(new Notices { Lines = lines, Warning = warning, Places = places });
         canvas.Add(new SaveNotices { Notices = notices });
         return notices;
     }
@@ -41,6 +34,11 @@ public static class NoticeLayer
     /// with a <paramref name="window"/>, the band's part beside that window (see <see cref="NoticePlace"/>).</summary>
     public static NoticePlace Place(SceneObject parent, UiRect rect, SceneObject? window = null, bool fromLeft = false) =>
         new(UiKit.Node(parent, "NoticeBand", rect), window, fromLeft);
+
+    /// <summary>Places beside each of <paramref name="dialogsTopmostFirst"/>' windows, while it is shown, in a band
+    /// like <paramref name="band"/> (each gets its own).</summary>
+    public static IEnumerable<NoticePlace> BesideDialogs(IEnumerable<UiPanel> dialogsTopmostFirst, Func<UiRect> band) =>
+        dialogsTopmostFirst.Select(d => Place(d.Root, band(), d.Content.Parent));
 
     /// <summary>
     /// A full-width band from <paramref name="top"/> to <paramref name="bottom"/> canvas units, each
@@ -55,7 +53,7 @@ public static class NoticeLayer
 
     private static Text Plate(SceneObject canvas, string name, Color ink)
     {
-        var plate = UiKit.Image(canvas, name, UiRect.At(0, 0, 0, 0, PlateWidth, PlateHeight), UiArt.Inset, slice: UiArt.InsetSlice);
+        var plate = UiKit.Image(canvas, name, UiRect.At(0, 0, 0, 0, Notices.PlateWidth, Notices.PlateHeight), UiArt.Inset, slice: UiArt.InsetSlice);
         var text = UiKit.Label(plate.Object, "Text", "", UiRect.Fill(2 * Px), UiKit.Small, color: ink);
         text.Wrap = true;
         plate.Object.Hide();

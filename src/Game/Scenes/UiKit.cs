@@ -165,7 +165,7 @@ public static class UiKit
         var close = Plate(window, "ButtonClose", UiRect.At(1, 0, -PanelInset - 2 * Px, PanelInset + 2 * Px, CloseSize, CloseSize),
             UiArt.CloseButton, onClose ?? root.Hide, slice: 0);
         close.Closes = true;
-        window.Add(new Enlargeable { Content = content, Chrome = 2 * (PanelInset + ContentMargin) + TitleBarHeight, Margin = ContentMargin });
+        window.Add(new Enlargeable { Content = content, Margin = ContentMargin });
         return new UiPanel(root, content, close);
     }
 

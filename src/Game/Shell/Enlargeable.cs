@@ -11,9 +11,6 @@ public sealed class Enlargeable : Component
     /// <summary>The panel's content area (it gets a <see cref="ScrollArea"/>), or null for a part that only grows.</summary>
     public SceneObject? Content;
 
-    /// <summary>Canvas units the panel's own parts take above and below its content: borders, title bar, margins.</summary>
-    public float Chrome;
-
     /// <summary>Canvas units of margin between the content and the panel's border, where the content may still show.</summary>
     public float Margin;
 }

@@ -24,6 +24,8 @@ public sealed class LargerText : Component
 
     private readonly List<Enlargeable> _parts = [];
     private bool? _wasOn;
+    // How many parts were set at the present zoom.
+    private int _applied = -1;
 
     /// <summary>The zoom the parts are drawn at now: <see cref="Factor"/>, or 1.</summary>
     public float Zoom { get; private set; } = 1;
@@ -31,7 +33,8 @@ public sealed class LargerText : Component
     /// <summary>Whether a window of <paramref name="canvas"/> (canvas units) has room for the larger parts.</summary>
     public static bool Fits(System.Numerics.Vector2 canvas) => canvas.X >= Factor * Canvas.ReferenceWidth;
 
-    // Every frame: the window can change its shape at any time, and a panel built later grows too.
+    // Looked at every frame, as the window can change its shape at any time and a panel may be built later;
+    // the parts are set again only when one of those has happened.
     protected override void OnFrame()
     {
         bool on = SettingsHolder.Of(Scene).LargerText;
@@ -40,11 +43,18 @@ public sealed class LargerText : Component
         if (on && _wasOn == false && !fits)
             Scene.FindFirst<Notices>()?.Post(NarrowWindow);
         _wasOn = on;
-        Zoom = on && fits ? Factor : 1;
+        float zoom = on && fits ? Factor : 1;
         // Where an art pixel is two window pixels or more, painting at the window's size lets the finest print
         // grow too instead of staying one art pixel a font pixel; below that, whole art pixels keep it from shrinking.
-        Scene.Space.PaintFullSize = Zoom > 1 && Scene.Space.CanvasScale * ArtGrid.CanvasUnitsPerPixel >= 2;
+        Scene.Space.PaintFullSize = zoom > 1 && Scene.Space.CanvasScale * ArtGrid.CanvasUnitsPerPixel >= 2;
         Scene.FindAll(_parts);
+        if (zoom == Zoom && _parts.Count == _applied)
+        {
+            _parts.Clear();
+            return;
+        }
+        Zoom = zoom;
+        _applied = _parts.Count;
         foreach (var part in _parts)
             Apply(part);
         _parts.Clear();
@@ -65,7 +75,9 @@ public sealed class LargerText : Component
         if (area is null && !larger)
             return;
         area ??= content.Add(new ScrollArea());
-        area.ContentHeight = larger ? MathF.Max(0, rect.Resolve(Design).Height - part.Chrome) : 0;
+        // The content keeps the height it has in the panel as designed.
+        var designed = rect.Resolve(Design);
+        area.ContentHeight = larger ? content.Rect?.Resolve(designed).Height ?? designed.Height : 0;
         area.Bleed = part.Margin;
     }
 }

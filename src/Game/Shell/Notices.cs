@@ -33,7 +33,8 @@ public sealed class Notices : Component
 
     /// <summary>The widest and the height of a line's plate, the room a plate leaves either side of its
     /// text, and the space between two lines, canvas units.</summary>
-    public float PlateWidth = 640, PlateHeight = 64, Padding = 24, Gap = 8;
+    public const float PlateWidth = 160 * ArtGrid.CanvasUnitsPerPixel, PlateHeight = 16 * ArtGrid.CanvasUnitsPerPixel,
+        Padding = 6 * ArtGrid.CanvasUnitsPerPixel, Gap = 2 * ArtGrid.CanvasUnitsPerPixel;
 
     private readonly List<(string Text, float Left, float Total)> _toasts = [];
     private readonly SortedDictionary<string, string> _warnings = new(StringComparer.Ordinal);

@@ -50,6 +50,7 @@ public sealed class SceneInput
             return;
         var p = _space.ScreenToCanvas(windowPoint);
         ScrollArea? best = null;
+        float bestView = 0;
         int bestOrder = int.MinValue;
         foreach (var c in _scene.ListOf(typeof(ScrollArea)))
         {
@@ -57,20 +58,14 @@ public sealed class SceneInput
                 continue;
             var place = _space.PlaceOf(c.Object);
             var area = (ScrollArea)c;
-            if (!place.Rect.Contains(p) || area.MaxOffset(place.Rect.Height / place.Zoom) <= 0)
+            float view = place.Rect.Height / place.Zoom;
+            if (!place.Rect.Contains(p) || area.MaxOffset(view) <= 0)
                 continue;
             int order = CanvasOrderOf(c.Object);
             if (best is null || order >= bestOrder)
-            {
-                best = area;
-                bestOrder = order;
-            }
+                (best, bestView, bestOrder) = (area, view, order);
         }
-        if (best is not null)
-        {
-            var view = _space.PlaceOf(best.Object).Rect.Height / _space.ZoomOf(best.Object);
-            best.Offset = MathF.Min(best.OffsetIn(view) + notches * ScrollStep, best.MaxOffset(view));
-        }
+        best?.ScrollBy(notches * ScrollStep, bestView);
     }
 
     private static int CanvasOrderOf(SceneObject obj)

@@ -48,6 +48,10 @@ public sealed class ScrollArea : Component
         return new RectF(view.X, view.Y - OffsetIn(view.Height / z) * z, view.Width, height);
     }
 
+    /// <summary>Scrolls by <paramref name="amount"/> (down the content when positive), within range for a window
+    /// <paramref name="viewHeight"/> tall.</summary>
+    public void ScrollBy(float amount, float viewHeight) => Offset = MathF.Min(OffsetIn(viewHeight) + amount, MaxOffset(viewHeight));
+
     /// <summary>Scrolls as little as makes <paramref name="top"/> to <paramref name="bottom"/> (content units
     /// from the content's top) show in a window <paramref name="viewHeight"/> tall; the top wins when both cannot.</summary>
     public void Reveal(float top, float bottom, float viewHeight)

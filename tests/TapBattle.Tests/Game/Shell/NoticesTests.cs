@@ -59,7 +59,7 @@ public class NoticesTests
     {
         var scene = new Scene();
         var canvas = UiKit.Canvas(scene);
-        var notices = NoticeLayer.Build(scene, NoticeLayer.Place(canvas, NoticeLayer.Rows(0, 0, 0, NoticeLayer.PlateHeight)));
+        var notices = NoticeLayer.Build(scene, NoticeLayer.Place(canvas, NoticeLayer.Rows(0, 0, 0, Notices.PlateHeight)));
         scene.Start();
         var warning = notices.Warning!.Object.Parent!;
         notices.SetWarning("save", "Not saved: disk full");
