@@ -35,7 +35,7 @@ public static partial class BattleScene
     ];
 
     /// <summary>What a saved enemy or skin index must stay under.</summary>
-    public static Shop.SaveLimits SaveLimits => new(Roster.Length, SkinCatalogue.Length);
+    public static Saves.SaveLimits SaveLimits => new(Roster.Length, SkinCatalogue.Length);
 
     /// <summary>What the record keeping made: the counter and the Records section.</summary>
     private sealed record RecordWidgets(LifetimeStats Lifetime, UiPanel Records, RecordsView View, Achievements Achievements,

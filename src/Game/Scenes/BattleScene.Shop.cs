@@ -142,7 +142,7 @@ public static partial class BattleScene
         string? why = prices.Refusal(index);
         buy();
         if (why is not null)
-            prices.Scene.FindFirst<Shell.Notices>()?.Post(why);
+            prices.Scene.FindFirst<Messages.Notices>()?.Post(why);
     }
 
     // A hero upgrade has no sparkle of its own: the chord says it was bought.

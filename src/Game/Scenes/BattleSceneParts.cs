@@ -83,19 +83,19 @@ public sealed class BattleSceneParts
     public required Notices Notices { get; init; }
 
     /// <summary>The credit for time away and its panel.</summary>
-    public required Shop.AwayEarnings Away { get; init; }
+    public required Away.AwayEarnings Away { get; init; }
     // ---- the player's record ----
-    public required Stats.LifetimeStats Lifetime { get; init; }
+    public required Lifetime.LifetimeStats Lifetime { get; init; }
 
     /// <summary>The store's "Records" section.</summary>
     public required SceneObject RecordsPanel { get; init; }
 
-    public required Stats.RecordsView Records { get; init; }
+    public required Lifetime.RecordsView Records { get; init; }
 
-    public required Stats.Achievements Achievements { get; init; }
+    public required Lifetime.Achievements Achievements { get; init; }
 
     /// <summary>The store's "Achievements" section.</summary>
     public required SceneObject AchievementsPanel { get; init; }
 
-    public required Stats.AchievementsView AchievementsList { get; init; }
+    public required Lifetime.AchievementsView AchievementsList { get; init; }
 }

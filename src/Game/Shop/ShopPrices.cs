@@ -51,7 +51,7 @@ public sealed class ShopPrices : Component
         var items = Shop.ShopItems;
         if (_bulk.Length != items.Count)
             _bulk = new BulkShown?[items.Count];
-        int amount = Scene.FindFirst<Shell.SettingsHolder>() is { } holder ? BuyAmount(holder.Current) : 1;
+        int amount = Scene.FindFirst<Options.SettingsHolder>() is { } holder ? BuyAmount(holder.Current) : 1;
         for (int i = 0; i < items.Count && i < Shop.PriseText.Length; i++)
         {
             var item = items[i];
@@ -103,13 +103,13 @@ public sealed class ShopPrices : Component
     }
 
     /// <summary>The switch's amount in <paramref name="settings"/>: 1, 10, 100 or <see cref="test.BuyMax"/>; anything else is 1.</summary>
-    public static int BuyAmount(Shell.Settings settings) => settings.BuyAmount is 10 or 100 or test.BuyMax ? settings.BuyAmount : 1;
+    public static int BuyAmount(Options.Settings settings) => settings.BuyAmount is 10 or 100 or test.BuyMax ? settings.BuyAmount : 1;
 
     // The bulk label and colour, worked out again only when the price, the count, the balance or the switch moved.
     private bool ShowBulk(int i, test.Item item, Battle.GameHelper game, int amount, Text price)
     {
         var key = new BulkShown(item.coast, item.owner, item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin, amount,
-            Shop!.UpgradedHero is not null, Battle.ShownNumbers.Of(Scene), price.Version, false);
+            Shop!.UpgradedHero is not null, Options.ShownNumbers.Of(Scene), price.Version, false);
         if (_bulk[i] is { } shown && shown with { CanPay = false } == key)
             return shown.CanPay;
         int count = Shop.Affordable(i, amount == test.BuyMax ? test.MaxPurchases : amount);
@@ -132,7 +132,7 @@ public sealed class ShopPrices : Component
             return null;
         if (item.Is_Up_Hero && Shop.UpgradedHero is null)
             return HireFirstText;
-        int amount = BuyAmount(Shell.SettingsHolder.Of(Scene));
+        int amount = BuyAmount(Options.SettingsHolder.Of(Scene));
         if (amount != 1 && test.IsUpgrade(item))
         {
             int count = Shop.Affordable(index, amount == test.BuyMax ? test.MaxPurchases : amount);

@@ -74,7 +74,7 @@ public sealed partial class test
     {
         var item = ShopItems[index];
         double cost = Cost(index, Math.Max(1, count));
-        int format = Battle.ShownNumbers.Of(Scene);
+        int format = Options.ShownNumbers.Of(Scene);
         string price = item.Is_Up_Hero || item.Is_Skin || item.Is_Plus_Hero ? CoinForm(cost, format) : BepForm(cost, format);
         return showCount && count > 1 ? $"×{count} {price}" : price;
     }

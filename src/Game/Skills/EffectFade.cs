@@ -20,7 +20,7 @@ public sealed class EffectFade : Component
     private float _age;
     private bool _fadeIn;
 
-    protected override void OnFirstRun() => _fadeIn = Scene.FindFirst<Shell.SettingsHolder>()?.Current.ReducedMotion ?? false;
+    protected override void OnFirstRun() => _fadeIn = Scene.FindFirst<Options.SettingsHolder>()?.Current.ReducedMotion ?? false;
 
     protected override void OnFrame()
     {

@@ -116,7 +116,7 @@ public class BulkBuyTests
     public void The_switch_and_the_labels_start_where_the_player_left_them()
     {
         var services = GameServices.CreateHeadless();
-        services.Prefs.SetString(TapBattle.Game.Shell.Settings.Key, "{\"BuyAmount\":100}");
+        services.Prefs.SetString(TapBattle.Game.Options.Settings.Key, "{\"BuyAmount\":100}");
         var p = BattleTesting.Start(services);
         var shop = p.Scene.FindFirst<test>()!;
 

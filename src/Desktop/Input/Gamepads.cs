@@ -1,0 +1,153 @@
+using SDL;
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Desktop.Input;
+
+/// <summary>
+/// Game controllers through SDL's gamepad API, in the same virtual buttons as the keys: any number
+/// may be plugged in and out at any time, and the one connected first of those present drives the
+/// game. A connected or lost controller is told to the player through <see cref="Told"/>. The left
+/// stick moves the focus like the d-pad, with a gap between its press and release points so a stick
+/// resting near the middle does not flicker.
+/// </summary>
+internal sealed unsafe class Gamepads(VirtualInput buttons) : IDisposable
+{
+    private const short PressAt = 16000, ReleaseAt = 9000;
+
+    /// <summary>The buttons of a controller and what they drive.</summary>
+    public static readonly (SDL_GamepadButton Button, string Virtual)[] Table =
+    [
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH, FocusButtons.Accept),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_WEST, VirtualButtons.Skill1),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_NORTH, VirtualButtons.Skill2),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST, VirtualButtons.Skill3),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START, VirtualButtons.Cancel),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_UP, FocusButtons.Up),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN, FocusButtons.Down),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_LEFT, FocusButtons.Left),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_RIGHT, FocusButtons.Right),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_LEFT_SHOULDER, VirtualButtons.SectionPrevious),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_RIGHT_SHOULDER, VirtualButtons.SectionNext),
+    ];
+
+    private readonly VirtualInput _buttons = buttons;
+    private readonly List<(SDL_JoystickID Id, nint Pad)> _open = [];
+    // The stick's four directions: whether each is held now.
+    private readonly bool[] _stick = new bool[4];
+
+    /// <summary>Raised with a line for the player when a controller comes or goes.</summary>
+    public event Action<string>? Told;
+
+    /// <summary>The controller that drives the game, if any.</summary>
+    public SDL_JoystickID? Active => _open.Count > 0 ? _open[0].Id : null;
+
+    /// <summary>Hands one of SDL's gamepad events on; false for an event of another kind.</summary>
+    public bool Handle(in SDL_Event e)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_GAMEPAD_ADDED:
+                Added(e.gdevice.which);
+                return true;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_REMOVED:
+                Removed(e.gdevice.which);
+                return true;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_DOWN:
+            case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_UP:
+                Button(e.gbutton.which, (SDL_GamepadButton)e.gbutton.button, e.gbutton.down);
+                return true;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION:
+                Axis(e.gaxis.which, (SDL_GamepadAxis)e.gaxis.axis, e.gaxis.value);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public void Added(SDL_JoystickID id)
+    {
+        foreach (var (open, _) in _open)
+            if (open == id)
+                return;
+        var pad = SDL3.SDL_OpenGamepad(id);
+        if (pad is null)
+        {
+            Told?.Invoke("A controller could not be opened");
+            return;
+        }
+        _open.Add((id, (nint)pad));
+        string name = SDL3.SDL_GetGamepadName(pad) ?? "Controller";
+        Told?.Invoke(_open.Count == 1 ? $"Controller connected: {name}" : $"Controller connected: {name} (the first one plays)");
+    }
+
+    public void Removed(SDL_JoystickID id)
+    {
+        int at = _open.FindIndex(p => p.Id == id);
+        if (at < 0)
+            return;
+        bool wasActive = at == 0;
+        SDL3.SDL_CloseGamepad((SDL_Gamepad*)_open[at].Pad);
+        _open.RemoveAt(at);
+        // Nothing stays held by a controller that is gone.
+        if (wasActive)
+            ReleaseAll();
+        Told?.Invoke(_open.Count > 0 && wasActive ? "Controller lost: the next one plays" : "Controller lost");
+    }
+
+    public void Button(SDL_JoystickID id, SDL_GamepadButton button, bool down)
+    {
+        if (Active != id)
+            return;
+        foreach (var (b, name) in Table)
+            if (b == button)
+                Set(name, down);
+    }
+
+    public void Axis(SDL_JoystickID id, SDL_GamepadAxis axis, short value)
+    {
+        if (Active != id)
+            return;
+        if (axis == SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX)
+        {
+            Stick(0, FocusButtons.Left, value < 0 ? -value : 0);
+            Stick(1, FocusButtons.Right, value > 0 ? value : 0);
+        }
+        else if (axis == SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTY)
+        {
+            Stick(2, FocusButtons.Up, value < 0 ? -value : 0);
+            Stick(3, FocusButtons.Down, value > 0 ? value : 0);
+        }
+    }
+
+    private void Stick(int direction, string name, int amount)
+    {
+        bool held = _stick[direction];
+        if (!held && amount >= PressAt)
+            Set(name, _stick[direction] = true);
+        else if (held && amount <= ReleaseAt)
+            Set(name, _stick[direction] = false);
+    }
+
+    private void Set(string name, bool down)
+    {
+        if (down)
+            _buttons.Press(name);
+        else
+            _buttons.Release(name);
+    }
+
+    private void ReleaseAll()
+    {
+        foreach (var (_, name) in Table)
+            _buttons.Release(name);
+        Array.Clear(_stick);
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, pad) in _open)
+            SDL3.SDL_CloseGamepad((SDL_Gamepad*)pad);
+        _open.Clear();
+    }
+}

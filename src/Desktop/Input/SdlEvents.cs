@@ -1,0 +1,127 @@
+using System.Numerics;
+using SDL;
+using TapBattle.Platform;
+
+namespace TapBattle.Desktop.Input;
+
+/// <summary>
+/// SDL's events in the platform's words: the pointer to the scene's input, keys to the virtual
+/// buttons (through the game's key table), controllers to the same buttons, quit, focus and minimise to
+/// the loop, and the window's own keys and changes to the window.
+/// </summary>
+internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQuit signals, Gamepads gamepads)
+{
+    /// <summary>Presses of the pointer so far.</summary>
+    public long Presses { get; private set; }
+
+    /// <summary>Hands every event waiting since the last frame on.</summary>
+    public void Drain(GameLoop loop)
+    {
+        SDL_Event e;
+        while (SDL3.SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    loop.Quit();
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                    if (e.button.button != SDL3.SDL_BUTTON_LEFT || host.Scene is not { } scene)
+                        break;
+                    window.ToRenderCoordinates(&e);
+                    var at = new Vector2(e.button.x, e.button.y);
+                    if (e.button.down)
+                    {
+                        scene.Input.Press(at);
+                        Presses++;
+                    }
+                    else
+                        scene.Input.Release(at);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    if (host.Scene is not { } moved)
+                        break;
+                    window.ToRenderCoordinates(&e);
+                    moved.Input.Move(new Vector2(e.motion.x, e.motion.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                    if (host.Scene is not { } wheeled)
+                        break;
+                    window.ToRenderCoordinates(&e);
+                    // A turn away from the player (up) shows what lies above, as everywhere on a desktop.
+                    float notches = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? e.wheel.y : -e.wheel.y;
+                    wheeled.Input.Scroll(new Vector2(e.wheel.mouse_x, e.wheel.mouse_y), notches);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                    OnKey(e.key.key, e.key.mod, down: true, e.key.repeat);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                    OnKey(e.key.key, e.key.mod, down: false, repeat: false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    loop.SetFocused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    loop.SetFocused(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                    loop.SetMinimized(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                    loop.SetMinimized(false);
+                    window.Exposed();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                    window.Exposed();
+                    break;
+                case SDL_EventType.SDL_EVENT_DROP_FILE:
+                    if (SDL3.PtrToStringUTF8(e.drop.data) is { Length: > 0 } path)
+                        host.Services.Drops.Push(path);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                    window.Resized(e.window.data1, e.window.data2);
+                    break;
+                default:
+                    gamepads.Handle(e);
+                    break;
+            }
+        }
+        if (signals.Requested)
+            loop.Quit();
+    }
+
+    private void OnKey(SDL_Keycode key, SDL_Keymod mod, bool down, bool repeat)
+    {
+        if (repeat)
+        {
+            if (KeyTable.NameOf(key) is { } held)
+                host.Services.Keys.KeyRepeat(held);
+            return;
+        }
+        if (down && key == KeyTable.Fullscreen)
+        {
+            window.ToggleFullscreen();
+            return;
+        }
+        if (down && key == KeyTable.Screenshot)
+        {
+            window.SaveScreenshot();
+            return;
+        }
+        if (down && key == KeyTable.Save && (mod & SDL_Keymod.SDL_KMOD_CTRL) != 0)
+        {
+            // A shortcut is one press: down and up in the same frame, like a click shorter than a frame.
+            host.Services.Buttons.Press(Game.Input.VirtualButtons.Save);
+            host.Services.Buttons.Release(Game.Input.VirtualButtons.Save);
+            return;
+        }
+        if (KeyTable.NameOf(key) is not { } name)
+            return;
+        if (down)
+            host.Services.Keys.KeyDown(name, (mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0);
+        else
+            host.Services.Keys.KeyUp(name);
+    }
+}

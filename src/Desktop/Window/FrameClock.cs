@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using SDL;
+using TapBattle.Platform;
+
+namespace TapBattle.Desktop.Window;
+
+/// <summary>
+/// Measures the frames' real time and paces the loop. Real time is read here and only here, and
+/// every wait of the backend is slept here; the game sees nothing but the loop's clamped frame time.
+/// </summary>
+internal sealed class FrameClock : IFrameClock
+{
+#pragma warning disable RS0030 // The one clock: the backend is where wall time legitimately enters the game.
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+
+    private double Now => _watch.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
+
+    private double _last;
+    private double _frameStart;
+
+    public FrameClock(double targetFps)
+    {
+        TargetPeriod = 1.0 / Math.Clamp(targetFps, 20, 500);
+    }
+
+    /// <summary>Seconds per frame the loop aims for when vsync does not pace it.</summary>
+    public double TargetPeriod { get; set; }
+
+    /// <summary>True when presenting waits for the display; the clock then only sleeps if it plainly did not.</summary>
+    public bool VsyncPaced { get; set; }
+
+    public void Reset()
+    {
+        _last = Now;
+        _frameStart = _last;
+    }
+
+    public double NextFrameTime()
+    {
+        double now = Now;
+        double dt = now - _last;
+        _last = now;
+        return dt;
+    }
+
+    public void BeginFrame() => _frameStart = Now;
+
+    /// <summary>Sleeps out the rest of the frame, if any; never spins.</summary>
+    public void WaitForNextFrame()
+    {
+        double spent = Now - _frameStart;
+        // With vsync the present already waited; only a present that returned at once needs help.
+        if (VsyncPaced && spent > TargetPeriod * 0.5)
+            return;
+        double remaining = TargetPeriod - spent;
+        if (remaining > 0.0005)
+            SDL3.SDL_DelayNS((ulong)(remaining * 1e9));
+    }
+
+    /// <summary>Blocks the calling thread for <paramref name="milliseconds"/> (never the game thread's frames).</summary>
+    public static void Sleep(int milliseconds) => SDL3.SDL_DelayNS((ulong)milliseconds * 1_000_000);
+}

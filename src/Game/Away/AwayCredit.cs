@@ -1,0 +1,74 @@
+namespace TapBattle.Game.Away;
+
+/// <summary>
+/// What the hired heroes earn over a stretch of time without the player, worked out enemy by enemy
+/// instead of frame by frame. Each enemy gets the health the counter gives it, scaled and rounded as
+/// on the field; the heroes' hits, all streams together, take it down at their combined rate, and
+/// the excess of a killing hit is lost as on the field. A kill pays the BEP the counter gives it and
+/// the expected value of its coin chance. A boss escapes when its countdown ends and pays nothing.
+/// The next enemy is drawn from the pool the counter has reached, as a spawn draws it.
+/// </summary>
+public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double Bep, double Coins, int Count, int Index)
+{
+    /// <summary>How long a boss stays before it escapes.</summary>
+    public const float BossSeconds = 15;
+
+    /// <summary>
+    /// Credits <paramref name="seconds"/> of the <paramref name="heroes"/>' hits, starting with enemy
+    /// <paramref name="index"/> of <paramref name="roster"/> at full health as enemy number <paramref name="count"/>.
+    /// <paramref name="draw"/> gives a template index below the pool size it is handed. Coins are
+    /// rounded down; with no hits or no time nothing is credited.
+    /// </summary>
+    public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
+        double seconds, Func<int, int> draw)
+    {
+        // The streams merged into one: hits per second, damage per second, and how much the killing
+        // hit overshoots on average beyond half a mean hit (uneven hits overshoot more than even ones).
+        double rate = 0, dps = 0, squares = 0;
+        foreach (var hero in heroes)
+        {
+            if (!hero.Hits)
+                continue;
+            rate += 1 / (double)hero.Seconds;
+            dps += hero.Damage / (double)hero.Seconds;
+            squares += (double)hero.Damage * hero.Damage / hero.Seconds;
+        }
+        if (rate == 0 || roster.Count == 0 || !(seconds > 0))
+            return new AwayCredit(0, 0, 0, 0, 0, count, index);
+        double mean = dps / rate;
+        double extra = Math.Max(0, squares / (2 * dps) - mean / 2);
+        // The enemy after a boss is first hit half a gap after the escape on average, not a whole gap
+        // after it as after a kill, which the boss's time makes up for.
+        double boss = Math.Max(0, BossSeconds - 0.5 / rate);
+
+        int n = count, j = (uint)index < (uint)roster.Count ? index : 0;
+        int kills = 0, escapes = 0;
+        // Coin chances are whole percents: their sum, divided by 100 in integers, is the expected coins rounded down.
+        long percents = 0;
+        double spent = 0, bep = 0;
+        while (true)
+        {
+            var enemy = roster[j];
+            double takes = enemy.Boss
+                ? boss
+                : Math.Max(1, Math.Ceiling((Saturating.RoundToInt32(n * 0.55 * enemy.Health) + extra) / mean)) / rate;
+            if (spent + takes > seconds)
+                break;
+            spent += takes;
+            if (enemy.Boss)
+                escapes++;
+            else
+            {
+                kills++;
+                bep += Saturating.RoundToInt32(n * 0.25 * enemy.Reward);
+                percents += Math.Clamp(enemy.CoinChance, 0, 100);
+            }
+            if (n == int.MaxValue)
+                break;
+            n++;
+            int pool = Math.Min(n / GameHelper.Freeq + 1, roster.Count);
+            j = Math.Clamp(draw(pool), 0, pool - 1);
+        }
+        return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using TapBattle.Game.Allies;
+using TapBattle.Game.Battle;
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Away;
+
+/// <summary>
+/// As the battle starts, credits the heroes with what they would have earned since the last save (up
+/// to the cap in the settings) and says so on its panel. It first runs after the shop, which has by
+/// then restored the game and its heroes; the credit is saved with the next save.
+/// </summary>
+public sealed class AwayEarnings : Component
+{
+    /// <summary>Shorter absences (a trip to the menu) earn nothing and show nothing.</summary>
+    public const double MinimumSeconds = 60;
+
+    /// <summary>The enemy templates' values, in the game state's template order.</summary>
+    public AwayEnemy[] Roster = [];
+
+    public SceneObject? Panel;
+    public Text? AwayText;
+    public Text? CapText;
+    public Text? KillsText;
+    public Text? BepText;
+    public Text? CoinsText;
+
+    /// <summary>What was credited as this battle started, or null.</summary>
+    public AwayCredit? Credited { get; private set; }
+
+    protected override void OnFirstRun()
+    {
+        var settings = SettingsHolder.Of(Scene);
+        if (!settings.AwayEarnings || LastSave.Read(Scene) is not { } last || Scene.FindFirst<GameHelper>() is not { } game)
+            return;
+        // A clock set back since the save counts as no time away.
+        double away = Math.Max(0, (Scene.Services.WallClock.GetUtcNow() - last).TotalSeconds);
+        var heroes = Heroes();
+        if (away < MinimumSeconds || heroes.Count == 0)
+            return;
+        double cap = Math.Max(1, settings.AwayCapHours) * 3600.0;
+        var credit = AwayCredit.Work(game._count, game.index, Roster, heroes, Math.Min(away, cap), pool => Scene.Random.Range(0, pool));
+        Apply(game, credit);
+        Credited = credit;
+        Scene.Log($"Away {Duration(away)}: {credit.Kills} enemies defeated, {credit.Escapes} bosses escaped, " +
+            $"{credit.Bep.ToString(CultureInfo.InvariantCulture)} BEP, {credit.Coins.ToString(CultureInfo.InvariantCulture)} coins");
+        Show(away, away > cap ? cap : null, credit);
+    }
+
+    // Every stream of hits the restored heroes keep up without the player.
+    private List<HitStream> Heroes()
+    {
+        var heroes = new List<HitStream>();
+        foreach (var gunner in Scene.FindAll<HeroHelper>())
+            heroes.Add(new HitStream(gunner.Damage, gunner.AttackSpeed));
+        foreach (var brawler in Scene.FindAll<Melee>())
+            heroes.Add(new HitStream(brawler.Damage, brawler.time));
+        if (Scene.FindFirst<test>()?.Strikes is { } strikes)
+            heroes.Add(strikes);
+        heroes.RemoveAll(static h => !h.Hits);
+        return heroes;
+    }
+
+    private void Apply(GameHelper game, AwayCredit credit)
+    {
+        game.PlayerBEP += credit.Bep;
+        if (game.recordPlayerBEP < game.PlayerBEP)
+            game.recordPlayerBEP = game.PlayerBEP;
+        game.PlayerCoin += credit.Coins;
+        if (game.recordPlayerCoin < game.PlayerCoin)
+            game.recordPlayerCoin = game.PlayerCoin;
+        if (credit.Count == game._count)
+            return;
+        game._count = credit.Count;
+        game.index = credit.Index;
+        // The enemy the heroes reached takes the field in place of the one the save left there.
+        if (Scene.FindFirst<HealthHelper>() is { } standing)
+            Scene.Destroy(standing.Object);
+        if ((uint)credit.Index < (uint)game.EnemysPrefabs.Length)
+        {
+            var enemy = Scene.Instantiate(game.EnemysPrefabs[credit.Index]);
+            if (game.StartPosition is not null)
+                enemy.Position = game.StartPosition.Position;
+        }
+    }
+
+    private void Show(double away, double? cappedAt, AwayCredit credit)
+    {
+        AwayText?.Value = Duration(away);
+        CapText?.Value = cappedAt is double cap ? $"Heroes fought the first {Duration(cap)}" : "";
+        int format = ShownNumbers.Of(Scene);
+        KillsText?.Value = ShownNumbers.Count(credit.Kills, format);
+        BepText?.Value = "+" + ShownNumbers.Amount(credit.Bep, format);
+        CoinsText?.Value = "+" + ShownNumbers.Count(credit.Coins, format);
+        Panel?.Show();
+    }
+
+    /// <summary>A time away as a player reads it: "2 d 3 h", "3 h 12 min", "12 min".</summary>
+    public static string Duration(double seconds)
+    {
+        long minutes = (long)Math.Floor(Math.Max(0, seconds) / 60);
+        long hours = minutes / 60, days = hours / 24;
+        if (days > 0)
+            return hours % 24 == 0 ? $"{days} d" : $"{days} d {hours % 24} h";
+        if (hours > 0)
+            return minutes % 60 == 0 ? $"{hours} h" : $"{hours} h {minutes % 60} min";
+        return $"{minutes} min";
+    }
+}

@@ -1,0 +1,63 @@
+using TapBattle.Game.Art;
+using TapBattle.Game.Battle;
+using TapBattle.Game.Shell;
+using TapBattle.Game.Shop;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Away;
+
+/// <summary>
+/// The "While you were away" panel and the component that fills it: how long the game was away and
+/// what the heroes won meanwhile. Its close button is its one button. Also the panel's settings rows.
+/// </summary>
+public static class AwayPanel
+{
+    private const float Px = UiKit.Px;
+    private const float LineHeight = 18 * Px;
+
+    /// <summary>The cap choices of the settings row, in hours.</summary>
+    public static readonly int[] CapHours = [1, 2, 4, 8, 12, 24];
+
+    /// <summary>Builds the hidden panel on <paramref name="canvas"/> and its component; build it after the shop,
+    /// so the credit comes after the shop has restored the game. Returns the panel for the keys.</summary>
+    public static (AwayEarnings Earnings, UiPanel Panel) Build(Scene scene, SceneObject canvas, IEnumerable<BattleScene.EnemyRow> roster)
+    {
+        var panel = UiKit.Panel(canvas, "PanelAway", "Welcome back", UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 124 * Px), modal: true);
+        var content = panel.Content;
+        UiKit.Label(content, "While", "While you were away", UiRect.At(0.5f, 0, 0, 0, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
+        var away = UiKit.Label(content, "Away", "", UiRect.At(0.5f, 0, 0, 10 * Px, 154 * Px, LineHeight), UiKit.Body, color: Palette.Sky);
+        var cap = UiKit.Label(content, "Cap", "", UiRect.At(0.5f, 0, 0, 28 * Px, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
+        var kills = Row(content, "Kills", "Enemies defeated", 0, Palette.Paper);
+        var bep = Row(content, "Bep", "BEP gained", 1, Palette.Flame);
+        var coins = Row(content, "Coins", "Coins gained", 2, Palette.Sun);
+        panel.Root.Hide();
+
+        var earnings = scene.CreateObject("AwayEarnings").Add(new AwayEarnings
+        {
+            Roster = roster.Select(static row => new AwayEnemy(row.Health, row.Reward, row.CoinChance, EnemyArt.Get(row.Look).Boss)).ToArray(),
+            Panel = panel.Root,
+            AwayText = away,
+            CapText = cap,
+            KillsText = kills,
+            BepText = bep,
+            CoinsText = coins,
+        });
+        return (earnings, panel);
+    }
+
+    /// <summary>The feature's rows in the options panel: on and off, and the cap.</summary>
+    public static void AddSettings(SettingRows rows)
+    {
+        rows.Toggle("RowAwayEarnings", "Earn while away", static s => s.AwayEarnings, static (s, on) => s.AwayEarnings = on);
+        rows.Choice("RowAwayCap", "Away credit cap", CapHours.Select(static h => $"{h} h").ToArray(),
+            static s => Math.Max(0, Array.IndexOf(CapHours, s.AwayCapHours)), static (s, i) => s.AwayCapHours = CapHours[i]);
+    }
+
+    // A name at the left, its value at the right, one under the other below the time away.
+    private static Text Row(SceneObject content, string name, string label, int line, Color ink)
+    {
+        float top = 40 * Px + line * LineHeight;
+        UiKit.Label(content, name + "Label", label, UiRect.At(0, 0, 2 * Px, top + 4 * Px, 90 * Px, 9 * Px), UiKit.Small, TextAlign.Left);
+        return UiKit.Label(content, name, "", UiRect.At(1, 0, -2 * Px, top, 70 * Px, LineHeight), UiKit.Body, TextAlign.Right, ink);
+    }
+}

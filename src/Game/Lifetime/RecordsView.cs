@@ -1,0 +1,92 @@
+using System.Globalization;
+using TapBattle.Game.Battle;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Lifetime;
+
+/// <summary>
+/// The "Records" section: the lifetime record's lines, the damage per second of taps, of each hero
+/// and in total, and the BEP chart, written twice a second while the section is shown.
+/// </summary>
+public sealed class RecordsView : Component
+{
+    /// <summary>Seconds between refreshes while shown.</summary>
+    public const float Every = 0.5f;
+
+    /// <summary>The lines of the record, in the order of <see cref="Lines"/>.</summary>
+    public static readonly string[] Lines =
+    [
+        "Taps", "Enemies defeated", "Bosses defeated", "Bosses escaped", "Mini-games played", "Bombs defused",
+        "Skills used", "BEP earned", "BEP spent", "Coins earned", "Coins spent", "Highest enemy count",
+        "Time played", "First played",
+    ];
+
+    /// <summary>The damage figures shown, each with its source (null for the total).</summary>
+    public static readonly (string Label, DamageSource? Source)[] DamageFigures =
+    [
+        ("Taps", DamageSource.Tap), ("Gunner", DamageSource.Gunner), ("Brawler", DamageSource.Brawler), ("Total", null),
+    ];
+
+    public LifetimeStats? Lifetime;
+
+    /// <summary>The value texts of <see cref="Lines"/>, in that order.</summary>
+    public Text[] Values = [];
+
+    /// <summary>The value texts of <see cref="DamageFigures"/>, in that order.</summary>
+    public Text[] Damage = [];
+
+    public BepChart? Chart;
+
+    private float _wait;
+
+    protected override void OnDisable() => _wait = 0;
+
+    protected override void OnFrame()
+    {
+        _wait -= Scene.FrameTime;
+        if (_wait > 0)
+            return;
+        _wait = Every;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (Lifetime is null)
+            return;
+        var r = Lifetime.Record;
+        string[] texts =
+        [
+            Count(r.Taps), Count(r.EnemiesDefeated), Count(r.BossesDefeated), Count(r.BossesEscaped),
+            Count(r.MiniGamesPlayed), Count(r.BombsDefused), string.Join(" / ", r.SkillsUsed.Select(Count)),
+            Amount(r.BepEarned), Amount(r.BepSpent), Amount(r.CoinsEarned), Amount(r.CoinsSpent), Count(r.HighestEnemyCounter),
+            Duration(r.SecondsPlayed), Date(r.FirstPlayed),
+        ];
+        for (int i = 0; i < Values.Length && i < texts.Length; i++)
+            Values[i].Value = texts[i];
+        for (int i = 0; i < Damage.Length && i < DamageFigures.Length; i++)
+        {
+            var source = DamageFigures[i].Source;
+            Damage[i].Value = Amount(source is { } s ? Lifetime.DamagePerSecond(s) : Lifetime.TotalDamagePerSecond());
+        }
+        Chart?.Show(r.BepMinutes, r.BepThisMinute);
+    }
+
+    private string Count(long v) => ShownNumbers.Count(v, ShownNumbers.Of(Scene));
+
+    private string Amount(double v) => ShownNumbers.Amount(v, ShownNumbers.Of(Scene));
+
+    /// <summary>Play time as hours and minutes ("3h 07m"), or minutes and seconds under an hour.</summary>
+    public static string Duration(double seconds)
+    {
+        long s = (long)Math.Max(0, seconds);
+        return s >= 3600
+            ? string.Create(CultureInfo.CurrentCulture, $"{s / 3600:N0}h {s / 60 % 60:00}m")
+            : string.Create(CultureInfo.CurrentCulture, $"{s / 60}m {s % 60:00}s");
+    }
+
+    private static string Date(string stored) =>
+        DateOnly.TryParseExact(stored, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? day.ToString("d", CultureInfo.CurrentCulture)
+            : "-";
+}

@@ -1,0 +1,83 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Options;
+
+/// <summary>
+/// The "Larger text" setting at work, one per scene: while it is on and the window is wide enough for
+/// the HUD and panels at <see cref="Factor"/> times their size (wider than tall, as a desktop window
+/// mostly is), every <see cref="Enlargeable"/> part is drawn that much larger, texts and all. A panel
+/// keeps inside the window, and its content scrolls where it no longer fits.
+/// </summary>
+public sealed class LargerText : Component
+{
+    /// <summary>How many times larger the parts are drawn: body text three art pixels a font pixel instead of two.</summary>
+    public const float Factor = 1.5f;
+
+    /// <summary>Canvas units a larger panel keeps from the window's edges.</summary>
+    public const float Margin = 2 * ArtGrid.CanvasUnitsPerPixel;
+
+    /// <summary>What the player is told on turning the setting on in a window too narrow for it.</summary>
+    public const string NarrowWindow = "Larger text shows in a window wider than it is tall";
+
+    // The canvas panels are designed on; a panel's content keeps the height it has there.
+    private static readonly RectF Design = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    private readonly List<Enlargeable> _parts = [];
+    private bool? _wasOn;
+    // How many parts were set at the present zoom.
+    private int _applied = -1;
+
+    /// <summary>The zoom the parts are drawn at now: <see cref="Factor"/>, or 1.</summary>
+    public float Zoom { get; private set; } = 1;
+
+    /// <summary>Whether a window of <paramref name="canvas"/> (canvas units) has room for the larger parts.</summary>
+    public static bool Fits(System.Numerics.Vector2 canvas) => canvas.X >= Factor * Canvas.ReferenceWidth;
+
+    // Looked at every frame, as the window can change its shape at any time and a panel may be built later;
+    // the parts are set again only when one of those has happened.
+    protected override void OnFrame()
+    {
+        bool on = SettingsHolder.Of(Scene).LargerText;
+        bool fits = Fits(Scene.Space.CanvasSize);
+        // Turned on where it cannot show, the setting would seem broken without a word.
+        if (on && _wasOn == false && !fits)
+            Scene.FindFirst<Notices>()?.Post(NarrowWindow);
+        _wasOn = on;
+        float zoom = on && fits ? Factor : 1;
+        // Where an art pixel is two window pixels or more, painting at the window's size lets the finest print
+        // grow too instead of staying one art pixel a font pixel; below that, whole art pixels keep it from shrinking.
+        Scene.Space.PaintFullSize = zoom > 1 && Scene.Space.CanvasScale * ArtGrid.CanvasUnitsPerPixel >= 2;
+        Scene.FindAll(_parts);
+        if (zoom == Zoom && _parts.Count == _applied)
+        {
+            _parts.Clear();
+            return;
+        }
+        Zoom = zoom;
+        _applied = _parts.Count;
+        foreach (var part in _parts)
+            Apply(part);
+        _parts.Clear();
+    }
+
+    private void Apply(Enlargeable part)
+    {
+        if (part.IsDestroyed || part.Object.Rect is not { } rect)
+            return;
+        bool larger = Zoom > 1;
+        // A part inside another larger one grows with it, not twice.
+        float outer = part.Object.Parent is { } parent ? Scene.Space.ZoomOf(parent) : 1;
+        rect.Zoom = larger && outer < Zoom ? Zoom / outer : 1;
+        if (part.Content is not { } content)
+            return;
+        rect.Within = larger ? Margin : null;
+        var area = content.Get<ScrollArea>();
+        if (area is null && !larger)
+            return;
+        area ??= content.Add(new ScrollArea());
+        // The content keeps the height it has in the panel as designed.
+        var designed = rect.Resolve(Design);
+        area.ContentHeight = larger ? content.Rect?.Resolve(designed).Height ?? designed.Height : 0;
+        area.Bleed = part.Margin;
+    }
+}

@@ -1,0 +1,43 @@
+using TapBattle.Game.Shell;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Options;
+
+/// <summary>
+/// The "Options" panel that both settings panels open: the settings the game has beyond its
+/// audio, one row each (see <see cref="SettingRows"/>). The menu and the battle build the same one.
+/// </summary>
+public static class MoreSettingsPanel
+{
+    public const string Title = "Options";
+
+    /// <summary>The name of the button that opens the panel from a settings panel.</summary>
+    public const string ButtonName = "ButtonOptions";
+
+    /// <summary>The panel's height with no rows: its title bar, borders and margins, in art pixels.</summary>
+    private const float EmptyHeight = 2 * (4 + 3) + UiKit.TitleBarHeight / UiKit.Px + 2;
+
+    public static SettingRows Build(SceneObject canvas, SettingsHolder holder)
+    {
+        var panel = UiKit.Panel(canvas, "PanelMoreSettings", Title,
+            UiRect.At(0.5f, 0.5f, 0, 0, 168 * UiKit.Px, EmptyHeight * UiKit.Px), modal: true);
+        var rows = new SettingRows(panel, holder);
+        // Each feature adds its rows here, in the order a player reads them.
+        AwayPanel.AddSettings(rows);
+        NumbersRow.Add(rows);
+        ComfortRows.Add(rows);
+        panel.Root.Hide();
+        return rows;
+    }
+
+    /// <summary>Puts the button that opens <paramref name="rows"/>' panel at the foot of a settings panel's
+    /// <paramref name="content"/>, growing the settings panel by the button's height.</summary>
+    public static UiButton AddOpenButton(UiPanel settings, SettingRows rows)
+    {
+        float px = UiKit.Px;
+        var window = settings.Content.Parent!;
+        window.Rect!.Size += new System.Numerics.Vector2(0, UiKit.ButtonHeight + 4 * px);
+        return UiKit.Button(settings.Content, ButtonName, UiRect.At(0.5f, 1, 0, 0, 96 * px, UiKit.ButtonHeight), Title, rows.Panel.Root.Show,
+            icon: Art.Icons.Settings);
+    }
+}

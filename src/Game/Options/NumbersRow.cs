@@ -1,0 +1,12 @@
+using TapBattle.Game.Battle;
+
+namespace TapBattle.Game.Options;
+
+/// <summary>The options row that chooses how amounts read: compact (the game's own), full or scientific.</summary>
+public static class NumbersRow
+{
+    public static readonly string[] Choices = ["Compact", "Full", "Scientific"];
+
+    public static void Add(SettingRows rows) =>
+        rows.Choice("RowNumbers", "Numbers", Choices, static s => ShownNumbers.Known(s.NumberFormat), static (s, i) => s.NumberFormat = i);
+}

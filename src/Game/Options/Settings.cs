@@ -1,0 +1,46 @@
+namespace TapBattle.Game.Options;
+
+/// <summary>
+/// The player's settings for everything the game offers beyond its audio panel, stored as one record
+/// under <see cref="Key"/>. Every field's default is the game as it plays out of the box, so a save
+/// without this record (or with a member missing) behaves exactly as before. Read and written
+/// through <see cref="SettingsHolder"/>.
+/// </summary>
+public sealed class Settings
+{
+    /// <summary>The preference key of the record.</summary>
+    public const string Key = "Settings";
+
+    /// <summary>Heroes earn while the game is closed; the credit comes as the next battle starts. Off until the
+    /// player turns it on in Options, so a battle starts exactly as it always has.</summary>
+    public bool AwayEarnings;
+
+    /// <summary>The longest time away that is credited, in hours.</summary>
+    public int AwayCapHours = 12;
+
+    /// <summary>The store's buy switch: how many upgrades one press buys (1, 10, 100, or 0 for as many as the balance pays for).</summary>
+    public int BuyAmount = 1;
+
+    /// <summary>How amounts read: <see cref="Options.ShownNumbers.Compact"/> (the game's own text),
+    /// <see cref="Options.ShownNumbers.Full"/> or <see cref="Options.ShownNumbers.Scientific"/>.</summary>
+    public int NumberFormat;
+
+    // Comfort: how much moves and flashes, how many numbers rise, how grades and texts read.
+
+    /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>
+    public bool ReducedMotion;
+
+    /// <summary>Floating numbers: <see cref="NumbersAll"/>, <see cref="NumbersFewer"/> or <see cref="NumbersOff"/>.</summary>
+    public int FloatingNumbers;
+
+    public const int NumbersAll = 0, NumbersFewer = 1, NumbersOff = 2;
+
+    /// <summary>Pips beside the statistics panel's grade letters, one more per grade, so no grade rests on colour alone.</summary>
+    public bool GradePatterns;
+
+    /// <summary>The HUD and the panels drawn larger, texts and all, where the window is wide enough for it.</summary>
+    public bool LargerText;
+
+    /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
+    public Settings Copy() => (Settings)MemberwiseClone();
+}

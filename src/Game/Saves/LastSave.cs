@@ -1,0 +1,28 @@
+using System.Globalization;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Saves;
+
+/// <summary>
+/// The time of day (UTC) of the battle's last save, under a key of its own, so the next battle knows
+/// how long the game was away.
+/// </summary>
+public static class LastSave
+{
+    public const string Key = "LastSaveUtc";
+
+    public static void Stamp(Scene scene) =>
+        scene.Prefs.SetString(Key, scene.Services.WallClock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
+
+    /// <summary>The stored time, or null when there is none or it cannot be read (logged).</summary>
+    public static DateTimeOffset? Read(Scene scene)
+    {
+        if (!scene.Prefs.HasKey(Key))
+            return null;
+        string text = scene.Prefs.GetString(Key);
+        if (DateTimeOffset.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when))
+            return when;
+        scene.Log($"Saved \"{Key}\" is not a time ({text}); nothing is credited for the time away");
+        return null;
+    }
+}

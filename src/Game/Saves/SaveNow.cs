@@ -1,0 +1,25 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Saves;
+
+/// <summary>
+/// The "Save" button (Ctrl+S): saves what the autosave and a pause save, at once, and says in a
+/// notice whether it reached the disk.
+/// </summary>
+public sealed class SaveNow : Component
+{
+    public const string SavedText = "Saved";
+    public const string FailedText = "Save failed: the game plays on";
+
+    protected override void OnCreate() => Scene.Buttons.Define(VirtualButtons.Save);
+
+    protected override void OnFrame()
+    {
+        if (!Scene.Buttons.GetButtonDown(VirtualButtons.Save))
+            return;
+        Scene.FindFirst<Shop.test>()?.SaveFuc();
+        Scene.FindFirst<Shop.SkinShop>()?.SaveFuc();
+        bool saved = Scene.Prefs.Flush();
+        Scene.FindFirst<Notices>()?.Post(saved ? SavedText : FailedText);
+    }
+}

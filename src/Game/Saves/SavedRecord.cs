@@ -1,0 +1,80 @@
+using System.Globalization;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Saves;
+
+/// <summary>
+/// The preference keys of the saved game and the one way the shop's components read them: an
+/// absent key is nothing saved yet; a text that is no record is logged and left out, and members
+/// that could not be read are named in the log.
+/// </summary>
+internal static class SavedRecord
+{
+    public const string Main = "SV";
+    public const string Music = "SVMS";
+
+    public static T? Read<T>(Scene scene, string key) where T : class, new()
+    {
+        var prefs = scene.Prefs;
+        if (!prefs.HasKey(key))
+            return null;
+        if (!Records.TryFromJson<T>(prefs.GetString(key), out var record, out var problem))
+        {
+            scene.Log($"Saved \"{key}\" is not a record ({problem}); left out");
+            return null;
+        }
+        if (problem is not null)
+            scene.Log($"Saved \"{key}\" read as {typeof(T).Name}: {problem}");
+        return record;
+    }
+
+    /// <summary>Moves a main record that cannot be read at all under another key, so the game starts
+    /// afresh without destroying what was there.</summary>
+    public static void SetAsideIfUnreadable(Scene scene)
+    {
+        var prefs = scene.Prefs;
+        if (!prefs.HasKey(Main))
+            return;
+        var text = prefs.GetString(Main);
+        if (Records.TryFromJson<test.Save>(text, out _, out var problem))
+            return;
+        var aside = KeepAside(prefs, Main);
+        prefs.DeleteKey(Main);
+        scene.Log($"Saved \"{Main}\" is not a record ({problem}); kept as \"{aside}\", a new game begins");
+    }
+
+    /// <summary>Copies the value of <paramref name="key"/> to a key of its own ("SV.unreadable", then
+    /// "SV.unreadable-2" and on), so no record kept aside is ever written over; a number is kept as its
+    /// digits. Returns the key it went to.</summary>
+    public static string KeepAside(Prefs prefs, string key)
+    {
+        // A stored number reads the same whatever the fallback; a text never does.
+        bool number = prefs.GetInt(key, 1) == prefs.GetInt(key, 2);
+        var text = number ? prefs.GetInt(key).ToString(CultureInfo.InvariantCulture) : prefs.GetString(key);
+        var aside = key + SkinShop.UnreadableSuffix;
+        for (int i = 2; prefs.HasKey(aside); i++)
+            aside = $"{key}{SkinShop.UnreadableSuffix}-{i}";
+        prefs.SetString(aside, text);
+        return aside;
+    }
+
+    /// <summary>Flushes the store after a record was stored; "Save" goes to the log only once the bytes are on disk.</summary>
+    public static bool Flush(Scene scene)
+    {
+        if (!scene.Prefs.Flush())
+            return false;
+        scene.Log("Save");
+        return true;
+    }
+
+    /// <summary>What both shops do when the app is paused or resumed: log it, and on a pause save
+    /// through their own save and flush the store once more.</summary>
+    public static void SaveOnPause(Scene scene, bool paused, Func<bool> save)
+    {
+        scene.Log(paused ? "Paused" : "resumed");
+        if (!paused)
+            return;
+        save();
+        scene.Prefs.Flush();
+    }
+}
