@@ -10,7 +10,7 @@ namespace TapBattle.Game.Input;
 public static class Controls
 {
     /// <summary>The preference key of the player's choices.</summary>
-    public const string Key = "Controls";
+    public const string Key = Saves.SaveKeys.Controls;
 
     public static IReadOnlyList<ControlAction> Actions { get; } =
     [

@@ -52,8 +52,8 @@ public sealed class Achievements : Component
             if (IsUnlocked(a) || goal <= 0 || a.Have(facts) < goal)
                 continue;
             _unlocked.Add(a.Id);
-            Scene.Prefs.SetString(AchievementsRecord.Key, Platform.Records.ToJson(new AchievementsRecord { Unlocked = [.. _unlocked] }));
-            Scene.Prefs.Flush();
+            Scene.Prefs.SetString(AchievementsRecord.Key, SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. _unlocked] }));
+            Saving.Save(Scene, SaveEvent.Achievement);
             Scene.Log($"Achievement earned: {a.Name}");
             Scene.FindFirst<Notices>()?.Post("Unlocked: " + a.Name, 3.5f);
             Unlocked?.Invoke(a);
@@ -97,7 +97,7 @@ public sealed class Achievements : Component
     {
         if (!prefs.HasKey(AchievementsRecord.Key))
             return new AchievementsRecord();
-        if (!Platform.Records.TryFromJson<AchievementsRecord>(prefs.GetString(AchievementsRecord.Key), out var stored, out var problem)
+        if (!SavedJson.TryFromJson<AchievementsRecord>(prefs.GetString(AchievementsRecord.Key), out var stored, out var problem)
             || stored is null)
         {
             log($"Saved \"{AchievementsRecord.Key}\" is not a record ({problem}); it is left as it is until an achievement is earned");

@@ -12,11 +12,8 @@ namespace TapBattle.Game.Lifetime;
 /// what was spent is whatever left them beyond what was earned. Also measures the damage per second
 /// of the last ten seconds, by who dealt it.
 /// </summary>
-public sealed class LifetimeStats : Component
+public sealed class LifetimeStats : Component, ISaveOwner
 {
-    /// <summary>Seconds of play between saves of the record.</summary>
-    public const float SaveEvery = 30;
-
     /// <summary>The window the damage-per-second figures look back over.</summary>
     public const float DpsWindow = 10;
 
@@ -34,7 +31,6 @@ public sealed class LifetimeStats : Component
     private readonly long[] _slices = new long[Slices * Sources];
     private long _slice = -1;
     private double _since;
-    private float _sinceSave;
     private double _bep, _coins, _bepEarned, _coinsEarned;
     private bool _watching;
 
@@ -63,29 +59,13 @@ public sealed class LifetimeStats : Component
             _record.HighestEnemyCounter = game._count;
         if (Scene.FindFirst<EnemyStage>() is { } stage && stage.Stage > _record.HighestStage)
             _record.HighestStage = stage.Stage;
-        _sinceSave += dt;
-        if (_sinceSave >= SaveEvery)
-            Save();
     }
 
-    protected override void OnAppPause(bool paused)
-    {
-        if (paused)
-            Save(flush: true);
-    }
-
-    protected override void OnAppQuit() => Save(flush: true);
-
-    protected override void OnDisable() => Save(flush: true);
-
-    /// <summary>Stores the record; <paramref name="flush"/> writes the store to disk too.</summary>
-    public void Save(bool flush = false)
+    /// <summary>Puts the lifetime record in the store.</summary>
+    public void Store(SaveEvent why)
     {
         Settle();
-        _sinceSave = 0;
-        Scene.Prefs.SetString(LifetimeRecord.Key, Platform.Records.ToJson(_record));
-        if (flush)
-            Scene.Prefs.Flush();
+        Scene.Prefs.SetString(LifetimeRecord.Key, SavedJson.ToJson(_record));
     }
 
     // ---- what the game reports ---------------------------------------------------------------
@@ -251,7 +231,7 @@ public sealed class LifetimeStats : Component
     {
         if (!prefs.HasKey(LifetimeRecord.Key))
             return new LifetimeRecord();
-        if (!Platform.Records.TryFromJson<LifetimeRecord>(prefs.GetString(LifetimeRecord.Key), out var stored, out var problem) || stored is null)
+        if (!SavedJson.TryFromJson<LifetimeRecord>(prefs.GetString(LifetimeRecord.Key), out var stored, out var problem) || stored is null)
         {
             log($"Saved \"{LifetimeRecord.Key}\" is not a record ({problem}); the lifetime record starts again");
             return new LifetimeRecord();

@@ -40,7 +40,7 @@ public class SettingsHolderTests
     public void The_settings_rows_show_the_stored_settings_from_the_first_frame()
     {
         var services = GameServices.CreateHeadless();
-        services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { GradePatterns = true, FloatingNumbers = Settings.NumbersOff }));
+        services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { GradePatterns = true, FloatingNumbers = Settings.NumbersOff }));
         var scene = new TapBattle.Game.Scenes.GameScenes().Build(TapBattle.Game.Scenes.GameScenes.Menu, services, _ => { });
         scene.Start();
         string Shown(string row) => scene.FindObject(row)!.Find("Button")!.Find("Label")!.Get<Text>()!.Value;

@@ -272,7 +272,7 @@ public class SaveTests
     {
         const int Max = int.MaxValue;
         var f = new ShopFixture();
-        f.Prefs.SetString("SV", Records.ToJson(new test.Save
+        f.Prefs.SetString("SV", SavedJson.ToJson(new test.Save
         {
             lvl_owner = [Max, 1, 1, 1, Max],
             sv_coast = [100, 1000, 50, 100, 50],
@@ -330,7 +330,7 @@ public class SaveTests
         f.Audio.SliderSounds!.Value = -15;
         int flushes = f.Prefs.Flushes;
         f.Holder.Object.Hide();
-        Assert.Equal(-15, Records.FromJson<DataHolder.SaveMusicSettings>(f.Prefs.GetString("SVMS"))!.SoundVolume);
+        Assert.Equal(-15, SavedJson.FromJson<DataHolder.SaveMusicSettings>(f.Prefs.GetString("SVMS"))!.SoundVolume);
         Assert.Equal(flushes, f.Prefs.Flushes);
 
         f.Holder.Object.Show();

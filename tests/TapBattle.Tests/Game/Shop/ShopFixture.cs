@@ -154,7 +154,7 @@ internal sealed class ShopFixture
 
     public string? Saved => Prefs.HasKey("SV") ? Prefs.GetString("SV") : null;
 
-    public test.Save SavedRecord => Records.FromJson<test.Save>(Saved)!;
+    public test.Save SavedRecord => SavedJson.FromJson<test.Save>(Saved)!;
 
     public int Live(string name) => Scene.Objects.Count(o => o.Name == name && !o.IsDestroyed);
 

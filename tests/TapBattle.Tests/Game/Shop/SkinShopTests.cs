@@ -181,7 +181,7 @@ public class SkinShopTests
         Assert.Same(worn >= 0 ? f.Cries[worn] : f.StartCry, f.Voice.Clip);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == worn).ToArray(), f.SkillsShown);
         Assert.DoesNotContain("Select", worn >= 0 ? f.LabelTexts.Where((_, i) => i != worn) : f.LabelTexts);
-        if (skins is not null && Records.FromJson<SkinShop.Save>(skins) is null)
+        if (skins is not null && SavedJson.FromJson<SkinShop.Save>(skins) is null)
             Assert.Equal(skins, f.Prefs.GetString("SVskins.unreadable"));
     }
 
