@@ -40,13 +40,13 @@ public class SaveFileTests
         var file = SaveFile.Read(text, BattleScene.SaveLimits, out var problem);
         Assert.Null(problem);
         var target = new MemoryPrefs();
-        target.SetString("Stale", "gone after the import");
+        target.SetString("Controls", "gone after the import");
         Assert.True(file!.Replace(target, _ => { }, out _));
 
         Assert.Equal(source.Values.OrderBy(e => e.Key), target.Values.OrderBy(e => e.Key));
         Assert.Equal(text, SaveFile.Export(target, At));
         var kept = Assert.Single(target.Kept);
-        Assert.Equal("gone after the import", kept["Stale"]);
+        Assert.Equal("gone after the import", kept["Controls"]);
         Assert.Equal(5, file.Summary.EnemyCounter);
         Assert.Equal(0.1 + 0.2, file.Summary.Coins);
     }

@@ -204,7 +204,7 @@ public class SaveTests
         int flushes = f.Prefs.Flushes;
         f.Scene.AppPause(true);
         Assert.Equal(78, f.SavedRecord.BEP);
-        Assert.Equal(flushes + 2, f.Prefs.Flushes);
+        Assert.Equal(flushes + 1, f.Prefs.Flushes);
         f.Scene.AppPause(false);
         Assert.Equal(["Paused", "Save", "resumed"], f.Log.Where(l => l is "Paused" or "resumed" or "Save").Skip(1));
 

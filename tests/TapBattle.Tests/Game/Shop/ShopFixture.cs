@@ -79,6 +79,7 @@ internal sealed class ShopFixture
         Rows = Enumerable.Range(0, rows).Select(i => s.CreateObject($"Row{i}", canvas)).ToArray();
 
         // The same order as the battle scene: the audio record, the shop, then the settings.
+        s.CreateObject("Saving").Add(new Saving());
         Holder = s.CreateObject("DataHolder").Add(new DataHolder());
         Shop = s.CreateObject("Shop").Add(new test
         {

@@ -39,6 +39,7 @@ public class SkinShopTests
             canvas.Add(new Canvas());
             Labels = new Text[skins];
             Skills = new SceneObject[skins];
+            Scene.CreateObject("Saving").Add(new Saving());
             Shop = Scene.CreateObject("SkinShop").Add(new SkinShop
             {
                 overrider = overrider,
@@ -196,7 +197,7 @@ public class SkinShopTests
 
         f.Scene.AppPause(true);
         Assert.Equal("{\"Is_Have\":[true,false,true],\"CurrentSkinIndex\":2}", f.Prefs.GetString("SVskins"));
-        Assert.Equal(flushes + 2, f.Prefs.Flushes);
+        Assert.Equal(flushes + 1, f.Prefs.Flushes);
         f.Scene.AppPause(false);
         Assert.Equal(["Paused", "Save", "resumed"], f.Scene.Services.Log.Lines.TakeLast(3));
 
