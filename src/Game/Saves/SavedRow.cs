@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization.Metadata;
+using TapBattle.Platform;
 
 namespace TapBattle.Game.Saves;
 
@@ -53,17 +54,21 @@ public sealed class SavedRow
     /// <summary>What is wrong with <paramref name="value"/> as this row's value, or null when it is sound.</summary>
     public string? Check(object value, SaveLimits limits) => _check(value, limits);
 
-    /// <summary>A JSON record of type <typeparamref name="T"/>; <paramref name="check"/> says what is wrong with one that reads whole.</summary>
+    /// <summary>A JSON record of type <typeparamref name="T"/>; <paramref name="check"/> says what is wrong with one that
+    /// reads whole. Its shape is the game's compiled one unless <paramref name="json"/> brings another.</summary>
     public static SavedRow Record<T>(string key, SaveWrite written, SaveBelongs belongs, Func<T, SaveLimits, string?> check,
-        int since = 1, bool required = false, IReadOnlyList<SavedMember>? members = null) where T : class, new() =>
-        new(key, typeof(T), SavedJson.Info<T>(), written, belongs, since, required, members ?? [], (value, limits) =>
+        int since = 1, bool required = false, IReadOnlyList<SavedMember>? members = null, JsonTypeInfo<T>? json = null) where T : class, new()
+    {
+        var info = json ?? SavedJson.Info<T>();
+        return new(key, typeof(T), info, written, belongs, since, required, members ?? [], (value, limits) =>
         {
             if (value is not string text)
                 return "is not a record";
-            if (!SavedJson.TryFromJson<T>(text, out var record, out var problem) || record is null)
+            if (!Records.TryFromJson(text, info, out var record, out var problem) || record is null)
                 return "is damaged";
             return problem is not null ? "is damaged (" + problem + ")" : check(record, limits);
         });
+    }
 
     /// <summary>A whole number from <paramref name="min"/> up to below <paramref name="end"/> (null: no end), an index of <paramref name="noun"/> when it has an end.</summary>
     public static SavedRow Number(string key, SaveWrite written, SaveBelongs belongs, int min, Func<SaveLimits, int>? end = null, string noun = "",

@@ -12,13 +12,14 @@ namespace TapBattle.Tests.Platform.Storage;
 [JsonSerializable(typeof(RecordsTests.Derived))]
 [JsonSerializable(typeof(RecordsTests.Mixed))]
 [JsonSerializable(typeof(RecordsTests.Floats))]
+[JsonSerializable(typeof(TapBattle.Tests.Game.Saves.SaveTableTests.Trophy))]
 internal sealed partial class TestRecords : JsonSerializerContext;
 
 internal static class RecordJson
 {
     private static readonly JsonSerializerOptions Options = Records.OptionsFor(TestRecords.Default);
 
-    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> Info<T>() =>
+    public static System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> Info<T>() =>
         (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 
     public static string ToJson<T>(T record) => Records.ToJson(record, Info<T>());
