@@ -45,6 +45,7 @@ public sealed class Achievements : Component
     {
         if (Facts() is not { } facts)
             return;
+        bool earned = false;
         foreach (var a in All)
         {
             // A goal of nothing (a scene without heroes or skins) is no goal at all.
@@ -53,11 +54,14 @@ public sealed class Achievements : Component
                 continue;
             _unlocked.Add(a.Id);
             Scene.Prefs.SetString(AchievementsRecord.Key, SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. _unlocked] }));
-            Saving.Save(Scene, SaveEvent.Achievement);
+            earned = true;
             Scene.Log($"Achievement earned: {a.Name}");
             Scene.FindFirst<Notices>()?.Post("Unlocked: " + a.Name, 3.5f);
             Unlocked?.Invoke(a);
         }
+        // One save for all that were earned together: the game as it stood when they were.
+        if (earned)
+            Saving.Save(Scene, SaveEvent.Achievement);
     }
 
     /// <summary>How far the player has come with <paramref name="a"/>: what they have (at most the goal) and the goal.</summary>
