@@ -57,8 +57,8 @@ public class LifetimeStatsTests
         Assert.Equal(p.Game.PlayerBEP, r.BepEarned);
         Assert.Equal(p.Game.PlayerCoin, r.CoinsEarned);
         Assert.Equal(p.Game._count, r.HighestEnemyCounter);
-        Assert.True(life.DamagePerSecond(DamageSource.Tap) > 0);
-        Assert.Equal(life.DamagePerSecond(DamageSource.Tap), life.TotalDamagePerSecond());
+        Assert.True(p.DamageMeter.DamagePerSecond(DamageSource.Tap) > 0);
+        Assert.Equal(p.DamageMeter.DamagePerSecond(DamageSource.Tap), p.DamageMeter.TotalDamagePerSecond());
 
         // A purchase is spending, a blocked tap is no tap, and neither counts as earning.
         p.Game.PlayerBEP = 1000;
@@ -82,7 +82,7 @@ public class LifetimeStatsTests
         Assert.True(again.Lifetime.Record.SecondsPlayed >= played);
         Assert.Equal("2026-03-01", again.Lifetime.Record.FirstPlayed);
         // Damage per second belongs to this battle only.
-        Assert.Equal(0, again.Lifetime.TotalDamagePerSecond());
+        Assert.Equal(0, again.DamageMeter.TotalDamagePerSecond());
     }
 
     [Fact]
@@ -156,9 +156,9 @@ public class LifetimeStatsTests
     {
         var p = BattleTesting.Start();
         var life = p.Lifetime;
-        life.EarnedBep(30);
+        p.Events.RaiseEarned(Currency.Bep, 30);
         RunFor(p, 60);
-        life.EarnedBep(12);
+        p.Events.RaiseEarned(Currency.Bep, 12);
         Assert.Equal([30d], life.Record.BepMinutes);
         Assert.Equal(12, life.Record.BepThisMinute);
 
