@@ -11,26 +11,11 @@ namespace TapBattle.Tests.Game.Stats;
 
 public class LifetimeStatsTests
 {
-    private static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null)
-    {
-        double end = p.Scene.TimeDouble + seconds;
-        while (p.Scene.TimeDouble < end - 1e-9)
-        {
-            BattleTesting.Tick(p);
-            eachFrame?.Invoke();
-        }
-    }
+    private static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null) => BattleTesting.RunFor(p, seconds, eachFrame);
 
-    private static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
+    private static HealthHelper Enemy(BattleSceneParts p) => BattleTesting.Enemy(p);
 
-    private static HealthHelper Summon(BattleSceneParts p, Func<EnemyLook, bool> which)
-    {
-        p.Scene.Destroy(Enemy(p).Object);
-        int index = Array.FindIndex(BattleScene.Roster, r => which(EnemyArt.Get(r.Look)));
-        p.Scene.Instantiate(p.Enemies[index], p.StartPosition.Position);
-        BattleTesting.Tick(p);
-        return Enemy(p);
-    }
+    private static HealthHelper Summon(BattleSceneParts p, Func<EnemyLook, bool> which) => BattleTesting.Summon(p, which);
 
     private static void TapUntilKilled(BattleSceneParts p)
     {
