@@ -7,7 +7,8 @@ namespace TapBattle.Game.Battle;
 
 /// <summary>
 /// The enemy on the field: its health, scaled to the player's progress when it first runs, the
-/// single entry of all damage (raised as the battle's hits and kills), and the rewards and hand-over on the killing hit.
+/// single entry of all damage (raised as the battle's hits and kills), and the rewards and hand-over
+/// on the killing hit.
 /// </summary>
 public sealed class HealthHelper : Component
 {
@@ -46,9 +47,9 @@ public sealed class HealthHelper : Component
         if (_ready)
             return;
         _ready = true;
+        _events = BattleEvents.Of(Scene);
         _miniGame = Scene.FindFirst<MiniGameComponent>();
         _gameHealper = Scene.FindFirst<GameHelper>();
-        _events = BattleEvents.Of(Scene);
         double factor = (_gameHealper?._count ?? 0) * 0.55;
         MaxHealth = Saturating.RoundToInt32(factor * MaxHealth);
         Health = Saturating.RoundToInt32(factor * Health);
@@ -73,6 +74,7 @@ public sealed class HealthHelper : Component
         if (_isdead)
             return;
         EnsureReady();
+        // A hit that names no dealer (a tool's) is nobody's in the figures.
         if (_hitSource is { } source && !IsDestroyed)
             _events?.RaiseHit(damage, source);
         int h = Saturating.Subtract(Health, damage);

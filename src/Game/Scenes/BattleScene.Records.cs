@@ -37,9 +37,9 @@ public static partial class BattleScene
     /// <summary>What a saved enemy or skin index must stay under.</summary>
     public static Saves.SaveLimits SaveLimits => new(Roster.Length, SkinCatalogue.Length);
 
-    /// <summary>What the record keeping made: the counter and the Records section.</summary>
-    private sealed record RecordWidgets(Battle.BattleEvents Events, LifetimeStats Lifetime, DamageMeter Meter, UiPanel Records, RecordsView View, Achievements Achievements,
-        UiPanel AchievementsPanel, AchievementsView AchievementsView);
+    /// <summary>What the record keeping made: the events, the counters and the Records section.</summary>
+    private sealed record RecordWidgets(Battle.BattleEvents Events, LifetimeStats Lifetime, DamageMeter Meter, UiPanel Records,
+        RecordsView View, Achievements Achievements, UiPanel AchievementsPanel, AchievementsView AchievementsView);
 
     /// <summary>
     /// The battle's events, raised for the skills by their buttons; the lifetime counter and the
