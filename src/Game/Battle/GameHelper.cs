@@ -100,7 +100,7 @@ public sealed class GameHelper : Component
     public void TakeCoin(int Coin)
     {
         PlayerCoin += Coin;
-        LifetimeStats.Of(Scene)?.EarnedCoins(Coin);
+        BattleEvents.Of(Scene)?.RaiseEarned(Currency.Coins, Coin);
         if (recordPlayerCoin < PlayerCoin)
             recordPlayerCoin = PlayerCoin;
         if (CoinPrefab is not null)
@@ -111,7 +111,7 @@ public sealed class GameHelper : Component
     {
         int reward = Saturating.RoundToInt32(_count * 0.25 * BEP);
         PlayerBEP += reward;
-        LifetimeStats.Of(Scene)?.EarnedBep(reward);
+        BattleEvents.Of(Scene)?.RaiseEarned(Currency.Bep, reward);
         if (recordPlayerBEP < PlayerBEP)
             recordPlayerBEP = PlayerBEP;
         if (BEPPrefab is not null)

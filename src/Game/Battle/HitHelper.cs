@@ -34,12 +34,8 @@ public sealed class HitHelper : Component
             return;
         var health = Get<HealthHelper>();
         int damage = _gameHealper?.PlayerDamage ?? 0;
-        if (LifetimeStats.Of(Scene) is { } lifetime)
-        {
-            lifetime.Tap();
-            lifetime.Hit(health, DamageSource.Tap, damage);
-        }
-        health?.GetHit(damage, HitFeedback.TapColor);
+        BattleEvents.Of(Scene)?.RaiseTapped();
+        health?.GetHit(damage, DamageSource.Tap, HitFeedback.TapColor);
         _playerHelper?.RunAttack();
     }
 }

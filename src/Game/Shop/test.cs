@@ -249,8 +249,7 @@ public sealed partial class test : Component
         while (true)
         {
             _healthHelper = Scene.FindFirst<HealthHelper>();
-            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Brawler, Damage);
-            _healthHelper?.GetHit(Damage);
+            _healthHelper?.GetHit(Damage, DamageSource.Brawler);
             yield return Wait.Seconds(time);
         }
     }
