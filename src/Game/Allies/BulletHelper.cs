@@ -45,8 +45,9 @@ public sealed class BulletHelper : Component
         var e = _healthHelper.Object.Position;
         if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(e.X, e.Y)) < HitDistance)
         {
-            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Gunner, Damage);
-            _healthHelper.GetHit(Damage);
+            int dealt = BattleRules.HitDamage(DamageSource.Gunner, Damage);
+            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Gunner, dealt);
+            _healthHelper.GetHit(dealt);
             Scene.Destroy(Object);
         }
     }

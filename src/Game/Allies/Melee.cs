@@ -33,8 +33,9 @@ public sealed class Melee : Component
             // Nobody to strike: this stream ends; the ally's next damag starts a new one.
             if (_healthHelper is null)
                 yield break;
-            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Brawler, Damage);
-            _healthHelper.GetHit(Damage);
+            int dealt = BattleRules.HitDamage(DamageSource.Brawler, Damage);
+            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Brawler, dealt);
+            _healthHelper.GetHit(dealt);
             yield return Wait.Seconds(time);
         }
     }

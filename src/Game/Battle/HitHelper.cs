@@ -33,7 +33,7 @@ public sealed class HitHelper : Component
         if ((_storeHelper?.netydarov ?? false) || nohit)
             return;
         var health = Get<HealthHelper>();
-        int damage = _gameHealper?.PlayerDamage ?? 0;
+        int damage = BattleRules.HitDamage(DamageSource.Tap, _gameHealper?.PlayerDamage ?? 0);
         if (LifetimeStats.Of(Scene) is { } lifetime)
         {
             lifetime.Tap();
