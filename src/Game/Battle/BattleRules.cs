@@ -54,8 +54,8 @@ public static class BattleRules
     /// <summary>The last stage: its enemies fight before the citadel, and its boss brings the bomb mini-game.</summary>
     public const int CitadelStage = 4;
 
-    /// <summary>The health of enemy number <paramref name="count"/> from a template's, rounded to even.</summary>
-    // In double and in this order, (count × share) × health: the rounding of the ties depends on it.
+    /// <summary>The health of enemy number <paramref name="count"/> from a template's, rounded to even; worked
+    /// in double as (count × share) × health, an order the rounding of near ties depends on.</summary>
     public static int Health(int count, int template) => Saturating.RoundToInt32(count * HealthPerEnemy * template);
 
     /// <summary>What enemy number <paramref name="count"/> pays from its template's base reward, rounded to even.</summary>

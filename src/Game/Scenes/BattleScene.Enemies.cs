@@ -29,7 +29,7 @@ public static partial class BattleScene
             .OnTrigger(AnimationSet.AnyState, "hit", "Hit")
             .OnEnd("hit", "idle");
         var size = new Vector2(idle[0].Width, idle[0].Height) / ArtGrid.PixelsPerUnit;
-        var death = DeathEffect(look, idle[0], size.Y);
+        var death = DeathEffect(look, row.Boss, idle[0], size.Y);
         bool stage3 = row.Stage == BattleRules.RuinsStage, stage4 = row.Stage == BattleRules.CitadelStage;
         var hitSounds = Enumerable.Range(0, GameSounds.HitVariants).Select(GameSounds.Hit).ToArray();
 
@@ -65,7 +65,7 @@ public static partial class BattleScene
     /// <summary>How long the fallen enemy's picture takes to fade, under the next one that already stands there.</summary>
     public const float DeathFadeSeconds = 0.35f;
 
-    private static Template DeathEffect(EnemyLook look, Sprite picture, float height) => new(look.Name + " death", (scene, parent) =>
+    private static Template DeathEffect(EnemyLook look, bool boss, Sprite picture, float height) => new(look.Name + " death", (scene, parent) =>
     {
         var root = scene.CreateObject("DeathEffect", parent);
         // The fallen enemy lingers as a picture only: nothing to tap, so every click goes to the next one.
@@ -78,7 +78,7 @@ public static partial class BattleScene
         {
             StartColor = look.Colors[0],
             Colors = look.Colors.Skip(1).ToArray(),
-            Burst = look.Boss ? 12 : 10,
+            Burst = boss ? 12 : 10,
             MaxParticles = 16,
             Lifetime = 0.8f,
             Speed = 4.5f,
