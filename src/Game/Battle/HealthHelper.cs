@@ -50,9 +50,9 @@ public sealed class HealthHelper : Component
         _events = BattleEvents.Of(Scene);
         _miniGame = Scene.FindFirst<MiniGameComponent>();
         _gameHealper = Scene.FindFirst<GameHelper>();
-        double factor = (_gameHealper?._count ?? 0) * 0.55;
-        MaxHealth = Saturating.RoundToInt32(factor * MaxHealth);
-        Health = Saturating.RoundToInt32(factor * Health);
+        int count = _gameHealper?._count ?? 0;
+        MaxHealth = BattleRules.Health(count, MaxHealth);
+        Health = BattleRules.Health(count, Health);
         if (_gameHealper?.HealthSlider is { } bar)
         {
             bar.MaxValue = MaxHealth;
@@ -90,7 +90,7 @@ public sealed class HealthHelper : Component
             if (game?.BossTimer is { ShownSelf: true } timer)
             {
                 timer.Hide();
-                game.BossTimerTime = 15;
+                game.BossTimerTime = BattleRules.BossSeconds;
                 game._countDefeatedBosses = Saturating.Add(game._countDefeatedBosses, 1);
             }
             if (IS_Boss_Part4)
@@ -149,7 +149,7 @@ public sealed class HealthHelper : Component
         {
             oncefortimer = false;
             game.BossTimer?.Hide();
-            game.BossTimerTime = 15;
+            game.BossTimerTime = BattleRules.BossSeconds;
         }
         _gameHealper?.SpawnEnemy();
         _miniGame?.once = false;
@@ -204,7 +204,7 @@ public sealed class HealthHelper : Component
         Scene.Destroy(Object);
         _events?.RaiseBossEnded(new BossResult(Defeated: false, game.BossTimerTime));
         game.SpawnEnemy();
-        game.BossTimerTime = 15;
+        game.BossTimerTime = BattleRules.BossSeconds;
         // The next stage-four boss opens its mini-game again, as after a kill or a lost game.
         if (IS_Boss_Part4)
             _miniGame?.once = false;

@@ -158,7 +158,7 @@ public static partial class BattleScene
             CurrentBg = -1,
             backGrounds = [BackgroundArt.Ruins, BackgroundArt.Citadel],
             StartPosition = start,
-            BossTimerTime = 15,
+            BossTimerTime = BattleRules.BossSeconds,
         });
         var store = scene.CreateObject("StoreHelper").Add<StoreHelper>();
         var music = scene.CreateObject("Music");
