@@ -65,6 +65,9 @@ public sealed class GameServices
             work();
     }
 
+    /// <summary>How the backend shows the focus, scroll bars and a button's states; the game sets its own.</summary>
+    public WidgetLooks Looks { get; set; } = WidgetLooks.Plain;
+
     /// <summary>The font of texts that name none.</summary>
     public PixelFont? DefaultFont { get; set; }
 
