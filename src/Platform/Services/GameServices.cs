@@ -47,8 +47,9 @@ public sealed class GameServices
     /// <summary>The user's documents folder, where files meant for the player go; null where there is none.</summary>
     public string? DocumentsFolder { get; set; }
 
-    /// <summary>Lines for the player that one scene leaves for the next to show (a scene change ends the first's notices).</summary>
-    public Queue<string> Handover { get; } = new();
+    /// <summary>Toasts and warnings for the player, from anywhere; the scene's listener shows them, and
+    /// what is posted between two scenes waits for the next.</summary>
+    public MessageChannel Messages { get; } = new();
 
     private readonly Queue<Action> _betweenScenes = new();
 
