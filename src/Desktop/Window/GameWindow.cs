@@ -36,7 +36,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         _dataFolder = dataFolder;
         _host = host;
         _services = host.Services;
-        _gamepads = new Gamepads(host.Services.Buttons);
+        _gamepads = new Gamepads(host.Services.Pad);
         _gamepads.Told += Tell;
         _events = new SdlEvents(this, host, signals, _gamepads);
     }

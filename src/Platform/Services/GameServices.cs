@@ -9,6 +9,7 @@ public sealed class GameServices
         App = app;
         Random = random;
         Keys = new KeyBindings(Buttons);
+        Pad = new KeyBindings(Buttons);
     }
 
     public Prefs Prefs { get; }
@@ -34,6 +35,9 @@ public sealed class GameServices
 
     /// <summary>Which keys drive which of <see cref="Buttons"/>; the game sets the table, the backend reports keys.</summary>
     public KeyBindings Keys { get; }
+
+    /// <summary>Which controller buttons drive which of <see cref="Buttons"/>; the game sets the table, the backend reports buttons.</summary>
+    public KeyBindings Pad { get; }
 
     /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
     public double AppTime { get; internal set; }
