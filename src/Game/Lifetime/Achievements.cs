@@ -56,7 +56,7 @@ public sealed class Achievements : Component
             Scene.Prefs.SetString(AchievementsRecord.Key, SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. _unlocked] }));
             earned = true;
             Scene.Log($"Achievement earned: {a.Name}");
-            Scene.FindFirst<Notices>()?.Post("Unlocked: " + a.Name, 3.5f);
+            Scene.Services.Messages.Post("Unlocked: " + a.Name, 3.5f);
             Unlocked?.Invoke(a);
         }
         // One save for all that were earned together: the game as it stood when they were.

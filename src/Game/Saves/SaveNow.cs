@@ -18,6 +18,6 @@ public sealed class SaveNow : Component
         if (!Scene.Buttons.GetButtonDown(VirtualButtons.Save))
             return;
         bool saved = Saving.Save(Scene, SaveEvent.SaveKey);
-        Scene.FindFirst<Notices>()?.Post(saved ? SavedText : FailedText);
+        Scene.Services.Messages.Post(saved ? SavedText : FailedText);
     }
 }
