@@ -10,7 +10,6 @@ public enum SaveEvent
     Quit,
     SaveKey,
     Export,
-    Import,
     Emergency,
     Achievement,
 }

@@ -4,10 +4,12 @@ namespace TapBattle.Game.Saves;
 
 /// <summary>
 /// The one way anything is saved. Every save event (autosave, purchase, pause, leaving the scene, quit,
-/// the Save key, export, import, the emergency save) asks every <see cref="ISaveOwner"/> of the scene to
-/// store its values, stamps the time of the save for the earnings while away, and writes the store
-/// once: one write of the file, one older generation pushed, per event. As a component (one per
+/// the Save key, export, an achievement, the emergency save) asks every <see cref="ISaveOwner"/> of the
+/// scene to store its values, stamps the time of the save for the earnings while away, and writes the
+/// store once: one write of the file, one older generation pushed, per event. As a component (one per
 /// scene) it raises the events the scene's life brings: every 30 seconds of play, pause, leaving, quit.
+/// An import is the one save made between scenes, with no owner to ask: <see cref="SaveFile.Replace"/>
+/// writes the imported records once, as they came.
 /// </summary>
 public sealed class Saving : Component
 {

@@ -1,6 +1,7 @@
 using TapBattle.Game.Scenes;
 using TapBattle.Platform;
 using TapBattle.Tests.Game.Scenes;
+using TapBattle.Tests.Game.Shop;
 using TapBattle.Tests.Platform.Storage;
 
 namespace TapBattle.Tests.Game.Saves;
@@ -55,6 +56,26 @@ public class SavingTests
         Assert.Equal(writes + 1, fs.MovedTo[File]);
         Assert.Equal(before, fs.Bytes(File + ".bak"));
         Assert.Equal(bep, SavedJson.FromJson<test.Save>(services.Prefs.GetString(SaveKeys.Main))!.BEP);
+    }
+
+    [Fact]
+    public void An_import_writes_the_file_once_and_keeps_the_save_it_replaces()
+    {
+        var fs = new FakeFileSystem();
+        var clock = new SteppedTime(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.Zero));
+        var prefs = new FilePrefs(Folder, null, fs, clock);
+        prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save { damage = 10, _count = 3 }));
+        Assert.True(prefs.Flush());
+        var before = fs.Bytes(File);
+        var file = SaveFile.Read(SaveFile.Export(new MemoryPrefs().WithString(SaveKeys.Main, SavedJson.ToJson(new test.Save { damage = 12 })), clock.Now),
+            BattleScene.SaveLimits, out _)!;
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(file.Replace(prefs, _ => { }, out _));
+
+        Assert.Equal(2, fs.MovedTo[File]);
+        Assert.Equal(before, fs.Bytes(File + ".bak"));
+        Assert.Equal(12, SavedJson.FromJson<test.Save>(prefs.GetString(SaveKeys.Main))!.damage);
     }
 
     [Fact]
