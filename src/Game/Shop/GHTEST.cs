@@ -12,11 +12,11 @@ namespace TapBattle.Game.Shop;
 /// </summary>
 public sealed class GHTEST : Component
 {
-    public const string CoinKey = "COIN_SV";
-    public const string BepKey = "BEP_SV";
-    public const string DamageKey = "Damage_SV";
-    public const string IndexKey = "index_SV";
-    public const string SaveKey = "SV";
+    public const string CoinKey = SaveKeys.Coin;
+    public const string BepKey = SaveKeys.Bep;
+    public const string DamageKey = SaveKeys.Damage;
+    public const string IndexKey = SaveKeys.Index;
+    public const string SaveKey = SaveKeys.Main;
 
     /// <summary>One catalogue entry; the list order is the catalogue order.</summary>
     public sealed class Item
@@ -53,7 +53,7 @@ public sealed class GHTEST : Component
     public List<Item> ShopItems = [];
     public Save sv = new();
     public Text? BEPText;
-    public const int Freeq = 3;
+    public const int Freeq = BattleRules.PoolStep;
     public Template? CoinPrefab;
     public Text? DamageText;
     public Slider? HealthSlider;
@@ -97,7 +97,7 @@ public sealed class GHTEST : Component
         foreach (var item in ShopItems)
             item.coast = item.basecoast;
 
-        if (prefs.HasKey(SaveKey) && Records.FromJson<Save>(prefs.GetString(SaveKey)) is { } saved)
+        if (prefs.HasKey(SaveKey) && SavedJson.FromJson<Save>(prefs.GetString(SaveKey)) is { } saved)
         {
             sv = saved;
             for (int i = 0; i < ShopItems.Count; i++)
@@ -132,16 +132,14 @@ public sealed class GHTEST : Component
         }
         if (_gameHealper is not null)
             sv.damage = _gameHealper.DamageToSave();
-        Scene.Prefs.SetString(SaveKey, Records.ToJson(sv));
+        Scene.Prefs.SetString(SaveKey, SavedJson.ToJson(sv));
     }
 
     public void SpawnEnemy()
     {
-        _count = PriceMath.Add(_count, 1);
-        if (EnemysPrefabs.Length == 0)
+        (_count, int drawn) = BattleRules.PlaceEnemy(_count, EnemysPrefabs.Length, pool => Scene.Random.Range(0, pool));
+        if (drawn < 0)
             return;
-        int pool = Math.Min(_count / Freeq + 1, EnemysPrefabs.Length);
-        int drawn = Scene.Random.Range(0, pool);
         Scene.Prefs.SetInt(IndexKey, drawn);
         PlaceEnemy(drawn);
     }
