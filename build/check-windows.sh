@@ -33,10 +33,16 @@ if ! command -v wine >/dev/null || ! command -v wineserver >/dev/null; then
         exit 1
     fi
     echo "Installing Wine"
+    started=$SECONDS
     export DEBIAN_FRONTEND=noninteractive
-    apt-get update -qq
     # Without the recommended extras (GStreamer, SDL2, Vulkan, fonts): the game needs none of them.
-    apt-get install -y -qq --no-install-recommends wine wine64 >/dev/null
+    if ! { apt-get update -qq && apt-get install -y -qq --no-install-recommends wine wine64; } >/tmp/tapbattle-wine-install.log 2>&1; then
+        cat /tmp/tapbattle-wine-install.log >&2
+        echo "check-windows.sh: Wine could not be installed" >&2
+        exit 1
+    fi
+    rm -f /tmp/tapbattle-wine-install.log
+    echo "  installed in $((SECONDS - started)) s"
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -181,6 +187,11 @@ if [[ -n $window ]]; then
     xdotool windowfocus --sync "$window" 2>/dev/null || true
     xdotool key alt+F4 2>/dev/null || true
 fi
+for _ in $(seq 1 200); do
+    kill -0 "$long" 2>/dev/null || break
+    sleep 0.1
+done
+kill "$long" 2>/dev/null || true
 set +e
 wait "$long"
 status=$?
