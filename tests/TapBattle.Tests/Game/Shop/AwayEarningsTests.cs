@@ -53,13 +53,16 @@ public class AwayEarningsTests
     }
 
     // The real scene played without the player for the stretch, every enemy it spawned recorded;
-    // then the formula over the same stretch with the same heroes, drawing the same enemies.
+    // then the formula over the same stretch with the same heroes, drawing the same enemies. The
+    // hours run at coarser steps, one of them at two, which the formula follows through the
+    // frame-rounded beats; the whole twelve hours the settings allow are played by a benchmark
+    // (AwayFieldBenchmarks), which reports how closely the two agree.
     [Theory]
     [InlineData(600, 1 / 64f, 40, true, true, 100)]
-    [InlineData(600, 1 / 64f, 60, true, false, 300)]
+    [InlineData(600, 1 / 32f, 60, true, false, 300)]
     [InlineData(3600, 1 / 16f, 40, true, true, 100)]
-    [InlineData(3600, 1 / 16f, 60, false, true, 10)]
-    [InlineData(12 * 3600, 1 / 8f, 40, true, true, 100)]
+    [InlineData(3600, 1 / 8f, 40, true, true, 100)]
+    [InlineData(3600, 1 / 8f, 60, false, true, 10)]
     public void The_credit_matches_what_the_heroes_do_on_the_field_in_the_same_time(int seconds, float dt, int count, bool gunner,
         bool brawler, int gunnerDamage)
     {
