@@ -55,7 +55,7 @@ public sealed class Achievements : Component
             Scene.Prefs.SetString(AchievementsRecord.Key, Platform.Records.ToJson(new AchievementsRecord { Unlocked = [.. _unlocked] }));
             Scene.Prefs.Flush();
             Scene.Log($"Achievement earned: {a.Name}");
-            Scene.FindFirst<Notices>()?.Post("Unlocked: " + a.Name, 3.5f);
+            Scene.Services.Messages.Post("Unlocked: " + a.Name, 3.5f);
             Unlocked?.Invoke(a);
         }
     }

@@ -90,7 +90,7 @@ public sealed class MiniGame : Component
             {
                 // Whatever enemy is on the field now takes the damage, even if the boss fell meanwhile.
                 Refresh();
-                LifetimeStats.Of(Scene)?.MiniGameEnded(_bombs, Score);
+                BattleEvents.Of(Scene)?.RaiseMiniGameEnded(_bombs, Score);
                 int before = _healthHelper?.Health ?? 0;
                 if (Score != 0 && _healthHelper is { } enemy)
                     enemy.Health = TakeShare(enemy.Health, Score);
@@ -132,7 +132,7 @@ public sealed class MiniGame : Component
         var convert = Scene.FindFirst<ConvertHelper>();
         string text = defused == 0 ? NoBombsText
             : $"{defused} {(defused == 1 ? "bomb" : "bombs")} defused: boss -{convert?.GetCurrencyIntoString(taken) ?? taken.ToString(CultureInfo.CurrentCulture)}";
-        Scene.FindFirst<Notices>()?.Post(text, BattleBanners.Seconds);
+        Scene.Services.Messages.Post(text, BattleBanners.Seconds);
     }
 
     public const string NoBombsText = "No bombs defused";

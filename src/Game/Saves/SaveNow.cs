@@ -20,6 +20,6 @@ public sealed class SaveNow : Component
         Scene.FindFirst<Shop.test>()?.SaveFuc();
         Scene.FindFirst<Shop.SkinShop>()?.SaveFuc();
         bool saved = Scene.Prefs.Flush();
-        Scene.FindFirst<Notices>()?.Post(saved ? SavedText : FailedText);
+        Scene.Services.Messages.Post(saved ? SavedText : FailedText);
     }
 }

@@ -27,12 +27,6 @@ public sealed class SaveTransfer : Component
     /// <summary>The save that waits for the player's yes, if any.</summary>
     public SaveFile? Pending => _pending;
 
-    protected override void OnFirstRun()
-    {
-        while (Scene.Services.Handover.TryDequeue(out var line))
-            Scene.FindFirst<Notices>()?.Post(line, 4);
-    }
-
     protected override void OnFrame()
     {
         if (Scene.Services.Drops.TryTake(out var path))
@@ -117,7 +111,7 @@ public sealed class SaveTransfer : Component
         services.BetweenScenes(() =>
         {
             bool done = file.Replace(services.Prefs, services.Log.Write, out var problem);
-            services.Handover.Enqueue(done ? "Save imported" : problem ?? "Not imported");
+            services.Messages.Post(done ? "Save imported" : problem ?? "Not imported", 4);
         });
         services.App.LoadSceneAsync(ReloadScene);
     }

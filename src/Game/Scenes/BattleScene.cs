@@ -29,6 +29,7 @@ public static partial class BattleScene
     public static BattleSceneParts BuildParts(GameServices services, Action<float>? progress = null)
     {
         services.DefaultFont ??= GameFont.Default;
+        services.Looks = UiArt.Looks;
         var scene = new Scene(services, GameScenes.Battle, "Battle");
         var world = BuildWorld(scene);
         var settings = scene.CreateObject("Settings").Add(new SettingsHolder());
@@ -115,7 +116,9 @@ public static partial class BattleScene
             MoreSettings = more,
             Notices = notices,
             Away = away.Earnings,
+            Events = records.Events,
             Lifetime = records.Lifetime,
+            DamageMeter = records.Meter,
             RecordsPanel = records.Records.Root,
             Records = records.View,
             Achievements = records.Achievements,
@@ -156,7 +159,7 @@ public static partial class BattleScene
             CurrentBg = -1,
             backGrounds = [BackgroundArt.Ruins, BackgroundArt.Citadel],
             StartPosition = start,
-            BossTimerTime = 15,
+            BossTimerTime = BattleRules.BossSeconds,
         });
         var store = scene.CreateObject("StoreHelper").Add<StoreHelper>();
         var music = scene.CreateObject("Music");
