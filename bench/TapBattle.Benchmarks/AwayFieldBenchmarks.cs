@@ -1,11 +1,9 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using TapBattle.Game.Art;
-using TapBattle.Game.Battle;
-using TapBattle.Game.Scenes;
 using TapBattle.Game.Shop;
 using TapBattle.Platform;
+using TapBattle.Tests.Game.Shop;
 
 namespace TapBattle.Benchmarks;
 
@@ -20,10 +18,7 @@ namespace TapBattle.Benchmarks;
 public class AwayFieldBenchmarks
 {
     private const int Seconds = 12 * 3600, Count = 40, GunnerDamage = 100;
-    private const float Dt = 1 / 8f;
-
-    private static readonly AwayEnemy[] Roster = BattleScene.Roster
-        .Select(static r => new AwayEnemy(r.Health, r.Reward, r.CoinChance, EnemyArt.Get(r.Look).Boss)).ToArray();
+    private const double Bep = 1000;
 
     private string _agreement = "";
 
@@ -34,38 +29,12 @@ public class AwayFieldBenchmarks
         services.Ads.Available = false;
         services.Prefs.SetString("SV", Records.ToJson(new test.Save
         {
-            damage = 10, BEP = 1000, recordBPE = 1000, Coin = 5, recordCoin = 5, _count = Count,
+            damage = 10, BEP = Bep, recordBPE = Bep, Coin = 5, recordCoin = 5, _count = Count,
             HeroesHired = [true, true], HeroDamage = GunnerDamage, AMVolume = true,
         }));
-        var parts = BattleScene.BuildParts(services);
-        var game = parts.Game;
-        var drawn = new List<int>();
-        var enemies = new List<HealthHelper>();
-        var templates = game.EnemysPrefabs.ToArray();
-        for (int i = 0; i < templates.Length; i++)
-        {
-            int k = i;
-            game.EnemysPrefabs[k] = new Template(templates[k].Name, (scene, parent) =>
-            {
-                drawn.Add(k);
-                var root = templates[k].Build(scene, parent);
-                enemies.Add(root.Get<HealthHelper>()!);
-                return root;
-            });
-        }
-        parts.Scene.Start();
-        for (long f = (long)Math.Round(Seconds / Dt); f > 0; f--)
-            parts.Scene.Tick(Dt);
-        int kills = enemies.Count(static e => e.IsDead && !e.IS_Boss);
-        double bep = game.PlayerBEP - 1000;
-
-        // A wait resumes in the frame it falls due in, so a stream's beat is a whole number of frames.
-        static float Beat(float s) => MathF.Ceiling(s / Dt - 1e-4f) * Dt;
-        HitStream[] heroes = [new(GunnerDamage, Beat(2)), new(10, Beat(BattleScene.BrawlerBeat)), new(10, Beat(BattleScene.BrawlerBeat))];
-        int next = 1;
-        var credit = AwayCredit.Work(Count, 0, Roster, heroes, Seconds, pool => Math.Clamp(next < drawn.Count ? drawn[next++] : 0, 0, pool - 1));
+        var (kills, bep, bosses, credit, outside) = AwayOnTheField.Play(services, Seconds, 1 / 8f, Count, true, true, GunnerDamage, Bep);
         _agreement = string.Create(CultureInfo.InvariantCulture,
-            $"12 h away: the field {kills} kills and {bep:0} BEP, the credit {credit.Kills} kills ({credit.Kills / (double)kills:P2}) and {credit.Bep:0} BEP ({credit.Bep / bep:P2})");
+            $"12 h away: the field {kills} kills and {bep:0} BEP ({bosses} bosses beaten), the credit {credit.Kills} kills ({credit.Kills / (double)kills:P2}) and {credit.Bep:0} BEP ({credit.Bep / bep:P2}), {outside} draws outside its pool");
         return kills;
     }
 
