@@ -39,7 +39,7 @@ public class KeyboardTests
         var before = game.WaitForScene(0);
         game.Key("ctrl+s");
         // The toast stands between the logo and the buttons, just above Play, where the screenshot's does.
-        game.WaitForChange(before, (140, 488, 260, 44), "say that the game was saved");
+        game.WaitForChange(before, Places.Notice, "say that the game was saved");
         Assert.Equal(0, game.Terminate());
     }
 }
