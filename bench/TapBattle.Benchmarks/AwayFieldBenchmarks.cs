@@ -27,7 +27,7 @@ public class AwayFieldBenchmarks
     {
         var services = GameServices.CreateHeadless(7);
         services.Ads.Available = false;
-        services.Prefs.SetString("SV", Records.ToJson(new test.Save
+        services.Prefs.SetString("SV", SavedJson.ToJson(new test.Save
         {
             damage = 10, BEP = Bep, recordBPE = Bep, Coin = 5, recordCoin = 5, _count = Count,
             HeroesHired = [true, true], HeroDamage = GunnerDamage, AMVolume = true,
