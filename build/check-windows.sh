@@ -36,12 +36,13 @@ if ! command -v wine >/dev/null || ! command -v wineserver >/dev/null; then
     started=$SECONDS
     export DEBIAN_FRONTEND=noninteractive
     # Without the recommended extras (GStreamer, SDL2, Vulkan, fonts): the game needs none of them.
-    if ! { apt-get update -qq && apt-get install -y -qq --no-install-recommends wine wine64; } >/tmp/tapbattle-wine-install.log 2>&1; then
-        cat /tmp/tapbattle-wine-install.log >&2
+    install_log=$(mktemp -t tapbattle-wine-install-XXXXXX)
+    if ! { apt-get update -qq && apt-get install -y -qq --no-install-recommends wine wine64; } >"$install_log" 2>&1; then
+        cat "$install_log" >&2
         echo "check-windows.sh: Wine could not be installed" >&2
         exit 1
     fi
-    rm -f /tmp/tapbattle-wine-install.log
+    rm -f "$install_log"
     echo "  installed in $((SECONDS - started)) s"
 fi
 
