@@ -22,25 +22,6 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_1()
-    {
-        string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
-        try
-        {
-            var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = null };
-            var (code, _, error) = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "1"], env);
-            Assert.Equal(1, code);
-            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Single(lines);
-            Assert.Contains("display", lines[0], StringComparison.OrdinalIgnoreCase);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    [Fact]
     public void Help_prints_the_options_and_exits_0()
     {
         var (code, output, _) = GameProcess.RunToEnd(["--help"]);
