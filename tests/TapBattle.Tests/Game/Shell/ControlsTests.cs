@@ -52,14 +52,45 @@ public class ControlsTests
         Choose("Skill1");
         Assert.Equal(ControlsScreen.Waiting, KeysText("Skill1"));
         Key("Q");
-        Assert.Equal("Q", KeysText("Skill1"));
+        Assert.Equal("Q / Keypad 1", KeysText("Skill1"));
         Assert.False(Screen.Confirm!.ShownSelf);
 
         _scene.Unload();
         _scene = Menu();
-        Assert.Equal("Q", KeysText("Skill1"));
+        Assert.Equal("Q / Keypad 1", KeysText("Skill1"));
         Assert.True(Drives("Q", VirtualButtons.Skill1));
+        Assert.True(Drives("Keypad 1", VirtualButtons.Skill1));
         Assert.False(Drives("1", VirtualButtons.Skill1));
+    }
+
+    [Fact]
+    public void A_skill_button_shows_its_key_as_the_player_sets_it()
+    {
+        _scene.Unload();
+        _services.Ads.Available = false;
+        _scene = BattleScene.BuildParts(_services).Scene;
+        _scene.Start();
+        _scene.Tick(Dt);
+        string Caption(string button) => _scene.FindObject(button)!.Find("Key")!.Get<Text>()!.Value;
+        Assert.Equal(["1", "2", "3"], new[] { "ButtonDD", "ButtonBullet", "ButtonTimeStop" }.Select(Caption));
+
+        Choose("Skill1");
+        Key("Q");
+        Assert.Equal("Q", Caption("ButtonDD"));
+        // A key taken from another action, and a long name shortened to fit the corner.
+        Choose("Skill2");
+        Key("Keypad 1");
+        _scene.Input.Click(_scene.FindObject("ButtonMove")!);
+        _scene.Tick(Dt);
+        Assert.Equal("KP1", Caption("ButtonBullet"));
+        Assert.Equal("Q", Caption("ButtonDD"));
+        Choose("Skill3");
+        Key("Right Shift");
+        Assert.Equal("RShift", Caption("ButtonTimeStop"));
+
+        _scene.Input.Click(_scene.FindObject("ButtonReset")!);
+        _scene.Tick(Dt);
+        Assert.Equal("1", Caption("ButtonDD"));
     }
 
     [Fact]
@@ -79,7 +110,7 @@ public class ControlsTests
         Key("Space");
         _scene.Input.Click(_scene.FindObject("ButtonMove")!);
         _scene.Tick(Dt);
-        Assert.Equal("Space", KeysText("Skill1"));
+        Assert.Equal("Space +1", KeysText("Skill1"));
         Assert.Equal("-", KeysText("Tap"));
         Assert.True(Drives("Space", VirtualButtons.Skill1));
         Assert.False(_services.Buttons.GetButtonDown(VirtualButtons.Tap));
