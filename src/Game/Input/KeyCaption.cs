@@ -2,16 +2,17 @@ using TapBattle.Game.Art;
 
 namespace TapBattle.Game.Input;
 
-/// <summary>A key's name short enough for the corner of a button: "Keypad 1" reads "KP1", "Left Ctrl" "LCtrl",
-/// "Shift+Q" "S+Q"; what is still too wide loses letters from its end.</summary>
+/// <summary>A key's name short enough for the corner of a button, clear of the badge in the other corner:
+/// "Keypad 1" reads "KP1", "Right Shift" "RSh", "Shift+Q" "S+Q"; what is still too wide loses letters from its end.</summary>
 public static class KeyCaption
 {
     /// <summary>The widest caption, in the font's pixels.</summary>
-    public const int MaxWidth = 29;
+    public const int MaxWidth = 21;
 
     private static readonly (string Long, string Short)[] Shorter =
     [
-        ("Keypad ", "KP"), ("Left ", "L"), ("Right ", "R"), (Platform.KeyBindings.ShiftPrefix, "S+"), (Platform.KeyBindings.CtrlPrefix, "C+"),
+        (Platform.KeyBindings.ShiftPrefix, "S+"), (Platform.KeyBindings.CtrlPrefix, "C+"), ("Keypad ", "KP"), ("Left ", "L"), ("Right ", "R"),
+        ("Shift", "Sh"), ("Ctrl", "Ctl"), ("Space", "Spc"), ("Escape", "Esc"), ("Return", "Ent"), ("Backspace", "Bksp"),
     ];
 
     public static string Short(string key)

@@ -86,7 +86,7 @@ public class ControlsTests
         Assert.Equal("Q", Caption("ButtonDD"));
         Choose("Skill3");
         Key("Right Shift");
-        Assert.Equal("RShift", Caption("ButtonTimeStop"));
+        Assert.Equal("RSh", Caption("ButtonTimeStop"));
 
         _scene.Input.Click(_scene.FindObject("ButtonReset")!);
         _scene.Tick(Dt);
@@ -170,6 +170,19 @@ public class ControlsTests
             Assert.True(_services.Buttons.GetButtonDown(button), pad);
             _services.Pad.KeyUp(pad);
         }
+    }
+
+    [Theory]
+    [InlineData("Q", "Q")]
+    [InlineData("Keypad 1", "KP1")]
+    [InlineData("Left Ctrl", "LCtl")]
+    [InlineData("Shift+Q", "S+Q")]
+    [InlineData("Space", "Spc")]
+    [InlineData("Scroll Lock", "Scro")]
+    public void A_key_s_caption_is_short_enough_for_the_corner_of_its_button(string key, string caption)
+    {
+        Assert.Equal(caption, KeyCaption.Short(key));
+        Assert.True(GameFont.Default.MeasureLine(caption) <= KeyCaption.MaxWidth);
     }
 
     [Theory]
