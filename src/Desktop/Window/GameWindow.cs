@@ -249,6 +249,19 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         try
         {
             WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
+            // The game's owners store what they hold; should that fail too, what the store has is still written.
+            if (_host.Scene is { IsUnloaded: false } scene)
+            {
+                try
+                {
+                    Saving.Save(scene, SaveEvent.Emergency);
+                    return;
+                }
+                catch (Exception e)
+                {
+                    _services.Log.Write($"The game's records could not be stored after the error: {e.Message}");
+                }
+            }
             _services.Prefs.Flush();
         }
         catch (Exception e)

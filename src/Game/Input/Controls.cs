@@ -11,7 +11,7 @@ namespace TapBattle.Game.Input;
 public static class Controls
 {
     /// <summary>The preference key of the player's choices.</summary>
-    public const string Key = "Controls";
+    public const string Key = Saves.SaveKeys.Controls;
 
     /// <summary>Every action, the Controls panel's rows first.</summary>
     public static IReadOnlyList<ControlAction> Actions { get; } =

@@ -59,7 +59,7 @@ public sealed class ControlsHolder : Component
     {
         if (!prefs.HasKey(Controls.Key))
             return new ControlsRecord();
-        if (!Records.TryFromJson<ControlsRecord>(prefs.GetString(Controls.Key), out var stored, out var problem) || stored?.Keys is null)
+        if (!SavedJson.TryFromJson<ControlsRecord>(prefs.GetString(Controls.Key), out var stored, out var problem) || stored?.Keys is null)
         {
             log($"Saved \"{Controls.Key}\" is not a record ({problem}); the default keys stay");
             return new ControlsRecord();
@@ -89,7 +89,7 @@ public sealed class ControlsHolder : Component
         if (_record.Keys.Count == 0)
             Scene.Prefs.DeleteKey(Controls.Key);
         else
-            Scene.Prefs.SetString(Controls.Key, Records.ToJson(_record));
+            Scene.Prefs.SetString(Controls.Key, SavedJson.ToJson(_record));
         Apply();
         Changed?.Invoke();
     }

@@ -33,6 +33,7 @@ public static partial class BattleScene
         var scene = new Scene(services, GameScenes.Battle, "Battle");
         var world = BuildWorld(scene);
         var settings = scene.CreateObject("Settings").Add(new SettingsHolder());
+        scene.CreateObject("Saving").Add(new Saving());
         scene.CreateObject("LargerText").Add(new LargerText());
 
         // Canvases, bottom to top.
