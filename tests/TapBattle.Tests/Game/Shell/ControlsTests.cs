@@ -40,6 +40,12 @@ public class ControlsTests
         _services.Keys.KeyUp(key);
     }
 
+    private void Press(string name)
+    {
+        _scene.Input.Click(_scene.FindObject(name)!);
+        _scene.Tick(Dt);
+    }
+
     private bool Drives(string key, string button)
     {
         Key(key);
@@ -80,16 +86,14 @@ public class ControlsTests
         // A key taken from another action, and a long name shortened to fit the corner.
         Choose("Skill2");
         Key("Keypad 1");
-        _scene.Input.Click(_scene.FindObject("ButtonMove")!);
-        _scene.Tick(Dt);
+        Press("ButtonMove");
         Assert.Equal("KP1", Caption("ButtonBullet"));
         Assert.Equal("Q", Caption("ButtonDD"));
         Choose("Skill3");
         Key("Right Shift");
         Assert.Equal("RSh", Caption("ButtonTimeStop"));
 
-        _scene.Input.Click(_scene.FindObject("ButtonReset")!);
-        _scene.Tick(Dt);
+        Press("ButtonReset");
         Assert.Equal("1", Caption("ButtonDD"));
     }
 
@@ -100,16 +104,14 @@ public class ControlsTests
         Key("Space");
         Assert.True(Screen.Confirm!.ShownInHierarchy);
         Assert.Contains("Hit the enemy", Screen.Question!.Value);
-        _scene.Input.Click(_scene.FindObject("ButtonKeep")!);
-        _scene.Tick(Dt);
+        Press("ButtonKeep");
         Assert.False(Screen.Confirm.ShownSelf);
         Assert.True(Drives("Space", VirtualButtons.Tap));
         Assert.Equal("1 / Keypad 1", KeysText("Skill1"));
 
         Choose("Skill1");
         Key("Space");
-        _scene.Input.Click(_scene.FindObject("ButtonMove")!);
-        _scene.Tick(Dt);
+        Press("ButtonMove");
         Assert.Equal("Space +1", KeysText("Skill1"));
         Assert.Equal("-", KeysText("Tap"));
         Assert.True(Drives("Space", VirtualButtons.Skill1));
@@ -128,13 +130,11 @@ public class ControlsTests
         Key("T");
         Choose("FocusNext");
         Key("Tab", shift: true);
-        _scene.Input.Click(_scene.FindObject("ButtonMove")!);
-        _scene.Tick(Dt);
+        Press("ButtonMove");
         Assert.Equal("Shift+Tab", KeysText("FocusNext"));
         Assert.Equal("-", KeysText("FocusPrevious"));
 
-        _scene.Input.Click(_scene.FindObject("ButtonReset")!);
-        _scene.Tick(Dt);
+        Press("ButtonReset");
         Assert.Equal("Space", KeysText("Tap"));
         Assert.Equal("Shift+Tab", KeysText("FocusPrevious"));
         Assert.False(_services.Prefs.HasKey(Controls.Key));
