@@ -1,5 +1,6 @@
 using System.Globalization;
 using SDL;
+using TapBattle.Desktop.Time;
 using TapBattle.Game.Scenes;
 using TapBattle.Game.Shell;
 using TapBattle.Platform;
@@ -57,6 +58,7 @@ internal static class Bootstrap
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         services.Clipboard = new SdlClipboard();
         services.DocumentsFolder = DocumentsFolder();
+        services.BootClock = SystemBootClock.Create();
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
         // Each scene hands over the player's own keys as it is built; until then the defaults drive.
         services.Keys.Set(Controls.DefaultTable);

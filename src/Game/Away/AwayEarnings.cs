@@ -25,17 +25,32 @@ public sealed class AwayEarnings : Component
     public Text? KillsText;
     public Text? BepText;
     public Text? CoinsText;
+    public Text? HintText;
 
     /// <summary>What was credited as this battle started, or null.</summary>
     public AwayCredit? Credited { get; private set; }
 
+    /// <summary>The line the first Welcome back panel ends with, since the player never turned the feature on.</summary>
+    public const string HintLine = "Turn this off in Settings > Options";
+
     protected override void OnFirstRun()
     {
-        var settings = SettingsHolder.Of(Scene);
-        if (!settings.AwayEarnings || LastSave.Read(Scene) is not { } last || Scene.FindFirst<GameHelper>() is not { } game)
+        if (LastSave.Read(Scene) is not { } last)
             return;
-        // A clock set back since the save counts as no time away.
-        double away = Math.Max(0, (Scene.Services.WallClock.GetUtcNow() - last).TotalSeconds);
+        var now = Scene.Services.WallClock.GetUtcNow();
+        var boot = Scene.Services.BootClock;
+        var time = AwayTime.Work(now, last, LastSave.Clock(Scene), boot.SinceBootSeconds, boot.BootId, LastSave.FolderId(Scene.Prefs));
+        if (time.ResetLatest)
+            LastSave.ResetLatest(Scene, now);
+        if (time.Notice is { } notice)
+        {
+            Scene.Log(notice);
+            Scene.Services.Messages.Post(notice);
+        }
+        var settings = SettingsHolder.Of(Scene);
+        if (!settings.AwayEarnings || Scene.FindFirst<GameHelper>() is not { } game)
+            return;
+        double away = time.Seconds;
         var heroes = Heroes();
         if (away < MinimumSeconds || heroes.Count == 0)
             return;
@@ -45,7 +60,7 @@ public sealed class AwayEarnings : Component
         Credited = credit;
         Scene.Log($"Away {Duration(away)}: {credit.Kills} enemies defeated, {credit.Escapes} bosses escaped, " +
             $"{credit.Bep.ToString(CultureInfo.InvariantCulture)} BEP, {credit.Coins.ToString(CultureInfo.InvariantCulture)} coins");
-        Show(away, away > cap ? cap : null, credit);
+        Show(away, away > cap ? cap : null, credit, !settings.AwayEarningsChosen && !settings.AwayEarningsNoted);
     }
 
     // Every stream of hits the restored heroes keep up without the player.
@@ -81,8 +96,11 @@ public sealed class AwayEarnings : Component
             game.Place(credit.Index);
     }
 
-    private void Show(double away, double? cappedAt, AwayCredit credit)
+    private void Show(double away, double? cappedAt, AwayCredit credit, bool hint)
     {
+        HintText?.Value = hint ? HintLine : "";
+        if (hint)
+            Scene.FindFirst<SettingsHolder>()?.Change(static s => s.AwayEarningsNoted = true);
         AwayText?.Value = Duration(away);
         CapText?.Value = cappedAt is double cap ? $"Heroes fought the first {Duration(cap)}" : "";
         int format = ShownNumbers.Of(Scene);

@@ -61,7 +61,7 @@ public sealed class SaveFile
             w.WriteString("saved", at.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture));
             w.WriteStartObject("entries");
             var held = prefs.Snapshot();
-            foreach (var key in table.Rows.Select(r => r.Key).Order(StringComparer.Ordinal))
+            foreach (var key in table.Carried.Select(r => r.Key).Order(StringComparer.Ordinal))
             {
                 if (!held.TryGetValue(key, out var value))
                     continue;
@@ -141,7 +141,7 @@ public sealed class SaveFile
             if (table.Rows.FirstOrDefault(r => r.Required && r.Since <= version && !entries.ContainsKey(r.Key)) is { } lacking)
                 return Refuse($"That save lacks its record \"{lacking.Key}\"; nothing was changed.", out problem);
             // What the table does not know (an older game's window size, a record kept aside) is not the game's save.
-            foreach (var key in entries.Keys.Where(k => table.Find(k) is null).ToList())
+            foreach (var key in entries.Keys.Where(k => table.Find(k) is not { Belongs: not SaveBelongs.Folder }).ToList())
                 entries.Remove(key);
             return new SaveFile(table, entries, Summarise(entries));
         }
@@ -167,6 +167,7 @@ public sealed class SaveFile
             log($"The save before the import is kept as {kept}");
         }
         Fill(prefs, Entries, _table);
+        LastSave.MarkImported(prefs);
         if (prefs.Flush())
         {
             log($"A save was imported: {Entries.Count} records");
@@ -182,7 +183,7 @@ public sealed class SaveFile
     // The table's records become exactly those of the save; every other key stays as it is.
     private static void Fill(Prefs prefs, IReadOnlyDictionary<string, object> entries, SaveTable table)
     {
-        foreach (var row in table.Rows)
+        foreach (var row in table.Carried)
         {
             if (!entries.TryGetValue(row.Key, out var value))
                 prefs.DeleteKey(row.Key);

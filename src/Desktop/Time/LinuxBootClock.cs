@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+using TapBattle.Platform;
+
+namespace TapBattle.Desktop.Time;
+
+/// <summary>Linux: <c>CLOCK_BOOTTIME</c> (the monotonic clock with suspend included) and the kernel's
+/// random <c>boot_id</c>, made afresh at every boot.</summary>
+internal sealed partial class LinuxBootClock : IBootClock
+{
+    private const int ClockBootTime = 7;
+    private const string BootIdPath = "/proc/sys/kernel/random/boot_id";
+
+    private string? _bootId;
+    private bool _bootIdRead;
+
+    public double? SinceBootSeconds => SystemBootClock.Try<double>(static () =>
+        ClockGetTime(ClockBootTime, out var t) == 0 ? t.Seconds + t.Nanoseconds / 1e9 : null);
+
+    public string? BootId
+    {
+        get
+        {
+            if (!_bootIdRead)
+            {
+                _bootId = ReadBootId();
+                _bootIdRead = true;
+            }
+            return _bootId;
+        }
+    }
+
+    private static string? ReadBootId()
+    {
+        try
+        {
+            string id = File.ReadAllText(BootIdPath).Trim();
+            return id.Length is > 0 and <= 64 ? id : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public nint Seconds;
+        public nint Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+}

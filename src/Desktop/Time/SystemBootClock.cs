@@ -1,0 +1,28 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Desktop.Time;
+
+/// <summary>The system's own since-boot clock and boot identity for the machine the game runs on.</summary>
+internal static class SystemBootClock
+{
+    /// <summary>The clock of this system: Linux and macOS give both the timer and the boot's identity; Windows
+    /// gives the timer but no identity it can be trusted with, so there the time away is the wall clock's.</summary>
+    public static IBootClock Create() =>
+        OperatingSystem.IsLinux() ? new LinuxBootClock()
+        : OperatingSystem.IsMacOS() ? new MacBootClock()
+        : OperatingSystem.IsWindows() ? new WindowsBootClock()
+        : new StoppedBootClock();
+
+    /// <summary>Runs a system call that may be missing from this system's libraries; null when it is.</summary>
+    public static T? Try<T>(Func<T?> read) where T : struct
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+}
