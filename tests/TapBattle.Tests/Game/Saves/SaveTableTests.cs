@@ -18,7 +18,7 @@ public class SaveTableTests
 
     // The one row a new record takes.
     private static readonly SavedRow TrophyRow = SavedRow.Record<Trophy>("Trophies", SaveWrite.OnChange, SaveBelongs.Player,
-        (t, _) => t.Count < 0 ? "holds a negative count" : null, since: 2, required: true, json: RecordJson.Info<Trophy>());
+        (t, _) => t.Count < 0 ? "holds a negative count" : null, since: SaveFile.Format + 1, required: true, json: RecordJson.Info<Trophy>());
 
     /// <summary>A played game with a value under every key of the game's table.</summary>
     private static MemoryPrefs Full()
@@ -39,7 +39,7 @@ public class SaveTableTests
         return prefs;
     }
 
-    public static TheoryData<string> Keys => [.. SaveTable.Game.Rows.Select(r => r.Key)];
+    public static TheoryData<string> Keys => [.. SaveTable.Game.Carried.Select(r => r.Key)];
 
     public static TheoryData<string> RequiredKeys => [.. SaveTable.Game.Rows.Where(r => r.Required).Select(r => r.Key)];
 
@@ -55,8 +55,26 @@ public class SaveTableTests
         var target = new MemoryPrefs();
         target.SetString("window_w", "kept");
         Assert.True(file!.Replace(target, _ => { }, out _));
+        // The clock record comes in marked as written elsewhere (AwayClockTests).
+        if (key == SaveKeys.Clock)
+            LastSave.MarkImported(source);
         Assert.Equal(source.Values[key], target.Values[key]);
         Assert.Equal("kept", target.GetString("window_w"));
+    }
+
+    [Fact]
+    public void The_data_folders_own_record_is_never_exported_and_an_import_keeps_it()
+    {
+        var source = Full();
+        Assert.True(source.HasKey(SaveKeys.Folder));
+        string text = SaveFile.Export(source, At);
+        Assert.DoesNotContain(SaveKeys.Folder, text, StringComparison.Ordinal);
+
+        var target = new MemoryPrefs();
+        target.SetString(SaveKeys.Folder, "{\"Id\":\"here\"}");
+        string smuggled = text.Replace("\"entries\": {", "\"entries\": {\n    \"DataFolder\": \"{\\\"Id\\\":\\\"there\\\"}\",", StringComparison.Ordinal);
+        Assert.True(SaveFile.Read(smuggled, BattleScene.SaveLimits, out _)!.Replace(target, _ => { }, out _));
+        Assert.Equal("here", LastSave.FolderId(target));
     }
 
     [Theory]
@@ -76,7 +94,8 @@ public class SaveTableTests
         var source = Full();
         source.SetString("Trophies", "{\"Count\":3}");
         string text = SaveFile.Export(source, At, table);
-        Assert.Equal(2, JsonDocument.Parse(text).RootElement.GetProperty("format").GetInt32());
+        int format = SaveFile.Format + 1;
+        Assert.Equal(format, JsonDocument.Parse(text).RootElement.GetProperty("format").GetInt32());
 
         var target = new MemoryPrefs();
         Assert.True(SaveFile.Read(text, BattleScene.SaveLimits, table, out _)!.Replace(target, _ => { }, out _));
@@ -89,7 +108,7 @@ public class SaveTableTests
         string without = SaveFile.Export(source, At, table);
         Assert.Null(SaveFile.Read(without, BattleScene.SaveLimits, table, out var lacking));
         Assert.Contains("lacks its record \"Trophies\"", lacking, StringComparison.Ordinal);
-        Assert.NotNull(SaveFile.Read(without.Replace("\"format\": 2", "\"format\": 1", StringComparison.Ordinal), BattleScene.SaveLimits, table, out _));
+        Assert.NotNull(SaveFile.Read(without.Replace($"\"format\": {format}", $"\"format\": {format - 1}", StringComparison.Ordinal), BattleScene.SaveLimits, table, out _));
         // And the game as it is refuses the newer file by its number.
         Assert.Null(SaveFile.Read(text, BattleScene.SaveLimits, out var newer));
         Assert.Contains("newer version", newer, StringComparison.Ordinal);
