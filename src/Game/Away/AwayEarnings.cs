@@ -31,7 +31,7 @@ public sealed class AwayEarnings : Component
     public AwayCredit? Credited { get; private set; }
 
     /// <summary>The line the first Welcome back panel ends with, since the player never turned the feature on.</summary>
-    public const string HintLine = "Turn this off in Settings > Options";
+    public const string HintLine = "Turn off in Settings > Options";
 
     protected override void OnFirstRun()
     {
