@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using TapBattle.Platform;
 
@@ -66,6 +67,8 @@ public sealed class SavedRow
                 return "is not a record";
             if (!Records.TryFromJson(text, info, out var record, out var problem) || record is null)
                 return "is damaged";
+            if (SavedJson.FirstDuplicate(text) is { } twice)
+                return $"holds the member \"{JsonEncodedText.Encode(twice.Length > 40 ? twice[..40] : twice)}\" twice";
             return problem is not null ? "is damaged (" + problem + ")" : check(record, limits);
         });
     }
