@@ -17,7 +17,7 @@ public static class SaveSource
         try
         {
             var info = new FileInfo(path);
-            if (info.Attributes.HasFlag(FileAttributes.Directory))
+            if (Directory.Exists(path))
                 return Refuse("That is a folder, not a save file.", out problem);
             if (!info.Exists)
                 return Refuse("That file cannot be found.", out problem);
