@@ -200,6 +200,7 @@ public class FilePrefsTests
         { "fraction", """{"version":1,"entries":{"n":1.5}}"""u8.ToArray() },
         { "beyond 32 bits", """{"version":1,"entries":{"n":3000000000}}"""u8.ToArray() },
         { "boolean", """{"version":1,"entries":{"n":true}}"""u8.ToArray() },
+        { "check values misnamed by one flipped bit", """{"version":1,"entries":{"SV":"x"},"suls":{"SV":"0"},"saved":"2026-12-24T12:41:00Z"}"""u8.ToArray() },
         { "bad UTF-8 in a text", [.. """{"version":1,"entries":{"SV":"a"""u8, 0xC3, 0x28, .. "\"}}"u8] },
     };
 
