@@ -139,15 +139,15 @@ public sealed class FilePrefs : Prefs
             var previous = _onDisk;
             try
             {
-                WriteDurably(_fs, TempPath, bytes);
+                StoreFiles.WriteDurably(_fs, TempPath, bytes);
                 _generations.StageBackup(previous);
                 _fs.Move(TempPath, FilePath);
             }
-            catch (Exception e) when (IsFileError(e))
+            catch (Exception e) when (StoreFiles.IsFileError(e))
             {
-                Failed(Classify(e), $"Preferences not saved ({e.Message}); {FileName} and its older copies are kept as they were");
-                TryDelete(_fs, TempPath);
-                TryDelete(_fs, _generations.BackupTempPath);
+                Failed(StoreFiles.Classify(e), $"Preferences not saved ({e.Message}); {FileName} and its older copies are kept as they were");
+                StoreFiles.TryDelete(_fs, TempPath);
+                StoreFiles.TryDelete(_fs, _generations.BackupTempPath);
                 return false;
             }
 
@@ -182,22 +182,19 @@ public sealed class FilePrefs : Prefs
                     var path = $"{FilePath}.kept-{n}";
                     if (_fs.FileExists(path))
                         continue;
-                    WriteDurably(_fs, path, bytes);
+                    StoreFiles.WriteDurably(_fs, path, bytes);
                     TrySyncFolder();
                     _log($"The preferences as saved are kept as {Path.GetFileName(path)}");
                     return Path.GetFileName(path);
                 }
             }
-            catch (Exception e) when (IsFileError(e))
+            catch (Exception e) when (StoreFiles.IsFileError(e))
             {
                 _log($"The preferences could not be kept aside ({e.Message})");
                 return null;
             }
         }
     }
-
-    internal static bool IsFileError(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
 
     private void Set(string key, object value)
     {
@@ -222,7 +219,7 @@ public sealed class FilePrefs : Prefs
         {
             _fs.CreateDirectory(Folder);
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
             _log($"Could not create the data folder {Folder} ({e.Message})");
         }
@@ -254,6 +251,7 @@ public sealed class FilePrefs : Prefs
     private void Recover(PrefsGeneration main)
     {
         string cause;
+        var keptAs = new List<string>();
         if (main.Kind == GenerationKind.Missing)
         {
             cause = $"{FileName} is missing";
@@ -267,6 +265,7 @@ public sealed class FilePrefs : Prefs
                 return;
             }
             cause = $"{FileName} was damaged ({main.Problem}) and is kept as {aside}";
+            keptAs.Add(aside);
         }
 
         _dirty = true; // so the next flush writes a whole prefs.json again
@@ -276,6 +275,7 @@ public sealed class FilePrefs : Prefs
         var needed = new HashSet<string>(main.Bad, StringComparer.Ordinal);
         var notes = new List<string>();
         var sources = new List<string>();
+        var holders = new List<(string Path, PrefsGeneration Read)>();
         DateTimeOffset? oldest = null;
         var usedUndated = false;
         foreach (var path in _generations.NewestFirst())
@@ -294,9 +294,14 @@ public sealed class FilePrefs : Prefs
                 case GenerationKind.Damaged:
                     var aside = SetAside(path);
                     if (aside is not null)
+                    {
                         notes.Add($"{name} was damaged too ({older.Problem}) and is set aside as {aside}");
+                        keptAs.Add(aside);
+                    }
                     continue;
             }
+            if (older.Bad.Count > 0)
+                holders.Add((path, older));
             if (!keysKnown)
             {
                 needed.UnionWith(older.Entries.Keys);
@@ -321,6 +326,16 @@ public sealed class FilePrefs : Prefs
                 StopSaving(SaveProblem.NewerVersion, $"{name} was written by a newer version of TapBattle (format {older.Version}); playing on without saving preferences");
         }
 
+        // A record no copy holds whole: every copy that held it damaged is kept aside before the next
+        // saves push them out, so what is left of it is never lost.
+        foreach (var (path, held) in holders.Where(h => h.Read.Bad.Overlaps(needed)))
+        {
+            if (KeepAside(path, held.Bytes!) is { } copy)
+            {
+                keptAs.Add(copy);
+                notes.Add($"{Path.GetFileName(path)} held the lost records damaged too and is copied as {copy}");
+            }
+        }
         var line = cause;
         if (notes.Count > 0)
             line += "; " + string.Join("; ", notes);
@@ -332,7 +347,16 @@ public sealed class FilePrefs : Prefs
         {
             var what = main.Kind == GenerationKind.Whole && main.HasSums ? "the damaged records" : "the preferences";
             line += $"; restored {what} from {string.Join(", ", sources)}";
-            NoteRestored(new RestoredSave(usedUndated ? null : oldest, _time.GetUtcNow()));
+        }
+        bool fresh = sources.Count == 0 && main.Entries.Count == 0 && main.Kind != GenerationKind.Missing;
+        if (sources.Count > 0 || needed.Count > 0 || fresh)
+        {
+            NoteRestored(new RestoredSave(sources.Count == 0 || usedUndated ? null : oldest, _time.GetUtcNow())
+            {
+                LeftOut = [.. needed.Order(StringComparer.Ordinal)],
+                Fresh = fresh,
+                KeptAs = keptAs,
+            });
         }
         if (needed.Count > 0)
             line += $"; left out: {string.Join(", ", needed.Order(StringComparer.Ordinal).Select(PrefsGeneration.Quoted))}";
@@ -355,12 +379,28 @@ public sealed class FilePrefs : Prefs
             if (bytes is null)
                 return SetAside(FilePath);
             var target = FreeName(FilePath, "damaged");
-            WriteDurably(_fs, target, bytes);
+            StoreFiles.WriteDurably(_fs, target, bytes);
             return Path.GetFileName(target);
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
-            StopSaving(Classify(e), $"{FileName} is damaged and could not be set aside ({e.Message}); playing on without saving preferences, so it is left untouched");
+            StopSaving(StoreFiles.Classify(e), $"{FileName} is damaged and could not be set aside ({e.Message}); playing on without saving preferences, so it is left untouched");
+            return null;
+        }
+    }
+
+    /// <summary>Copies a generation that holds a damaged record aside, leaving it in the rotation; null when that fails.</summary>
+    private string? KeepAside(string path, byte[] bytes)
+    {
+        try
+        {
+            var target = FreeName(path, "damaged");
+            StoreFiles.WriteDurably(_fs, target, bytes);
+            return Path.GetFileName(target);
+        }
+        catch (Exception e) when (StoreFiles.IsFileError(e))
+        {
+            _log($"{Path.GetFileName(path)} could not be copied aside ({e.Message})");
             return null;
         }
     }
@@ -374,9 +414,9 @@ public sealed class FilePrefs : Prefs
             _fs.Move(path, target);
             return Path.GetFileName(target);
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
-            StopSaving(Classify(e), $"{Path.GetFileName(path)} is damaged and could not be set aside ({e.Message}); playing on without saving preferences, so it is left untouched");
+            StopSaving(StoreFiles.Classify(e), $"{Path.GetFileName(path)} is damaged and could not be set aside ({e.Message}); playing on without saving preferences, so it is left untouched");
             return null;
         }
     }
@@ -393,14 +433,6 @@ public sealed class FilePrefs : Prefs
 
     // ---- saving ---------------------------------------------------------------------------------
 
-    internal static void WriteDurably(IFileSystem fs, string path, byte[] bytes)
-    {
-        fs.Delete(path); // a stale temporary file from an interrupted write
-        using var stream = fs.CreateNew(path);
-        stream.Write(bytes);
-        fs.FlushToDisk(stream);
-    }
-
     private void Failed(SaveProblem problem, string line)
     {
         if (Report(problem))
@@ -414,35 +446,13 @@ public sealed class FilePrefs : Prefs
         _log(line);
     }
 
-    private static SaveProblem Classify(Exception e)
-    {
-        if (e is UnauthorizedAccessException)
-            return SaveProblem.ReadOnly;
-        var code = e.HResult & 0xFFFF;
-        if (OperatingSystem.IsWindows())
-            return code is 39 or 112 ? SaveProblem.DiskFull : code is 5 or 19 ? SaveProblem.ReadOnly : SaveProblem.Failed;
-        // errno: ENOSPC, EDQUOT (Linux 122, BSD and macOS 69); EROFS, EACCES, EPERM.
-        return code is 28 or 122 or 69 ? SaveProblem.DiskFull : code is 30 or 13 or 1 ? SaveProblem.ReadOnly : SaveProblem.Failed;
-    }
-
-    internal static void TryDelete(IFileSystem fs, string path)
-    {
-        try
-        {
-            fs.Delete(path);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-        }
-    }
-
     private void TrySyncFolder()
     {
         try
         {
             _fs.SyncDirectory(Folder);
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
         }
     }

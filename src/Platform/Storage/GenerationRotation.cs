@@ -58,7 +58,7 @@ internal sealed class GenerationRotation
     public void StageBackup(byte[]? previous)
     {
         if (previous is not null)
-            FilePrefs.WriteDurably(_fs, BackupTempPath, previous);
+            StoreFiles.WriteDurably(_fs, BackupTempPath, previous);
     }
 
     /// <summary>After a save of <paramref name="bytes"/> at <paramref name="now"/> that replaced
@@ -89,17 +89,17 @@ internal sealed class GenerationRotation
                     if (_fs.FileExists(OlderPath(n - 1)))
                         _fs.Move(OlderPath(n - 1), OlderPath(n));
                 }
-                FilePrefs.WriteDurably(_fs, OlderPath(2) + ".tmp", _backup);
+                StoreFiles.WriteDurably(_fs, OlderPath(2) + ".tmp", _backup);
                 _fs.Move(OlderPath(2) + ".tmp", OlderPath(2));
             }
             _fs.Move(BackupTempPath, BackupPath);
             _backup = previous;
         }
-        catch (Exception e) when (FilePrefs.IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
             _log($"Preferences saved, but the older copies were not moved along ({e.Message})");
-            FilePrefs.TryDelete(_fs, BackupTempPath);
-            FilePrefs.TryDelete(_fs, OlderPath(2) + ".tmp");
+            StoreFiles.TryDelete(_fs, BackupTempPath);
+            StoreFiles.TryDelete(_fs, OlderPath(2) + ".tmp");
             _backupKnown = false;
         }
     }
@@ -117,13 +117,13 @@ internal sealed class GenerationRotation
                 return;
             int slot = newest is null ? newer : 1 - newer;
             var temp = _filePath + ".day.tmp";
-            FilePrefs.WriteDurably(_fs, temp, bytes);
+            StoreFiles.WriteDurably(_fs, temp, bytes);
             _fs.Move(temp, DayPath(slot + 1));
             _dayTimes[slot] = now;
         }
-        catch (Exception e) when (FilePrefs.IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
-            FilePrefs.TryDelete(_fs, _filePath + ".day.tmp");
+            StoreFiles.TryDelete(_fs, _filePath + ".day.tmp");
             _dayTimes = null;
         }
     }

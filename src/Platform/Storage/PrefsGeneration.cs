@@ -59,7 +59,7 @@ internal sealed class PrefsGeneration
             using var stream = fs.OpenRead(path);
             bytes = ReadAtMost(stream, maxBytes);
         }
-        catch (Exception e) when (FilePrefs.IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
             return new PrefsGeneration(GenerationKind.Unreadable, e.Message);
         }
