@@ -69,7 +69,7 @@ public class FilePrefsGenerationsTests
             prefs.SetString("SV", $"save {n}");
             prefs.SetInt("n", n);
             Assert.True(prefs.Flush());
-            time.Advance(TimeSpan.FromMinutes(1));
+            time.Advance(TimeSpan.FromHours(2)); // far enough apart that every save takes a place
         }
         foreach (var name in new[] { "prefs.json", "prefs.json.bak", "prefs.json.bak2" })
             fs.Put(Path.Combine(Dir, name), Garble(fs.Bytes(Path.Combine(Dir, name))!, "save"));
@@ -80,20 +80,22 @@ public class FilePrefsGenerationsTests
         Assert.Equal("save 3", loaded.GetString("SV"));
         Assert.Equal(6, loaded.GetInt("n"));
         var restored = loaded.TakeRestored();
-        Assert.Equal(Start.AddMinutes(2), restored?.SavedAt);
+        Assert.Equal(Start.AddHours(4), restored?.SavedAt);
         Assert.Null(loaded.TakeRestored());
         Assert.Contains("prefs.json.bak3", Assert.Single(log), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void The_rotated_generations_are_the_last_five_saves_and_each_reads_whole_in_the_older_form()
+    public void The_rotated_generations_are_the_last_five_saves_hours_apart_and_each_reads_whole_in_the_older_form()
     {
         var fs = new FakeFileSystem();
-        var prefs = new FilePrefs(Dir, null, fs, new SteppedTime(Start));
+        var time = new SteppedTime(Start);
+        var prefs = new FilePrefs(Dir, null, fs, time);
         for (var n = 1; n <= 7; n++)
         {
             prefs.SetInt("n", n);
             prefs.Flush();
+            time.Advance(TimeSpan.FromHours(2));
         }
 
         var names = new[] { "prefs.json", "prefs.json.bak", "prefs.json.bak2", "prefs.json.bak3", "prefs.json.bak4" };
@@ -106,6 +108,48 @@ public class FilePrefsGenerationsTests
             Assert.All(doc.RootElement.GetProperty("entries").EnumerateObject(),
                 e => Assert.True(e.Value.ValueKind == JsonValueKind.String || e.Value.TryGetInt32(out _)));
         }
+    }
+
+    [Fact]
+    public void The_generations_are_spaced_in_time_so_a_burst_of_saves_keeps_the_sessions_before_it()
+    {
+        var fs = new FakeFileSystem();
+        var time = new SteppedTime(Start);
+        var prefs = new FilePrefs(Dir, null, fs, time);
+        var n = 0;
+        void Save(TimeSpan after)
+        {
+            prefs.SetInt("n", ++n);
+            Assert.True(prefs.Flush());
+            time.Advance(after);
+        }
+        var older = new[] { ".bak", ".bak2", ".bak3", ".bak4" };
+        DateTimeOffset[] Ages() => [.. older.Select(s => PrefsGeneration.Parse(fs.Bytes(Main + s)!).SavedAt!.Value)];
+        DateTimeOffset Newest() => PrefsGeneration.Parse(fs.Bytes(Main)!).SavedAt!.Value;
+
+        // Three hours of play saving every 30 seconds: after every save each place is at least its spacing older than the newest.
+        var spacing = new[] { TimeSpan.Zero, TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(10), TimeSpan.FromHours(1) };
+        var reached = new TimeSpan[4];
+        for (var i = 0; i < 360; i++)
+        {
+            Save(TimeSpan.FromSeconds(30));
+            if (i < 150)
+                continue;
+            var ages = Ages().Select(a => Newest() - a).ToArray();
+            Assert.All(Enumerable.Range(0, 4), k => Assert.True(ages[k] >= spacing[k], $"save {n}: {older[k]} is {ages[k]} old"));
+            reached = [.. reached.Zip(ages, (r, a) => a > r ? a : r)];
+        }
+        // … and none lags far behind: the last place never holds a save more than two hours old.
+        Assert.True(reached[3] <= TimeSpan.FromHours(2), $"{reached[3]}");
+        var at = Ages();
+        var last = Newest();
+
+        // The next session: a battle's start and a quit save four times within a second.
+        time.Advance(TimeSpan.FromHours(5));
+        for (var i = 0; i < 4; i++)
+            Save(TimeSpan.FromMilliseconds(8));
+        // The session before is kept (its last save, the one before it, a minute or more older), not the burst.
+        Assert.Equal([last, at[0], at[1]], Ages()[1..]);
     }
 
     [Fact]
