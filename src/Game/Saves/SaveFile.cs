@@ -215,7 +215,7 @@ public sealed class SaveFile
         var before = prefs.Snapshot();
         if (before.Count > 0)
         {
-            if (prefs.KeepGeneration() is not { } kept)
+            if (prefs.KeepGeneration("import") is not { } kept)
             {
                 problem = "The current save could not be kept aside, so it was not replaced.";
                 log(problem);

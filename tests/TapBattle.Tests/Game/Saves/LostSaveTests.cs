@@ -18,7 +18,7 @@ public class LostSaveTests
         // Five saves of a played game, a few minutes apart, then one digit of the main record changed in every copy.
         var fs = new FakeFileSystem();
         var time = new SteppedTime(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.Zero));
-        var played = new FilePrefs(Dir, null, fs, time);
+        var played = new FilePrefs(Dir, time, null, fs);
         for (int n = 1; n <= 5; n++)
         {
             played.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save { damage = 10, BEP = 1000 + n, _count = 70 + n }));
@@ -36,7 +36,7 @@ public class LostSaveTests
         }
 
         var log = new List<string>();
-        var prefs = new FilePrefs(Dir, log.Add, fs, time);
+        var prefs = new FilePrefs(Dir, time, log.Add, fs);
         Assert.False(prefs.HasKey(SaveKeys.Main));
         Assert.Equal("{\"Is_Have\":[true,true,false],\"CurrentSkinIndex\":1}", prefs.GetString(SaveKeys.Skins));
 

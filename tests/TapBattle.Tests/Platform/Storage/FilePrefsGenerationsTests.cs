@@ -39,7 +39,7 @@ public class FilePrefsGenerationsTests
                 var copy = Restore(disk);
                 copy.Put(Main, damaged);
 
-                var loaded = new FilePrefs(Dir, null, copy);
+                var loaded = new FilePrefs(Dir, new StoppedClock(), null, copy);
 
                 starts++;
                 var all = true;
@@ -65,7 +65,7 @@ public class FilePrefsGenerationsTests
         var fs = new FakeFileSystem();
         for (var n = 1; n <= 6; n++)
         {
-            var prefs = new FilePrefs(Dir, null, fs, time);
+            var prefs = new FilePrefs(Dir, time, null, fs);
             prefs.SetString("SV", $"save {n}");
             prefs.SetInt("n", n);
             Assert.True(prefs.Flush());
@@ -75,7 +75,7 @@ public class FilePrefsGenerationsTests
             fs.Put(Path.Combine(Dir, name), Garble(fs.Bytes(Path.Combine(Dir, name))!, "save"));
 
         var log = new List<string>();
-        var loaded = new FilePrefs(Dir, log.Add, fs, time);
+        var loaded = new FilePrefs(Dir, time, log.Add, fs);
 
         Assert.Equal("save 3", loaded.GetString("SV"));
         Assert.Equal(6, loaded.GetInt("n"));
@@ -90,7 +90,7 @@ public class FilePrefsGenerationsTests
     {
         var fs = new FakeFileSystem();
         var time = new SteppedTime(Start);
-        var prefs = new FilePrefs(Dir, null, fs, time);
+        var prefs = new FilePrefs(Dir, time, null, fs);
         for (var n = 1; n <= 7; n++)
         {
             prefs.SetInt("n", n);
@@ -115,7 +115,7 @@ public class FilePrefsGenerationsTests
     {
         var fs = new FakeFileSystem();
         var time = new SteppedTime(Start);
-        var prefs = new FilePrefs(Dir, null, fs, time);
+        var prefs = new FilePrefs(Dir, time, null, fs);
         var n = 0;
         void Save(TimeSpan after)
         {
@@ -157,7 +157,7 @@ public class FilePrefsGenerationsTests
     {
         var time = new SteppedTime(Start);
         var fs = new FakeFileSystem();
-        var prefs = new FilePrefs(Dir, null, fs, time);
+        var prefs = new FilePrefs(Dir, time, null, fs);
         var savedAt = new Dictionary<int, DateTimeOffset>();
         for (var n = 1; n <= 60; n++)
         {
@@ -193,7 +193,7 @@ public class FilePrefsGenerationsTests
         fs.Put(Main, Encoding.UTF8.GetBytes(text));
 
         var log = new List<string>();
-        var loaded = new FilePrefs(Dir, log.Add, fs);
+        var loaded = new FilePrefs(Dir, new StoppedClock(), log.Add, fs);
 
         Assert.Equal(previous["window_w"], loaded.GetInt("window_w"));
         foreach (var key in newest.Keys.Where(k => k != "window_w"))
@@ -212,7 +212,7 @@ public class FilePrefsGenerationsTests
         for (var time = 1; time <= 2; time++)
         {
             fs.Put(Main, damaged);
-            var prefs = new FilePrefs(Dir, null, fs);
+            var prefs = new FilePrefs(Dir, new StoppedClock(), null, fs);
             Assert.Equal(damaged, fs.Bytes($"{Main}.damaged-{time}"));
             prefs.SetInt("after", time);
             Assert.True(prefs.Flush());
@@ -226,7 +226,7 @@ public class FilePrefsGenerationsTests
     {
         var (fs, _, _) = TwoGenerations();
         var log = new List<string>();
-        var prefs = new FilePrefs(Dir, log.Add, fs);
+        var prefs = new FilePrefs(Dir, new StoppedClock(), log.Add, fs);
 
         var outcomes = new List<(bool, SaveProblem)>();
         foreach (var (full, readOnly) in new[] { (true, false), (true, false), (false, true), (false, false), (false, false) })
@@ -248,20 +248,29 @@ public class FilePrefsGenerationsTests
     public void A_kept_generation_holds_the_save_as_it_was_and_later_saves_leave_it_alone()
     {
         var (fs, newest, _) = TwoGenerations();
-        var prefs = new FilePrefs(Dir, null, fs);
+        var prefs = new FilePrefs(Dir, new StoppedClock(), null, fs);
         prefs.SetInt("pending", 1);
 
-        Assert.Equal("prefs.json.kept-1", prefs.KeepGeneration());
-        Assert.Equal("prefs.json.kept-2", prefs.KeepGeneration());
-        var kept = fs.Bytes(Main + ".kept-1")!;
+        Assert.Equal("prefs.json.before-import-1", prefs.KeepGeneration("import"));
+        var kept = fs.Bytes(Main + ".before-import-1")!;
         Assert.Equal(fs.Bytes(Main), kept);
         for (var n = 0; n < 8; n++)
         {
             prefs.SetInt("n", n);
             prefs.Flush();
         }
+        Assert.Equal(kept, fs.Bytes(Main + ".before-import-1"));
 
-        Assert.Equal(kept, fs.Bytes(Main + ".kept-1"));
+        // Three of each kind, the newest first; another kind keeps its own.
+        for (var n = 0; n < 3; n++)
+        {
+            prefs.SetInt("n", 100 + n);
+            Assert.Equal("prefs.json.before-import-1", prefs.KeepGeneration("import"));
+        }
+        Assert.Equal("prefs.json.before-reset-1", prefs.KeepGeneration("reset"));
+        Assert.Equal([102, 101, 100], new[] { 1, 2, 3 }.Select(n => SavedInt(fs.Bytes($"{Main}.before-import-{n}")!, "n")));
+        Assert.Null(fs.Bytes(Main + ".before-import-4"));
+        Assert.Equal(102, SavedInt(fs.Bytes(Main + ".before-reset-1")!, "n"));
         Assert.Equal(1, SavedInt(kept, "pending"));
         Assert.Equal(newest["SV"], SavedText(kept, "SV"));
     }
@@ -273,7 +282,7 @@ public class FilePrefsGenerationsTests
     {
         var fs = new FakeFileSystem();
         var time = new SteppedTime(Start);
-        var prefs = new FilePrefs(Dir, null, fs, time);
+        var prefs = new FilePrefs(Dir, time, null, fs);
         var previous = new Dictionary<string, object>();
         var newest = new Dictionary<string, object>();
         foreach (var (key, value) in GameLike)
