@@ -9,11 +9,14 @@ namespace TapBattle.Game.Saves;
 
 /// <summary>
 /// The whole saved game as one portable text: every record of <see cref="SaveTable"/> the store holds,
-/// as stored, so a save taken elsewhere and brought back is the same save to the byte. Reading one
-/// checks it by the same table, as fully as the game's own load does and then some: every record must
-/// read whole, with no member of the wrong type and no impossible value, and none the table requires
-/// may be missing; anything else is refused with one line that says why, and nothing is changed.
-/// Keys outside the table (the window's size, records kept aside) stay where they are.
+/// as stored, each with the store's check value, so a save taken elsewhere and brought back is the same
+/// save to the byte. Reading one checks it by the same table, as fully as the game's own load does and
+/// then some: every record must match its check value, read whole, with no member of the wrong type or
+/// twice and no impossible value, be one the table knows for the file's format, and none the table
+/// requires may be missing; anything else is refused with one line that says why, and nothing is
+/// changed. Files of format 1, from before the check values, are taken on trust, and the keys an older
+/// game exported beside its records are left out. Keys outside the table (the window's size, records
+/// kept aside) stay where they are in the store.
 /// </summary>
 public sealed class SaveFile
 {
@@ -153,7 +156,8 @@ public sealed class SaveFile
         }
         if (entries.Count == 0)
             return RefuseEntries("That save holds no records.", out problem);
-        if (version >= ChecksSince && Unchecked(root, version, entries) is { } changed)
+        // Check values are checked wherever they are, so a format number changed down to one without them gains nothing.
+        if ((version >= ChecksSince || root.TryGetProperty("sums", out _)) && Unchecked(root, version, entries) is { } changed)
             return RefuseEntries(changed, out problem);
 
         foreach (var key in entries.Keys.ToList())

@@ -155,6 +155,28 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void Any_one_changed_byte_of_an_exported_save_is_refused_with_a_reason_or_reads_as_exported()
+    {
+        string good = SaveFile.Export(Played(), At);
+        var entries = SaveFile.Read(good, BattleScene.SaveLimits, out _)!.Entries;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(good);
+        for (int at = 0; at < bytes.Length; at++)
+        {
+            foreach (var flip in new byte[] { 1, 4, 32, 0xFF })
+            {
+                var damaged = (byte[])bytes.Clone();
+                damaged[at] ^= flip;
+                var file = SaveFile.Read(System.Text.Encoding.UTF8.GetString(damaged), BattleScene.SaveLimits, out var problem);
+                // Only what no check value covers (the game's version, the time of the export, spacing) may change unnoticed.
+                if (file is null)
+                    Assert.False(string.IsNullOrWhiteSpace(problem), $"byte {at} ^ {flip}");
+                else
+                    Assert.Equal(entries, file.Entries);
+            }
+        }
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_kept_aside_is_not_replaced()
     {
         var prefs = Played();
