@@ -204,8 +204,8 @@ public sealed class SaveFile
     private static bool IsPlainName(string name) =>
         name.Length is > 0 and <= 64 && !name.Any(char.IsControl) && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..", StringComparison.Ordinal);
 
-    // A name from the file, fit for a one-line reason: escaped and cut short.
-    private static string Quoted(string name) =>
+    /// <summary>A name from a file, fit for a one-line reason: quoted, escaped and cut short.</summary>
+    internal static string Quoted(string name) =>
         "\"" + JsonEncodedText.Encode(name.Length > 40 ? name[..40] + "..." : name).ToString() + "\"";
 
     /// <summary>
@@ -254,13 +254,12 @@ public sealed class SaveFile
         }
     }
 
-    private static SaveFile? Refuse(string why, out string? problem)
-    {
-        problem = why;
-        return null;
-    }
+    private static SaveFile? Refuse(string why, out string? problem) => Refuse<SaveFile>(why, out problem);
 
-    private static Dictionary<string, object>? RefuseEntries(string why, out string? problem)
+    private static Dictionary<string, object>? RefuseEntries(string why, out string? problem) => Refuse<Dictionary<string, object>>(why, out problem);
+
+    /// <summary>No <typeparamref name="T"/>, and <paramref name="why"/> as the problem.</summary>
+    internal static T? Refuse<T>(string why, out string? problem) where T : class
     {
         problem = why;
         return null;

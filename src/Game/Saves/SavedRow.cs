@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using TapBattle.Platform;
 
@@ -68,7 +67,7 @@ public sealed class SavedRow
             if (!Records.TryFromJson(text, info, out var record, out var problem) || record is null)
                 return "is damaged";
             if (SavedJson.FirstDuplicate(text) is { } twice)
-                return $"holds the member \"{JsonEncodedText.Encode(twice.Length > 40 ? twice[..40] : twice)}\" twice";
+                return $"holds the member {SaveFile.Quoted(twice)} twice";
             return problem is not null ? "is damaged (" + problem + ")" : check(record, limits);
         });
     }
