@@ -72,6 +72,7 @@ public class SaveTransferTests
                 File.WriteAllText(path, text);
                 return path;
             }
+            string Linked(string name, string target) => File.CreateSymbolicLink(Path.Combine(b, name), target).FullName;
             string fifo = Path.Combine(b, "pipe.json");
             Assert.Equal(0, Tools.Run("mkfifo", [fifo], TimeSpan.FromSeconds(10)).ExitCode);
             int digit = exported.IndexOf("\\\"_count\\\":", StringComparison.Ordinal) + 11;
@@ -83,6 +84,8 @@ public class SaveTransferTests
                 ("/dev/zero", "device or pipe"),
                 ("/dev/urandom", "device or pipe"),
                 (fifo, "device or pipe"),
+                (Linked("linked-pipe.json", fifo), "device or pipe"),
+                (Linked("linked-zero.json", "/dev/zero"), "device or pipe"),
             };
             foreach (var (path, reason) in bad)
             {

@@ -17,6 +17,9 @@ public static class SaveSource
         try
         {
             var info = new FileInfo(path);
+            // A link is judged by what it finally points at: a link to a pipe is a pipe.
+            if (info.LinkTarget is not null)
+                info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
             if (Directory.Exists(path))
                 return SaveFile.Refuse<string>("That is a folder, not a save file.", out problem);
             if (!info.Exists)
