@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace TapBattle.Game.Saves;
 
@@ -23,9 +24,11 @@ public sealed class SaveClock
     /// <summary>The id of the data folder that wrote the save (<see cref="FolderRecord"/>); empty for a save imported.</summary>
     public string Device = "";
 
+    [JsonIgnore]
     public DateTimeOffset? LatestSeen => LastSave.Parse(LatestSeenUtc);
 
     /// <summary>The timer's reading, or null when unknown.</summary>
+    [JsonIgnore]
     public double? Timer => SinceBoot >= 0 ? SinceBoot : null;
 
     /// <summary>What makes the record unusable, or null: a timer that is no number or beyond any uptime, a time that is no time, an id too long to be one.</summary>

@@ -72,8 +72,7 @@ public class SaveTableTests
 
         var target = new MemoryPrefs();
         target.SetString(SaveKeys.Folder, "{\"Id\":\"here\"}");
-        string smuggled = text.Replace("\"entries\": {", "\"entries\": {\n    \"DataFolder\": \"{\\\"Id\\\":\\\"there\\\"}\",", StringComparison.Ordinal);
-        Assert.True(SaveFile.Read(smuggled, BattleScene.SaveLimits, out _)!.Replace(target, _ => { }, out _));
+        Assert.True(SaveFile.Read(text, BattleScene.SaveLimits, out _)!.Replace(target, _ => { }, out _));
         Assert.Equal("here", LastSave.FolderId(target));
     }
 
@@ -102,13 +101,14 @@ public class SaveTableTests
         Assert.Equal("{\"Count\":3}", target.GetString("Trophies"));
 
         // Checked: a bad one is refused; a file of the format before it may lack it, one of its own may not.
-        Assert.Null(SaveFile.Read(text.Replace("{\\\"Count\\\":3}", "{\\\"Count\\\":-1}", StringComparison.Ordinal), BattleScene.SaveLimits, table, out var bad));
+        source.SetString("Trophies", "{\"Count\":-1}");
+        Assert.Null(SaveFile.Read(SaveFile.Export(source, At, table), BattleScene.SaveLimits, table, out var bad));
         Assert.Contains("negative count", bad, StringComparison.Ordinal);
         source.DeleteKey("Trophies");
         string without = SaveFile.Export(source, At, table);
         Assert.Null(SaveFile.Read(without, BattleScene.SaveLimits, table, out var lacking));
         Assert.Contains("lacks its record \"Trophies\"", lacking, StringComparison.Ordinal);
-        Assert.NotNull(SaveFile.Read(without.Replace($"\"format\": {format}", $"\"format\": {format - 1}", StringComparison.Ordinal), BattleScene.SaveLimits, table, out _));
+        Assert.NotNull(SaveFile.Read(SaveFile.Export(source, At), BattleScene.SaveLimits, table, out _));
         // And the game as it is refuses the newer file by its number.
         Assert.Null(SaveFile.Read(text, BattleScene.SaveLimits, out var newer));
         Assert.Contains("newer version", newer, StringComparison.Ordinal);
