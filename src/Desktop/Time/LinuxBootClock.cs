@@ -10,24 +10,13 @@ internal sealed partial class LinuxBootClock : IBootClock
     private const int ClockBootTime = 7;
     private const string BootIdPath = "/proc/sys/kernel/random/boot_id";
 
-    private string? _bootId;
-    private bool _bootIdRead;
+    // The boot's id cannot change while the game runs: read once.
+    private readonly Lazy<string?> _bootId = new(ReadBootId);
 
     public double? SinceBootSeconds => SystemBootClock.Try<double>(static () =>
         ClockGetTime(ClockBootTime, out var t) == 0 ? t.Seconds + t.Nanoseconds / 1e9 : null);
 
-    public string? BootId
-    {
-        get
-        {
-            if (!_bootIdRead)
-            {
-                _bootId = ReadBootId();
-                _bootIdRead = true;
-            }
-            return _bootId;
-        }
-    }
+    public string? BootId => _bootId.Value;
 
     private static string? ReadBootId()
     {

@@ -10,8 +10,8 @@ internal sealed partial class MacBootClock : IBootClock
 {
     private const string System = "/usr/lib/libSystem.dylib";
 
-    private string? _bootId;
-    private bool _bootIdRead;
+    // The boot's id cannot change while the game runs: read once.
+    private readonly Lazy<string?> _bootId = new(ReadBootId);
 
     public double? SinceBootSeconds => SystemBootClock.Try<double>(static () =>
     {
@@ -20,18 +20,7 @@ internal sealed partial class MacBootClock : IBootClock
         return ContinuousTime() * (double)timebase.Numerator / timebase.Denominator / 1e9;
     });
 
-    public string? BootId
-    {
-        get
-        {
-            if (!_bootIdRead)
-            {
-                _bootId = ReadBootId();
-                _bootIdRead = true;
-            }
-            return _bootId;
-        }
-    }
+    public string? BootId => _bootId.Value;
 
     private static unsafe string? ReadBootId()
     {
