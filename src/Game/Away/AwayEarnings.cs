@@ -1,6 +1,7 @@
 using System.Globalization;
 using TapBattle.Game.Allies;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Saves;
 using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
@@ -11,7 +12,7 @@ namespace TapBattle.Game.Away;
 /// to the cap in the settings) and says so on its panel. It first runs after the shop, which has by
 /// then restored the game and its heroes; the credit is saved with the next save.
 /// </summary>
-public sealed class AwayEarnings : Component
+public sealed class AwayEarnings : Component, ISaveOwner
 {
     /// <summary>Shorter absences (a trip to the menu) earn nothing and show nothing.</summary>
     public const double MinimumSeconds = 60;
@@ -62,6 +63,9 @@ public sealed class AwayEarnings : Component
             $"{credit.Bep.ToString(CultureInfo.InvariantCulture)} BEP, {credit.Coins.ToString(CultureInfo.InvariantCulture)} coins");
         Show(away, away > cap ? cap : null, credit, !settings.AwayEarningsChosen && !settings.AwayEarningsNoted);
     }
+
+    /// <summary>Every save of the battle stamps its time; the menu's do not, so time spent there counts as away.</summary>
+    public void Store(SaveEvent why) => LastSave.Stamp(Scene);
 
     // Every stream of hits the restored heroes keep up without the player.
     private List<HitStream> Heroes()

@@ -51,6 +51,21 @@ public class AwayClockTests
         public SaveClock Clock => SavedJson.FromJson<SaveClock>(Services.Prefs.GetString(SaveKeys.Clock))!;
     }
 
+    // The game opens on the menu, whose own saves must not stamp the battle's time.
+    [Fact]
+    public void A_start_through_the_menu_credits_the_time_away()
+    {
+        var m = new Machine();
+        m.Play();
+        m.Pass(2);
+        var menu = new GameScenes().Build(GameScenes.Menu, m.Services, _ => { });
+        menu.Start();
+        menu.Tick(BattleTesting.Dt);
+        menu.Unload();
+
+        Assert.Equal(2, m.Play(), 6);
+    }
+
     [Fact]
     public void A_clock_eight_hours_ahead_at_the_save_and_put_right_costs_no_time_away()
     {
