@@ -11,7 +11,7 @@ namespace TapBattle.Platform;
 /// player never sees it. While it shows, a focused widget that can no longer be reached (a panel opened
 /// over it, or it closed) hands the focus back to the last earlier one that can be reached again (the
 /// button that opened the panel), else to the first widget in reading order that does not close the
-/// panel (<see cref="Button.Closes"/>; a panel just opened).</para>
+/// panel or stand aside (<see cref="Button.Closes"/>, <see cref="Button.Aside"/>; a panel just opened).</para>
 /// </summary>
 public sealed class SceneFocus
 {
@@ -154,7 +154,7 @@ public sealed class SceneFocus
     private Component? First()
     {
         foreach (var c in _reachable)
-            if (c is not Button { Closes: true })
+            if (c is not Button { Closes: true } and not Button { Aside: true })
                 return c;
         return _reachable.Count > 0 ? _reachable[0] : null;
     }
