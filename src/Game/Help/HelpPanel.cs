@@ -22,10 +22,10 @@ public static class HelpPanel
 
     // In art pixels: the panel, and inside its content the heading, the well and the paragraphs under it.
     private const float Width = 172, Height = 208, ContentWidth = Width - 2 * (4 + 3);
-    private const float HeadingHeight = 18, WellTop = 20, WellHeight = 48, LinesTop = WellTop + WellHeight + 3;
+    private const float HeadingHeight = 18, WellTop = 19, WellHeight = 48, LinesTop = WellTop + WellHeight + 2;
 
     /// <summary>Art pixels between pictures side by side, and between paragraphs.</summary>
-    public const float PictureGap = 6, ParagraphGap = 3;
+    public const float PictureGap = 6, ParagraphGap = 2;
 
     /// <summary>Paragraph places: more than any page has.</summary>
     public const int MaxParagraphs = 6;
@@ -34,10 +34,10 @@ public static class HelpPanel
     public const int MaxPictures = 6;
 
     /// <summary>Art pixels the paragraphs may fill, down to the foot's buttons.</summary>
-    public const float LinesRoom = Height - 2 * (4 + 3) - UiKit.TitleBarHeight / Px - LinesTop - 16 - 2;
+    public const float LinesRoom = Height - 2 * (4 + 3) - UiKit.TitleBarHeight / Px - LinesTop - 16 - 1;
 
-    /// <summary>The tallest picture the well holds, in art pixels.</summary>
-    public const float PictureRoom = WellHeight - 3 - 3;
+    /// <summary>The tallest picture the well holds, and the widest row of them, in art pixels.</summary>
+    public const float PictureRoom = WellHeight - 3 - 2, PictureWidthRoom = ContentWidth - 8;
 
     public static HelpBook Build(SceneObject canvas)
     {
