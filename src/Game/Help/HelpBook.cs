@@ -85,14 +85,23 @@ public sealed class HelpBook : Component
         }
     }
 
-    /// <summary>The page's pictures side by side in the well, standing on its floor, each cut to its drawn pixels.</summary>
+    /// <summary>The page's pictures side by side in the well, standing on its floor, each cut to its drawn pixels;
+    /// drawn twice or three times as large where the row still fits, so a row of small icons does not look lost.</summary>
     private void ShowPictures(Sprite[] sprites)
     {
-        float total = 0;
         int shown = Math.Min(sprites.Length, Pictures.Length);
+        float width = 0, height = 0;
         for (int i = 0; i < shown; i++)
-            total += Trimmed(sprites[i]).Width + (i > 0 ? HelpPanel.PictureGap : 0);
-        float x = -total / 2;
+        {
+            var s = Trimmed(sprites[i]);
+            width += s.Width;
+            height = Math.Max(height, s.Height);
+        }
+        float gaps = Math.Max(0, shown - 1) * HelpPanel.PictureGap;
+        int scale = 3;
+        while (scale > 1 && (width * scale + gaps > HelpPanel.PictureWidthRoom || height * scale > HelpPanel.PictureRoom))
+            scale--;
+        float x = -(width * scale + gaps) / 2;
         for (int i = 0; i < Pictures.Length; i++)
         {
             var image = Pictures[i];
@@ -101,8 +110,8 @@ public sealed class HelpBook : Component
                 continue;
             var sprite = Trimmed(sprites[i]);
             image.Sprite = sprite;
-            image.Object.Rect = HelpPanel.PictureRect(x, sprite);
-            x += sprite.Width + HelpPanel.PictureGap;
+            image.Object.Rect = HelpPanel.PictureRect(x, sprite, scale);
+            x += sprite.Width * scale + HelpPanel.PictureGap;
         }
     }
 

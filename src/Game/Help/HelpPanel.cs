@@ -119,10 +119,11 @@ public static class HelpPanel
         AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), Position = new(0, (LinesTop + top) * Px), Size = new(0, height * Px),
     };
 
-    /// <summary>A picture's place in the well: its left edge <paramref name="left"/> art pixels from the middle, on the floor.</summary>
-    public static UiRect PictureRect(float left, Sprite sprite) => new()
+    /// <summary>A picture's place in the well: its left edge <paramref name="left"/> art pixels from the middle, on the floor,
+    /// <paramref name="scale"/> art pixels to a pixel of the picture.</summary>
+    public static UiRect PictureRect(float left, Sprite sprite, int scale) => new()
     {
         AnchorMin = new(0.5f, 1), AnchorMax = new(0.5f, 1), Pivot = new(0, 1), Position = new(left * Px, -3 * Px),
-        Size = new(sprite.Width * Px, sprite.Height * Px),
+        Size = new(sprite.Width * scale * Px, sprite.Height * scale * Px),
     };
 }
