@@ -8,6 +8,11 @@ public class MenuTests
     private const int QuitX = 270, QuitY = 838;
     private static readonly (int X, int Y, int W, int H) Panel = (80, 300, 380, 340);
 
+    // How to play's button in the menu, the next-page button of its panel, and the panel's page (heading,
+    // pictures and text, above its foot).
+    private const int HowToPlayX = 270, HowToPlayY = 612, NextX = 471, NextY = 747;
+    private static readonly (int X, int Y, int W, int H) HelpPage = (30, 230, 480, 480);
+
     [DisplayFact]
     public void The_settings_button_opens_its_panel_and_Escape_closes_it()
     {
@@ -37,5 +42,24 @@ public class MenuTests
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Quit after", File.ReadAllText(game.LogFile), StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void How_to_play_opens_from_the_menu_and_its_next_button_turns_the_page()
+    {
+        using var game = GameProcess.Start();
+        var menu = game.WaitForScene(0);
+
+        game.Click(HowToPlayX, HowToPlayY);
+        game.WaitForPicture(p => menu.Difference(p, Panel) > 0.5, "open How to play");
+        var first = game.WaitForStill(HelpPage, "show the first page");
+
+        game.Click(NextX, NextY);
+        var second = game.WaitForChange(first, HelpPage, "turn to the second page", 0.05);
+        Assert.True(first.Difference(second, HelpPage) > 0.05, "the page did not turn");
+
+        game.Key("Escape");
+        game.WaitForPicture(p => menu.Difference(p, Panel) < 0.05, "close How to play");
+        Assert.Equal(0, game.Terminate());
     }
 }
