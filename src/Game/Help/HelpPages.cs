@@ -46,7 +46,7 @@ public static class HelpPages
             "Bullet: a fifth of the enemy's health (every 12 s).",
             "Time stop: holds the boss timer 6 s (every 30 s).",
         ]),
-        new(Store, "The store", () => [Icons.Store, ShopArt.TierMedal(0), ShopArt.TierMedal(1), ShopArt.TierMedal(2), Icons.Lock],
+        new(Store, "The store", () => [Icons.Store, ShopArt.TierMedal(0), ShopArt.TierMedal(1), Icons.Lock],
         [
             "Strikes raise your tap damage for BEP. A row opens once the row above is bought 7 times.",
             "Prices grow as you buy. The switch buys ×1, ×10, ×100 or Max.",
