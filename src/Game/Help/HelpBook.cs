@@ -12,7 +12,8 @@ public sealed class HelpBook : Component
 {
     public IReadOnlyList<HelpPage> Pages = HelpPages.All;
 
-    public SceneObject? Panel;
+    /// <summary>The panel the book shows in (its root is the modal shade).</summary>
+    public UiPanel? Panel;
     public Text? Heading;
     public Text? PageText;
     public Button? Previous;
@@ -45,13 +46,13 @@ public sealed class HelpBook : Component
     {
         _page = Math.Max(0, IndexIn(Pages, id));
         Refresh();
-        Panel?.Show();
+        Panel?.Root.Show();
     }
 
     /// <summary>Shows the panel at its first page.</summary>
     public void OpenFirst() => Open(Pages.Count > 0 ? Pages[0].Id : "");
 
-    public void Close() => Panel?.Hide();
+    public void Close() => Panel?.Root.Hide();
 
     /// <summary>Turns <paramref name="by"/> pages on (or back), stopping at the ends.</summary>
     public void Turn(int by)

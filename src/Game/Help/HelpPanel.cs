@@ -66,7 +66,7 @@ public static class HelpPanel
             Palette.Steel);
         book = panel.Root.Add(new HelpBook
         {
-            Panel = panel.Root,
+            Panel = panel,
             Heading = heading,
             PageText = pageText,
             Previous = previous.Button,
@@ -77,14 +77,6 @@ public static class HelpPanel
         });
         panel.Root.Hide();
         return book;
-    }
-
-    /// <summary>The panel <paramref name="book"/> shows, for the lists of panels Escape closes and notices keep clear of.</summary>
-    public static UiPanel PanelOf(HelpBook book)
-    {
-        var root = book.Panel!;
-        var window = root.Child("Window")!;
-        return new UiPanel(root, window.Child("Content")!, window.Child("ButtonClose")!.Get<Button>()!);
     }
 
     /// <summary>A button named <see cref="ButtonName"/> that opens <paramref name="book"/> at its first page.</summary>

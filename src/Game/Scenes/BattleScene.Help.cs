@@ -11,7 +11,7 @@ public static partial class BattleScene
         StatisticsWidgets statistics, RecordWidgets records)
     {
         var book = HelpPanel.Build(panelCanvas);
-        var panel = HelpPanel.PanelOf(book);
+        var panel = book.Panel!;
         keys.Back.Insert(keys.Back.FindIndex(entry => entry.Panel == ad.Panel) + 1, (panel.Root, panel.Close));
         HelpPanel.AddOpenButton(pause.Panel.Content, PauseRow(2), book, UiArt.ButtonPlate);
 

@@ -82,7 +82,7 @@ public static class MenuScene
         helper.Object.Add(new PanelCloser
         {
             Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root, controls.Panel.Root, controls.Question.Root,
-                transfer.Dialog!.Panel!, help.Panel!],
+                transfer.Dialog!.Panel!, help.Panel!.Root],
         });
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
@@ -90,7 +90,7 @@ public static class MenuScene
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
         BuildNotices(scene, canvas, loading, transfer.Dialog,
-            [HelpPanel.PanelOf(help), controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
+            [help.Panel!, controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         return scene;
     }

@@ -32,7 +32,7 @@ public class HelpPanelTests
         var book = Book(scene);
 
         Click(scene, Shown(scene, HelpPanel.ButtonName));
-        Assert.True(book.Panel!.ShownInHierarchy);
+        Assert.True(book.Panel!.Root.ShownInHierarchy);
         Assert.Equal((HelpPages.All[0].Title, "1 / 10", false), (Heading(scene), book.PageText!.Value, book.Previous!.Interactable));
 
         for (int i = 1; i < HelpPages.All.Length; i++)
@@ -48,7 +48,7 @@ public class HelpPanelTests
 
         scene.Buttons.Press("Cancel");
         scene.Tick(Dt);
-        Assert.False(book.Panel.ShownInHierarchy);
+        Assert.False(book.Panel.Root.ShownInHierarchy);
     }
 
     [Fact]
@@ -91,13 +91,13 @@ public class HelpPanelTests
         Click(p.Scene, Shown(p.Scene, opener ?? HelpPanel.QuestionName));
 
         var book = Book(p.Scene);
-        Assert.True(book.Panel!.ShownInHierarchy);
+        Assert.True(book.Panel!.Root.ShownInHierarchy);
         Assert.Equal(page, book.Current.Id);
-        Assert.False(p.Store.netydarov is false, "the field stays covered");
+        Assert.True(p.Store.netydarov, "the field stays covered");
 
         p.Scene.Buttons.Press("Cancel");
         BattleTesting.Tick(p);
-        Assert.False(book.Panel.ShownInHierarchy);
+        Assert.False(book.Panel.Root.ShownInHierarchy);
         Assert.All(under, o => Assert.True(o.ShownInHierarchy, $"{o.Name} closed with the help"));
     }
 
