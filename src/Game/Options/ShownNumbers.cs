@@ -38,6 +38,12 @@ public static class ShownNumbers
         _ => NumberText.Plain(v),
     };
 
+    /// <summary>An amount in the HUD's narrow band: every digit only below a billion, then scientific.</summary>
+    public static string HudAmount(double v, int format) => format == Full && Math.Abs(v) >= 1e9 ? Science(v) : Amount(v, format);
+
+    /// <summary>Coins in the HUD's narrow band: every digit only below a million, then scientific.</summary>
+    public static string HudCoins(double v, int format) => format == Full && Math.Abs(v) >= 1e6 ? Science(v) : Coins(v, format);
+
     /// <summary>Counts of things: grouped digits, or scientific from a thousand on.</summary>
     public static string Count(double v, int format) =>
         format == Scientific && Large(v) ? Science(v) : v.ToString("N0", CultureInfo.CurrentCulture);
