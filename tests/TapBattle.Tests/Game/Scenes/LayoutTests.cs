@@ -84,16 +84,17 @@ public class LayoutTests
             Open(scene, new Vector2(width, height), clicks);
             Check(scene, screen, faults);
         }
-        // A save with a long balance offered for import: its amounts read as every amount does.
+        // A save with a long balance offered for import: its amounts read as the number setting says.
         {
-            var services = Larger(GameServices.CreateHeadless(), larger);
+            var services = Larger(GameServices.CreateHeadless(), larger, ShownNumbers.Full);
             services.Clipboard.SetText(ExportOf(161200.962765455));
             var scene = MenuScene.Build(services);
             Open(scene, new Vector2(width, height), ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowImport/Button"]);
             Check(scene, "menu import", faults);
             var body = scene.Objects.First(o => o.Name == "Body" && o.Parent?.Parent?.Parent?.Name == "PanelSaveTransfer").Get<Text>()!;
-            if (body.Value.Contains("161200", StringComparison.Ordinal))
-                faults.Add($"menu import: the balance reads '{body.Value.Split('\n')[0]}'");
+            string bep = body.Value.Split('\n')[0];
+            if (bep != "BEP " + ShownNumbers.Amount(161200.962765455, ShownNumbers.Full))
+                faults.Add($"menu import: the balance reads '{bep}'");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -263,15 +264,13 @@ public class LayoutTests
     {
         var services = GameServices.CreateHeadless();
         services.Ads.Available = false;
-        if (format != ShownNumbers.Compact)
-            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { LargerText = larger, NumberFormat = format }));
         return Larger(services, larger, format);
     }
 
     private static GameServices Larger(GameServices services, bool on, int format = ShownNumbers.Compact)
     {
-        if (on)
-            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { LargerText = true, NumberFormat = format }));
+        if (on || format != ShownNumbers.Compact)
+            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { LargerText = on, NumberFormat = format }));
         return services;
     }
 
