@@ -74,10 +74,10 @@ public sealed class GameHelper : Component
             if (_bepShown.Stale(BEPText, PlayerBEP, format))
                 _bepShown.Show(BEPText!, PlayerBEP, format, ShownNumbers.HudAmount(PlayerBEP, format));
             if (_damageShown.Stale(DamageText, PlayerDamage, format))
-                _damageShown.Show(DamageText!, PlayerDamage, format, ShownNumbers.HudAmount(PlayerDamage, format));
+                _damageShown.Show(DamageText!, PlayerDamage, format, ShownNumbers.HudRow(PlayerDamage, false, format));
         }
         if (_coinShown.Stale(CoinText, PlayerCoin, format))
-            _coinShown.Show(CoinText!, PlayerCoin, format, ShownNumbers.HudCoins(PlayerCoin, format));
+            _coinShown.Show(CoinText!, PlayerCoin, format, ShownNumbers.HudRow(PlayerCoin, true, format));
 
         _healthHelper = Scene.FindFirst<HealthHelper>();
         if (_healthHelper is null)

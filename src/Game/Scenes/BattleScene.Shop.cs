@@ -25,8 +25,11 @@ public static partial class BattleScene
     /// <summary>One catalogue item: its name and what it does on the row ("{0}" stands for its damage), its kind, base price and damage.</summary>
     public sealed record ShopRow(string Name, string Effect, ShopKind Kind, double Price, int Damage = 0, int HeroNumber = 0)
     {
-        /// <summary>What the row does, its damage read as every amount is in <paramref name="format"/>.</summary>
-        public string EffectText(int format) => string.Format(CultureInfo.InvariantCulture, Effect, ShownNumbers.Amount(Damage, format));
+        /// <summary>What the row does, its damage read as every amount is in <paramref name="format"/>; the
+        /// compact text keeps the row's own round "1K".</summary>
+        public string EffectText(int format) => string.Format(CultureInfo.InvariantCulture, Effect, format == ShownNumbers.Compact
+            ? (Damage >= 1000 && Damage % 1000 == 0 ? $"{Damage / 1000}K" : Damage.ToString(CultureInfo.CurrentCulture))
+            : ShownNumbers.Amount(Damage, format));
     }
 
     // The tap upgrades come first and open one after the other: each row opens after seven purchases

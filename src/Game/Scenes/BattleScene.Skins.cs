@@ -37,7 +37,7 @@ public static partial class BattleScene
         _ => (6, new(-19, 0)),
     };
 
-    private const float CardHeight = 72 * Px, CardGap = 3 * Px;
+    private const float CardHeight = 72 * Px, CardGap = 2 * Px;
 
     /// <summary>The skin shop: companions on <paramref name="avatar"/>, marks on the skill buttons, cards in the skins section.</summary>
     private static void BuildSkins(Scene scene, SceneObject avatar, SceneObject[] skillButtons, SceneObject cardArea, GameHelper game)

@@ -149,17 +149,18 @@ public class LayoutTests
             parts.Scene.Tick(Dt);
             Check(parts.Scene, "busy battle", faults);
         }
-        // A few coins beside a damage figure of four digits and a letter.
+        // A few coins beside a damage figure of four digits, as each number format writes it.
+        foreach (int format in (int[])[ShownNumbers.Compact, .. OtherNumbers])
         {
-            var parts = BattleScene.BuildParts(Services(larger));
+            var parts = BattleScene.BuildParts(Services(larger, format));
             Open(parts.Scene, new Vector2(width, height), [], () =>
             {
                 parts.Game.PlayerCoin = 8;
                 parts.Game.PlayerBEP = 1234567;
                 parts.Game.PlayerDamage = 1610;
             });
-            Check(parts.Scene, "battle with 8 coins", faults);
-            CheckHudSizes(parts, "battle with 8 coins", faults);
+            Check(parts.Scene, $"battle with 8 coins in number format {format}", faults);
+            CheckHudSizes(parts, $"battle with 8 coins in number format {format}", faults);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -278,9 +279,13 @@ public class LayoutTests
     {
         scene.Space.SetViewport(viewport);
         scene.Start();
-        setup?.Invoke();
         for (int i = 0; i < 3; i++)
             scene.Tick(Dt);
+        if (setup is not null)
+        {
+            setup();
+            scene.Tick(Dt);
+        }
         foreach (var name in clicks)
         {
             // "Row/Button" names a button by its row.
@@ -343,14 +348,17 @@ public class LayoutTests
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
             {
-                if (shown[i].Frame != shown[j].Frame || !Overlap(shown[i].Ink, shown[j].Ink))
+                // On the HUD, read at a glance, one figure's shadow on another's digits runs them together
+                // as much as the digits themselves.
+                var (ti, tj) = (shown[i].Text, shown[j].Text);
+                if (shown[i].Frame != shown[j].Frame || !Touch(ti, shown[i].Ink, tj, shown[j].Ink))
                     continue;
                 // A wrapped block's lines are measured one by one: a short last line leaves room beside it.
                 a.Clear();
                 b.Clear();
-                LinesOf(shown[i].Text, a);
-                LinesOf(shown[j].Text, b);
-                if (a.Any(x => b.Any(y => Overlap(x, y))))
+                LinesOf(ti, a);
+                LinesOf(tj, b);
+                if (a.Any(x => b.Any(y => Touch(ti, x, tj, y))))
                     faults.Add($"{where}: '{shown[i].Text.Value}' and '{shown[j].Text.Value}' overlap");
             }
         foreach (var (text, ink, frame) in shown)
@@ -377,6 +385,10 @@ public class LayoutTests
             }
         }
     }
+
+    private static bool Touch(Text a, RectF aInk, Text b, RectF bInk) => a.Object.Parent?.Name == "Hud" && b.Object.Parent?.Name == "Hud"
+        ? Overlap(WithShadow(a, aInk), bInk) || Overlap(aInk, WithShadow(b, bInk))
+        : Overlap(aInk, bInk);
 
     // The drop shadow lies one art pixel right of and below the glyphs; an outline's, all round them.
     private static RectF WithShadow(Text text, RectF ink)
