@@ -348,8 +348,8 @@ public class LayoutTests
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
             {
-                // On the HUD, read at a glance, one figure's shadow on another's digits runs them together
-                // as much as the digits themselves.
+                // Side by side on a line, or on the HUD (read at a glance), one text's shadow on another's
+                // glyphs runs them together as much as the glyphs themselves.
                 var (ti, tj) = (shown[i].Text, shown[j].Text);
                 if (shown[i].Frame != shown[j].Frame || !Touch(ti, shown[i].Ink, tj, shown[j].Ink))
                     continue;
@@ -386,9 +386,19 @@ public class LayoutTests
         }
     }
 
-    private static bool Touch(Text a, RectF aInk, Text b, RectF bInk) => a.Object.Parent?.Name == "Hud" && b.Object.Parent?.Name == "Hud"
-        ? Overlap(WithShadow(a, aInk), bInk) || Overlap(aInk, WithShadow(b, bInk))
-        : Overlap(aInk, bInk);
+    private static bool Touch(Text a, RectF aInk, Text b, RectF bInk)
+    {
+        if (SameLine(aInk, bInk))
+            return Overlap(Wider(WithShadow(a, aInk)), bInk) || Overlap(aInk, Wider(WithShadow(b, bInk)));
+        if (a.Object.Parent?.Name == "Hud" && b.Object.Parent?.Name == "Hud")
+            return Overlap(WithShadow(a, aInk), bInk) || Overlap(aInk, WithShadow(b, bInk));
+        return Overlap(aInk, bInk);
+    }
+
+    // Words on one line need a clear art pixel between them, or they read as one.
+    private static RectF Wider(RectF r) => new(r.X - UiKit.Px, r.Y, r.Width + 2 * UiKit.Px, r.Height);
+
+    private static bool SameLine(RectF a, RectF b) => a.Y < b.Bottom - _slack && b.Y < a.Bottom - _slack;
 
     // The drop shadow lies one art pixel right of and below the glyphs; an outline's, all round them.
     private static RectF WithShadow(Text text, RectF ink)
