@@ -202,6 +202,7 @@ public class LayoutTests
         notices.Post("Boss defeated! +123.4K");
         notices.Post("Not enough BEP");
         notices.Post("Unlocked: Giant Slayer");
+        notices.Post(LargerText.NarrowWindow);
         notices.SetWarning("disk", "Not saved: disk full");
         scene.Tick(Dt);
         var space = scene.Space;
@@ -209,6 +210,10 @@ public class LayoutTests
         var plates = notices.Lines.Append(notices.Warning!).Select(t => t.Object.Parent!).Where(p => p.ShownInHierarchy).ToList();
         if (plates.Count == 0 && mustShow)
             faults.Add($"{where}: no notice shows");
+        var window = new RectF(0, 0, space.CanvasSize.X, space.CanvasSize.Y);
+        foreach (var plate in plates)
+            if (!Inside(space.RectOf(plate), window))
+                faults.Add($"{where}: the notice '{plate.Child("Text")!.Get<Text>()!.Value}' runs out of the window: {space.RectOf(plate)}");
         foreach (var obj in scene.Objects)
         {
             if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || !InSight(obj))
