@@ -68,7 +68,7 @@ public class LayoutTests
     ];
 
     private static Action<Prefs> Earned(int count) => prefs => prefs.SetString(AchievementsRecord.Key,
-        Records.ToJson(new AchievementsRecord { Unlocked = [.. BattleScene.AchievementTable.Take(count).Select(a => a.Id)] }));
+        SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. BattleScene.AchievementTable.Take(count).Select(a => a.Id)] }));
 
     // The shown number formats beside the game's own, with balances as long as they get.
     private static readonly int[] OtherNumbers = [ShownNumbers.Scientific, ShownNumbers.Full];
@@ -276,7 +276,7 @@ public class LayoutTests
     private static GameServices Larger(GameServices services, bool on, int format = ShownNumbers.Compact)
     {
         if (on || format != ShownNumbers.Compact)
-            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { LargerText = on, NumberFormat = format }));
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { LargerText = on, NumberFormat = format }));
         return services;
     }
 
