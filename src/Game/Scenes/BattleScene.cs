@@ -72,7 +72,9 @@ public static partial class BattleScene
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
-        var notices = BuildNotices(scene, cover, ad, transfer.Dialog, [away.Panel, controls.Question, controls.Panel, more.Panel, options, pause.Panel],
+        var help = BuildHelp(panelCanvas, keys, ad, pause, store, statistics, records);
+        var notices = BuildNotices(scene, cover, ad, transfer.Dialog,
+            [help, away.Panel, controls.Question, controls.Panel, more.Panel, options, pause.Panel],
             [records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         progress?.Invoke(1);
