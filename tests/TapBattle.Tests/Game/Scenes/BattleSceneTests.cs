@@ -158,20 +158,20 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void Over_the_health_bar_the_enemy_stage_and_counter_show_and_a_boss_is_marked()
+    public void Over_the_health_bar_the_enemy_counter_shows_whatever_stage_the_enemy_is_from_and_a_boss_is_marked()
     {
         var p = Battle();
         var stage = p.Scene.FindObject("EnemyStage")!.Get<Text>()!;
         var name = p.Scene.FindObject("EnemyName")!.Get<Text>()!;
-        Assert.Equal($"Stage 1 \u00b7 Enemy {p.Game._count}", stage.Value);
+        Assert.Equal($"Enemy {p.Game._count}", stage.Value);
         Assert.Equal(Enemy(p).Object.Name, name.Value);
 
         p.Scene.Destroy(Enemy(p).Object);
-        int boss = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look).Boss);
+        int boss = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look) is { Boss: true, Stage: > 1 });
         p.Scene.Instantiate(p.Enemies[boss], p.StartPosition.Position);
         p.Game._count = 42;
         Tick(p, 2);
-        Assert.Equal($"Stage {EnemyArt.Get(BattleScene.Roster[boss].Look).Stage} \u00b7 Enemy 42", stage.Value);
+        Assert.Equal("Enemy 42", stage.Value);
         Assert.Equal(EnemyHealthBar.BossMark + Enemy(p).Object.Name, name.Value);
         Assert.Equal(Palette.Flame, name.Color);
     }
