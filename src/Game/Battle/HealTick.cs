@@ -6,7 +6,7 @@ namespace TapBattle.Game.Battle;
 
 /// <summary>
 /// What a boss's regeneration looks like: a moss-green "+" rising beside its body with the amount
-/// healed, and a soft chime (at most a few a second, since heals come in quick runs).
+/// healed, marked as the boss's own ("+12 regen") so it never reads as a reward, and a soft chime (at most a few a second, since heals come in quick runs).
 /// </summary>
 public sealed class HealTick : Component
 {
@@ -29,7 +29,10 @@ public sealed class HealTick : Component
     }, static _ => { });
 
     private readonly List<Tick> _ticks = [];
-    private readonly RecentTexts _texts = new("+");
+    /// <summary>What follows the amount healed.</summary>
+    public const string RegenMark = " regen";
+
+    private readonly RecentTexts _texts = new("+", RegenMark);
     private float _lastSound = float.NegativeInfinity;
     private int _count;
 

@@ -21,23 +21,34 @@ public class BattleSceneTests
         p.Scene.Objects.First(o => o.Name == name && o.Get<Button>() is not null).Get<Button>()!;
 
     [Fact]
-    public void A_new_game_offers_the_ad_and_places_the_first_enemy_scaled_at_the_start()
+    public void A_new_game_opens_without_an_ad_and_a_later_one_covers_the_field_until_skipped()
     {
         var p = Battle(ads: true);
 
-        Assert.Equal(1, p.Scene.Ads.Shown);
+        Assert.Equal(0, p.Scene.Ads.Shown);
         var ad = p.Scene.FindObject("Advertisement")!;
-        Assert.True(ad.ShownInHierarchy);
+        Assert.False(ad.ShownInHierarchy);
         var enemy = Enemy(p);
         Assert.Equal(BattleScene.Roster[0].Look, enemy.Object.Name);
         Assert.Equal(p.StartPosition.Position, enemy.Object.Position);
         Assert.Equal(33, enemy.Health);   // 60 × 0.55
         Assert.Equal(33f, p.HealthBar.MaxValue);
 
+        // Half an hour on, the fiftieth enemy's fall brings one.
+        p.Scene.Services.AppTime += AdService.GapSeconds;
+        p.Game._count = 50;
+        p.Game.PlayerDamage = int.MaxValue;
+        p.Scene.Input.Tap(enemy.Object);
+        Tick(p, 2);
+        Assert.Equal(1, p.Scene.Ads.Shown);
+        Assert.True(ad.ShownInHierarchy);
+
         // The ad takes the click meant for the enemy; the game went on without waiting.
+        enemy = Enemy(p);
+        int health = enemy.Health;
         p.Scene.Input.Tap(enemy.Object);
         Tick(p);
-        Assert.Equal(33, enemy.Health);
+        Assert.Equal(health, enemy.Health);
         p.Scene.Input.Click(ButtonNamed(p, "ButtonSkip"));
         Tick(p, 2);
         Assert.False(ad.ShownInHierarchy);
