@@ -188,7 +188,7 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void Floating_numbers_of_one_frame_add_up_stack_over_each_other_outlined_and_never_crowd_past_the_cap()
+    public void Floating_numbers_of_one_frame_add_up_take_places_of_their_own_outlined_and_never_crowd_past_the_cap()
     {
         var p = Battle();
         var enemy = Enemy(p);
@@ -206,14 +206,17 @@ public class BattleSceneTests
         p.Scene.Input.Tap(enemy.Object);
         Tick(p);
         var second = Shown().Single(f => f != merged);
-        Assert.True(second.Offset.Y < merged.Offset.Y, "a number rising over a young one starts above it");
-
         var layer = p.Scene.FindFirst<PopupLayer>()!;
+        Assert.True(Math.Abs(second.Offset.X - merged.Offset.X) >= layer.LaneStep, "a number rising beside a showing one takes the next lane");
+
+        // Fast tapping: every number showing holds a place no other holds.
         for (int i = 0; i < 3 * layer.MaxShown; i++)
         {
             p.Scene.Input.Tap(enemy.Object);
             Tick(p);
-            Assert.InRange(Shown().Count, 1, layer.MaxShown);
+            var shown = Shown();
+            Assert.InRange(shown.Count, 1, layer.MaxShown);
+            Assert.Equal(shown.Count, shown.Select(f => f.Offset).Distinct().Count());
         }
     }
 
