@@ -11,7 +11,7 @@ namespace TapBattle.Game.Battle;
 /// A number that has faded is given back to its template and rises again as the next one, so a long
 /// fight makes no new objects. The player's setting may ask for fewer numbers (at most
 /// <see cref="FewerPerSecond"/> a second) or none. Numbers are outlined; those rising from one spot
-/// each take a place of their own, lanes side by side first and then rows above, so a burst of taps
+/// each take a place of their own, lanes side by side first and then rows below, so a burst of taps
 /// reads as separate numbers instead of one blob; and no more than <see cref="MaxShown"/> show at once
 /// (the oldest makes way): the one place that decides how many numbers a player sees.
 /// </summary>
@@ -29,10 +29,11 @@ public sealed class PopupLayer : Component
     public int Lanes = 3;
 
     /// <summary>How far apart the lanes are, canvas units: a short number's width and a gap.</summary>
-    public float LaneStep = 26 * ArtGrid.CanvasUnitsPerPixel;
+    public float LaneStep = 34 * ArtGrid.CanvasUnitsPerPixel;
 
-    /// <summary>How far up a row starts over the one below it, canvas units: a line of text.</summary>
-    public float StackStep = 9 * ArtGrid.CanvasUnitsPerPixel;
+    /// <summary>How far down a row starts under the one above it, canvas units: a line of numbers. Rows
+    /// go down over the body, never up into the enemy's bar and name.</summary>
+    public float StackStep = 15 * ArtGrid.CanvasUnitsPerPixel;
 
     /// <summary>Rows of lanes at one spot; with every place taken a number shares the oldest's.</summary>
     public int StackDepth = 3;
@@ -91,12 +92,12 @@ public sealed class PopupLayer : Component
     }
 
     /// <summary>Where place <paramref name="place"/> at a spot starts, canvas units from it: lane 0 in the
-    /// middle, 1 to its left, 2 to its right, and so on outwards; a row up for each full row of lanes.</summary>
+    /// middle, 1 to its left, 2 to its right, and so on outwards; a row down for each full row of lanes.</summary>
     public Vector2 PlaceOffset(int place)
     {
         int lanes = Math.Max(1, Lanes), lane = place % lanes, row = place / lanes;
         int side = lane == 0 ? 0 : lane % 2 == 1 ? -(lane + 1) / 2 : lane / 2;
-        return new Vector2(side * LaneStep, -StackStep * row);
+        return new Vector2(side * LaneStep, StackStep * row);
     }
 
     // Forgets what has faded, ends the oldest while the layer is full, and gives the first place at the
