@@ -61,7 +61,7 @@ public static partial class BattleScene
 
         BuildAudio(scene, options);
         BuildBosses(hud);
-        BuildMiniGame(scene);
+        BuildMiniGame(scene, hud.HealthBar.Object);
         var heroes = HeroTemplates();
         BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas, settings);
         var away = AwayPanel.Build(scene, panelCanvas, Roster);

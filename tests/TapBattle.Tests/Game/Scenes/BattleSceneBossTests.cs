@@ -255,4 +255,35 @@ public class BattleSceneBossTests
         Assert.False(mini.PanelMinigame.ShownSelf);
         Assert.Contains(MiniGameComponent.NoBombsText, p.Notices.Showing);
     }
+
+    [Fact]
+    public void The_bomb_board_hides_the_enemy_labels_and_dims_the_timer_while_it_is_open()
+    {
+        var p = Battle();
+        var labels = p.HealthBar.Object;
+        var panel = p.Scene.FindFirst<MiniGameComponent>()!.PanelMinigame!;
+        Summon(p, StageFourBoss);
+        Tick(p);
+        Assert.True(panel.ShownSelf);
+        Assert.False(labels.ShownSelf);
+        // The plate that dims the HUD reaches over the boss timer.
+        var dim = p.Scene.FindObject("HudDim")!;
+        var timer = p.Scene.Space.RectOf(p.BossTimer);
+        Assert.True(p.Scene.Space.RectOf(dim).Contains(timer.Center), "the boss timer lies under the dimming plate");
+
+        RunFor(p, 5.5);
+        Assert.False(panel.ShownSelf);
+        Assert.True(labels.ShownSelf);
+    }
+
+    [Fact]
+    public void A_healing_boss_marks_its_numbers_as_regeneration()
+    {
+        var p = Battle();
+        var boss = Summon(p, FirstBoss);
+        p.Game.PlayerDamage = boss.Health / 2;
+        p.Scene.Input.Tap(boss.Object);
+        RunFor(p, 1);
+        Assert.Contains(p.Scene.FindAll<FloatingText>(), f => f.Showing && f.Label!.Value.EndsWith(HealTick.RegenMark, StringComparison.Ordinal));
+    }
 }
