@@ -14,7 +14,7 @@ public class GameWindowTests
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.NotEqual(((byte)0, (byte)0, (byte)0), picture.Dominant().Color);
 
-        game.Click(270, 480);
+        game.Click(Places.Centre);
         // Three clicks faster than a frame are still three taps.
         // No wait: the game drains its input before it looks for a quit request.
         Tools.Xdotool("click", "--repeat", "3", "--delay", "1", "1");
@@ -32,7 +32,7 @@ public class GameWindowTests
         game.Key("F12");
         game.WaitForOutput("Screenshot ");
         // The toast stands between the logo and the buttons, just above Play.
-        game.WaitForChange(before, (140, 488, 260, 44), "show that the screenshot was saved");
+        game.WaitForChange(before, Places.Notice, "show that the screenshot was saved");
         var shots = Directory.GetFiles(Path.Combine(game.DataDir, "screenshots"), "*.png");
         Assert.Single(shots);
         Assert.Equal(0, game.Terminate());
@@ -44,7 +44,7 @@ public class GameWindowTests
         string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
         try
         {
-            string shot = Path.Combine(dir, "shots", "last.png");
+            string shot = Path.Combine(dir, "last.png");
             var (code, output, error) = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "30", "--screenshot", shot, "--size", "360x640"]);
 
             Assert.True(code == 0, $"exit {code}: {error}");
@@ -55,9 +55,10 @@ public class GameWindowTests
             Assert.Equal(360, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
             Assert.Equal(640, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
 
-            // A picture that cannot be written is a failure, not a silent success.
-            File.WriteAllText(Path.Combine(dir, "file"), "");
-            var failed = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "2", "--screenshot", Path.Combine(dir, "file", "x.png")]);
+            // A picture that cannot be written is a failure, not a silent success (a missing folder is
+            // refused before the run, as a bad argument).
+            Directory.CreateDirectory(Path.Combine(dir, "taken.png"));
+            var failed = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "2", "--screenshot", Path.Combine(dir, "taken.png")]);
             Assert.Equal(1, failed.ExitCode);
             Assert.Single(failed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         }

@@ -71,7 +71,13 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         // The click that brings the window to the front is a tap like any other.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL3.SDL_SetAppMetadata(WindowSettings.Title, GameVersion.Text, WindowSettings.AppId);
-        if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        VideoDriver.Choose();
+        bool started;
+        // A window system's library that is tried and found wanting says so on standard error, in
+        // words that are not the game's; SDL's error and the game's one line tell the player.
+        using (new QuietStderr())
+            started = SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+        if (!started)
         {
             problem = $"no display to open a window on ({SDL3.SDL_GetError()})";
             return false;
@@ -114,7 +120,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
 
         SDL3.SDL_ShowWindow(_window);
         var px = Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels), renderer {rendererWhy}, " +
+        _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels) on {SDL3.SDL_GetCurrentVideoDriver()}, renderer {rendererWhy}, " +
             (_clock.VsyncPaced ? "vsync" : $"paced to {refresh:0} fps") + $", data in {_dataFolder}");
         return true;
     }
@@ -249,6 +255,19 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         try
         {
             WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
+            // The game's owners store what they hold; should that fail too, what the store has is still written.
+            if (_host.Scene is { IsUnloaded: false } scene)
+            {
+                try
+                {
+                    Saving.Save(scene, SaveEvent.Emergency);
+                    return;
+                }
+                catch (Exception e)
+                {
+                    _services.Log.Write($"The game's records could not be stored after the error: {e.Message}");
+                }
+            }
             _services.Prefs.Flush();
         }
         catch (Exception e)

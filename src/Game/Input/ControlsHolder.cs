@@ -34,13 +34,14 @@ public sealed class ControlsHolder : Component
         return null;
     }
 
-    /// <summary>Gives <paramref name="action"/> the one key <paramref name="key"/>, taking it from any other action.</summary>
+    /// <summary>Makes <paramref name="key"/> the first key of <paramref name="action"/>, taking it from any other
+    /// action. It takes the first key's place: the others (the keypad's twin of a number) stay.</summary>
     public void Bind(ControlAction action, string key)
     {
         foreach (var a in Controls.Rebindable)
             if (a != action && Has(a, key))
                 Store(a, [.. KeysOf(a).Where(k => !Same(k, key))]);
-        Store(action, [key]);
+        Store(action, [key, .. KeysOf(action).Skip(1).Where(k => !Same(k, key))]);
         Save();
     }
 
@@ -58,7 +59,7 @@ public sealed class ControlsHolder : Component
     {
         if (!prefs.HasKey(Controls.Key))
             return new ControlsRecord();
-        if (!Records.TryFromJson<ControlsRecord>(prefs.GetString(Controls.Key), out var stored, out var problem) || stored?.Keys is null)
+        if (!SavedJson.TryFromJson<ControlsRecord>(prefs.GetString(Controls.Key), out var stored, out var problem) || stored?.Keys is null)
         {
             log($"Saved \"{Controls.Key}\" is not a record ({problem}); the default keys stay");
             return new ControlsRecord();
@@ -88,7 +89,7 @@ public sealed class ControlsHolder : Component
         if (_record.Keys.Count == 0)
             Scene.Prefs.DeleteKey(Controls.Key);
         else
-            Scene.Prefs.SetString(Controls.Key, Records.ToJson(_record));
+            Scene.Prefs.SetString(Controls.Key, SavedJson.ToJson(_record));
         Apply();
         Changed?.Invoke();
     }

@@ -36,7 +36,8 @@ public sealed class SaveTransfer : Component
     /// <summary>Writes the save to a file in the documents folder and to the clipboard, and says where.</summary>
     public void Export()
     {
-        SaveRunning();
+        // What a running battle holds only in memory goes into the store first, so the export is the game as it stands.
+        Saving.Save(Scene, SaveEvent.Export);
         var at = Scene.Services.WallClock.GetLocalNow();
         string text = SaveFile.Export(Scene.Prefs, at);
         bool copied = Scene.Services.Clipboard.SetText(text);
@@ -47,7 +48,7 @@ public sealed class SaveTransfer : Component
             {
                 Directory.CreateDirectory(folder);
                 written = Path.Combine(folder, SaveFile.FileName(at));
-                File.WriteAllText(written, text);
+                PrivateFile.WriteAllText(written, text);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -147,13 +148,5 @@ public sealed class SaveTransfer : Component
         _pending = null;
         Scene.Log($"Import refused: {problem}");
         Dialog?.Tell("Refused", problem);
-    }
-
-    // What a running battle holds only in memory goes into the store first, so the export is the game as it stands.
-    private void SaveRunning()
-    {
-        Scene.FindFirst<test>()?.SaveFuc();
-        Scene.FindFirst<SkinShop>()?.SaveFuc();
-        LifetimeStats.Of(Scene)?.Save();
     }
 }

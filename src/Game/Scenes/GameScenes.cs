@@ -12,9 +12,6 @@ public sealed class GameScenes : ISceneCatalog
 
     private readonly Action<int, string>? _afterStep;
 
-    // Saves are read and written through metadata compiled with the game, not reflection.
-    static GameScenes() => Records.UseCompiledMetadata(GameRecords.Default);
-
     public GameScenes()
     {
     }
