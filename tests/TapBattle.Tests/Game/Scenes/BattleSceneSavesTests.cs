@@ -128,7 +128,7 @@ public class BattleSceneSavesTests
     public void A_battle_opened_on_a_save_with_bosses_behind_it_and_a_large_balance_shows_no_defeat_banner()
     {
         var prefs = new MemoryPrefs();
-        prefs.SetString("SV", Records.ToJson(new test.Save { damage = 10, BEP = 1e12, recordBPE = 1e12, _count = 400, _countDefeatedBosses = 60 }));
+        prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save { damage = 10, BEP = 1e12, recordBPE = 1e12, _count = 400, _countDefeatedBosses = 60 }));
         var p = Battle(prefs);
         BattleTesting.Tick(p, 10);
         Assert.Equal(60, p.Game._countDefeatedBosses);
