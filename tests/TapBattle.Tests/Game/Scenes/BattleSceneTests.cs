@@ -53,6 +53,12 @@ public class BattleSceneTests
         Tick(p, 2);
         Assert.False(ad.ShownInHierarchy);
         Assert.False(p.Scene.Ads.IsShowing);
+
+        // A reset of the run starts the half hour again: its first spawn meets none.
+        p.Scene.Services.AppTime += AdService.GapSeconds;
+        p.Events.Reset(() => p.Game._count = 0);
+        p.Game.SpawnEnemy();
+        Assert.Equal(1, p.Scene.Ads.Shown);
     }
 
     [Fact]
