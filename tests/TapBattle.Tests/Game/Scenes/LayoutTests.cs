@@ -199,6 +199,7 @@ public class LayoutTests
         {
             var parts = BattleScene.BuildParts(Larger(GameServices.CreateHeadless(), larger));
             Open(parts.Scene, new Vector2(width, height), []);
+            BattleTesting.ShowAd(parts);
             Assert.True(parts.OverlayCanvas.Child("Advertisement")!.ShownInHierarchy);
             CheckNotices(parts.Scene, parts.Notices, "ad", true, faults);
         }
