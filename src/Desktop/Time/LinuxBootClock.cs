@@ -11,25 +11,12 @@ internal sealed partial class LinuxBootClock : IBootClock
     private const string BootIdPath = "/proc/sys/kernel/random/boot_id";
 
     // The boot's id cannot change while the game runs: read once.
-    private readonly Lazy<string?> _bootId = new(ReadBootId);
+    private readonly Lazy<string?> _bootId = new(static () => SystemBootClock.Id(static () => File.ReadAllText(BootIdPath)));
 
     public double? SinceBootSeconds => SystemBootClock.Try<double>(static () =>
         ClockGetTime(ClockBootTime, out var t) == 0 ? t.Seconds + t.Nanoseconds / 1e9 : null);
 
     public string? BootId => _bootId.Value;
-
-    private static string? ReadBootId()
-    {
-        try
-        {
-            string id = File.ReadAllText(BootIdPath).Trim();
-            return id.Length is > 0 and <= 64 ? id : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec

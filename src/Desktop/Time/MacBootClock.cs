@@ -11,7 +11,7 @@ internal sealed partial class MacBootClock : IBootClock
     private const string System = "/usr/lib/libSystem.dylib";
 
     // The boot's id cannot change while the game runs: read once.
-    private readonly Lazy<string?> _bootId = new(ReadBootId);
+    private readonly Lazy<string?> _bootId = new(static () => SystemBootClock.Id(ReadBootId));
 
     public double? SinceBootSeconds => SystemBootClock.Try<double>(static () =>
     {
@@ -24,22 +24,14 @@ internal sealed partial class MacBootClock : IBootClock
 
     private static unsafe string? ReadBootId()
     {
-        try
+        var buffer = new byte[64];
+        nuint size = (nuint)buffer.Length;
+        fixed (byte* at = buffer)
         {
-            var buffer = new byte[64];
-            nuint size = (nuint)buffer.Length;
-            fixed (byte* at = buffer)
-            {
-                if (SysctlByName("kern.bootsessionuuid", at, ref size, null, 0) != 0 || size == 0 || size > (nuint)buffer.Length)
-                    return null;
-            }
-            string id = Encoding.ASCII.GetString(buffer, 0, (int)size).TrimEnd('\0').Trim();
-            return id.Length > 0 ? id : null;
+            if (SysctlByName("kern.bootsessionuuid", at, ref size, null, 0) != 0 || size == 0 || size > (nuint)buffer.Length)
+                return null;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        return Encoding.ASCII.GetString(buffer, 0, (int)size);
     }
 
     [StructLayout(LayoutKind.Sequential)]
