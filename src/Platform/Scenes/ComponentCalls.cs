@@ -79,6 +79,8 @@ internal sealed class ComponentCalls(GameServices services)
 
     /// <summary>A cached caller of the named parameterless instance method, or null when there is none.
     /// The component types keep their methods in a trimmed or native build (see <see cref="Component"/>).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every base of a component up to Component is a component, whose methods the annotation on Component keeps.")]
     private static Action<Component>? FindMethod(
         [DynamicallyAccessedMembers(Component.CalledByName)] Type type, string method)
     {
