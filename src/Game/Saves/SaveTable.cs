@@ -30,6 +30,8 @@ public sealed class SaveTable
         SavedRow.Record<AchievementsRecord>(SaveKeys.Achievements, OnChange, Player, (s, _) => s.Unlocked is null ? "lists no achievements" : null),
         SavedRow.Record<ControlsRecord>(SaveKeys.Controls, OnChange, Player, (s, _) => s.Keys is null ? "lists no keys" : null),
         SavedRow.Text(SaveKeys.LastSave, EverySave, Player, t => LastSave.Parse(t) is null ? "is not a time" : null),
+        SavedRow.Record<RenownRecord>(SaveKeys.Renown, EverySave, Player, (s, _) => s.Fault(), since: 2),
+        SavedRow.Record<RenownRun>(SaveKeys.RenownRun, EverySave, Run, (s, _) => s.Fault(), since: 2),
         SavedRow.Number(SaveKeys.Coin, Legacy, Run, 0),
         SavedRow.Number(SaveKeys.Bep, Legacy, Run, 0),
         SavedRow.Number(SaveKeys.Damage, Legacy, Run, 0),

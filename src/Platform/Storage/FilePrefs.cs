@@ -21,7 +21,7 @@ namespace TapBattle.Platform;
 /// A file written by a newer format is never overwritten: its values are read where they can be and
 /// the store keeps changes in memory only.</para>
 /// </remarks>
-public sealed class FilePrefs : Prefs
+public sealed partial class FilePrefs : Prefs
 {
     /// <summary>The format version this store writes.</summary>
     public const int FormatVersion = 1;

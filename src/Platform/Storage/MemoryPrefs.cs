@@ -43,6 +43,17 @@ public sealed class MemoryPrefs : Prefs
         return $"kept-{Kept.Count}";
     }
 
+    /// <summary>The copies <see cref="KeepCopy"/> kept, by name.</summary>
+    public Dictionary<string, IReadOnlyDictionary<string, object>> Copies { get; } = new(StringComparer.Ordinal);
+
+    public override bool KeepCopy(string suffix)
+    {
+        if (FailKeeping)
+            return false;
+        Copies[suffix] = Snapshot();
+        return true;
+    }
+
     public override bool Flush()
     {
         Flushes++;

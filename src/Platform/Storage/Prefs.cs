@@ -37,6 +37,12 @@ public abstract class Prefs
     /// </summary>
     public virtual string? KeepGeneration() => null;
 
+    /// <summary>
+    /// Keeps the saves as they are in the one copy named <paramref name="suffix"/>, outside the older
+    /// generations and replacing an earlier copy of that name; false when it could not be kept.
+    /// </summary>
+    public virtual bool KeepCopy(string suffix) => false;
+
     /// <summary>Once after a load that had to take values from an older copy of the saves, what it did; null every other time.</summary>
     public RestoredSave? TakeRestored() => Interlocked.Exchange(ref _restored, null);
 
