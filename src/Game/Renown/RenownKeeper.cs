@@ -23,7 +23,7 @@ public sealed class RenownKeeper : Component, ISaveOwner
     /// <summary>This run's part as counted so far.</summary>
     public RenownRun Run => _run;
 
-    /// <summary>Raised once, when Renown first shows in this run.</summary>
+    /// <summary>Raised once a battle, when Renown shows: at its first run when the run has shown it before.</summary>
     public event Action? Shown;
 
     public double Pending => RenownRules.Pending(_run.Earned);
@@ -71,6 +71,8 @@ public sealed class RenownKeeper : Component, ISaveOwner
         }
         if (Scene.FindFirst<AwayEarnings>()?.Credited is { } away)
             _run.Earned += away.Bep;
+        if (_run.Shown)
+            Shown?.Invoke();
     }
 
     protected override void OnFrame()

@@ -25,13 +25,13 @@ public static class RenownRules
     /// <summary>The one table of milestones of total Renown; later features cite their rows.</summary>
     public static readonly Milestone[] Milestones =
     [
-        new(1, "Veterans and bounty: heroes add a share of the tap damage, coin drops grow with the counter"),
-        new(2, "Opened upgrade rows and hired heroes are kept"),
+        new(1, "Veterans and bounty"),
+        new(2, "Rows and heroes kept"),
         new(3, "Skills cast when ready", Built: false),
-        new(5, "Head start: a run begins with 1 % of the last run's BEP (at most 10M)"),
-        new(10, "Autobuyers' upgrades kept; held attack 6 a second", Built: false),
-        new(20, "Held attack 7 a second", Built: false),
-        new(30, "Held attack 8 a second", Built: false),
+        new(5, "Head start"),
+        new(10, "Autobuyers kept, attack 6/s", Built: false),
+        new(20, "Held attack 7/s", Built: false),
+        new(30, "Held attack 8/s", Built: false),
     ];
 
     public const int Veterans = 1, KeepRows = 2, HeadStart = 5;

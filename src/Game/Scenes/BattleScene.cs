@@ -71,6 +71,7 @@ public static partial class BattleScene
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
+        var renown = BuildRenown(scene, panelCanvas, store, world.Store, world.Game, keys);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
         var notices = BuildNotices(scene, cover, ad, transfer.Dialog, [away.Panel, controls.Question, controls.Panel, more.Panel, options, pause.Panel],
             [records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
@@ -125,6 +126,8 @@ public static partial class BattleScene
             Achievements = records.Achievements,
             AchievementsPanel = records.AchievementsPanel.Root,
             AchievementsList = records.AchievementsView,
+            Renown = renown.Keeper,
+            RenownPanel = renown.Panel.Root,
         };
     }
 

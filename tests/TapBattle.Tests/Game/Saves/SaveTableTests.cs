@@ -17,8 +17,11 @@ public class SaveTableTests
     }
 
     // The one row a new record takes.
+    // The format after the game's own, which the added row arrives in.
+    private static readonly int Newer = SaveTable.Game.Format + 1;
+
     private static readonly SavedRow TrophyRow = SavedRow.Record<Trophy>("Trophies", SaveWrite.OnChange, SaveBelongs.Player,
-        (t, _) => t.Count < 0 ? "holds a negative count" : null, since: 2, required: true, json: RecordJson.Info<Trophy>());
+        (t, _) => t.Count < 0 ? "holds a negative count" : null, since: Newer, required: true, json: RecordJson.Info<Trophy>());
 
     /// <summary>A played game with a value under every key of the game's table.</summary>
     private static MemoryPrefs Full()
@@ -76,7 +79,7 @@ public class SaveTableTests
         var source = Full();
         source.SetString("Trophies", "{\"Count\":3}");
         string text = SaveFile.Export(source, At, table);
-        Assert.Equal(2, JsonDocument.Parse(text).RootElement.GetProperty("format").GetInt32());
+        Assert.Equal(Newer, JsonDocument.Parse(text).RootElement.GetProperty("format").GetInt32());
 
         var target = new MemoryPrefs();
         Assert.True(SaveFile.Read(text, BattleScene.SaveLimits, table, out _)!.Replace(target, _ => { }, out _));
@@ -89,7 +92,7 @@ public class SaveTableTests
         string without = SaveFile.Export(source, At, table);
         Assert.Null(SaveFile.Read(without, BattleScene.SaveLimits, table, out var lacking));
         Assert.Contains("lacks its record \"Trophies\"", lacking, StringComparison.Ordinal);
-        Assert.NotNull(SaveFile.Read(without.Replace("\"format\": 2", "\"format\": 1", StringComparison.Ordinal), BattleScene.SaveLimits, table, out _));
+        Assert.NotNull(SaveFile.Read(without.Replace($"\"format\": {Newer}", $"\"format\": {Newer - 1}", StringComparison.Ordinal), BattleScene.SaveLimits, table, out _));
         // And the game as it is refuses the newer file by its number.
         Assert.Null(SaveFile.Read(text, BattleScene.SaveLimits, out var newer));
         Assert.Contains("newer version", newer, StringComparison.Ordinal);

@@ -63,7 +63,7 @@ public class SaveFileTests
             { "empty", "", "nothing to import" },
             { "truncated", good[..(good.Length / 2)], "cut short" },
             { "not a save", "{\"hello\":\"world\"}", "not a TapBattle save" },
-            { "a newer version", Wrap($"\"SV\":{System.Text.Json.JsonSerializer.Serialize(sv)}", format: 2), "newer version of the game (9.0.0)" },
+            { "a newer version", Wrap($"\"SV\":{System.Text.Json.JsonSerializer.Serialize(sv)}", format: SaveFile.Format + 1), "newer version of the game (9.0.0)" },
             { "no records", Wrap(""), "holds no records" },
             { "negative BEP", With("SV", sv.Replace("\"BEP\":5", "\"BEP\":-5", StringComparison.Ordinal)), "impossible amount BEP -5" },
             { "NaN coins", With("SV", sv.Replace("\"Coin\":0", "\"Coin\":\"NaN\"", StringComparison.Ordinal)), "impossible amount Coin NaN" },
