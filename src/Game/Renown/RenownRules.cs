@@ -8,19 +8,19 @@ namespace TapBattle.Game.Renown;
 public static class RenownRules
 {
     /// <summary>BEP earned in a run for the first Renown; the n-th needs n² times as much.</summary>
-    public const double BepPerSquare = 1_000_000;
+    public const double BepPerSquare = 100_000;
 
     /// <summary>Tap and hero damage gained per Renown held.</summary>
     public const double DamagePerRenown = 0.1;
 
     /// <summary>The counter a run must reach before anything of Renown shows.</summary>
-    public const int ShowsAtEnemy = 500;
+    public const int ShowsAtEnemy = 200;
 
     /// <summary>The share of the last run's earnings a run begins with at the head start, and its cap.</summary>
     public const double HeadStartShare = 0.01, HeadStartCap = 10_000_000;
 
     /// <summary>The share of the base tap damage each veteran purchase or strike adds.</summary>
-    public const double HotLeadShare = 0.02, MagnumShare = 0.10, BrawlerShare = 0.05;
+    public const double HotLeadShare = 0.03, MagnumShare = 0.15, BrawlerShare = 0.10;
 
     /// <summary>The one table of milestones of total Renown; later features cite their rows.</summary>
     public static readonly Milestone[] Milestones =
