@@ -27,7 +27,10 @@ public static class RenownReset
     /// <summary>The main record of a new run: what a new game stores for the run's members.</summary>
     public static test.Save NewRun() => new()
     {
+        lvl_owner = [.. BattleScene.Catalogue.Select(_ => 1)],
+        sv_coast = [.. BattleScene.Catalogue.Select(r => r.Price)],
         multiplier = test.SavedMultiplier, damage = NewDamage, _count = NewCount, index = NewIndex,
+        HeroesHired = new bool[BattleScene.Catalogue.Count(r => r.Kind == BattleScene.ShopKind.Hire)],
     };
 
     /// <summary>Resets the run in <paramref name="prefs"/>; <paramref name="said"/> is the line for the player either way.</summary>

@@ -16,10 +16,10 @@ public class SaveTableTests
         public int Count;
     }
 
-    // The one row a new record takes.
     // The format after the game's own, which the added row arrives in.
     private static readonly int Newer = SaveTable.Game.Format + 1;
 
+    // The one row a new record takes.
     private static readonly SavedRow TrophyRow = SavedRow.Record<Trophy>("Trophies", SaveWrite.OnChange, SaveBelongs.Player,
         (t, _) => t.Count < 0 ? "holds a negative count" : null, since: Newer, required: true, json: RecordJson.Info<Trophy>());
 
