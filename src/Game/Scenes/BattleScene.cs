@@ -67,7 +67,7 @@ public static partial class BattleScene
         BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas, settings);
         var away = AwayPanel.Build(scene, panelCanvas, Roster);
         keys.Back.Insert(2, (away.Panel.Root, away.Panel.Close));
-        var skills = BuildSkills(scene, actionBar, world);
+        var skills = BuildSkills(scene, actionBar, world, controls.Screen.Holder);
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
