@@ -18,7 +18,7 @@ public static class RenownPanel
     /// <summary>What the question before a reset says.</summary>
     public const string Question =
         "Kept: Renown, skins, achievements, records, settings, controls, best balances.\n" +
-        "Reset: BEP, coins, upgrades, enemy counter, bosses, skills, heroes (kept from 2 Renown).";
+        "Reset: BEP, coins, upgrades, counter, bosses, skills; heroes too below 2 Renown.";
 
     private const float ColumnWidth = 158;
 
@@ -44,21 +44,23 @@ public static class RenownPanel
             float y = 68 + i * 9;
             if (i % 2 == 1)
                 UiKit.Image(root, "Band" + i, UiKit.Box(0, y - 1, 158, 9), null, Palette.Dusk.WithAlpha(0.5f));
-            UiKit.Label(root, "Needs" + i, m.Needs.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Box(2, y, 14, 9),
+            UiKit.Label(root, "Needs" + i, m.Needs.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Box(0, y, 12, 9),
                 UiKit.Small, TextAlign.Right, Palette.Sun);
-            UiKit.Label(root, "Gives" + i, m.Gives, UiKit.Box(20, y, 110, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
-            rows[i] = UiKit.Label(root, "State" + i, "", UiKit.Box(116, y, 40, 9), UiKit.Small, TextAlign.Right, Palette.Steel);
+            UiKit.Label(root, "Gives" + i, m.Gives, UiKit.Box(15, y, 111, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
+            rows[i] = UiKit.Label(root, "State" + i, "", UiKit.Box(124, y, 34, 9), UiKit.Small, TextAlign.Right, Palette.Steel);
         }
 
-        var confirm = UiKit.Node(root, "Confirm", UiKit.Box(0, 56, 158, 100));
-        var startOver = UiKit.Button(root, "ButtonStartOver", UiKit.Box(39, 136, 80, 16), StartOverText, () => confirm.Show(),
+        SceneObject? confirm = null;
+        var startOver = UiKit.Button(root, "ButtonStartOver", UiKit.Box(39, 136, 80, 16), StartOverText, () => confirm!.Show(),
             UiArt.ButtonPlateEmber, textSize: UiKit.Small);
 
+        // The question covers the milestones and the button, so nothing under it takes a press.
+        confirm = UiKit.Node(root, "Confirm", UiKit.Box(0, 56, 158, 130));
         UiKit.Image(confirm, "Shade", UiRect.Fill(), UiArt.Inset, Palette.Night, slice: UiArt.InsetSlice, blocksPresses: true);
         UiKit.Label(confirm, "Heading", "Start over?", UiKit.Box(0, 4, 158, 12), UiKit.Body, TextAlign.Center, Palette.Sun);
-        UiKit.Label(confirm, "Body", Question, UiKit.Box(6, 20, 146, 54), UiKit.Small, TextAlign.Left, Palette.Mist);
-        UiKit.Button(confirm, "ButtonNo", UiKit.Box(6, 80, 70, 16), "Keep playing", () => confirm.Hide(), UiArt.ButtonPlate, textSize: UiKit.Small);
-        UiKit.Button(confirm, "ButtonYes", UiKit.Box(82, 80, 70, 16), StartOverText, () => { confirm.Hide(); keeper.StartOver(); },
+        UiKit.Label(confirm, "Body", Question, UiKit.Box(6, 20, 146, 82), UiKit.Small, TextAlign.Left, Palette.Mist).Wrap = true;
+        UiKit.Button(confirm, "ButtonNo", UiKit.Box(6, 108, 70, 16), "Keep playing", () => confirm.Hide(), UiArt.ButtonPlate, textSize: UiKit.Small);
+        UiKit.Button(confirm, "ButtonYes", UiKit.Box(82, 108, 70, 16), StartOverText, () => { confirm.Hide(); keeper.StartOver(); },
             UiArt.ButtonPlateEmber, textSize: UiKit.Small);
         confirm.Hide();
 

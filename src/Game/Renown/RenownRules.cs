@@ -26,10 +26,10 @@ public static class RenownRules
     public static readonly Milestone[] Milestones =
     [
         new(1, "Veterans and bounty"),
-        new(2, "Rows and heroes kept"),
-        new(3, "Skills cast when ready", Built: false),
+        new(2, "Rows, heroes kept"),
+        new(3, "Auto-cast skills", Built: false),
         new(5, "Head start"),
-        new(10, "Autobuyers kept, attack 6/s", Built: false),
+        new(10, "Autobuyers kept, 6/s", Built: false),
         new(20, "Held attack 7/s", Built: false),
         new(30, "Held attack 8/s", Built: false),
     ];
@@ -67,6 +67,6 @@ public static class RenownRules
         if (WorthIt(pending, renown))
             return WorthItText;
         double next = EarnedFor(pending + 1) - Math.Max(0, earned);
-        return $"{amount(Math.Ceiling(next))} more BEP for the next Renown";
+        return $"Next Renown: {amount(Math.Ceiling(next))} more BEP";
     }
 }

@@ -9,7 +9,7 @@ public sealed class RenownView : Component
 {
     public const float Every = 0.5f;
 
-    public const string ComingText = "coming", ReachedText = "reached";
+    public const string ComingText = "coming", ReachedText = "open";
 
     public RenownKeeper? Keeper;
     public Text? Held, Pending, Damage, PerHour, Advice;
@@ -46,6 +46,7 @@ public sealed class RenownView : Component
         Damage?.Value = $"×{Times(RenownRules.Multiplier(renown))} now, ×{Times(RenownRules.Multiplier(renown + pending))} after";
         PerHour?.Value = $"{Rate(RenownRules.PerHour(pending, keeper.Run.Seconds))} run, {Rate(keeper.Record.BestPerHour)} best";
         Advice?.Value = RenownRules.Advice(keeper.Run.Earned, renown, Amount);
+        Advice?.Color = RenownRules.WorthIt(pending, renown) ? Palette.Leaf : Palette.Steel;
         for (int i = 0; i < States.Length && i < RenownRules.Milestones.Length; i++)
         {
             var m = RenownRules.Milestones[i];

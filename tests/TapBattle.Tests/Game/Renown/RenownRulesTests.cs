@@ -50,7 +50,7 @@ public class RenownRulesTests
     {
         Assert.Equal(worth, RenownRules.WorthIt(pending, held));
         string advice = RenownRules.Advice(pending * pending * Square, held, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(worth ? RenownRules.WorthItText : $"{(2 * pending + 1) * Square} more BEP for the next Renown", advice);
+        Assert.Equal(worth ? RenownRules.WorthItText : $"Next Renown: {(2 * pending + 1) * Square} more BEP", advice);
     }
 
     // The veterans' share of the base tap damage joins a hero's hit before the multiplier; rounded to even.
