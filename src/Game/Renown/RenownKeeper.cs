@@ -23,10 +23,13 @@ public sealed class RenownKeeper : Component, ISaveOwner
     /// <summary>This run's part as counted so far.</summary>
     public RenownRun Run => _run;
 
-    /// <summary>Raised once a battle, when Renown shows: at its first run when the run has shown it before.</summary>
+    /// <summary>Raised once a battle, when Renown shows: at its first run when it is <see cref="Visible"/> already.</summary>
     public event Action? Shown;
 
     public double Pending => RenownRules.Pending(_run.Earned);
+
+    /// <summary>Renown shows once the player holds some, or this run has reached its mark.</summary>
+    public bool Visible => _record.Renown > 0 || _run.Shown;
 
     /// <summary>The battle's keeper, or null in a scene without one.</summary>
     public static RenownKeeper? Of(Scene scene) => scene.FindFirst<RenownKeeper>();
@@ -71,7 +74,7 @@ public sealed class RenownKeeper : Component, ISaveOwner
         }
         if (Scene.FindFirst<AwayEarnings>()?.Credited is { } away)
             _run.Earned += away.Bep;
-        if (_run.Shown)
+        if (Visible)
             Shown?.Invoke();
     }
 

@@ -41,7 +41,8 @@ public sealed class RenownView : Component
         int format = ShownNumbers.Of(Scene);
         string Amount(double v) => ShownNumbers.Amount(v, format);
         double renown = keeper.Record.Renown, pending = keeper.Pending;
-        Held?.Value = Amount(renown);
+        int runs = keeper.Record.Runs;
+        Held?.Value = runs == 0 ? Amount(renown) : $"{Amount(renown)} from {ShownNumbers.Count(runs, format)} {(runs == 1 ? "run" : "runs")}";
         Pending?.Value = "+" + Amount(pending);
         Damage?.Value = $"×{Times(RenownRules.Multiplier(renown))} now, ×{Times(RenownRules.Multiplier(renown + pending))} after";
         PerHour?.Value = $"{Rate(RenownRules.PerHour(pending, keeper.Run.Seconds))} run, {Rate(keeper.Record.BestPerHour)} best";

@@ -71,7 +71,7 @@ public static partial class BattleScene
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
-        var renown = BuildRenown(scene, panelCanvas, store, world.Store, world.Game, keys);
+        var renown = BuildRenown(scene, panelCanvas, store, world.Store, world.Game, keys, records.Achievements);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
         var notices = BuildNotices(scene, cover, ad, transfer.Dialog, [away.Panel, controls.Question, controls.Panel, more.Panel, options, pause.Panel],
             [records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);

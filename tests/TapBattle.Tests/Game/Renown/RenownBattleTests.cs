@@ -21,11 +21,13 @@ public class RenownBattleTests
         {
             Assert.False(button.ShownSelf, $"Renown shows at enemy {p.Game._count}");
             Assert.False(p.RenownPanel.ShownInHierarchy);
+            Assert.Equal(BattleScene.AchievementTable.Length, p.Achievements.All.Length);
             p.Scene.Input.Tap(BattleTesting.Enemy(p).Object);
             BattleTesting.Tick(p, 2);
         }
         BattleTesting.Tick(p);
         Assert.True(button.ShownSelf);
+        Assert.Equal(BattleScene.AchievementTable.Length + BattleScene.RenownAchievements.Length, p.Achievements.All.Length);
         Assert.True(hits >= RenownRules.ShowsAtEnemy - 2);
 
         // Shown once, it stays shown in the battles of the same run.

@@ -194,5 +194,10 @@ public class RenownResetTests
         Assert.True(run.Scene.FindFirst<test>()!.UpGradesList[1].ShownSelf);
         Assert.Equal(13, BattleRules.HitDamage(DamageSource.Tap, run.Game.PlayerDamage, run.Renown.Bonus));
         Assert.True(run.Renown.Run.Earned == 0 && !run.Renown.Run.Shown);
+        // Renown held shows its section and its achievements from the new run's start.
+        BattleTesting.Tick(run, 20);
+        Assert.True(run.Scene.FindObject("ButtonRenown")!.ShownSelf);
+        Assert.True(run.Achievements.IsUnlocked(BattleScene.RenownAchievements[0]));
+        Assert.False(run.Achievements.IsUnlocked(BattleScene.RenownAchievements[1]));
     }
 }
