@@ -72,14 +72,14 @@ public sealed class GameHelper : Component
         if (ConvertHelper.Instance is not null || format != ShownNumbers.Compact)
         {
             if (_bepShown.Stale(BEPText, PlayerBEP, format))
-                _bepShown.Show(BEPText!, PlayerBEP, format, ShownNumbers.Amount(PlayerBEP, format));
+                _bepShown.Show(BEPText!, PlayerBEP, format, ShownNumbers.HudAmount(PlayerBEP, format));
             // What a tap deals as it lands: the tap damage itself until Renown multiplies it.
             int damage = BattleRules.HitDamage(Stats.DamageSource.Tap, PlayerDamage, RenownKeeper.BonusOf(Scene));
             if (_damageShown.Stale(DamageText, damage, format))
-                _damageShown.Show(DamageText!, damage, format, ShownNumbers.Amount(damage, format));
+                _damageShown.Show(DamageText!, damage, format, ShownNumbers.HudRow(damage, false, format));
         }
         if (_coinShown.Stale(CoinText, PlayerCoin, format))
-            _coinShown.Show(CoinText!, PlayerCoin, format, ShownNumbers.Coins(PlayerCoin, format));
+            _coinShown.Show(CoinText!, PlayerCoin, format, ShownNumbers.HudRow(PlayerCoin, true, format));
 
         _healthHelper = Scene.FindFirst<HealthHelper>();
         if (_healthHelper is null)

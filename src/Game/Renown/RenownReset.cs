@@ -6,14 +6,14 @@ namespace TapBattle.Game.Renown;
 /// <summary>
 /// Starting over, worked on the stored saves by the save table: the pending Renown joins the player's,
 /// every record of the run is cleared (in the main record, every member of the run goes back to what a
-/// new game has) and every record of the player stays. The saves are first copied aside as
-/// <see cref="BeforeReset"/>; the reset is then written in one save, so a crash at any moment leaves the
+/// new game has) and every record of the player stays. The saves are first kept aside as a copy of the
+/// kind <see cref="BeforeReset"/> (prefs.json.before-reset-1); the reset is then written in one save, so a crash at any moment leaves the
 /// run before it or the run after it. Anything that fails leaves the saves as they were.
 /// </summary>
 public static class RenownReset
 {
-    /// <summary>The name the saves before a reset are kept under, beside the store's file.</summary>
-    public const string BeforeReset = "before-reset";
+    /// <summary>The kind of kept copy the saves before a reset go to, beside the store's file.</summary>
+    public const string BeforeReset = "reset";
 
     /// <summary>A new game's tap damage and first enemy, as the shop begins one: the first enemy drawn is enemy 1, from a pool of one.</summary>
     public const int NewDamage = 10, NewCount = 1, NewIndex = 0;
@@ -42,7 +42,7 @@ public static class RenownReset
         double pending = RenownRules.Pending(run.Earned);
         if (pending <= 0 || record.Fault() is not null || run.Fault() is not null)
             return Refuse("No Renown to gain: the run goes on.", log, out said);
-        if (!prefs.KeepCopy(BeforeReset))
+        if (prefs.KeepGeneration(BeforeReset) is null)
             return Refuse("The save could not be copied aside, so the run goes on.", log, out said);
 
         double renown = record.Renown + pending;

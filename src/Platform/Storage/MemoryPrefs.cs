@@ -35,23 +35,12 @@ public sealed class MemoryPrefs : Prefs
 
     public override IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values, StringComparer.Ordinal);
 
-    public override string? KeepGeneration()
+    public override string? KeepGeneration(string before)
     {
         if (FailKeeping)
             return null;
         Kept.Add(Snapshot());
-        return $"kept-{Kept.Count}";
-    }
-
-    /// <summary>The copies <see cref="KeepCopy"/> kept, by name.</summary>
-    public Dictionary<string, IReadOnlyDictionary<string, object>> Copies { get; } = new(StringComparer.Ordinal);
-
-    public override bool KeepCopy(string suffix)
-    {
-        if (FailKeeping)
-            return false;
-        Copies[suffix] = Snapshot();
-        return true;
+        return $"before-{before}-{Kept.Count}";
     }
 
     public override bool Flush()

@@ -62,7 +62,7 @@ public class RenownResetTests
         Assert.True(RenownReset.Apply(prefs, SaveTable.Game, _ => { }, out var said), said);
 
         var after = prefs.Snapshot();
-        Assert.Equal(before, prefs.Copies[RenownReset.BeforeReset]);
+        Assert.Equal(before, Assert.Single(prefs.Kept));
         var run = SavedJson.FromJson<RenownRun>((string)before[SaveKeys.RenownRun])!;
         double earned = run.Earned;
         Assert.InRange(earned, Earned, Earned + 1000);
@@ -113,7 +113,7 @@ public class RenownResetTests
         FakeFileSystem Seeded()
         {
             var fs = new FakeFileSystem();
-            var prefs = new FilePrefs(dir, null, fs);
+            var prefs = new FilePrefs(dir, new StoppedClock(), null, fs);
             foreach (var (key, value) in played)
             {
                 if (value is int i)
@@ -127,7 +127,7 @@ public class RenownResetTests
         (string Main, string Renown, bool Legacy) State(Prefs p) => (p.GetString(SaveKeys.Main), p.GetString(SaveKeys.Renown), p.HasKey(SaveKeys.Coin));
 
         var whole = Seeded();
-        var reference = new FilePrefs(dir, null, whole);
+        var reference = new FilePrefs(dir, new StoppedClock(), null, whole);
         var runBefore = State(reference);
         int start = whole.Steps;
         Assert.True(RenownReset.Apply(reference, SaveTable.Game, _ => { }, out _));
@@ -139,7 +139,7 @@ public class RenownResetTests
         for (int step = 1; step <= steps + 1; step++)
         {
             var fs = Seeded();
-            var prefs = new FilePrefs(dir, null, fs);
+            var prefs = new FilePrefs(dir, new StoppedClock(), null, fs);
             fs.CrashAt = fs.Steps + step;
             try
             {
@@ -149,7 +149,7 @@ public class RenownResetTests
             {
             }
             fs.PowerCut();
-            var seen = State(new FilePrefs(dir, null, fs));
+            var seen = State(new FilePrefs(dir, new StoppedClock(), null, fs));
             Assert.True(seen == runBefore || seen == runAfter, $"a crash at step {step} of {steps} left a mix");
             sawAfter |= seen == runAfter;
         }

@@ -98,8 +98,8 @@ public class RenownRulesTests
     {
         var prefs = new MemoryPrefs();
         prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save { damage = 10 }));
-        prefs.SetString(SaveKeys.Renown, "{\"Renown\":4}");
-        string text = SaveFile.Export(prefs, DateTimeOffset.UnixEpoch).Replace("{\\\"Renown\\\":4}", System.Text.Json.JsonEncodedText.Encode(record).ToString(), StringComparison.Ordinal);
+        prefs.SetString(SaveKeys.Renown, record);
+        string text = SaveFile.Export(prefs, DateTimeOffset.UnixEpoch);
         Assert.Null(SaveFile.Read(text, BattleScene.SaveLimits, out var problem));
         Assert.Contains(reason, problem, StringComparison.Ordinal);
 
