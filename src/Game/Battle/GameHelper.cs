@@ -62,6 +62,8 @@ public sealed class GameHelper : Component
     {
         GameIDPlayMarket = GameIDAppStore = AdSettings.Resolve(Scene.Services.Settings);
         Scene.Ads.Initialize(GameIDPlayMarket, testMode: false);
+        // A reset of the run starts the wait for an ad again, as a new game does.
+        BattleEvents.Of(Scene)?.WasReset += Scene.Ads.RunBegins;
     }
 
     protected override void OnFrame()
