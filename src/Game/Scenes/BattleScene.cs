@@ -73,7 +73,7 @@ public static partial class BattleScene
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
         var renown = BuildRenown(scene, panelCanvas, store, world.Store, world.Game, keys, records.Achievements);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
-        var help = BuildHelp(panelCanvas, keys, ad, pause, store, statistics, records);
+        var help = BuildHelp(panelCanvas, keys, ad, pause, store, statistics, records, renown.Panel);
         var notices = BuildNotices(scene, cover, ad, transfer.Dialog,
             [help, away.Panel, controls.Question, controls.Panel, more.Panel, options, pause.Panel],
             [records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
