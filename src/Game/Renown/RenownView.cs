@@ -1,14 +1,13 @@
 using System.Globalization;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Renown;
 
 /// <summary>The "Renown" section's figures, written twice a second while it is shown; "Start over" is
 /// disabled while nothing is pending.</summary>
-public sealed class RenownView : Component
+public sealed class RenownView : RefreshedView
 {
-    public const float Every = 0.5f;
-
     public const string ComingText = "coming", ReachedText = "open";
 
     public RenownKeeper? Keeper;
@@ -17,24 +16,14 @@ public sealed class RenownView : Component
     public Button? StartOver;
     public SceneObject? Confirm;
 
-    private float _wait;
-
+    // The question is asked afresh each time the section opens.
     protected override void OnDisable()
     {
-        _wait = 0;
+        base.OnDisable();
         Confirm?.Hide();
     }
 
-    protected override void OnFrame()
-    {
-        _wait -= Scene.FrameTime;
-        if (_wait > 0)
-            return;
-        _wait = Every;
-        Refresh();
-    }
-
-    public void Refresh()
+    public override void Refresh()
     {
         if (Keeper is not { } keeper)
             return;

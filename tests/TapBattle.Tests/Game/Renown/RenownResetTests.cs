@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using TapBattle.Platform;
+using TapBattle.Tests.Game.Saves;
 using TapBattle.Tests.Game.Scenes;
 using TapBattle.Tests.Platform.Storage;
 
@@ -30,13 +31,7 @@ public class RenownResetTests
         }
         p.Scene.FindFirst<SettingsHolder>()!.Change(s => s.BuyAmount = 10);
         p.Scene.Unload();
-        prefs.SetString(SaveKeys.Controls, SavedJson.ToJson(new ControlsRecord { Keys = { ["Skill1"] = ["Q"] } }));
-        prefs.SetString(SaveKeys.Achievements, SavedJson.ToJson(new AchievementsRecord { Unlocked = ["first"] }));
-        prefs.SetInt(SaveKeys.Coin, 7);
-        prefs.SetInt(SaveKeys.Bep, 8);
-        prefs.SetInt(SaveKeys.Damage, 9);
-        prefs.SetInt(SaveKeys.Index, 1);
-        return prefs;
+        return SaveTableTests.WithTheRest(prefs);
     }
 
     private static JsonObject MainOf(IReadOnlyDictionary<string, object> values) => (JsonObject)JsonNode.Parse((string)values[SaveKeys.Main])!;
