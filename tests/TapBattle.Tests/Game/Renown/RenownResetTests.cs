@@ -63,7 +63,7 @@ public class RenownResetTests
         Assert.InRange(earned, Earned, Earned + 1000);
         foreach (var row in SaveTable.Game.Rows.Where(r => r.Members.Count == 0 && r.Key != SaveKeys.Renown))
         {
-            if (row.Belongs == SaveBelongs.Player)
+            if (row.Belongs != SaveBelongs.Run)
                 Assert.Equal(before[row.Key], after[row.Key]);
             else
                 Assert.False(after.ContainsKey(row.Key), $"{row.Key} belongs to the run but stayed");
