@@ -13,9 +13,6 @@ namespace TapBattle.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>The setting that holds the about panel's web address.</summary>
-    public const string LinkUrlSetting = "link_url";
-
     /// <summary>What the about panel says where its link would be when no address is set.</summary>
     public const string NoLinkText = "No website address is set";
 
@@ -47,7 +44,8 @@ public static class MenuScene
         (24, 240, 0.1f), (70, 252, 0.6f), (118, 236, 0.35f), (150, 258, 0.8f), (96, 270, 0.5f), (40, 284, 0.25f),
     ];
 
-    public static Scene Build(GameServices services, int index = GameScenes.Menu)
+    /// <param name="linkUrl">The about panel's web address; blank for none.</param>
+    public static Scene Build(GameServices services, int index = GameScenes.Menu, string linkUrl = "")
     {
         var scene = new Scene(services, index, "Menu");
         // The mixer is shared by every scene; its groups are made here, while the first scene is built
@@ -72,7 +70,7 @@ public static class MenuScene
 
         var settings = BuildSettings(canvas, helper);
         helper.PanelSettings = settings.Root;
-        var aboutPanel = BuildAbout(canvas, helper, LinkUrl(services));
+        var aboutPanel = BuildAbout(canvas, helper, linkUrl.Trim());
         helper.PanelAbout = aboutPanel.Root;
         var options = MoreSettingsPanel.Build(canvas, holder);
         MoreSettingsPanel.AddOpenButton(settings, options);
@@ -114,10 +112,6 @@ public static class MenuScene
         places.Add(NoticeLayer.Place(canvas, NoticeLayer.Rows(0, underLogo, 1, MenuBottom - MenuHeight - 4 * UiKit.Px)));
         NoticeLayer.Build(scene, [.. places]);
     }
-
-    /// <summary>The about panel's address: the setting, or empty when there is none.</summary>
-    public static string LinkUrl(GameServices services) =>
-        services.Settings.TryGetValue(LinkUrlSetting, out var url) && !string.IsNullOrWhiteSpace(url) ? url.Trim() : "";
 
     // A full-width row of the button column, top and height in art pixels.
     private static UiRect Row(float top, float height) => new()

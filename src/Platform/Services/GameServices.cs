@@ -68,9 +68,6 @@ public sealed class GameServices
     /// <summary>The font of texts that name none.</summary>
     public PixelFont? DefaultFont { get; set; }
 
-    /// <summary>Settings by name (for example the ad service's game identifier); set by the host.</summary>
-    public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
-
     /// <summary>True: an exception in a component propagates (tests). False: it is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }
 

@@ -75,9 +75,9 @@ public class GameHelperTests
     public void An_ad_is_offered_on_the_counter_before_the_spawn_and_never_retried()
     {
         var f = new BattleFixture();
-        f.Scene.Services.Settings[AdSettings.GameIdKey] = "7654321";
         f.Tick();   // the game state initialises the ad service
-        Assert.Equal("7654321", f.Scene.Ads.GameId);
+        Assert.Equal(AdSettings.DefaultGameId, f.Scene.Ads.GameId);
+        Assert.Matches("^[0-9]{7}$", f.Scene.Ads.GameId);
         Assert.False(f.Scene.Ads.TestMode);
 
         f.Game.SpawnEnemy();   // counter 0: due
@@ -96,14 +96,6 @@ public class GameHelperTests
         }
         f.Game.SpawnEnemy();   // spawn 101
         Assert.Equal(2, f.Scene.Ads.Shown);
-    }
-
-    [Fact]
-    public void A_missing_or_malformed_game_id_setting_falls_back_to_the_default()
-    {
-        Assert.Equal(AdSettings.DefaultGameId, AdSettings.Resolve(new Dictionary<string, string>()));
-        Assert.Equal(AdSettings.DefaultGameId, AdSettings.Resolve(new Dictionary<string, string> { [AdSettings.GameIdKey] = "12a4567" }));
-        Assert.Matches("^[0-9]{7}$", AdSettings.DefaultGameId);
     }
 
     [Fact]

@@ -9,11 +9,10 @@ public class MenuSceneTests
 {
     private const float Dt = 1 / 64f;
 
-    private static (Scene Scene, HeadlessAppHost Host) Start(Action<GameServices>? configure = null)
+    private static (Scene Scene, HeadlessAppHost Host) Start(string linkUrl = "")
     {
         var services = GameServices.CreateHeadless();
-        configure?.Invoke(services);
-        var scene = new GameScenes().Build(GameScenes.Menu, services, _ => { });
+        var scene = new GameScenes { LinkUrl = linkUrl }.Build(GameScenes.Menu, services, _ => { });
         scene.Start();
         scene.Tick(Dt);
         return (scene, (HeadlessAppHost)services.App);
@@ -85,11 +84,7 @@ public class MenuSceneTests
     [InlineData("https://tapbattle.example.org/news", "https://tapbattle.example.org/news")]
     public void About_shows_the_credits_and_its_link_opens_the_configured_address(string? setting, string expected)
     {
-        var (scene, host) = Start(s =>
-        {
-            if (setting is not null)
-                s.Settings[MenuScene.LinkUrlSetting] = setting;
-        });
+        var (scene, host) = Start(setting ?? "");
 
         Click(scene, "ButtonAbout");
         var panel = Find(scene, "PanelAbout");
@@ -115,7 +110,7 @@ public class MenuSceneTests
         Click(scene, "ButtonLink");
         Assert.Empty(host.OpenedUrls);
 
-        (scene, host) = Start(s => s.Settings[MenuScene.LinkUrlSetting] = "https://tapbattle.example.org");
+        (scene, host) = Start("https://tapbattle.example.org");
         host.OpenFails = true;
         Click(scene, "ButtonAbout");
         Assert.Null(scene.FindObject("LinkHint"));
