@@ -47,7 +47,7 @@ public static partial class BattleScene
     /// comes after the saved game is restored.
     /// </summary>
     private static RecordWidgets BuildRecords(Scene scene, SceneObject panelCanvas, StoreWidgets store, StoreHelper helper,
-        Battle.GameHelper game, SceneObject[] skillButtons, BattleKeys keys)
+        Battle.GameHelper game, SceneObject[] skillButtons)
     {
         var lifetime = scene.CreateObject("Lifetime").Add(new LifetimeStats { Game = game });
         for (int i = 0; i < skillButtons.Length; i++)
@@ -56,11 +56,11 @@ public static partial class BattleScene
             skillButtons[i].Get<Button>()?.AddListener(() => lifetime.SkillUsed(index));
         }
 
-        var records = StoreSectionPanel(panelCanvas, "panelRecords", RecordsPanel.Title, store, helper, keys, 124, UiArt.ButtonPlateGold, Icons.Coin);
+        var records = StoreSectionPanel(panelCanvas, "panelRecords", RecordsPanel.Title, store, helper, 124, UiArt.ButtonPlateGold, Icons.Coin);
         var view = RecordsPanel.Build(records.Content, lifetime);
 
         var achievements = lifetime.Object.Add(new Achievements { All = AchievementTable, Lifetime = lifetime });
-        var list = StoreSectionPanel(panelCanvas, "panelAchievements", AchievementsPanel.Title, store, helper, keys, 158,
+        var list = StoreSectionPanel(panelCanvas, "panelAchievements", AchievementsPanel.Title, store, helper, 158,
             UiArt.ButtonPlateSky, Icons.Check);
         var listView = AchievementsPanel.Build(list.Content, achievements, LeftArrow.Value);
         return new RecordWidgets(lifetime, records, view, achievements, list, listView);
@@ -72,7 +72,7 @@ public static partial class BattleScene
     /// to the chooser, and "Cancel" closes it first.
     /// </summary>
     private static UiPanel StoreSectionPanel(SceneObject canvas, string name, string title, StoreWidgets store, StoreHelper helper,
-        BattleKeys keys, float top, Sprite plate, Sprite icon)
+        float top, Sprite plate, Sprite icon)
     {
         SceneObject? root = null;
         var panel = UiKit.Panel(canvas, name, title, PanelArea(), () => { root!.Hide(); helper._ButtonStoreMinus(); });
@@ -88,8 +88,6 @@ public static partial class BattleScene
         const float titleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
         if (width > titleRoom)
             panel.Root.Child("TitleBar")!.Child("Title")!.Get<Text>()!.PixelSize = UiKit.Small;
-        int at = keys.Back.FindIndex(entry => entry.Panel == store.Panel.Root);
-        keys.Back.Insert(at < 0 ? keys.Back.Count : at, (root, panel.Close));
         root.Hide();
         return panel;
     }

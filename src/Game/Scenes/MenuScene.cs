@@ -77,17 +77,13 @@ public static class MenuScene
         var controls = ControlsPanel.Build(canvas, options);
         var transfer = SaveTransferRows.Add(options, canvas);
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
-        helper.Object.Add(new PanelCloser
-        {
-            Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root, controls.Panel.Root, controls.Question.Root,
-                transfer.Dialog!.Panel!],
-        });
+        var panels = helper.Object.Add(new PanelCloser()).Panels;
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
         // another load); a load that fails hides it again and the menu is as it was.
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
-        BuildNotices(scene, canvas, loading, transfer.Dialog, [controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
+        BuildPanels(scene, panels, canvas, loading, transfer.Dialog!, [controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         return scene;
     }
@@ -96,21 +92,20 @@ public static class MenuScene
     private const float LogoTop = 40 * UiKit.Px, MenuBottom = -20 * UiKit.Px, MenuHeight = 118 * UiKit.Px;
 
     /// <summary>
-    /// The notices and their places, the topmost first: under the loading screen's percentage; beside a
-    /// dialog's window, under the logo; else between the logo and the buttons.
+    /// The panels and covers, the topmost first, with their ways out and the notices' places: under the
+    /// loading screen's percentage (Escape does nothing there); beside a dialog's window, under the logo;
+    /// else between the logo and the buttons.
     /// </summary>
-    private static void BuildNotices(Scene scene, SceneObject canvas, SceneObject loading, SaveDialog transfer, UiPanel[] dialogsTopmostFirst)
+    private static void BuildPanels(Scene scene, PanelStack panels, SceneObject canvas, SceneObject loading, SaveDialog transfer,
+        UiPanel[] dialogsTopmostFirst)
     {
         float underLogo = LogoTop + UiArt.TitleLogo.Height * UiKit.Px + 2 * UiKit.Px;
         UiRect Clear() => NoticeLayer.Rows(0, underLogo, 1, -2 * UiKit.Px);
-        var places = new List<NoticePlace>
-        {
-            NoticeLayer.Place(loading, LoadingScreen.BelowProgress()),
-            NoticeLayer.Place(transfer.Panel!, Clear(), transfer.Window),
-        };
-        places.AddRange(NoticeLayer.BesideDialogs(dialogsTopmostFirst, Clear));
-        places.Add(NoticeLayer.Place(canvas, NoticeLayer.Rows(0, underLogo, 1, MenuBottom - MenuHeight - 4 * UiKit.Px)));
-        NoticeLayer.Build(scene, [.. places]);
+        panels.Add(loading, null, NoticeLayer.Place(loading, LoadingScreen.BelowProgress()));
+        panels.Add(transfer.Panel!, transfer.Close, NoticeLayer.Place(transfer.Panel!, Clear(), transfer.Window));
+        foreach (var dialog in dialogsTopmostFirst)
+            panels.Add(dialog.Root, dialog.Close, NoticeLayer.BesideDialog(dialog, Clear()));
+        NoticeLayer.Build(scene, panels.NoticePlaces(NoticeLayer.Place(canvas, NoticeLayer.Rows(0, underLogo, 1, MenuBottom - MenuHeight - 4 * UiKit.Px))));
     }
 
     // A full-width row of the button column, top and height in art pixels.

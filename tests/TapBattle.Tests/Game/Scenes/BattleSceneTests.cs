@@ -110,6 +110,36 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void Escape_backs_out_of_what_is_on_top_first_and_notices_stand_in_its_place()
+    {
+        // A save dropped while the ad shows opens its dialog under the ad: Escape skips the ad (what a
+        // click reaches), and only then closes the dialog.
+        var p = Battle(ads: true);
+        var ad = p.Scene.FindObject("Advertisement")!;
+        var dialog = p.Scene.FindObject("PanelSaveTransfer")!;
+        p.Scene.Services.Drops.Push(Path.Combine(Path.GetTempPath(), "tapbattle-no-such-save.txt"));
+        Tick(p);
+        Assert.True(ad.ShownInHierarchy);
+        Assert.True(dialog.ShownInHierarchy);
+        Assert.Same(ad, p.Notices.Places.First(place => place.Band.ShownInHierarchy).Band.Parent);
+
+        void Key()
+        {
+            p.Scene.Buttons.Press("Cancel");
+            Tick(p);
+            p.Scene.Buttons.Release("Cancel");
+            Tick(p);
+        }
+        Key();
+        Assert.False(ad.ShownInHierarchy);
+        Assert.True(dialog.ShownInHierarchy);
+        Assert.Same(dialog, p.Notices.Places.First(place => place.Band.ShownInHierarchy).Band.Parent);
+        Key();
+        Assert.False(dialog.ShownInHierarchy);
+        Assert.False(p.PauseScreen.ShownSelf);
+    }
+
+    [Fact]
     public void Space_never_presses_a_button_over_the_enemy_and_taps_it_again_once_uncovered()
     {
         var p = Battle();
