@@ -61,9 +61,9 @@ public sealed class HudFit : Component
     // The largest whole number of art pixels per font pixel, up to the full size, that fits; one at the least.
     private static float Fit(float full, float width, float room)
     {
-        const float step = ArtGrid.CanvasUnitsPerPixel;
+        const float Step = ArtGrid.CanvasUnitsPerPixel;
         if (width * full <= room || width <= 0)
             return full;
-        return Math.Clamp(MathF.Floor(room / width / step) * step, step, full);
+        return Math.Clamp(MathF.Floor(room / width / Step) * Step, Step, full);
     }
 }

@@ -85,8 +85,8 @@ public static partial class BattleScene
         bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 12 * Px;
         UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
             () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
-        const float titleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
-        if (width > titleRoom)
+        const float TitleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
+        if (width > TitleRoom)
             panel.Root.Child("TitleBar")!.Child("Title")!.Get<Text>()!.PixelSize = UiKit.Small;
         root.Hide();
         return panel;
