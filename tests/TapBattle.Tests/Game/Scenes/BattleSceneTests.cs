@@ -17,6 +17,15 @@ public class BattleSceneTests
 
     private static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
 
+    /// <summary>Presses and releases a virtual button, a frame each.</summary>
+    private static void Key(BattleSceneParts p, string name)
+    {
+        p.Scene.Buttons.Press(name);
+        Tick(p);
+        p.Scene.Buttons.Release(name);
+        Tick(p);
+    }
+
     private static Button ButtonNamed(BattleSceneParts p, string name) =>
         p.Scene.Objects.First(o => o.Name == name && o.Get<Button>() is not null).Get<Button>()!;
 
@@ -71,13 +80,7 @@ public class BattleSceneTests
     {
         var p = Battle();
         var enemy = Enemy(p);
-        void Key(string name)
-        {
-            p.Scene.Buttons.Press(name);
-            Tick(p);
-            p.Scene.Buttons.Release(name);
-            Tick(p);
-        }
+        void Key(string name) => BattleSceneTests.Key(p, name);
 
         Key("Tap");
         Assert.Equal(23, enemy.Health);
@@ -123,18 +126,11 @@ public class BattleSceneTests
         Assert.True(dialog.ShownInHierarchy);
         Assert.Same(ad, p.Notices.Places.First(place => place.Band.ShownInHierarchy).Band.Parent);
 
-        void Key()
-        {
-            p.Scene.Buttons.Press("Cancel");
-            Tick(p);
-            p.Scene.Buttons.Release("Cancel");
-            Tick(p);
-        }
-        Key();
+        Key(p, "Cancel");
         Assert.False(ad.ShownInHierarchy);
         Assert.True(dialog.ShownInHierarchy);
         Assert.Same(dialog, p.Notices.Places.First(place => place.Band.ShownInHierarchy).Band.Parent);
-        Key();
+        Key(p, "Cancel");
         Assert.False(dialog.ShownInHierarchy);
         Assert.False(p.PauseScreen.ShownSelf);
     }
@@ -149,13 +145,7 @@ public class BattleSceneTests
         var at = space.ScreenToCanvas(space.WorldToScreen(new System.Numerics.Vector2(enemy.Object.Position.X, enemy.Object.Position.Y)));
         int clicks = 0;
         var cover = UiKit.Button(p.PanelCanvas, "Cover", UiRect.At(0, 0, at.X - 100, at.Y - 100, 200, 200), "X", () => clicks++);
-        void Space()
-        {
-            p.Scene.Buttons.Press("Tap");
-            Tick(p);
-            p.Scene.Buttons.Release("Tap");
-            Tick(p);
-        }
+        void Space() => Key(p, "Tap");
 
         Space();
         Assert.Equal(0, clicks);
