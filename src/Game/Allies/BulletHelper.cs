@@ -45,8 +45,7 @@ public sealed class BulletHelper : Component
         var e = _healthHelper.Object.Position;
         if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(e.X, e.Y)) < HitDistance)
         {
-            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Gunner, Damage);
-            _healthHelper.GetHit(Damage);
+            _healthHelper.GetHit(BattleRules.HitDamage(DamageSource.Gunner, Damage), DamageSource.Gunner);
             Scene.Destroy(Object);
         }
     }

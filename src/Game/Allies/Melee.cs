@@ -33,8 +33,7 @@ public sealed class Melee : Component
             // Nobody to strike: this stream ends; the ally's next damag starts a new one.
             if (_healthHelper is null)
                 yield break;
-            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Brawler, Damage);
-            _healthHelper.GetHit(Damage);
+            _healthHelper.GetHit(BattleRules.HitDamage(DamageSource.Brawler, Damage), DamageSource.Brawler);
             yield return Wait.Seconds(time);
         }
     }

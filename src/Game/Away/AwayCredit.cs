@@ -2,17 +2,14 @@ namespace TapBattle.Game.Away;
 
 /// <summary>
 /// What the hired heroes earn over a stretch of time without the player, worked out enemy by enemy
-/// instead of frame by frame. Each enemy gets the health the counter gives it, scaled and rounded as
-/// on the field; the heroes' hits, all streams together, take it down at their combined rate, and
-/// the excess of a killing hit is lost as on the field. A kill pays the BEP the counter gives it and
-/// the expected value of its coin chance. A boss escapes when its countdown ends and pays nothing.
-/// The next enemy is drawn from the pool the counter has reached, as a spawn draws it.
+/// instead of frame by frame, by the battle's rules: each enemy gets the health its number gives it;
+/// the heroes' hits, all streams together, take it down at their combined rate, and the excess of a
+/// killing hit is lost as on the field. A kill pays the BEP its number gives it and the expected value
+/// of its coin chance. A boss escapes when its time ends and pays nothing. The next enemy is placed
+/// as the field places it.
 /// </summary>
 public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double Bep, double Coins, int Count, int Index)
 {
-    /// <summary>How long a boss stays before it escapes.</summary>
-    public const float BossSeconds = 15;
-
     /// <summary>
     /// Credits <paramref name="seconds"/> of the <paramref name="heroes"/>' hits, starting with enemy
     /// <paramref name="index"/> of <paramref name="roster"/> at full health as enemy number <paramref name="count"/>.
@@ -39,7 +36,7 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
         double extra = Math.Max(0, squares / (2 * dps) - mean / 2);
         // The enemy after a boss is first hit half a gap after the escape on average, not a whole gap
         // after it as after a kill, which the boss's time makes up for.
-        double boss = Math.Max(0, BossSeconds - 0.5 / rate);
+        double boss = Math.Max(0, BattleRules.BossSeconds - 0.5 / rate);
 
         int n = count, j = (uint)index < (uint)roster.Count ? index : 0;
         int kills = 0, escapes = 0;
@@ -51,7 +48,7 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             var enemy = roster[j];
             double takes = enemy.Boss
                 ? boss
-                : Math.Max(1, Math.Ceiling((Saturating.RoundToInt32(n * 0.55 * enemy.Health) + extra) / mean)) / rate;
+                : Math.Max(1, Math.Ceiling((BattleRules.Health(n, enemy.Health) + extra) / mean)) / rate;
             if (spent + takes > seconds)
                 break;
             spent += takes;
@@ -60,14 +57,13 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             else
             {
                 kills++;
-                bep += Saturating.RoundToInt32(n * 0.25 * enemy.Reward);
+                bep += BattleRules.Reward(n, enemy.Reward);
                 percents += Math.Clamp(enemy.CoinChance, 0, 100);
             }
+            // The field's counter stops at the top of the int range; the credit stops there.
             if (n == int.MaxValue)
                 break;
-            n++;
-            int pool = Math.Min(n / GameHelper.Freeq + 1, roster.Count);
-            j = Math.Clamp(draw(pool), 0, pool - 1);
+            (n, j) = BattleRules.PlaceEnemy(n, roster.Count, draw);
         }
         return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j);
     }

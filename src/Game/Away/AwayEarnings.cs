@@ -53,9 +53,9 @@ public sealed class AwayEarnings : Component
     {
         var heroes = new List<HitStream>();
         foreach (var gunner in Scene.FindAll<HeroHelper>())
-            heroes.Add(new HitStream(gunner.Damage, gunner.AttackSpeed));
+            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, gunner.Damage), gunner.AttackSpeed));
         foreach (var brawler in Scene.FindAll<Melee>())
-            heroes.Add(new HitStream(brawler.Damage, brawler.time));
+            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Brawler, brawler.Damage), brawler.time));
         if (Scene.FindFirst<test>()?.Strikes is { } strikes)
             heroes.Add(strikes);
         heroes.RemoveAll(static h => !h.Hits);
@@ -78,11 +78,7 @@ public sealed class AwayEarnings : Component
         if (Scene.FindFirst<HealthHelper>() is { } standing)
             Scene.Destroy(standing.Object);
         if ((uint)credit.Index < (uint)game.EnemysPrefabs.Length)
-        {
-            var enemy = Scene.Instantiate(game.EnemysPrefabs[credit.Index]);
-            if (game.StartPosition is not null)
-                enemy.Position = game.StartPosition.Position;
-        }
+            game.Place(credit.Index);
     }
 
     private void Show(double away, double? cappedAt, AwayCredit credit)

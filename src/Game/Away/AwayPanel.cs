@@ -20,7 +20,7 @@ public static class AwayPanel
 
     /// <summary>Builds the hidden panel on <paramref name="canvas"/> and its component; build it after the shop,
     /// so the credit comes after the shop has restored the game. Returns the panel for the keys.</summary>
-    public static (AwayEarnings Earnings, UiPanel Panel) Build(Scene scene, SceneObject canvas, IEnumerable<BattleScene.EnemyRow> roster)
+    public static (AwayEarnings Earnings, UiPanel Panel) Build(Scene scene, SceneObject canvas, IEnumerable<EnemyRow> roster)
     {
         var panel = UiKit.Panel(canvas, "PanelAway", "Welcome back", UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 124 * Px), modal: true);
         var content = panel.Content;
@@ -34,7 +34,7 @@ public static class AwayPanel
 
         var earnings = scene.CreateObject("AwayEarnings").Add(new AwayEarnings
         {
-            Roster = roster.Select(static row => new AwayEnemy(row.Health, row.Reward, row.CoinChance, EnemyArt.Get(row.Look).Boss)).ToArray(),
+            Roster = roster.Select(static row => new AwayEnemy(row.Health, row.Reward, row.CoinChance, row.Boss)).ToArray(),
             Panel = panel.Root,
             AwayText = away,
             CapText = cap,

@@ -15,7 +15,7 @@ public sealed class GameHelper : Component
     public Template? BgTranzition;
     private HealthHelper? _healthHelper;
     public Text? BEPText;
-    public const int Freeq = 3;
+    public const int Freeq = BattleRules.PoolStep;
     public Template? CoinPrefab;
     public Text? DamageText;
     public Slider? HealthSlider;
@@ -99,7 +99,7 @@ public sealed class GameHelper : Component
     public void TakeCoin(int Coin)
     {
         PlayerCoin += Coin;
-        LifetimeStats.Of(Scene)?.EarnedCoins(Coin);
+        BattleEvents.Of(Scene)?.RaiseEarned(Currency.Coins, Coin);
         if (recordPlayerCoin < PlayerCoin)
             recordPlayerCoin = PlayerCoin;
         if (CoinPrefab is not null)
@@ -108,9 +108,9 @@ public sealed class GameHelper : Component
 
     public void TakeBEP(int BEP)
     {
-        int reward = Saturating.RoundToInt32(_count * 0.25 * BEP);
+        int reward = BattleRules.Reward(_count, BEP);
         PlayerBEP += reward;
-        LifetimeStats.Of(Scene)?.EarnedBep(reward);
+        BattleEvents.Of(Scene)?.RaiseEarned(Currency.Bep, reward);
         if (recordPlayerBEP < PlayerBEP)
             recordPlayerBEP = PlayerBEP;
         if (BEPPrefab is not null)
@@ -126,12 +126,19 @@ public sealed class GameHelper : Component
     {
         if ((float)_count % 50f == 0f && Scene.Ads.IsReady())
             Scene.Ads.Show();
-        _count = Saturating.Add(_count, 1);
-        if (EnemysPrefabs.Length == 0)
+        (_count, int drawn) = BattleRules.PlaceEnemy(_count, EnemysPrefabs.Length, _draw ??= pool => Scene.Random.Range(0, pool));
+        if (drawn < 0)
             return;
-        int pool = Math.Min(_count / Freeq + 1, EnemysPrefabs.Length);
-        index = Scene.Random.Range(0, pool);
-        var enemy = Scene.Instantiate(EnemysPrefabs[index]);
+        index = drawn;
+        Place(drawn);
+    }
+
+    private Func<int, int>? _draw;
+
+    /// <summary>Puts a new enemy of template <paramref name="template"/> on the field, at the start position.</summary>
+    internal void Place(int template)
+    {
+        var enemy = Scene.Instantiate(EnemysPrefabs[template]);
         if (StartPosition is not null)
             enemy.Position = StartPosition.Position;
     }

@@ -7,7 +7,8 @@ namespace TapBattle.Game.Battle;
 
 /// <summary>
 /// The enemy on the field: its health, scaled to the player's progress when it first runs, the
-/// single entry of all damage, and the rewards and hand-over on the killing hit.
+/// single entry of all damage (raised as the battle's hits and kills), and the rewards and hand-over
+/// on the killing hit.
 /// </summary>
 public sealed class HealthHelper : Component
 {
@@ -32,6 +33,8 @@ public sealed class HealthHelper : Component
 
     private bool _ready;
     private Color? _hitColor;
+    private DamageSource? _hitSource;
+    private BattleEvents? _events;
 
     internal bool IsDead => _isdead;
 
@@ -44,11 +47,12 @@ public sealed class HealthHelper : Component
         if (_ready)
             return;
         _ready = true;
+        _events = BattleEvents.Of(Scene);
         _miniGame = Scene.FindFirst<MiniGameComponent>();
         _gameHealper = Scene.FindFirst<GameHelper>();
-        double factor = (_gameHealper?._count ?? 0) * 0.55;
-        MaxHealth = Saturating.RoundToInt32(factor * MaxHealth);
-        Health = Saturating.RoundToInt32(factor * Health);
+        int count = _gameHealper?._count ?? 0;
+        MaxHealth = BattleRules.Health(count, MaxHealth);
+        Health = BattleRules.Health(count, Health);
         if (_gameHealper?.HealthSlider is { } bar)
         {
             bar.MaxValue = MaxHealth;
@@ -70,18 +74,23 @@ public sealed class HealthHelper : Component
         if (_isdead)
             return;
         EnsureReady();
+        // A hit that names no dealer (a tool's) is nobody's in the figures.
+        if (_hitSource is { } source && !IsDestroyed)
+            _events?.RaiseHit(damage, source);
         int h = Saturating.Subtract(Health, damage);
         if (h <= 0)
         {
             _isdead = true;
             var game = _gameHealper;
             bool boss = game?.BossTimer is { ShownSelf: true } || IS_Boss_Part4;
-            LifetimeStats.Of(Scene)?.Defeated(boss, game?.BossTimerTime ?? 0);
+            _events?.RaiseKilled(new Kill(this, boss));
+            if (boss)
+                _events?.RaiseBossEnded(new BossResult(Defeated: true, game?.BossTimerTime ?? 0));
             game?.TakeBEP(BEP);
             if (game?.BossTimer is { ShownSelf: true } timer)
             {
                 timer.Hide();
-                game.BossTimerTime = 15;
+                game.BossTimerTime = BattleRules.BossSeconds;
                 game._countDefeatedBosses = Saturating.Add(game._countDefeatedBosses, 1);
             }
             if (IS_Boss_Part4)
@@ -104,9 +113,13 @@ public sealed class HealthHelper : Component
         Get<HitFeedback>()?.Play(damage, _hitColor ?? HitFeedback.AllyColor, killed: h <= 0);
     }
 
-    /// <summary>A hit whose floating number is drawn in <paramref name="numberColor"/> (taps, skills).</summary>
-    public void GetHit(int damage, Color numberColor)
+    /// <summary>
+    /// A hit by <paramref name="source"/>, raised as the battle's hit while the enemy lives; its floating
+    /// number is drawn in <paramref name="numberColor"/> (taps, skills) or the allies' colour.
+    /// </summary>
+    public void GetHit(int damage, DamageSource source, Color? numberColor = null)
     {
+        _hitSource = source;
         _hitColor = numberColor;
         try
         {
@@ -114,6 +127,7 @@ public sealed class HealthHelper : Component
         }
         finally
         {
+            _hitSource = null;
             _hitColor = null;
         }
     }
@@ -135,7 +149,7 @@ public sealed class HealthHelper : Component
         {
             oncefortimer = false;
             game.BossTimer?.Hide();
-            game.BossTimerTime = 15;
+            game.BossTimerTime = BattleRules.BossSeconds;
         }
         _gameHealper?.SpawnEnemy();
         _miniGame?.once = false;
@@ -188,9 +202,9 @@ public sealed class HealthHelper : Component
         // and pay for a boss that escaped.
         _isdead = true;
         Scene.Destroy(Object);
-        LifetimeStats.Of(Scene)?.Escaped();
+        _events?.RaiseBossEnded(new BossResult(Defeated: false, game.BossTimerTime));
         game.SpawnEnemy();
-        game.BossTimerTime = 15;
+        game.BossTimerTime = BattleRules.BossSeconds;
         // The next stage-four boss opens its mini-game again, as after a kill or a lost game.
         if (IS_Boss_Part4)
             _miniGame?.once = false;

@@ -33,13 +33,9 @@ public sealed class HitHelper : Component
         if ((_storeHelper?.netydarov ?? false) || nohit)
             return;
         var health = Get<HealthHelper>();
-        int damage = _gameHealper?.PlayerDamage ?? 0;
-        if (LifetimeStats.Of(Scene) is { } lifetime)
-        {
-            lifetime.Tap();
-            lifetime.Hit(health, DamageSource.Tap, damage);
-        }
-        health?.GetHit(damage, HitFeedback.TapColor);
+        int damage = BattleRules.HitDamage(DamageSource.Tap, _gameHealper?.PlayerDamage ?? 0);
+        BattleEvents.Of(Scene)?.RaiseTapped();
+        health?.GetHit(damage, DamageSource.Tap, HitFeedback.TapColor);
         _playerHelper?.RunAttack();
     }
 }

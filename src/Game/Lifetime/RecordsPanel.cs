@@ -24,7 +24,7 @@ public static class RecordsPanel
     /// <summary>Plot size in art pixels: a bar of two pixels per minute, and the height of a full bar.</summary>
     public const int BarWidth = 2, PlotHeight = 32;
 
-    public static RecordsView Build(SceneObject parent, LifetimeStats lifetime)
+    public static RecordsView Build(SceneObject parent, LifetimeStats lifetime, DamageMeter meter)
     {
         var root = UiKit.Node(parent, "Records", UiKit.Column(ColumnWidth * Px));
         UiKit.Label(root, "DpsHeading", "Damage per second", UiKit.Box(24, 4, 134, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
@@ -54,7 +54,7 @@ public static class RecordsPanel
             values[i] = UiKit.Label(root, "Value" + i, "", UiKit.Box(60, y, 96, 9), UiKit.Small, TextAlign.Right, Palette.Paper);
         }
 
-        return root.Add(new RecordsView { Lifetime = lifetime, Values = values, Damage = damage, Chart = chart });
+        return root.Add(new RecordsView { Lifetime = lifetime, Meter = meter, Values = values, Damage = damage, Chart = chart });
     }
 
     private static BepChart BuildChart(SceneObject root, Text scale)

@@ -29,6 +29,8 @@ public sealed class RecordsView : Component
 
     public LifetimeStats? Lifetime;
 
+    public DamageMeter? Meter;
+
     /// <summary>The value texts of <see cref="Lines"/>, in that order.</summary>
     public Text[] Values = [];
 
@@ -67,7 +69,8 @@ public sealed class RecordsView : Component
         for (int i = 0; i < Damage.Length && i < DamageFigures.Length; i++)
         {
             var source = DamageFigures[i].Source;
-            Damage[i].Value = Amount(source is { } s ? Lifetime.DamagePerSecond(s) : Lifetime.TotalDamagePerSecond());
+            double perSecond = Meter is null ? 0 : source is { } s ? Meter.DamagePerSecond(s) : Meter.TotalDamagePerSecond();
+            Damage[i].Value = Amount(perSecond);
         }
         Chart?.Show(r.BepMinutes, r.BepThisMinute);
     }

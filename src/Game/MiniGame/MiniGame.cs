@@ -90,7 +90,7 @@ public sealed class MiniGame : Component
             {
                 // Whatever enemy is on the field now takes the damage, even if the boss fell meanwhile.
                 Refresh();
-                LifetimeStats.Of(Scene)?.MiniGameEnded(_bombs, Score);
+                BattleEvents.Of(Scene)?.RaiseMiniGameEnded(_bombs, Score);
                 int before = _healthHelper?.Health ?? 0;
                 if (Score != 0 && _healthHelper is { } enemy)
                     enemy.Health = TakeShare(enemy.Health, Score);

@@ -17,7 +17,7 @@ public sealed class Sha : Component
             return;
         if (_miniGame is not null)
             _miniGame.Score++;
-        LifetimeStats.Of(Scene)?.Defused();
+        BattleEvents.Of(Scene)?.RaiseBombDefused();
         Scene.Log("+1");
         Scene.Destroy(Object);
     }

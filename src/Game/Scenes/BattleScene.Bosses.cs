@@ -19,7 +19,7 @@ public static partial class BattleScene
     // Run by every enemy's template after the enemy's own components.
     private static void BossTouches(SceneObject enemy, HealthHelper health, EnemyLook look)
     {
-        if (!look.Boss)
+        if (!health.IS_Boss)
             return;
         var scene = enemy.Scene;
         var sounds = GameMixer.Sounds(scene.Audio.Mixer);

@@ -6,34 +6,12 @@ using TapBattle.Platform;
 
 namespace TapBattle.Game.Scenes;
 
-// The enemies, in pool order: the pool draws from a prefix of this list that grows by one every
-// three spawns, so the first rows are what a new player meets. Health and reward are template
-// values; the game scales both by the enemy counter.
+// The enemies' templates, built from the battle's roster: a row's look gives the pictures, the rules
+// its stage, its boss flag and its numbers.
 public static partial class BattleScene
 {
-    /// <summary>One enemy: its look (stage and boss come from it), health, base reward, coin chance in percent.</summary>
-    public sealed record EnemyRow(string Look, int Health, int Reward, int CoinChance);
-
-    public static readonly EnemyRow[] Roster =
-    [
-        //   look               health  reward  coin %
-        new("Moss Slime",           60,     90,     8),
-        new("Horn Beetle",          70,     95,     8),
-        new("Cap Shroom",           80,    100,    10),
-        new("Slime King",          240,    300,   100),
-        new("Goblin",              100,    110,    10),
-        new("Dusk Wolf",           110,    120,    10),
-        new("Scarecrow",           120,    130,    12),
-        new("Goblin Warlord",      400,    450,   100),
-        new("Skeleton",            140,    150,    12),
-        new("Wisp Ghost",          150,    160,    12),
-        new("Gargoyle",            170,    175,    15),
-        new("Bone Lich",           600,    650,   100),
-        new("Fire Imp",            190,    200,    15),
-        new("Ash Knight",          210,    220,    15),
-        new("Cinder Golem",        230,    240,    18),
-        new("Demon Lord",          900,   1000,   100),
-    ];
+    /// <summary>The roster the templates are built from, in pool order.</summary>
+    public static readonly EnemyRow[] Roster = BattleRules.Roster;
 
     private static Template[] EnemyTemplates() => Roster.Select(row => EnemyTemplate(row, EnemyArt.Get(row.Look))).ToArray();
 
@@ -51,8 +29,8 @@ public static partial class BattleScene
             .OnTrigger(AnimationSet.AnyState, "hit", "Hit")
             .OnEnd("hit", "idle");
         var size = new Vector2(idle[0].Width, idle[0].Height) / ArtGrid.PixelsPerUnit;
-        var death = DeathEffect(look, idle[0], size.Y);
-        bool stage3 = look.Stage == 3, stage4 = look.Stage == 4;
+        var death = DeathEffect(look, row.Boss, idle[0], size.Y);
+        bool stage3 = row.Stage == BattleRules.RuinsStage, stage4 = row.Stage == BattleRules.CitadelStage;
         var hitSounds = Enumerable.Range(0, GameSounds.HitVariants).Select(GameSounds.Hit).ToArray();
 
         return new Template(look.Name, (scene, parent) =>
@@ -69,16 +47,16 @@ public static partial class BattleScene
                 MaxHealth = row.Health,
                 Health = row.Health,
                 BEP = row.Reward,
-                IS_Boss = look.Boss,
+                IS_Boss = row.Boss,
                 Part3 = stage3,
                 Part4 = stage4,
-                IS_Boss_Part4 = look.Boss && stage4,
+                IS_Boss_Part4 = row.Boss && stage4,
                 DeathEffect = death,
             });
             enemy.Add(new HitHelper());
             enemy.Add(new HitFeedback { HeightPixels = idle[0].Height, HitSounds = hitSounds });
             enemy.Add(new AudioSource { Group = GameMixer.Sounds(scene.Audio.Mixer) });
-            enemy.Add(new EnemyStage { Stage = look.Stage });
+            enemy.Add(new EnemyStage { Stage = row.Stage });
             BossTouches(enemy, health, look);
             return enemy;
         });
@@ -87,7 +65,7 @@ public static partial class BattleScene
     /// <summary>How long the fallen enemy's picture takes to fade, under the next one that already stands there.</summary>
     public const float DeathFadeSeconds = 0.35f;
 
-    private static Template DeathEffect(EnemyLook look, Sprite picture, float height) => new(look.Name + " death", (scene, parent) =>
+    private static Template DeathEffect(EnemyLook look, bool boss, Sprite picture, float height) => new(look.Name + " death", (scene, parent) =>
     {
         var root = scene.CreateObject("DeathEffect", parent);
         // The fallen enemy lingers as a picture only: nothing to tap, so every click goes to the next one.
@@ -100,7 +78,7 @@ public static partial class BattleScene
         {
             StartColor = look.Colors[0],
             Colors = look.Colors.Skip(1).ToArray(),
-            Burst = look.Boss ? 12 : 10,
+            Burst = boss ? 12 : 10,
             MaxParticles = 16,
             Lifetime = 0.8f,
             Speed = 4.5f,

@@ -37,33 +37,35 @@ public static partial class BattleScene
     /// <summary>What a saved enemy or skin index must stay under.</summary>
     public static Saves.SaveLimits SaveLimits => new(Roster.Length, SkinCatalogue.Length);
 
-    /// <summary>What the record keeping made: the counter and the Records section.</summary>
-    private sealed record RecordWidgets(LifetimeStats Lifetime, UiPanel Records, RecordsView View, Achievements Achievements,
-        UiPanel AchievementsPanel, AchievementsView AchievementsView);
+    /// <summary>What the record keeping made: the events, the counters and the Records section.</summary>
+    private sealed record RecordWidgets(Battle.BattleEvents Events, LifetimeStats Lifetime, DamageMeter Meter, UiPanel Records,
+        RecordsView View, Achievements Achievements, UiPanel AchievementsPanel, AchievementsView AchievementsView);
 
     /// <summary>
-    /// The lifetime counter, which counts the skills through their buttons, and the "Records" section,
-    /// opened from the store's chooser. Built after the shop: the counter's first look at the balances
-    /// comes after the saved game is restored.
+    /// The battle's events, raised for the skills by their buttons; the lifetime counter and the
+    /// "Records" section, opened from the store's chooser. Built after the shop: the events' first look
+    /// at the balances comes after the saved game is restored.
     /// </summary>
     private static RecordWidgets BuildRecords(Scene scene, SceneObject panelCanvas, StoreWidgets store, StoreHelper helper,
         Battle.GameHelper game, SceneObject[] skillButtons)
     {
-        var lifetime = scene.CreateObject("Lifetime").Add(new LifetimeStats { Game = game });
+        var events = scene.CreateObject("BattleEvents").Add(new Battle.BattleEvents { Game = game });
         for (int i = 0; i < skillButtons.Length; i++)
         {
             int index = i;
-            skillButtons[i].Get<Button>()?.AddListener(() => lifetime.SkillUsed(index));
+            skillButtons[i].Get<Button>()?.AddListener(() => events.RaiseSkillUsed(index));
         }
+        var lifetime = scene.CreateObject("Lifetime").Add(new LifetimeStats { Game = game });
+        var meter = lifetime.Object.Add(new DamageMeter());
 
         var records = StoreSectionPanel(panelCanvas, "panelRecords", RecordsPanel.Title, store, helper, 124, UiArt.ButtonPlateGold, Icons.Coin);
-        var view = RecordsPanel.Build(records.Content, lifetime);
+        var view = RecordsPanel.Build(records.Content, lifetime, meter);
 
         var achievements = lifetime.Object.Add(new Achievements { All = AchievementTable, Lifetime = lifetime });
         var list = StoreSectionPanel(panelCanvas, "panelAchievements", AchievementsPanel.Title, store, helper, 158,
             UiArt.ButtonPlateSky, Icons.Check);
         var listView = AchievementsPanel.Build(list.Content, achievements, LeftArrow.Value);
-        return new RecordWidgets(lifetime, records, view, achievements, list, listView);
+        return new RecordWidgets(events, lifetime, meter, records, view, achievements, list, listView);
     }
 
     /// <summary>

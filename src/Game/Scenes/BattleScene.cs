@@ -114,7 +114,9 @@ public static partial class BattleScene
             MoreSettings = more,
             Notices = notices,
             Away = away.Earnings,
+            Events = records.Events,
             Lifetime = records.Lifetime,
+            DamageMeter = records.Meter,
             RecordsPanel = records.Records.Root,
             Records = records.View,
             Achievements = records.Achievements,
@@ -155,7 +157,7 @@ public static partial class BattleScene
             CurrentBg = -1,
             backGrounds = [BackgroundArt.Ruins, BackgroundArt.Citadel],
             StartPosition = start,
-            BossTimerTime = 15,
+            BossTimerTime = BattleRules.BossSeconds,
         });
         var store = scene.CreateObject("StoreHelper").Add<StoreHelper>();
         var music = scene.CreateObject("Music");

@@ -85,7 +85,13 @@ public sealed class BattleSceneParts
     /// <summary>The credit for time away and its panel.</summary>
     public required Away.AwayEarnings Away { get; init; }
     // ---- the player's record ----
+    /// <summary>What happens in the battle, for the records to count.</summary>
+    public required Battle.BattleEvents Events { get; init; }
+
     public required Lifetime.LifetimeStats Lifetime { get; init; }
+
+    /// <summary>The damage per second the Records section shows.</summary>
+    public required Lifetime.DamageMeter DamageMeter { get; init; }
 
     /// <summary>The store's "Records" section.</summary>
     public required SceneObject RecordsPanel { get; init; }

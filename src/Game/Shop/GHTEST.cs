@@ -53,7 +53,7 @@ public sealed class GHTEST : Component
     public List<Item> ShopItems = [];
     public Save sv = new();
     public Text? BEPText;
-    public const int Freeq = 3;
+    public const int Freeq = BattleRules.PoolStep;
     public Template? CoinPrefab;
     public Text? DamageText;
     public Slider? HealthSlider;
@@ -137,11 +137,9 @@ public sealed class GHTEST : Component
 
     public void SpawnEnemy()
     {
-        _count = PriceMath.Add(_count, 1);
-        if (EnemysPrefabs.Length == 0)
+        (_count, int drawn) = BattleRules.PlaceEnemy(_count, EnemysPrefabs.Length, pool => Scene.Random.Range(0, pool));
+        if (drawn < 0)
             return;
-        int pool = Math.Min(_count / Freeq + 1, EnemysPrefabs.Length);
-        int drawn = Scene.Random.Range(0, pool);
         Scene.Prefs.SetInt(IndexKey, drawn);
         PlaceEnemy(drawn);
     }

@@ -56,7 +56,7 @@ public sealed partial class test : Component
     internal HeroHelper? UpgradedHero => _heroHelper;
 
     /// <summary>The shop's own strikes, which run from the hire of hero 1 on.</summary>
-    internal HitStream? Strikes => IsHired(1) ? new HitStream(Damage, time) : null;
+    internal HitStream? Strikes => IsHired(1) ? new HitStream(BattleRules.HitDamage(DamageSource.Brawler, Damage), time) : null;
 
     /// <summary>True once hero <paramref name="heroNumber"/> has been hired (in this run or a saved one).</summary>
     public bool IsHired(int heroNumber) => heroNumber >= 0 && heroNumber < _hired.Length && _hired[heroNumber];
@@ -249,8 +249,7 @@ public sealed partial class test : Component
         while (true)
         {
             _healthHelper = Scene.FindFirst<HealthHelper>();
-            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Brawler, Damage);
-            _healthHelper?.GetHit(Damage);
+            _healthHelper?.GetHit(BattleRules.HitDamage(DamageSource.Brawler, Damage), DamageSource.Brawler);
             yield return Wait.Seconds(time);
         }
     }
@@ -364,14 +363,11 @@ public sealed partial class test : Component
         var templates = game.EnemysPrefabs;
         if (game.index < 0 || game.index >= templates.Length)
         {
-            int pool = Math.Clamp(game._count / GameHelper.Freeq + 1, 1, templates.Length);
-            int drawn = Scene.Random.Range(0, pool);
+            int drawn = BattleRules.Draw(game._count, templates.Length, pool => Scene.Random.Range(0, pool));
             Scene.Log($"Saved enemy {game.index} is not in the roster of {templates.Length}; enemy {drawn} takes its place");
             game.index = drawn;
         }
-        var enemy = Scene.Instantiate(templates[game.index]);
-        if (game.StartPosition is not null)
-            enemy.Position = game.StartPosition.Position;
+        game.Place(game.index);
     }
 
     // Heroes hired in an earlier run come back with their buttons as a hire leaves them.

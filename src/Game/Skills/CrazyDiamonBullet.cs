@@ -40,10 +40,7 @@ public sealed class CrazyDiamonBullet : Component
         _healthHelper = Scene.FindFirst<HealthHelper>();
         var bullet = AbilityBulletObj is null ? null : Scene.Instantiate(AbilityBulletObj);
         if (_healthHelper is not null)
-        {
-            LifetimeStats.Of(Scene)?.Hit(_healthHelper, DamageSource.Skill, Damage(_healthHelper.MaxHealth));
-            _healthHelper.GetHit(Damage(_healthHelper.MaxHealth), HitFeedback.SkillColor);
-        }
+            _healthHelper.GetHit(Damage(_healthHelper.MaxHealth), DamageSource.Skill, HitFeedback.SkillColor);
         Scene.Destroy(bullet, 1f);
     }
 

@@ -86,7 +86,7 @@ public sealed class TimeStop : Component
             float t = _gameHealper.BossTimerTime;
             if (!(t < 18f))
             {
-                _gameHealper.BossTimerTime = 15f;
+                _gameHealper.BossTimerTime = BattleRules.BossSeconds;
                 yield break;
             }
             _gameHealper.BossTimerTime = t + 1f;

@@ -1,3 +1,5 @@
+using TapBattle.Game.Art;
+using TapBattle.Game.Battle;
 using TapBattle.Game.Scenes;
 using TapBattle.Platform;
 
@@ -22,5 +24,28 @@ internal static class BattleTesting
     {
         for (int i = 0; i < frames; i++)
             p.Scene.Tick(Dt);
+    }
+
+    /// <summary>Ticks for <paramref name="seconds"/> of play, calling <paramref name="eachFrame"/> after each frame.</summary>
+    public static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null)
+    {
+        double end = p.Scene.TimeDouble + seconds;
+        while (p.Scene.TimeDouble < end - 1e-9)
+        {
+            Tick(p);
+            eachFrame?.Invoke();
+        }
+    }
+
+    public static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
+
+    /// <summary>Puts the first roster enemy that <paramref name="which"/> picks on the field in place of the one there, and lets it first-run.</summary>
+    public static HealthHelper Summon(BattleSceneParts p, Func<EnemyLook, bool> which)
+    {
+        p.Scene.Destroy(Enemy(p).Object);
+        int index = Array.FindIndex(BattleScene.Roster, r => which(EnemyArt.Get(r.Look)));
+        p.Scene.Instantiate(p.Enemies[index], p.StartPosition.Position);
+        Tick(p);
+        return Enemy(p);
     }
 }

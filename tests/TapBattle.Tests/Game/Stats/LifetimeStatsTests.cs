@@ -11,26 +11,11 @@ namespace TapBattle.Tests.Game.Stats;
 
 public class LifetimeStatsTests
 {
-    private static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null)
-    {
-        double end = p.Scene.TimeDouble + seconds;
-        while (p.Scene.TimeDouble < end - 1e-9)
-        {
-            BattleTesting.Tick(p);
-            eachFrame?.Invoke();
-        }
-    }
+    private static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null) => BattleTesting.RunFor(p, seconds, eachFrame);
 
-    private static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
+    private static HealthHelper Enemy(BattleSceneParts p) => BattleTesting.Enemy(p);
 
-    private static HealthHelper Summon(BattleSceneParts p, Func<EnemyLook, bool> which)
-    {
-        p.Scene.Destroy(Enemy(p).Object);
-        int index = Array.FindIndex(BattleScene.Roster, r => which(EnemyArt.Get(r.Look)));
-        p.Scene.Instantiate(p.Enemies[index], p.StartPosition.Position);
-        BattleTesting.Tick(p);
-        return Enemy(p);
-    }
+    private static HealthHelper Summon(BattleSceneParts p, Func<EnemyLook, bool> which) => BattleTesting.Summon(p, which);
 
     private static void TapUntilKilled(BattleSceneParts p)
     {
@@ -57,8 +42,8 @@ public class LifetimeStatsTests
         Assert.Equal(p.Game.PlayerBEP, r.BepEarned);
         Assert.Equal(p.Game.PlayerCoin, r.CoinsEarned);
         Assert.Equal(p.Game._count, r.HighestEnemyCounter);
-        Assert.True(life.DamagePerSecond(DamageSource.Tap) > 0);
-        Assert.Equal(life.DamagePerSecond(DamageSource.Tap), life.TotalDamagePerSecond());
+        Assert.True(p.DamageMeter.DamagePerSecond(DamageSource.Tap) > 0);
+        Assert.Equal(p.DamageMeter.DamagePerSecond(DamageSource.Tap), p.DamageMeter.TotalDamagePerSecond());
 
         // A purchase is spending, a blocked tap is no tap, and neither counts as earning.
         p.Game.PlayerBEP = 1000;
@@ -82,7 +67,7 @@ public class LifetimeStatsTests
         Assert.True(again.Lifetime.Record.SecondsPlayed >= played);
         Assert.Equal("2026-03-01", again.Lifetime.Record.FirstPlayed);
         // Damage per second belongs to this battle only.
-        Assert.Equal(0, again.Lifetime.TotalDamagePerSecond());
+        Assert.Equal(0, again.DamageMeter.TotalDamagePerSecond());
     }
 
     [Fact]
@@ -156,9 +141,9 @@ public class LifetimeStatsTests
     {
         var p = BattleTesting.Start();
         var life = p.Lifetime;
-        life.EarnedBep(30);
+        p.Events.RaiseEarned(Currency.Bep, 30);
         RunFor(p, 60);
-        life.EarnedBep(12);
+        p.Events.RaiseEarned(Currency.Bep, 12);
         Assert.Equal([30d], life.Record.BepMinutes);
         Assert.Equal(12, life.Record.BepThisMinute);
 
