@@ -38,7 +38,7 @@ public static class FullBattle
             HeroesHired = [true, true],
             HeroDamage = 40,
         };
-        return Records.ToJson(save);
+        return SavedJson.ToJson(save);
     }
 
     public static GameServices Services()

@@ -31,15 +31,15 @@ public class RecordsBenchmarks
             SoundVolume = 0.8f,
             MusicVolume = 0.35f,
         };
-        _text = Records.ToJson(_record);
+        _text = SavedJson.ToJson(_record);
     }
 
     [Benchmark]
-    public string Write() => Records.ToJson(_record);
+    public string Write() => SavedJson.ToJson(_record);
 
     [Benchmark]
-    public test.Save? Read() => Records.FromJson<test.Save>(_text);
+    public test.Save? Read() => SavedJson.FromJson<test.Save>(_text);
 
     [Benchmark]
-    public test.Save? RoundTrip() => Records.FromJson<test.Save>(Records.ToJson(_record));
+    public test.Save? RoundTrip() => SavedJson.FromJson<test.Save>(SavedJson.ToJson(_record));
 }

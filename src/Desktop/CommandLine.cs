@@ -5,21 +5,57 @@ namespace TapBattle.Desktop;
 /// <summary>What the player (or a script) asked for on the command line.</summary>
 internal sealed record CommandLine
 {
-    public const string Usage = """
-        Usage: TapBattle [options]
-          --data-dir DIR     keep saves and the log in DIR (default: the user's data folder)
-          --frames N         quit after N frames, saving as at a normal quit
-          --screenshot FILE  write a PNG of the last frame to FILE
-          --seed N           seed the game's random numbers (same seed, same game)
-          --culture NAME     format numbers for culture NAME (for example en-US, de-DE)
-          --size WxH         open the window at W x H (default: the last size, else 540x960)
-          --slow-load MS     wait MS milliseconds after each step of loading a scene (for testing)
-          --renderer NAME    draw with auto (default: the GPU, or software where GL has no GPU), gpu or software
-          --export FILE      write the whole save to FILE, a portable file, and exit
-          --import FILE      replace the save with the one in FILE (the current one is kept as a backup) and exit
-          --version          show the game's version
-          --help             show this text
-        """;
+    /// <summary>Every option, in the order the help lists them.</summary>
+    public static IReadOnlyList<CommandOption> Options { get; } =
+    [
+        new("--data-dir", "DIR", "keep saves and the log in DIR (default: the user's data folder)", (o, v, inline) =>
+            // A blank name would quietly mean the real saves; an option here is a forgotten folder name.
+            string.IsNullOrWhiteSpace(v) || v.Contains('\0', StringComparison.Ordinal) ? Bad("--data-dir needs a folder name")
+            : !inline && v.StartsWith("--", StringComparison.Ordinal)
+                ? Bad($"--data-dir needs a folder name, not the option '{v}' (write --data-dir=./{v} for a folder of that name)")
+            : Ok(o with { DataDir = v })),
+        new("--frames", "N", "quit after N frames, saving as at a normal quit", (o, v, _) =>
+            int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames >= 1
+                ? Ok(o with { Frames = frames }) : Bad($"--frames needs a whole number of at least 1, not '{v}'")),
+        new("--screenshot", "FILE", "write a PNG of the last frame to FILE", (o, v, _) =>
+            IsPath(v) ? Ok(o with { Screenshot = v }) : Bad("--screenshot needs a file name")),
+        new("--seed", "N", "seed the game's random numbers (same seed, same game)", (o, v, _) =>
+            int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+                ? Ok(o with { Seed = seed }) : Bad($"--seed needs a whole number, not '{v}'")),
+        new("--culture", "NAME", "format numbers for culture NAME (for example en-US, de-DE)", (o, v, _) =>
+            FindCulture(v) is { } culture ? Ok(o with { Culture = culture }) : Bad($"--culture: unknown culture '{v}'")),
+        new("--size", "WxH", "open the window at W x H (default: the last size, else 540x960)", (o, v, _) =>
+            TryParseSize(v, out var size) ? Ok(o with { Size = size })
+            : Bad($"--size needs WIDTHxHEIGHT between {WindowSettings.MinWidth}x{WindowSettings.MinHeight} and {WindowSettings.MaxWidth}x{WindowSettings.MaxHeight}, not '{v}'")),
+        new("--slow-load", "MS", "wait MS milliseconds after each step of loading a scene (for testing)", (o, v, _) =>
+            int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int slow) && slow <= MaxSlowLoad
+                ? Ok(o with { SlowLoad = slow }) : Bad($"--slow-load needs a whole number of milliseconds up to {MaxSlowLoad}, not '{v}'")),
+        new("--renderer", "NAME", "draw with auto (default: the GPU, or software where GL has no GPU), gpu or software", (o, v, _) =>
+            v is "auto" or "gpu" or "software" ? Ok(o with { Renderer = Enum.Parse<RendererMode>(v, ignoreCase: true) })
+            : Bad($"--renderer needs auto, gpu or software, not '{v}'")),
+        new("--export", "FILE", "write the whole save to FILE, a portable file, and exit", (o, v, _) =>
+            IsPath(v) ? Ok(o with { Export = v }) : Bad("--export needs a file name")),
+        new("--import", "FILE", "replace the save with the one in FILE (the current one is kept as a backup) and exit", (o, v, _) =>
+            IsPath(v) ? Ok(o with { Import = v }) : Bad("--import needs a file name")),
+        new("--export-icon", "DIR", "write the game's icons (PNGs, .ico, .icns) into DIR and exit", (o, v, _) =>
+            IsPath(v) ? Ok(o with { ExportIcon = v }) : Bad("--export-icon needs a folder name")),
+        new("--version", null, "show the game's version", (o, _, _) => Ok(o with { Version = true })),
+        new("--help", null, "show this text", (o, _, _) => Ok(o with { Help = true }), "-h", "-?"),
+    ];
+
+    /// <summary>The help: one line per option of <see cref="Options"/>.</summary>
+    public static string Usage { get; } = MakeUsage();
+
+    private static string MakeUsage()
+    {
+        var text = new System.Text.StringBuilder("Usage: TapBattle [options]\n");
+        foreach (var option in Options)
+            text.Append("  ").Append(option.Left.PadRight(LeftWidth)).Append(option.Help).Append('\n');
+        return text.ToString();
+    }
+
+    // The width of the help's left column, its gap included.
+    private const int LeftWidth = 19;
 
     /// <summary>The longest pause --slow-load takes, so a typo cannot hang a load for hours.</summary>
     public const int MaxSlowLoad = 10_000;
@@ -52,7 +88,7 @@ internal sealed record CommandLine
 
     public bool Version { get; init; }
 
-    /// <summary>Writes the icon files into this folder and quits (for packaging; not in the usage text).</summary>
+    /// <summary>Writes the icon files into this folder and quits (for packaging).</summary>
     public string? ExportIcon { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null with a one-line reason.</summary>
@@ -72,101 +108,40 @@ internal sealed record CommandLine
                 inline = arg[(eq + 1)..];
             }
 
-            if (name is "--help" or "-h" or "-?")
-            {
-                if (inline is not null)
-                    return Fail(out error, $"{name} takes no value");
-                result = result with { Help = true };
-                continue;
-            }
-
-            if (name is "--version")
-            {
-                if (inline is not null)
-                    return Fail(out error, $"{name} takes no value");
-                result = result with { Version = true };
-                continue;
-            }
-
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--culture" or "--size" or "--slow-load" or "--renderer"
-                or "--export" or "--import" or "--export-icon"))
+            var option = Find(name);
+            if (option is null)
                 return Fail(out error, $"unknown option '{arg}' (see --help)");
+            if (option.IsSwitch && inline is not null)
+                return Fail(out error, $"{name} takes no value");
 
-            string? value = inline;
+            string? value = option.IsSwitch ? "" : inline;
             if (value is null)
             {
                 if (i + 1 >= args.Count)
                     return Fail(out error, $"{name} needs a value (see --help)");
                 value = args[++i];
             }
-
-            switch (name)
-            {
-                case "--data-dir":
-                    // A blank name would quietly mean the real saves; an option here is a forgotten folder name.
-                    if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
-                        return Fail(out error, "--data-dir needs a folder name");
-                    if (inline is null && value.StartsWith("--", StringComparison.Ordinal))
-                        return Fail(out error, $"--data-dir needs a folder name, not the option '{value}' (write --data-dir=./{value} for a folder of that name)");
-                    result = result with { DataDir = value };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                        return Fail(out error, $"--frames needs a whole number of at least 1, not '{value}'");
-                    result = result with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    if (!IsPath(value))
-                        return Fail(out error, "--screenshot needs a file name");
-                    result = result with { Screenshot = value };
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                        return Fail(out error, $"--seed needs a whole number, not '{value}'");
-                    result = result with { Seed = seed };
-                    break;
-                case "--culture":
-                    var culture = FindCulture(value);
-                    if (culture is null)
-                        return Fail(out error, $"--culture: unknown culture '{value}'");
-                    result = result with { Culture = culture };
-                    break;
-                case "--slow-load":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int slow) || slow > MaxSlowLoad)
-                        return Fail(out error, $"--slow-load needs a whole number of milliseconds up to {MaxSlowLoad}, not '{value}'");
-                    result = result with { SlowLoad = slow };
-                    break;
-                case "--renderer":
-                    if (value is not ("auto" or "gpu" or "software"))
-                        return Fail(out error, $"--renderer needs auto, gpu or software, not '{value}'");
-                    result = result with { Renderer = Enum.Parse<RendererMode>(value, ignoreCase: true) };
-                    break;
-                case "--export":
-                    if (!IsPath(value))
-                        return Fail(out error, "--export needs a file name");
-                    result = result with { Export = value };
-                    break;
-                case "--import":
-                    if (!IsPath(value))
-                        return Fail(out error, "--import needs a file name");
-                    result = result with { Import = value };
-                    break;
-                case "--export-icon":
-                    if (!IsPath(value))
-                        return Fail(out error, "--export-icon needs a folder name");
-                    result = result with { ExportIcon = value };
-                    break;
-                case "--size":
-                    if (!TryParseSize(value, out var size))
-                        return Fail(out error, $"--size needs WIDTHxHEIGHT between {WindowSettings.MinWidth}x{WindowSettings.MinHeight} and {WindowSettings.MaxWidth}x{WindowSettings.MaxHeight}, not '{value}'");
-                    result = result with { Size = size };
-                    break;
-            }
+            var (next, problem) = option.Read(result, value, inline is not null);
+            if (next is null)
+                return Fail(out error, problem!);
+            result = next;
         }
         if (result is { Export: not null, Import: not null })
             return Fail(out error, "--export and --import cannot be used together");
         return result;
     }
+
+    private static CommandOption? Find(string name)
+    {
+        foreach (var option in Options)
+            if (option.Answers(name))
+                return option;
+        return null;
+    }
+
+    private static (CommandLine?, string?) Ok(CommandLine options) => (options, null);
+
+    private static (CommandLine?, string?) Bad(string reason) => (null, reason);
 
     // A file or folder name the system can take: not empty, no NUL.
     private static bool IsPath(string value) => value.Length > 0 && !value.Contains('\0', StringComparison.Ordinal);

@@ -45,7 +45,7 @@ public class CommandLineTests
     {
         var (code, output, _) = GameProcess.RunToEnd(["--help"]);
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--culture", "--size" })
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--culture", "--size", "--export-icon" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 }

@@ -36,4 +36,15 @@ public class KeyboardTests
 
         Assert.Equal(0, game.Terminate());
     }
+
+    [DisplayFact]
+    public void Ctrl_S_saves_and_says_so_on_screen()
+    {
+        using var game = GameProcess.Start();
+        var before = game.WaitForScene(0);
+        game.Key("ctrl+s");
+        // The toast stands between the logo and the buttons, just above Play, where the screenshot's does.
+        game.WaitForChange(before, (140, 488, 260, 44), "say that the game was saved");
+        Assert.Equal(0, game.Terminate());
+    }
 }

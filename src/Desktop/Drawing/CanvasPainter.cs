@@ -45,20 +45,18 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         _buttons.Clear();
         _clip = null;
         foreach (var canvas in _canvases)
-            DrawUi(scene, canvas.Object, scene.Space.PlaceOf(canvas.Object), default);
+            DrawUi(scene, canvas.Object, scene.Space.PlaceOf(canvas.Object), new WidgetLook(scene.Services.Looks));
         if (scene.Focus is { Shown: true, Current: { IsDestroyed: false } focused })
-            DrawFocus(scene.Space.RectOf(focused.Object));
+            DrawFocus(scene.Space.RectOf(focused.Object), scene.Services.Looks);
     }
 
-    private static readonly Color FocusInk = Color.FromHex("#0e0b1a"), FocusGold = Color.FromHex("#ffd24a");
-
-    /// <summary>The focus frame: a gold ring one art pixel outside the widget, inked outside, its corners
+    /// <summary>The focus frame: a ring one art pixel outside the widget, outlined outside, its corners
     /// left open in the pixel-art way; over every canvas, so no panel hides it.</summary>
-    private void DrawFocus(RectF rect)
+    private void DrawFocus(RectF rect, WidgetLooks looks)
     {
         const float P = ArtGrid.CanvasUnitsPerPixel;
-        Ring(rect, 2 * P, P, FocusInk);
-        Ring(rect, P, P, FocusGold);
+        Ring(rect, 2 * P, P, looks.FocusOutline);
+        Ring(rect, P, P, looks.FocusRing);
     }
 
     // The band between the rectangle grown by distance and by distance + thickness, corners left out.
@@ -120,15 +118,13 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         if (area is not null)
         {
             SetClip(outer);
-            DrawScrollBar(area, rect, zoom);
+            DrawScrollBar(area, rect, zoom, look.Looks);
         }
     }
 
-    private static readonly Color ScrollTrack = Color.FromHex("#2e2850"), ScrollThumb = Color.FromHex("#9a98b4");
-
     /// <summary>A thin bar at the area's right edge when its content runs past it: the track, and the
     /// thumb as long as the part in view and where it is.</summary>
-    private void DrawScrollBar(ScrollArea area, RectF view, float zoom)
+    private void DrawScrollBar(ScrollArea area, RectF view, float zoom, WidgetLooks looks)
     {
         float viewHeight = view.Height / zoom;
         float max = area.MaxOffset(viewHeight);
@@ -141,8 +137,8 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         var track = new RectF(area.Bleed > 0 ? x : view.Right - width, view.Y, width, view.Height);
         float length = MathF.Max(4 * P * zoom, view.Height * viewHeight / area.ContentHeight);
         float top = view.Y + (view.Height - length) * area.OffsetIn(viewHeight) / max;
-        FillRect(ToPixels(track, 0), ScrollTrack);
-        FillRect(ToPixels(track with { Y = top, Height = length }, 0), ScrollThumb);
+        FillRect(ToPixels(track, 0), looks.ScrollTrack);
+        FillRect(ToPixels(track with { Y = top, Height = length }, 0), looks.ScrollThumb);
     }
 
     private void SetClip(SDL_Rect? clip)
@@ -199,7 +195,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         else
         {
             var sprite = image.Sprite;
-            var tex = _textures.Get(sprite, image.Material, look.SpriteLook, out bool opaque);
+            var tex = _textures.Get(sprite, image.Material, look.SpriteLook, out bool opaque, look.Looks);
             if (tex is not null)
             {
                 bool opaqueHere = opaque && color.A == 255;
@@ -333,7 +329,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         SDL_Texture* tex = null;
         var color = mesh.Color;
         if (mesh.Texture is not null)
-            tex = _textures.Get(mesh.Texture, mesh.Material, look.SpriteLook);
+            tex = _textures.Get(mesh.Texture, mesh.Material, look.SpriteLook, out _, look.Looks);
         else
             color = mesh.Material.Apply(color);
         color = look.Apply(color);

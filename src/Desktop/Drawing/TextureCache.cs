@@ -29,16 +29,18 @@ internal sealed unsafe class TextureCache : IDisposable
     public SDL_Texture* Get(Sprite sprite, Material? material = null, SpriteLook look = SpriteLook.Normal) =>
         Get(sprite, material, look, out _);
 
-    /// <summary>The texture of a sprite in a look, and whether every one of its pixels is opaque.</summary>
-    public SDL_Texture* Get(Sprite sprite, Material? material, SpriteLook look, out bool opaque)
+    /// <summary>The texture of a sprite in a look (a disabled one greyed as <paramref name="looks"/> say),
+    /// and whether every one of its pixels is opaque.</summary>
+    public SDL_Texture* Get(Sprite sprite, Material? material, SpriteLook look, out bool opaque, WidgetLooks? looks = null)
     {
         if (material is not null && (ReferenceEquals(material, Material.Default)
             || (material.Kind == MaterialKind.Default && material.Tint == Color.White)))
             material = null;
-        var key = new Key(sprite.Id, material, look);
+        looks = look == SpriteLook.Disabled ? looks ?? WidgetLooks.Plain : null;
+        var key = new Key(sprite.Id, material, look, looks);
         if (!_entries.TryGetValue(key, out var entry))
         {
-            var pixels = PixelVariants.Make(sprite, material, look);
+            var pixels = PixelVariants.Make(sprite, material, look, looks);
             entry = new Entry { Texture = (nint)Create(sprite.Width, sprite.Height, pixels), Opaque = AllOpaque(pixels) };
             _entries[key] = entry;
         }
@@ -105,7 +107,7 @@ internal sealed unsafe class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private readonly record struct Key(int SpriteId, Material? Material, SpriteLook Look);
+    private readonly record struct Key(int SpriteId, Material? Material, SpriteLook Look, WidgetLooks? Looks);
 
     private sealed class Entry
     {

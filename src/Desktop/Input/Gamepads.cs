@@ -1,37 +1,44 @@
 using SDL;
-using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Desktop.Input;
 
 /// <summary>
-/// Game controllers through SDL's gamepad API, in the same virtual buttons as the keys: any number
-/// may be plugged in and out at any time, and the one connected first of those present drives the
-/// game. A connected or lost controller is told to the player through <see cref="Told"/>. The left
-/// stick moves the focus like the d-pad, with a gap between its press and release points so a stick
-/// resting near the middle does not flicker.
+/// Game controllers through SDL's gamepad API, their buttons handed by name to the controller table
+/// the game sets (<see cref="GameServices.Pad"/>): any number may be plugged in and out at any time, and
+/// the one connected first of those present drives the game. A connected or lost controller is told to
+/// the player through <see cref="Told"/>. The left stick's four ways are buttons of their own, with a
+/// gap between their press and release points so a stick resting near the middle does not flicker.
 /// </summary>
-internal sealed unsafe class Gamepads(VirtualInput buttons) : IDisposable
+internal sealed unsafe class Gamepads(KeyBindings pad) : IDisposable
 {
     private const short PressAt = 16000, ReleaseAt = 9000;
 
-    /// <summary>The buttons of a controller and what they drive.</summary>
-    public static readonly (SDL_GamepadButton Button, string Virtual)[] Table =
+    /// <summary>The buttons of a controller by the names the game's table uses (a controller laid out
+    /// with A at the bottom and Y at the top).</summary>
+    public static readonly (SDL_GamepadButton Button, string Name)[] Names =
     [
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH, FocusButtons.Accept),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_WEST, VirtualButtons.Skill1),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_NORTH, VirtualButtons.Skill2),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST, VirtualButtons.Skill3),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START, VirtualButtons.Cancel),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_UP, FocusButtons.Up),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN, FocusButtons.Down),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_LEFT, FocusButtons.Left),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_RIGHT, FocusButtons.Right),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_LEFT_SHOULDER, VirtualButtons.SectionPrevious),
-        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_RIGHT_SHOULDER, VirtualButtons.SectionNext),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH, "A"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST, "B"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_WEST, "X"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_NORTH, "Y"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_BACK, "Back"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_GUIDE, "Guide"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START, "Start"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_LEFT_STICK, "Left Stick"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_RIGHT_STICK, "Right Stick"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_LEFT_SHOULDER, "Left Shoulder"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_RIGHT_SHOULDER, "Right Shoulder"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_UP, "D-pad Up"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN, "D-pad Down"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_LEFT, "D-pad Left"),
+        (SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_RIGHT, "D-pad Right"),
     ];
 
-    private readonly VirtualInput _buttons = buttons;
+    /// <summary>The left stick's four ways: left, right, up, down.</summary>
+    public static readonly string[] StickNames = ["Left Stick Left", "Left Stick Right", "Left Stick Up", "Left Stick Down"];
+
+    private readonly KeyBindings _pad = pad;
     private readonly List<(SDL_JoystickID Id, nint Pad)> _open = [];
     // The stick's four directions: whether each is held now.
     private readonly bool[] _stick = new bool[4];
@@ -99,7 +106,7 @@ internal sealed unsafe class Gamepads(VirtualInput buttons) : IDisposable
     {
         if (Active != id)
             return;
-        foreach (var (b, name) in Table)
+        foreach (var (b, name) in Names)
             if (b == button)
                 Set(name, down);
     }
@@ -110,39 +117,42 @@ internal sealed unsafe class Gamepads(VirtualInput buttons) : IDisposable
             return;
         if (axis == SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX)
         {
-            Stick(0, FocusButtons.Left, value < 0 ? -value : 0);
-            Stick(1, FocusButtons.Right, value > 0 ? value : 0);
+            Stick(0, value < 0 ? -value : 0);
+            Stick(1, value > 0 ? value : 0);
         }
         else if (axis == SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTY)
         {
-            Stick(2, FocusButtons.Up, value < 0 ? -value : 0);
-            Stick(3, FocusButtons.Down, value > 0 ? value : 0);
+            Stick(2, value < 0 ? -value : 0);
+            Stick(3, value > 0 ? value : 0);
         }
     }
 
-    private void Stick(int direction, string name, int amount)
+    private void Stick(int direction, int amount)
     {
         bool held = _stick[direction];
         if (!held && amount >= PressAt)
-            Set(name, _stick[direction] = true);
+            Set(StickNames[direction], _stick[direction] = true);
         else if (held && amount <= ReleaseAt)
-            Set(name, _stick[direction] = false);
+            Set(StickNames[direction], _stick[direction] = false);
     }
 
     private void Set(string name, bool down)
     {
         if (down)
-            _buttons.Press(name);
+            _pad.KeyDown(name, shift: false);
         else
-            _buttons.Release(name);
+            _pad.KeyUp(name);
     }
 
     private void ReleaseAll()
     {
-        foreach (var (_, name) in Table)
-            _buttons.Release(name);
+        _pad.ReleaseAll();
         Array.Clear(_stick);
     }
+
+    /// <summary>Whether a controller button goes by <paramref name="name"/> here.</summary>
+    public static bool IsKnown(string name) =>
+        Array.IndexOf(StickNames, name) >= 0 || Array.FindIndex(Names, n => n.Name == name) >= 0;
 
     public void Dispose()
     {

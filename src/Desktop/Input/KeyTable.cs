@@ -4,7 +4,7 @@ namespace TapBattle.Desktop.Input;
 
 /// <summary>
 /// The window's own keys, and keys in the names the game's key table uses (SDL's names: "Space",
-/// "Left Ctrl", "A"). Which key drives which virtual button is the game's table (rebindable); the
+/// "Left Ctrl", "A"). Which key drives which virtual button, Ctrl+S included, is the game's table; the
 /// window's keys are not the game's and always work.
 /// </summary>
 internal static class KeyTable
@@ -13,9 +13,6 @@ internal static class KeyTable
 
     public const SDL_Keycode Screenshot = SDL_Keycode.SDLK_F12;
 
-    /// <summary>With Ctrl: the game's "Save" button.</summary>
-    public const SDL_Keycode Save = SDL_Keycode.SDLK_S;
-
     /// <summary>The name of a key, or null for a key without one.</summary>
     public static string? NameOf(SDL_Keycode key)
     {
@@ -23,12 +20,12 @@ internal static class KeyTable
         return string.IsNullOrEmpty(name) ? null : name;
     }
 
-    /// <summary>Whether SDL knows a key by <paramref name="name"/> (a "Shift+" in front is allowed).</summary>
+    /// <summary>Whether SDL knows a key by <paramref name="name"/> (a "Shift+" or "Ctrl+" in front is allowed).</summary>
     public static bool IsKnown(string name)
     {
-        const string Shift = Platform.KeyBindings.ShiftPrefix;
-        if (name.StartsWith(Shift, StringComparison.Ordinal))
-            name = name[Shift.Length..];
+        foreach (string prefix in (ReadOnlySpan<string>)[Platform.KeyBindings.ShiftPrefix, Platform.KeyBindings.CtrlPrefix])
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                name = name[prefix.Length..];
         return SDL3.SDL_GetKeyFromName(name) != SDL_Keycode.SDLK_UNKNOWN;
     }
 }

@@ -110,17 +110,10 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
             window.SaveScreenshot();
             return;
         }
-        if (down && key == KeyTable.Save && (mod & SDL_Keymod.SDL_KMOD_CTRL) != 0)
-        {
-            // A shortcut is one press: down and up in the same frame, like a click shorter than a frame.
-            host.Services.Buttons.Press(Game.Input.VirtualButtons.Save);
-            host.Services.Buttons.Release(Game.Input.VirtualButtons.Save);
-            return;
-        }
         if (KeyTable.NameOf(key) is not { } name)
             return;
         if (down)
-            host.Services.Keys.KeyDown(name, (mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0);
+            host.Services.Keys.KeyDown(name, (mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0, (mod & SDL_Keymod.SDL_KMOD_CTRL) != 0);
         else
             host.Services.Keys.KeyUp(name);
     }

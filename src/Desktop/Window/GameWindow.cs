@@ -36,7 +36,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         _dataFolder = dataFolder;
         _host = host;
         _services = host.Services;
-        _gamepads = new Gamepads(host.Services.Buttons);
+        _gamepads = new Gamepads(host.Services.Pad);
         _gamepads.Told += Tell;
         _events = new SdlEvents(this, host, signals, _gamepads);
     }
@@ -219,7 +219,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         bool saved = Screenshot.Save(_renderer, path, out string? error);
         _services.Log.Write(saved ? $"Screenshot {path}" : $"Screenshot failed: {error}");
         // After the picture is taken, so the notice is not in it.
-        _host.Scene?.FindFirst<Notices>()?.Post(saved ? ScreenshotSavedText : ScreenshotFailedText);
+        _services.Messages.Post(saved ? ScreenshotSavedText : ScreenshotFailedText);
     }
 
     public const string ScreenshotSavedText = "Screenshot saved";
@@ -240,7 +240,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
     private void Tell(string line)
     {
         _services.Log.Write(line);
-        _host.Scene?.FindFirst<Notices>()?.Post(line);
+        _services.Messages.Post(line);
     }
 
     /// <summary>After an unexpected error: keeps what can be kept.</summary>
@@ -249,6 +249,19 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         try
         {
             WindowSettings.Remember(_services.Prefs, _windowedSize.Width, _windowedSize.Height);
+            // The game's owners store what they hold; should that fail too, what the store has is still written.
+            if (_host.Scene is { IsUnloaded: false } scene)
+            {
+                try
+                {
+                    Saving.Save(scene, SaveEvent.Emergency);
+                    return;
+                }
+                catch (Exception e)
+                {
+                    _services.Log.Write($"The game's records could not be stored after the error: {e.Message}");
+                }
+            }
             _services.Prefs.Flush();
         }
         catch (Exception e)

@@ -10,6 +10,13 @@ namespace TapBattle.Game.Art;
 /// </summary>
 public static class UiArt
 {
+    /// <summary>The focus, scroll bars and a button's states in the palette: a gold ring inked outside, a
+    /// steel thumb on a dusk track.</summary>
+    public static WidgetLooks Looks { get; } = new()
+    {
+        FocusRing = Palette.Sun, FocusOutline = Palette.Ink, ScrollTrack = Palette.Dusk, ScrollThumb = Palette.Steel,
+    };
+
     /// <summary>Unscaled border of <see cref="PanelBody"/>, in art pixels.</summary>
     public const int PanelSlice = 4;
 

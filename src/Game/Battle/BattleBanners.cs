@@ -18,7 +18,6 @@ public sealed class BattleBanners : Component
     public const float Seconds = 3;
 
     private GameHelper? _game;
-    private Notices? _notices;
     private bool _timerShown;
     private int _bosses;
     private double _bep;
@@ -27,7 +26,6 @@ public sealed class BattleBanners : Component
     protected override void OnFirstRun()
     {
         _game = Scene.FindFirst<GameHelper>();
-        _notices = Scene.FindFirst<Notices>();
         Remember();
     }
 
@@ -40,12 +38,12 @@ public sealed class BattleBanners : Component
             var convert = Scene.FindFirst<ConvertHelper>();
             double reward = Math.Max(0, _game.PlayerBEP - _bep);
             string amount = convert?.GetCurrencyIntoString(reward) ?? NumberText.Plain(reward);
-            _notices?.Post(DefeatedText + amount, Seconds);
+            Scene.Services.Messages.Post(DefeatedText + amount, Seconds);
         }
         else if (_timerShown && _game.BossTimer is { ShownSelf: false })
         {
             // The countdown's last second read 0: the clock ran out. Otherwise the boss left by another way.
-            _notices?.Post(_timeLeft <= 1 ? TimeUpText : EscapedText, Seconds);
+            Scene.Services.Messages.Post(_timeLeft <= 1 ? TimeUpText : EscapedText, Seconds);
         }
         Remember();
     }

@@ -3,38 +3,49 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Input;
 
 /// <summary>
-/// Every action a key can drive, with its default keys: the key table of the README. The player's
-/// own choices are stored apart (<see cref="ControlsHolder"/>); the window's own keys (full screen,
-/// screenshot) are not actions of the game and stay where they are.
+/// Every action a key or a controller button can drive, with its defaults: the key and controller tables
+/// of the README. The player's own choices of keys are stored apart (<see cref="ControlsHolder"/>); the
+/// fixed rows (Ctrl+S, the controller's A) keep their defaults. The window's own keys (full screen,
+/// screenshot) are not actions of the game and stay with the window.
 /// </summary>
 public static class Controls
 {
     /// <summary>The preference key of the player's choices.</summary>
-    public const string Key = "Controls";
+    public const string Key = Saves.SaveKeys.Controls;
 
+    /// <summary>Every action, the Controls panel's rows first.</summary>
     public static IReadOnlyList<ControlAction> Actions { get; } =
     [
         new("Tap", "Hit the enemy", [VirtualButtons.Tap, VirtualButtons.Jump], ["Space"]),
-        new("Skill1", "Skill 1", [VirtualButtons.Skill1], ["1", "Keypad 1"]),
-        new("Skill2", "Skill 2", [VirtualButtons.Skill2], ["2", "Keypad 2"]),
-        new("Skill3", "Skill 3", [VirtualButtons.Skill3], ["3", "Keypad 3"]),
-        new("Cancel", "Back / pause", [VirtualButtons.Cancel], ["Escape"]),
+        new("Skill1", "Skill 1", [VirtualButtons.Skill1], ["1", "Keypad 1"]) { Pad = ["X"] },
+        new("Skill2", "Skill 2", [VirtualButtons.Skill2], ["2", "Keypad 2"]) { Pad = ["Y"] },
+        new("Skill3", "Skill 3", [VirtualButtons.Skill3], ["3", "Keypad 3"]) { Pad = ["B"] },
+        new("Cancel", "Back / pause", [VirtualButtons.Cancel], ["Escape"]) { Pad = ["Start"] },
         new("Submit", "Press", [FocusButtons.Submit], ["Return"]),
         new("FocusNext", "Next", [FocusButtons.Next], ["Tab"]),
         new("FocusPrevious", "Previous", [FocusButtons.Previous], [KeyBindings.ShiftPrefix + "Tab"]),
-        new("FocusUp", "Up", [FocusButtons.Up], ["Up"]),
-        new("FocusDown", "Down", [FocusButtons.Down], ["Down"]),
-        new("FocusLeft", "Left", [FocusButtons.Left], ["Left"]),
-        new("FocusRight", "Right", [FocusButtons.Right], ["Right"]),
-        new("SectionPrevious", "Prev section", [VirtualButtons.SectionPrevious], ["PageUp"]),
-        new("SectionNext", "Next section", [VirtualButtons.SectionNext], ["PageDown"]),
+        new("FocusUp", "Up", [FocusButtons.Up], ["Up"]) { Pad = ["D-pad Up", "Left Stick Up"] },
+        new("FocusDown", "Down", [FocusButtons.Down], ["Down"]) { Pad = ["D-pad Down", "Left Stick Down"] },
+        new("FocusLeft", "Left", [FocusButtons.Left], ["Left"]) { Pad = ["D-pad Left", "Left Stick Left"] },
+        new("FocusRight", "Right", [FocusButtons.Right], ["Right"]) { Pad = ["D-pad Right", "Left Stick Right"] },
+        new("SectionPrevious", "Prev section", [VirtualButtons.SectionPrevious], ["PageUp"]) { Pad = ["Left Shoulder"] },
+        new("SectionNext", "Next section", [VirtualButtons.SectionNext], ["PageDown"]) { Pad = ["Right Shoulder"] },
         new("Fire1", "Fire 1", [VirtualButtons.Fire1], ["Left Ctrl"]),
         new("Fire2", "Fire 2", [VirtualButtons.Fire2], ["Left Alt"]),
         new("Fire3", "Fire 3", [VirtualButtons.Fire3], ["Left Shift"]),
+        // A controller's one button for both: it hits the enemy, and presses the focused button while the focus shows.
+        new("Accept", "Hit / press", [FocusButtons.Accept], []) { Pad = ["A"], Fixed = true },
+        new("Save", "Save now", [VirtualButtons.Save], [KeyBindings.CtrlPrefix + "S"]) { Fixed = true },
     ];
+
+    /// <summary>The actions the player may give other keys: the Controls panel's rows.</summary>
+    public static IReadOnlyList<ControlAction> Rebindable { get; } = Unfixed();
 
     /// <summary>Every default key with each button it drives: the table before the player changes anything.</summary>
     public static List<(string Key, string Button)> DefaultTable => Table(a => a.DefaultKeys);
+
+    /// <summary>Every controller button with each button it drives.</summary>
+    public static List<(string Key, string Button)> PadTable => Table(a => a.Pad);
 
     /// <summary>Every key <paramref name="keysOf"/> gives an action, with each button the action drives.</summary>
     public static List<(string Key, string Button)> Table(Func<ControlAction, IReadOnlyList<string>> keysOf)
@@ -48,10 +59,19 @@ public static class Controls
         return table;
     }
 
-    /// <summary>The action stored under <paramref name="id"/>, or null.</summary>
+    private static List<ControlAction> Unfixed()
+    {
+        var list = new List<ControlAction>();
+        foreach (var a in Actions)
+            if (!a.Fixed)
+                list.Add(a);
+        return list;
+    }
+
+    /// <summary>The action the player may rebind stored under <paramref name="id"/>, or null.</summary>
     public static ControlAction? Find(string id)
     {
-        foreach (var a in Actions)
+        foreach (var a in Rebindable)
             if (a.Id == id)
                 return a;
         return null;

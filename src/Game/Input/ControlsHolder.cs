@@ -5,7 +5,7 @@ namespace TapBattle.Game.Input;
 /// <summary>
 /// One per scene: the keys of every action (<see cref="Controls.Actions"/>), the defaults unless the
 /// player chose others, handed to the key table of the services when the scene is built and after every
-/// change. A key belongs to one action at a time: binding it to one takes it from any other. Changes are
+/// change, with the controller's table beside it. A key belongs to one action at a time: binding it to one takes it from any other. Changes are
 /// stored at once under <see cref="Controls.Key"/>; a stored record that cannot be read keeps the defaults.
 /// </summary>
 public sealed class ControlsHolder : Component
@@ -23,12 +23,12 @@ public sealed class ControlsHolder : Component
 
     /// <summary>The keys of <paramref name="action"/> now.</summary>
     public IReadOnlyList<string> KeysOf(ControlAction action) =>
-        _record.Keys.TryGetValue(action.Id, out var keys) ? keys : action.DefaultKeys;
+        !action.Fixed && _record.Keys.TryGetValue(action.Id, out var keys) ? keys : action.DefaultKeys;
 
     /// <summary>The other action that has <paramref name="key"/> now, or null.</summary>
     public ControlAction? Holder(string key, ControlAction except)
     {
-        foreach (var a in Controls.Actions)
+        foreach (var a in Controls.Rebindable)
             if (a != except && Has(a, key))
                 return a;
         return null;
@@ -37,7 +37,7 @@ public sealed class ControlsHolder : Component
     /// <summary>Gives <paramref name="action"/> the one key <paramref name="key"/>, taking it from any other action.</summary>
     public void Bind(ControlAction action, string key)
     {
-        foreach (var a in Controls.Actions)
+        foreach (var a in Controls.Rebindable)
             if (a != action && Has(a, key))
                 Store(a, [.. KeysOf(a).Where(k => !Same(k, key))]);
         Store(action, [key]);
@@ -58,7 +58,7 @@ public sealed class ControlsHolder : Component
     {
         if (!prefs.HasKey(Controls.Key))
             return new ControlsRecord();
-        if (!Records.TryFromJson<ControlsRecord>(prefs.GetString(Controls.Key), out var stored, out var problem) || stored?.Keys is null)
+        if (!SavedJson.TryFromJson<ControlsRecord>(prefs.GetString(Controls.Key), out var stored, out var problem) || stored?.Keys is null)
         {
             log($"Saved \"{Controls.Key}\" is not a record ({problem}); the default keys stay");
             return new ControlsRecord();
@@ -88,10 +88,14 @@ public sealed class ControlsHolder : Component
         if (_record.Keys.Count == 0)
             Scene.Prefs.DeleteKey(Controls.Key);
         else
-            Scene.Prefs.SetString(Controls.Key, Records.ToJson(_record));
+            Scene.Prefs.SetString(Controls.Key, SavedJson.ToJson(_record));
         Apply();
         Changed?.Invoke();
     }
 
-    private void Apply() => Scene.Services.Keys.Set(Controls.Table(KeysOf));
+    private void Apply()
+    {
+        Scene.Services.Keys.Set(Controls.Table(KeysOf));
+        Scene.Services.Pad.Set(Controls.PadTable);
+    }
 }

@@ -23,13 +23,13 @@ public static class ControlsPanel
     public static Widgets Build(SceneObject canvas, SettingRows rows)
     {
         var holder = canvas.Scene.CreateObject("Controls").Add(new ControlsHolder());
-        int count = Controls.Actions.Count + 1;
+        int count = Controls.Rebindable.Count + 1;
         float height = 2 * (UiKit.PanelInset + UiKit.ContentMargin) + UiKit.TitleBarHeight + count * (RowHeight + RowGap) + Px;
         var panel = UiKit.Panel(canvas, "PanelControls", Title, UiRect.At(0.5f, 0.5f, 0, 0, Width, height), modal: true);
         var screen = panel.Root.Add(new ControlsScreen { Holder = holder });
-        for (int i = 0; i < Controls.Actions.Count; i++)
+        for (int i = 0; i < Controls.Rebindable.Count; i++)
         {
-            var action = Controls.Actions[i];
+            var action = Controls.Rebindable[i];
             var row = Row(panel.Content, "Row" + action.Id, i);
             UiKit.Label(row, "Name", action.Label, new UiRect
             {
@@ -40,7 +40,7 @@ public static class ControlsPanel
                 textSize: UiKit.Small);
             screen.Rows.Add((action, keys.Label!));
         }
-        var reset = Row(panel.Content, "RowReset", Controls.Actions.Count);
+        var reset = Row(panel.Content, "RowReset", Controls.Rebindable.Count);
         UiKit.Button(reset, "ButtonReset", UiRect.At(0.5f, 0.5f, 0, 0, 110 * Px, RowHeight), "Reset to defaults", screen.ResetAll,
             textSize: UiKit.Small);
 

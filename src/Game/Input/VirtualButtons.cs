@@ -18,7 +18,7 @@ public static class VirtualButtons
     /// <summary>The store's next and previous section.</summary>
     public const string SectionNext = "SectionNext", SectionPrevious = "SectionPrevious";
 
-    /// <summary>Saves the game now: a shortcut of the window's own (Ctrl+S), not one of the player's keys.</summary>
+    /// <summary>Saves the game now: Ctrl+S, a fixed row of the controls table.</summary>
     public const string Save = "Save";
 
     /// <summary>Driven with a tap by default and read by nothing of the game's own: free for older controllers.</summary>

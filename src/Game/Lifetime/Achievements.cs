@@ -45,6 +45,7 @@ public sealed class Achievements : Component
     {
         if (Facts() is not { } facts)
             return;
+        bool earned = false;
         foreach (var a in All)
         {
             // A goal of nothing (a scene without heroes or skins) is no goal at all.
@@ -52,12 +53,15 @@ public sealed class Achievements : Component
             if (IsUnlocked(a) || goal <= 0 || a.Have(facts) < goal)
                 continue;
             _unlocked.Add(a.Id);
-            Scene.Prefs.SetString(AchievementsRecord.Key, Platform.Records.ToJson(new AchievementsRecord { Unlocked = [.. _unlocked] }));
-            Scene.Prefs.Flush();
+            Scene.Prefs.SetString(AchievementsRecord.Key, SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. _unlocked] }));
+            earned = true;
             Scene.Log($"Achievement earned: {a.Name}");
-            Scene.FindFirst<Notices>()?.Post("Unlocked: " + a.Name, 3.5f);
+            Scene.Services.Messages.Post("Unlocked: " + a.Name, 3.5f);
             Unlocked?.Invoke(a);
         }
+        // One save for all that were earned together: the game as it stood when they were.
+        if (earned)
+            Saving.Save(Scene, SaveEvent.Achievement);
     }
 
     /// <summary>How far the player has come with <paramref name="a"/>: what they have (at most the goal) and the goal.</summary>
@@ -97,7 +101,7 @@ public sealed class Achievements : Component
     {
         if (!prefs.HasKey(AchievementsRecord.Key))
             return new AchievementsRecord();
-        if (!Platform.Records.TryFromJson<AchievementsRecord>(prefs.GetString(AchievementsRecord.Key), out var stored, out var problem)
+        if (!SavedJson.TryFromJson<AchievementsRecord>(prefs.GetString(AchievementsRecord.Key), out var stored, out var problem)
             || stored is null)
         {
             log($"Saved \"{AchievementsRecord.Key}\" is not a record ({problem}); it is left as it is until an achievement is earned");

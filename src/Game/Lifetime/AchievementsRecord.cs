@@ -4,7 +4,7 @@ namespace TapBattle.Game.Lifetime;
 public sealed class AchievementsRecord
 {
     /// <summary>The preference key of the record.</summary>
-    public const string Key = "Achievements";
+    public const string Key = Saves.SaveKeys.Achievements;
 
     public string[] Unlocked = [];
 }

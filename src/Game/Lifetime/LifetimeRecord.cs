@@ -7,7 +7,7 @@ namespace TapBattle.Game.Lifetime;
 public sealed class LifetimeRecord
 {
     /// <summary>The preference key of the record.</summary>
-    public const string Key = "Lifetime";
+    public const string Key = Saves.SaveKeys.Lifetime;
 
     /// <summary>Minutes of play the BEP chart looks back over.</summary>
     public const int ChartMinutes = 60;

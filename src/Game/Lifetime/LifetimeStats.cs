@@ -6,14 +6,11 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Lifetime;
 
 /// <summary>
-/// Counts the player's lifetime record from the battle's events and keeps it under its own key: saved
-/// every half minute of play, when the window loses focus, when the battle is left and at quit.
+/// Counts the player's lifetime record from the battle's events and keeps it under its own key, stored
+/// with every save event.
 /// </summary>
-public sealed class LifetimeStats : Component
+public sealed class LifetimeStats : Component, ISaveOwner
 {
-    /// <summary>Seconds of play between saves of the record.</summary>
-    public const float SaveEvery = 30;
-
     /// <summary>A boss beaten with more than this many seconds on its clock is beaten swiftly.</summary>
     public const float SwiftSeconds = 10;
 
@@ -22,7 +19,6 @@ public sealed class LifetimeStats : Component
 
     private LifetimeRecord _record = new();
     private BattleEvents? _events;
-    private float _sinceSave;
 
     /// <summary>The record as counted so far. Read it; the counting is this component's.</summary>
     public LifetimeRecord Record => _record;
@@ -56,29 +52,13 @@ public sealed class LifetimeStats : Component
             _record.HighestEnemyCounter = game._count;
         if (Scene.FindFirst<EnemyStage>() is { } stage && stage.Stage > _record.HighestStage)
             _record.HighestStage = stage.Stage;
-        _sinceSave += dt;
-        if (_sinceSave >= SaveEvery)
-            Save();
     }
 
-    protected override void OnAppPause(bool paused)
-    {
-        if (paused)
-            Save(flush: true);
-    }
-
-    protected override void OnAppQuit() => Save(flush: true);
-
-    protected override void OnDisable() => Save(flush: true);
-
-    /// <summary>Stores the record; <paramref name="flush"/> writes the store to disk too.</summary>
-    public void Save(bool flush = false)
+    /// <summary>Puts the lifetime record in the store.</summary>
+    public void Store(SaveEvent why)
     {
         _events?.SettleSpending();
-        _sinceSave = 0;
-        Scene.Prefs.SetString(LifetimeRecord.Key, Platform.Records.ToJson(_record));
-        if (flush)
-            Scene.Prefs.Flush();
+        Scene.Prefs.SetString(LifetimeRecord.Key, SavedJson.ToJson(_record));
     }
 
     // ---- what the battle raises ----------------------------------------------------------------
@@ -158,7 +138,7 @@ public sealed class LifetimeStats : Component
     {
         if (!prefs.HasKey(LifetimeRecord.Key))
             return new LifetimeRecord();
-        if (!Platform.Records.TryFromJson<LifetimeRecord>(prefs.GetString(LifetimeRecord.Key), out var stored, out var problem) || stored is null)
+        if (!SavedJson.TryFromJson<LifetimeRecord>(prefs.GetString(LifetimeRecord.Key), out var stored, out var problem) || stored is null)
         {
             log($"Saved \"{LifetimeRecord.Key}\" is not a record ({problem}); the lifetime record starts again");
             return new LifetimeRecord();

@@ -26,7 +26,7 @@ public static class NoticeLayer
             lines[i] = Plate(canvas, $"Toast{i}", Palette.Paper);
         var warning = Plate(canvas, "Warning", Palette.Sun);
         var notices = canvas.Add(new Notices { Lines = lines, Warning = warning, Places = places });
-        canvas.Add(new SaveNotices { Notices = notices });
+        canvas.Add(new SaveNotices());
         return notices;
     }
 

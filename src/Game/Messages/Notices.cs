@@ -7,14 +7,14 @@ namespace TapBattle.Game.Messages;
 /// <summary>
 /// Short messages over the screen that never take a press: toasts that fade after a few seconds
 /// (newest at the top, the oldest dropped when every line is taken) and lasting warnings that stay
-/// until their cause clears ("Not saved: disk full"). One per scene, found with
-/// <c>Scene.FindFirst&lt;Notices&gt;()</c>; see <see cref="Post"/> and <see cref="SetWarning"/>.
+/// until their cause clears ("Not saved: disk full"). One per scene, showing what is posted to the
+/// services' <see cref="MessageChannel"/> while it is shown; see <see cref="Post"/> and <see cref="SetWarning"/>.
 /// They stand in the first shown of the scene's <see cref="Places"/>, stacked up from its bottom:
 /// the warning lowest, the toasts over it, newest on top. Where the place has fewer lines than
 /// there are notices, the newest toast goes first, then the warning, then the older toasts; the
 /// others keep their time, out of sight.
 /// </summary>
-public sealed class Notices : Component
+public sealed class Notices : Component, IMessageListener
 {
     /// <summary>How long a toast stays, fade included, unless told otherwise.</summary>
     public const float DefaultSeconds = 2.5f;
@@ -38,6 +38,7 @@ public sealed class Notices : Component
 
     private readonly List<(string Text, float Left, float Total)> _toasts = [];
     private readonly SortedDictionary<string, string> _warnings = new(StringComparer.Ordinal);
+    private bool _listening;
 
     /// <summary>The toasts now showing, newest first.</summary>
     public IEnumerable<string> Showing => _toasts.Select(t => t.Text);
@@ -70,8 +71,29 @@ public sealed class Notices : Component
         Refresh();
     }
 
+    void IMessageListener.Toast(string text, float? seconds) => Post(text, seconds ?? DefaultSeconds);
+
+    void IMessageListener.Warn(string key, string? text) => SetWarning(key, text);
+
+    protected override void OnFirstRun() => Listen();
+
+    protected override void OnDisable()
+    {
+        Scene.Services.Messages.StopListening(this);
+        _listening = false;
+    }
+
+    private void Listen()
+    {
+        _listening = true;
+        Scene.Services.Messages.Listen(this);
+    }
+
     protected override void OnFrame()
     {
+        // Shown again after being hidden.
+        if (!_listening)
+            Listen();
         // A warning alone is placed again every frame too: the panel it stood clear of may have closed.
         if (_toasts.Count == 0 && _warnings.Count == 0)
             return;

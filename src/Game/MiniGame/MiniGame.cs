@@ -132,7 +132,7 @@ public sealed class MiniGame : Component
         var convert = Scene.FindFirst<ConvertHelper>();
         string text = defused == 0 ? NoBombsText
             : $"{defused} {(defused == 1 ? "bomb" : "bombs")} defused: boss -{convert?.GetCurrencyIntoString(taken) ?? taken.ToString(CultureInfo.CurrentCulture)}";
-        Scene.FindFirst<Notices>()?.Post(text, BattleBanners.Seconds);
+        Scene.Services.Messages.Post(text, BattleBanners.Seconds);
     }
 
     public const string NoBombsText = "No bombs defused";

@@ -41,7 +41,7 @@ public sealed class LargerText : Component
         bool fits = Fits(Scene.Space.CanvasSize);
         // Turned on where it cannot show, the setting would seem broken without a word.
         if (on && _wasOn == false && !fits)
-            Scene.FindFirst<Notices>()?.Post(NarrowWindow);
+            Scene.Services.Messages.Post(NarrowWindow);
         _wasOn = on;
         float zoom = on && fits ? Factor : 1;
         // Where an art pixel is two window pixels or more, painting at the window's size lets the finest print

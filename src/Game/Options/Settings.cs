@@ -9,21 +9,27 @@ namespace TapBattle.Game.Options;
 public sealed class Settings
 {
     /// <summary>The preference key of the record.</summary>
-    public const string Key = "Settings";
+    public const string Key = Saves.SaveKeys.Settings;
 
     /// <summary>Heroes earn while the game is closed; the credit comes as the next battle starts. Off until the
     /// player turns it on in Options, so a battle starts exactly as it always has.</summary>
     public bool AwayEarnings;
 
     /// <summary>The longest time away that is credited, in hours.</summary>
-    public int AwayCapHours = 12;
+    public int AwayCapHours = AwayCapHoursRange.Default;
+
+    public static readonly SettingRange AwayCapHoursRange = new(12, 1, 24);
 
     /// <summary>The store's buy switch: how many upgrades one press buys (1, 10, 100, or 0 for as many as the balance pays for).</summary>
-    public int BuyAmount = 1;
+    public int BuyAmount = BuyAmountRange.Default;
+
+    public static readonly SettingRange BuyAmountRange = new(1, 0, 100);
 
     /// <summary>How amounts read: <see cref="Options.ShownNumbers.Compact"/> (the game's own text),
     /// <see cref="Options.ShownNumbers.Full"/> or <see cref="Options.ShownNumbers.Scientific"/>.</summary>
-    public int NumberFormat;
+    public int NumberFormat = NumberFormatRange.Default;
+
+    public static readonly SettingRange NumberFormatRange = new(ShownNumbers.Compact, ShownNumbers.Compact, ShownNumbers.Scientific);
 
     // Comfort: how much moves and flashes, how many numbers rise, how grades and texts read.
 
@@ -31,7 +37,9 @@ public sealed class Settings
     public bool ReducedMotion;
 
     /// <summary>Floating numbers: <see cref="NumbersAll"/>, <see cref="NumbersFewer"/> or <see cref="NumbersOff"/>.</summary>
-    public int FloatingNumbers;
+    public int FloatingNumbers = FloatingNumbersRange.Default;
+
+    public static readonly SettingRange FloatingNumbersRange = new(NumbersAll, NumbersAll, NumbersOff);
 
     public const int NumbersAll = 0, NumbersFewer = 1, NumbersOff = 2;
 

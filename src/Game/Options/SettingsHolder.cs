@@ -30,7 +30,7 @@ public sealed class SettingsHolder : Component
         var next = _current.Copy();
         edit(next);
         _current = next;
-        Scene.Prefs.SetString(Settings.Key, Records.ToJson(next));
+        Scene.Prefs.SetString(Settings.Key, SavedJson.ToJson(next));
         Changed?.Invoke(next);
     }
 
@@ -39,13 +39,15 @@ public sealed class SettingsHolder : Component
     {
         if (!prefs.HasKey(Settings.Key))
             return new Settings();
-        if (!Records.TryFromJson<Settings>(prefs.GetString(Settings.Key), out var stored, out var problem) || stored is null)
+        if (!SavedJson.TryFromJson<Settings>(prefs.GetString(Settings.Key), out var stored, out var problem) || stored is null)
         {
             log($"Saved \"{Settings.Key}\" is not a record ({problem}); the default settings stay");
             return new Settings();
         }
         if (problem is not null)
             log($"Saved \"{Settings.Key}\" read with defaults for: {problem}");
+        if (SettingRanges.Enforce(stored) is { } outside)
+            log($"Saved \"{Settings.Key}\" held values out of range, their defaults taken: {outside}");
         return stored;
     }
 

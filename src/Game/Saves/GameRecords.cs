@@ -3,9 +3,9 @@ using System.Text.Json.Serialization;
 namespace TapBattle.Game.Saves;
 
 /// <summary>
-/// The saved records' shapes, worked out when the game is compiled, so reading and writing a save
-/// needs no reflection at run time (see <see cref="Platform.Records.UseCompiledMetadata"/>). A record
-/// type missing here still saves the same, only slower the first time.
+/// The saved records' shapes, worked out when the game is compiled: the one serializer context every
+/// record goes through (see <see cref="SavedJson"/>), so reading and writing a save needs no
+/// reflection at run time. A record type missing here cannot be saved at all.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(test.Save), TypeInfoPropertyName = "MainSave")]

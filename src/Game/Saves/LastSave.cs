@@ -9,7 +9,7 @@ namespace TapBattle.Game.Saves;
 /// </summary>
 public static class LastSave
 {
-    public const string Key = "LastSaveUtc";
+    public const string Key = SaveKeys.LastSave;
 
     public static void Stamp(Scene scene) =>
         scene.Prefs.SetString(Key, scene.Services.WallClock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
@@ -20,9 +20,13 @@ public static class LastSave
         if (!scene.Prefs.HasKey(Key))
             return null;
         string text = scene.Prefs.GetString(Key);
-        if (DateTimeOffset.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when))
+        if (Parse(text) is { } when)
             return when;
         scene.Log($"Saved \"{Key}\" is not a time ({text}); nothing is credited for the time away");
         return null;
     }
+
+    /// <summary>The time <paramref name="text"/> holds, or null when it holds none.</summary>
+    public static DateTimeOffset? Parse(string text) =>
+        DateTimeOffset.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when) ? when : null;
 }

@@ -8,25 +8,29 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Saves;
 
 /// <summary>
-/// The whole saved game as one portable text: every key of the store with its value, as stored, so a
-/// save taken elsewhere and brought back is the same save to the byte. Reading one checks it as fully
-/// as the game's own load does and then some: every record must read whole, with no member of the
-/// wrong type and no impossible value; anything else is refused with one line that says why, and
-/// nothing is changed.
+/// The whole saved game as one portable text: every record of <see cref="SaveTable"/> the store holds,
+/// as stored, so a save taken elsewhere and brought back is the same save to the byte. Reading one
+/// checks it by the same table, as fully as the game's own load does and then some: every record must
+/// read whole, with no member of the wrong type and no impossible value, and none the table requires
+/// may be missing; anything else is refused with one line that says why, and nothing is changed.
+/// Keys outside the table (the window's size, records kept aside) stay where they are.
 /// </summary>
 public sealed class SaveFile
 {
     /// <summary>What the file says it is.</summary>
     public const string Kind = "TapBattle save";
 
-    /// <summary>The file format this version writes and the newest it reads.</summary>
-    public const int Format = 1;
+    /// <summary>The file format this version writes and the newest it reads: the newest any record arrived in.</summary>
+    public static int Format => SaveTable.Game.Format;
 
     /// <summary>A save is far smaller; anything larger is refused before it is read.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    private SaveFile(IReadOnlyDictionary<string, object> entries, SaveSummary summary)
+    private readonly SaveTable _table;
+
+    private SaveFile(SaveTable table, IReadOnlyDictionary<string, object> entries, SaveSummary summary)
     {
+        _table = table;
         Entries = entries;
         Summary = summary;
     }
@@ -36,8 +40,11 @@ public sealed class SaveFile
 
     public SaveSummary Summary { get; }
 
-    /// <summary>The portable text of everything <paramref name="prefs"/> holds.</summary>
-    public static string Export(Prefs prefs, DateTimeOffset at)
+    /// <summary>The portable text of every record of the game's table that <paramref name="prefs"/> holds.</summary>
+    public static string Export(Prefs prefs, DateTimeOffset at) => Export(prefs, at, SaveTable.Game);
+
+    /// <summary>The portable text of every record of <paramref name="table"/> that <paramref name="prefs"/> holds.</summary>
+    public static string Export(Prefs prefs, DateTimeOffset at, SaveTable table)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions
@@ -49,12 +56,15 @@ public sealed class SaveFile
         {
             w.WriteStartObject();
             w.WriteString("kind", Kind);
-            w.WriteNumber("format", Format);
+            w.WriteNumber("format", table.Format);
             w.WriteString("version", GameVersion.Text);
             w.WriteString("saved", at.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture));
             w.WriteStartObject("entries");
-            foreach (var (key, value) in prefs.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal))
+            var held = prefs.Snapshot();
+            foreach (var key in table.Rows.Select(r => r.Key).Order(StringComparer.Ordinal))
             {
+                if (!held.TryGetValue(key, out var value))
+                    continue;
                 if (value is int i)
                     w.WriteNumber(key, i);
                 else
@@ -71,7 +81,10 @@ public sealed class SaveFile
         "TapBattle-save-" + at.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + ".json";
 
     /// <summary>Reads and checks <paramref name="text"/>; null and the reason in one line when it is refused.</summary>
-    public static SaveFile? Read(string? text, SaveLimits limits, out string? problem)
+    public static SaveFile? Read(string? text, SaveLimits limits, out string? problem) => Read(text, limits, SaveTable.Game, out problem);
+
+    /// <summary>Reads <paramref name="text"/> and checks it by <paramref name="table"/>; null and the reason in one line when it is refused.</summary>
+    public static SaveFile? Read(string? text, SaveLimits limits, SaveTable table, out string? problem)
     {
         problem = null;
         if (string.IsNullOrWhiteSpace(text))
@@ -96,7 +109,7 @@ public sealed class SaveFile
                 return Refuse("That is not a TapBattle save.", out problem);
             if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out int version) || version < 1)
                 return Refuse("That save has no format this game knows.", out problem);
-            if (version > Format)
+            if (version > table.Format)
             {
                 string by = root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.String ? $" ({v.GetString()})" : "";
                 return Refuse($"That save is from a newer version of the game{by}; update the game to import it.", out problem);
@@ -119,12 +132,18 @@ public sealed class SaveFile
             if (entries.Count == 0)
                 return Refuse("That save holds no records.", out problem);
 
-            foreach (var (key, value) in entries)
+            foreach (var row in table.Rows)
             {
-                if (Check(key, value, limits) is { } fault)
-                    return Refuse($"Record \"{key}\" of that save {fault}; nothing was changed.", out problem);
+                if (entries.TryGetValue(row.Key, out var value) && row.Check(value, limits) is { } fault)
+                    return Refuse($"Record \"{row.Key}\" of that save {fault}; nothing was changed.", out problem);
             }
-            return new SaveFile(entries, Summarise(entries));
+            // A record that arrived in a later format than the file's cannot be asked of it.
+            if (table.Rows.FirstOrDefault(r => r.Required && r.Since <= version && !entries.ContainsKey(r.Key)) is { } lacking)
+                return Refuse($"That save lacks its record \"{lacking.Key}\"; nothing was changed.", out problem);
+            // What the table does not know (an older game's window size, a record kept aside) is not the game's save.
+            foreach (var key in entries.Keys.Where(k => table.Find(k) is null).ToList())
+                entries.Remove(key);
+            return new SaveFile(table, entries, Summarise(entries));
         }
     }
 
@@ -147,30 +166,30 @@ public sealed class SaveFile
             }
             log($"The save before the import is kept as {kept}");
         }
-        Fill(prefs, Entries);
+        Fill(prefs, Entries, _table);
         if (prefs.Flush())
         {
             log($"A save was imported: {Entries.Count} records");
             return true;
         }
         // Not on disk: the store goes back to what it held, which is still the save on disk.
-        Fill(prefs, before);
+        Fill(prefs, before, _table);
         problem = "The imported save could not be written, so the current one stays.";
         log(problem);
         return false;
     }
 
-    private static void Fill(Prefs prefs, IReadOnlyDictionary<string, object> entries)
+    // The table's records become exactly those of the save; every other key stays as it is.
+    private static void Fill(Prefs prefs, IReadOnlyDictionary<string, object> entries, SaveTable table)
     {
-        foreach (var key in prefs.Snapshot().Keys)
-            if (!entries.ContainsKey(key))
-                prefs.DeleteKey(key);
-        foreach (var (key, value) in entries)
+        foreach (var row in table.Rows)
         {
-            if (value is int i)
-                prefs.SetInt(key, i);
+            if (!entries.TryGetValue(row.Key, out var value))
+                prefs.DeleteKey(row.Key);
+            else if (value is int i)
+                prefs.SetInt(row.Key, i);
             else
-                prefs.SetString(key, (string)value);
+                prefs.SetString(row.Key, (string)value);
         }
     }
 
@@ -182,67 +201,10 @@ public sealed class SaveFile
 
     private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024)).ToString("0.#", CultureInfo.InvariantCulture) + " MB";
 
-    // ---- the checks, one per record the game reads ----------------------------------------------
-
-    /// <summary>What is wrong with <paramref name="value"/> stored under <paramref name="key"/>, or null.</summary>
-    private static string? Check(string key, object value, SaveLimits limits) => key switch
-    {
-        "SV" => Record<test.Save>(value, s => Main(s, limits)),
-        "SVMS" => Record<DataHolder.SaveMusicSettings>(value, s => Volumes(s.SoundVolume, s.MusicVolume)),
-        "SVskins" => Record<SkinShop.Save>(value, s => s.CurrentSkinIndex < 0 || s.CurrentSkinIndex >= limits.Skins
-            ? $"selects skin {s.CurrentSkinIndex}, which the game does not have" : null),
-        Settings.Key => Record<Settings>(value, _ => null),
-        LifetimeRecord.Key => Record<LifetimeRecord>(value, Lifetime),
-        AchievementsRecord.Key => Record<AchievementsRecord>(value, _ => null),
-        "COIN_SV" or "BEP_SV" or "Damage_SV" => value is int n ? (n < 0 ? $"holds the impossible value {n}" : null) : "is not a whole number",
-        "index_SV" => value is int e ? (e < 0 || e >= limits.Enemies ? $"names enemy {e}, which the game does not have" : null) : "is not a whole number",
-        _ => null,
-    };
-
-    private static string? Record<T>(object value, Func<T, string?> check) where T : class, new()
-    {
-        if (value is not string text)
-            return "is not a record";
-        if (!Platform.Records.TryFromJson<T>(text, out var record, out var problem) || record is null)
-            return "is damaged";
-        if (problem is not null)
-            return "is damaged (" + problem + ")";
-        return check(record);
-    }
-
-    private static string? Main(test.Save s, SaveLimits limits)
-    {
-        if (s.damage <= 0)
-            return $"gives a tap damage of {s.damage}";
-        foreach (var (name, amount) in new[] { ("BEP", s.BEP), ("recordBPE", s.recordBPE), ("Coin", s.Coin), ("recordCoin", s.recordCoin) })
-            if (!double.IsFinite(amount) || amount < 0)
-                return $"holds the impossible amount {name} {amount.ToString(CultureInfo.InvariantCulture)}";
-        if (s._count < 0 || s._countDefeatedBosses < 0 || s.HeroDamage < 0)
-            return "holds a negative count";
-        if (s.index < 0 || s.index >= limits.Enemies)
-            return $"names enemy {s.index}, which the game does not have";
-        if (s.SkinIndex < 0 || s.SkinIndex >= limits.Skins)
-            return $"selects skin {s.SkinIndex}, which the game does not have";
-        if (s.lvl_owner?.Any(o => o < 0) == true)
-            return "holds a negative purchase count";
-        if (s.sv_coast?.Any(p => !double.IsFinite(p) || p < 0) == true)
-            return "holds an impossible price";
-        return Volumes(s.SoundVolume, s.MusicVolume);
-    }
-
-    private static string? Lifetime(LifetimeRecord s)
-    {
-        s.Normalised(out var bad);
-        return bad is null ? null : $"holds impossible values ({bad})";
-    }
-
-    private static string? Volumes(float sound, float music) =>
-        float.IsFinite(sound) && float.IsFinite(music) ? null : "holds an impossible volume";
-
     private static SaveSummary Summarise(Dictionary<string, object> entries)
     {
-        var main = entries.TryGetValue("SV", out var sv) && sv is string text ? Platform.Records.FromJson<test.Save>(text) : null;
-        var life = entries.TryGetValue(LifetimeRecord.Key, out var lv) && lv is string lt ? Platform.Records.FromJson<LifetimeRecord>(lt) : null;
+        var main = entries.TryGetValue(SaveKeys.Main, out var sv) && sv is string text ? SavedJson.FromJson<test.Save>(text) : null;
+        var life = entries.TryGetValue(SaveKeys.Lifetime, out var lv) && lv is string lt ? SavedJson.FromJson<LifetimeRecord>(lt) : null;
         return new SaveSummary(main?.BEP ?? 0, main?.Coin ?? 0, main?._count ?? 0, life?.SecondsPlayed ?? 0);
     }
 }

@@ -15,9 +15,6 @@ public sealed class SaveNotices : Component
     /// <summary>How long the restore toast stays: long enough to read after the scene appears.</summary>
     public const float RestoredSeconds = 6;
 
-    /// <summary>Scene data: where the toast and the warning go.</summary>
-    public Notices? Notices;
-
     /// <summary>The time zone the restore time is told in; the machine's own unless a test sets one.</summary>
     public TimeZoneInfo Zone = TimeZoneInfo.Local;
 
@@ -26,7 +23,7 @@ public sealed class SaveNotices : Component
     protected override void OnFirstRun()
     {
         if (Scene.Prefs.TakeRestored() is { } restored)
-            Notices?.Post(RestoredText(restored, Zone), RestoredSeconds);
+            Scene.Services.Messages.Post(RestoredText(restored, Zone), RestoredSeconds);
         Show();
     }
 
@@ -38,7 +35,7 @@ public sealed class SaveNotices : Component
         if (problem == _shown)
             return;
         _shown = problem;
-        Notices?.SetWarning(WarningKey, WarningText(problem));
+        Scene.Services.Messages.Warn(WarningKey, WarningText(problem));
     }
 
     /// <summary>The lasting warning for <paramref name="problem"/>, or null when saves go through.</summary>

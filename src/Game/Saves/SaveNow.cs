@@ -17,9 +17,7 @@ public sealed class SaveNow : Component
     {
         if (!Scene.Buttons.GetButtonDown(VirtualButtons.Save))
             return;
-        Scene.FindFirst<Shop.test>()?.SaveFuc();
-        Scene.FindFirst<Shop.SkinShop>()?.SaveFuc();
-        bool saved = Scene.Prefs.Flush();
-        Scene.FindFirst<Notices>()?.Post(saved ? SavedText : FailedText);
+        bool saved = Saving.Save(Scene, SaveEvent.SaveKey);
+        Scene.Services.Messages.Post(saved ? SavedText : FailedText);
     }
 }

@@ -27,12 +27,6 @@ public sealed class SaveTransfer : Component
     /// <summary>The save that waits for the player's yes, if any.</summary>
     public SaveFile? Pending => _pending;
 
-    protected override void OnFirstRun()
-    {
-        while (Scene.Services.Handover.TryDequeue(out var line))
-            Scene.FindFirst<Notices>()?.Post(line, 4);
-    }
-
     protected override void OnFrame()
     {
         if (Scene.Services.Drops.TryTake(out var path))
@@ -42,7 +36,8 @@ public sealed class SaveTransfer : Component
     /// <summary>Writes the save to a file in the documents folder and to the clipboard, and says where.</summary>
     public void Export()
     {
-        SaveRunning();
+        // What a running battle holds only in memory goes into the store first, so the export is the game as it stands.
+        Saving.Save(Scene, SaveEvent.Export);
         var at = Scene.Services.WallClock.GetLocalNow();
         string text = SaveFile.Export(Scene.Prefs, at);
         bool copied = Scene.Services.Clipboard.SetText(text);
@@ -117,7 +112,7 @@ public sealed class SaveTransfer : Component
         services.BetweenScenes(() =>
         {
             bool done = file.Replace(services.Prefs, services.Log.Write, out var problem);
-            services.Handover.Enqueue(done ? "Save imported" : problem ?? "Not imported");
+            services.Messages.Post(done ? "Save imported" : problem ?? "Not imported", 4);
         });
         services.App.LoadSceneAsync(ReloadScene);
     }
@@ -153,13 +148,5 @@ public sealed class SaveTransfer : Component
         _pending = null;
         Scene.Log($"Import refused: {problem}");
         Dialog?.Tell("Refused", problem);
-    }
-
-    // What a running battle holds only in memory goes into the store first, so the export is the game as it stands.
-    private void SaveRunning()
-    {
-        Scene.FindFirst<test>()?.SaveFuc();
-        Scene.FindFirst<SkinShop>()?.SaveFuc();
-        LifetimeStats.Of(Scene)?.Save();
     }
 }

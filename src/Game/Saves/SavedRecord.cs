@@ -10,15 +10,12 @@ namespace TapBattle.Game.Saves;
 /// </summary>
 internal static class SavedRecord
 {
-    public const string Main = "SV";
-    public const string Music = "SVMS";
-
     public static T? Read<T>(Scene scene, string key) where T : class, new()
     {
         var prefs = scene.Prefs;
         if (!prefs.HasKey(key))
             return null;
-        if (!Records.TryFromJson<T>(prefs.GetString(key), out var record, out var problem))
+        if (!SavedJson.TryFromJson<T>(prefs.GetString(key), out var record, out var problem))
         {
             scene.Log($"Saved \"{key}\" is not a record ({problem}); left out");
             return null;
@@ -33,14 +30,14 @@ internal static class SavedRecord
     public static void SetAsideIfUnreadable(Scene scene)
     {
         var prefs = scene.Prefs;
-        if (!prefs.HasKey(Main))
+        if (!prefs.HasKey(SaveKeys.Main))
             return;
-        var text = prefs.GetString(Main);
-        if (Records.TryFromJson<test.Save>(text, out _, out var problem))
+        var text = prefs.GetString(SaveKeys.Main);
+        if (SavedJson.TryFromJson<test.Save>(text, out _, out var problem))
             return;
-        var aside = KeepAside(prefs, Main);
-        prefs.DeleteKey(Main);
-        scene.Log($"Saved \"{Main}\" is not a record ({problem}); kept as \"{aside}\", a new game begins");
+        var aside = KeepAside(prefs, SaveKeys.Main);
+        prefs.DeleteKey(SaveKeys.Main);
+        scene.Log($"Saved \"{SaveKeys.Main}\" is not a record ({problem}); kept as \"{aside}\", a new game begins");
     }
 
     /// <summary>Copies the value of <paramref name="key"/> to a key of its own ("SV.unreadable", then
@@ -56,25 +53,5 @@ internal static class SavedRecord
             aside = $"{key}{SkinShop.UnreadableSuffix}-{i}";
         prefs.SetString(aside, text);
         return aside;
-    }
-
-    /// <summary>Flushes the store after a record was stored; "Save" goes to the log only once the bytes are on disk.</summary>
-    public static bool Flush(Scene scene)
-    {
-        if (!scene.Prefs.Flush())
-            return false;
-        scene.Log("Save");
-        return true;
-    }
-
-    /// <summary>What both shops do when the app is paused or resumed: log it, and on a pause save
-    /// through their own save and flush the store once more.</summary>
-    public static void SaveOnPause(Scene scene, bool paused, Func<bool> save)
-    {
-        scene.Log(paused ? "Paused" : "resumed");
-        if (!paused)
-            return;
-        save();
-        scene.Prefs.Flush();
     }
 }

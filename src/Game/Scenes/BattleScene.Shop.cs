@@ -142,7 +142,7 @@ public static partial class BattleScene
         string? why = prices.Refusal(index);
         buy();
         if (why is not null)
-            prices.Scene.FindFirst<Messages.Notices>()?.Post(why);
+            prices.Scene.Services.Messages.Post(why);
     }
 
     // A hero upgrade has no sparkle of its own: the chord says it was bought.

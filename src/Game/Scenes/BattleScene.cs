@@ -29,9 +29,11 @@ public static partial class BattleScene
     public static BattleSceneParts BuildParts(GameServices services, Action<float>? progress = null)
     {
         services.DefaultFont ??= GameFont.Default;
+        services.Looks = UiArt.Looks;
         var scene = new Scene(services, GameScenes.Battle, "Battle");
         var world = BuildWorld(scene);
         var settings = scene.CreateObject("Settings").Add(new SettingsHolder());
+        scene.CreateObject("Saving").Add(new Saving());
         scene.CreateObject("LargerText").Add(new LargerText());
 
         // Canvases, bottom to top.

@@ -12,9 +12,6 @@ public sealed class GameScenes : ISceneCatalog
 
     private readonly Action<int, string>? _afterStep;
 
-    // Saves are read and written through metadata compiled with the game, not reflection.
-    static GameScenes() => Records.UseCompiledMetadata(GameRecords.Default);
-
     public GameScenes()
     {
     }
@@ -37,6 +34,7 @@ public sealed class GameScenes : ISceneCatalog
         if (index is not (Menu or Battle))
             throw new ArgumentOutOfRangeException(nameof(index), index, $"There is no scene {index}: the game has scene {Menu}, the menu, and {Battle}, the battle");
         services.DefaultFont ??= GameFont.Default;
+        services.Looks = UiArt.Looks;
         var steps = index == Battle ? LoadSteps.Battle : LoadSteps.Menu;
         float total = steps.Length + 1;
         progress(0);

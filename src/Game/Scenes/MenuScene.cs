@@ -55,6 +55,7 @@ public static class MenuScene
 
         BuildWorld(scene);
         var holder = scene.CreateObject("Settings").Add(new SettingsHolder());
+        scene.CreateObject("Saving").Add(new Saving());
         scene.CreateObject("LargerText").Add(new LargerText());
 
         var canvas = UiKit.Canvas(scene);

@@ -34,12 +34,12 @@ public sealed class MenuHelper : Component
         if (!WebAddress.IsAllowed(urladdress))
         {
             Scene.Log($"Refused to open a link that is not a web address: {Printable(urladdress)}");
-            Scene.FindFirst<Notices>()?.Post(NotAWebAddressText);
+            Scene.Services.Messages.Post(NotAWebAddressText);
         }
         else if (!Scene.Services.App.OpenUrl(urladdress))
         {
             Scene.Log($"Could not open {urladdress}");
-            Scene.FindFirst<Notices>()?.Post(CouldNotOpenText);
+            Scene.Services.Messages.Post(CouldNotOpenText);
         }
     }
 

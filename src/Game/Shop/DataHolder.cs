@@ -7,7 +7,7 @@ namespace TapBattle.Game.Shop;
 /// Keeps the audio record "SVMS" in step with the audio settings: applies the stored values when it
 /// first runs and stores the live ones when it is disabled and when the app quits.
 /// </summary>
-public sealed class DataHolder : Component
+public sealed class DataHolder : Component, ISaveOwner
 {
     /// <summary>The audio record: the master switch and the two levels.</summary>
     public sealed class SaveMusicSettings
@@ -26,13 +26,13 @@ public sealed class DataHolder : Component
     protected override void OnFirstRun()
     {
         sMHelper = Scene.FindFirst<SMHelper>();
-        if (SavedRecord.Read<SaveMusicSettings>(Scene, SavedRecord.Music) is { } music)
+        if (SavedRecord.Read<SaveMusicSettings>(Scene, SaveKeys.Music) is { } music)
         {
             svms = music;
             SavedAudio.Apply(sMHelper, svms.AMVolume, svms.SoundVolume, svms.MusicVolume);
         }
         // The main record holds a copy of the same three members under the same names.
-        if (SavedRecord.Read<SaveMusicSettings>(Scene, SavedRecord.Main) is { } copy)
+        if (SavedRecord.Read<SaveMusicSettings>(Scene, SaveKeys.Main) is { } copy)
         {
             svms = copy;
             SavedAudio.Apply(sMHelper, svms.AMVolume, svms.SoundVolume, svms.MusicVolume);
@@ -41,7 +41,12 @@ public sealed class DataHolder : Component
 
     protected override void OnDisable() => Store();
 
-    protected override void OnAppQuit() => Store();
+    /// <summary>Stores "SVMS" when the scene ends, as when this keeper is disabled.</summary>
+    public void Store(SaveEvent why)
+    {
+        if (Saving.EndsScene(why))
+            Store();
+    }
 
     private void Store()
     {
@@ -51,6 +56,6 @@ public sealed class DataHolder : Component
         svms.AMVolume = audio.AMIsOn;
         svms.SoundVolume = audio.SliderSounds?.Value ?? svms.SoundVolume;
         svms.MusicVolume = audio.SliderMusic?.Value ?? svms.MusicVolume;
-        Scene.Prefs.SetString(SavedRecord.Music, Records.ToJson(svms));
+        Scene.Prefs.SetString(SaveKeys.Music, SavedJson.ToJson(svms));
     }
 }

@@ -12,11 +12,11 @@ namespace TapBattle.Game.Shop;
 /// </summary>
 public sealed class GHTEST : Component
 {
-    public const string CoinKey = "COIN_SV";
-    public const string BepKey = "BEP_SV";
-    public const string DamageKey = "Damage_SV";
-    public const string IndexKey = "index_SV";
-    public const string SaveKey = "SV";
+    public const string CoinKey = SaveKeys.Coin;
+    public const string BepKey = SaveKeys.Bep;
+    public const string DamageKey = SaveKeys.Damage;
+    public const string IndexKey = SaveKeys.Index;
+    public const string SaveKey = SaveKeys.Main;
 
     /// <summary>One catalogue entry; the list order is the catalogue order.</summary>
     public sealed class Item
@@ -97,7 +97,7 @@ public sealed class GHTEST : Component
         foreach (var item in ShopItems)
             item.coast = item.basecoast;
 
-        if (prefs.HasKey(SaveKey) && Records.FromJson<Save>(prefs.GetString(SaveKey)) is { } saved)
+        if (prefs.HasKey(SaveKey) && SavedJson.FromJson<Save>(prefs.GetString(SaveKey)) is { } saved)
         {
             sv = saved;
             for (int i = 0; i < ShopItems.Count; i++)
@@ -132,7 +132,7 @@ public sealed class GHTEST : Component
         }
         if (_gameHealper is not null)
             sv.damage = _gameHealper.DamageToSave();
-        Scene.Prefs.SetString(SaveKey, Records.ToJson(sv));
+        Scene.Prefs.SetString(SaveKey, SavedJson.ToJson(sv));
     }
 
     public void SpawnEnemy()

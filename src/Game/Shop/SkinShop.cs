@@ -9,10 +9,9 @@ namespace TapBattle.Game.Shop;
 /// avatar its animation set and battle cry and shows that skin's skill objects. Ownership and the
 /// worn skin are kept in "SVskins"; skin 1 is also granted by the old flag of the main record.
 /// </summary>
-public sealed class SkinShop : Component
+public sealed class SkinShop : Component, ISaveOwner
 {
-    public const string SkinsKey = "SVskins";
-    public const string MainKey = "SV";
+    public const string SkinsKey = SaveKeys.Skins;
 
     /// <summary>Appended to a key whose text could not be read, to keep it aside.</summary>
     public const string UnreadableSuffix = ".unreadable";
@@ -76,14 +75,6 @@ public sealed class SkinShop : Component
 
     protected override void OnFrame() => SelectSkin();
 
-    protected override void OnAppPause(bool paused) => SavedRecord.SaveOnPause(Scene, paused, SaveFuc);
-
-    protected override void OnAppQuit() => SaveFuc();
-
-    // The shop's object is never hidden, so this is the scene unloading: a skin worn just before
-    // going back to the menu is still worn next time.
-    protected override void OnDisable() => SaveFuc();
-
     /// <summary>Applies the selected skin if it is owned; every other owned skin is taken off.</summary>
     public void SelectSkin()
     {
@@ -141,31 +132,22 @@ public sealed class SkinShop : Component
             SetLabel(i, ShopSkinItems[i].Is_Have ? "" : PriceText(i));
     }
 
-    /// <summary>Stores "SVskins" and flushes.</summary>
-    /// <summary>Saves "SVskins"; true when it is on disk (else <see cref="Prefs.SaveProblem"/> says why).</summary>
-    public bool SaveFuc()
-    {
-        StoreSkins();
-        return SavedRecord.Flush(Scene);
-    }
+    /// <summary>Saves "SVskins" (a save event: every record goes with it); true when it is on disk (else
+    /// <see cref="Prefs.SaveProblem"/> says why).</summary>
+    public bool SaveFuc() => Saving.Save(Scene, SaveEvent.Purchase);
 
-    // A purchase moves coins into a skin: both records go to disk in the same flush, so a crash
+    // A purchase moves coins into a skin: both records go to disk in the same write, so a crash
     // can neither take the coins without the skin nor leave the skin with the coins given back.
-    private void SavePurchase()
-    {
-        StoreSkins();
-        Scene.FindFirst<test>()?.SaveFuc();
-        Scene.Prefs.Flush();
-        Scene.Log("Save");
-    }
+    private void SavePurchase() => SaveFuc();
 
-    private void StoreSkins()
+    /// <summary>Puts the skin record "SVskins" in the store.</summary>
+    public void Store(SaveEvent why)
     {
         svSkins.Is_Have = new bool[ShopSkinItems.Count];
         svSkins.CurrentSkinIndex = CurrentSkinIndex;
         for (int i = 0; i < ShopSkinItems.Count; i++)
             svSkins.Is_Have[i] = ShopSkinItems[i].Is_Have;
-        Scene.Prefs.SetString(SkinsKey, Records.ToJson(svSkins));
+        Scene.Prefs.SetString(SkinsKey, SavedJson.ToJson(svSkins));
     }
 
     private void LoadSkins()
@@ -186,7 +168,7 @@ public sealed class SkinShop : Component
 
     private void LoadOldFlags()
     {
-        if (Read<SaveOld>(MainKey) is not { } old)
+        if (Read<SaveOld>(SaveKeys.Main) is not { } old)
             return;
         svSkinsOld = old;
         if (old.HS1 && ShopSkinItems.Count > 1)
@@ -201,7 +183,7 @@ public sealed class SkinShop : Component
         if (!prefs.HasKey(key))
             return null;
         var text = prefs.GetString(key);
-        if (!Records.TryFromJson<T>(text, out var record, out var problem))
+        if (!SavedJson.TryFromJson<T>(text, out var record, out var problem))
         {
             if (keepUnreadable)
             {

@@ -30,7 +30,6 @@ public sealed partial class test
         for (int k = 0; k < count; k++)
             Purchase(index, effect: k == 0);
         SaveFuc();
-        Scene.Prefs.Flush();
     }
 
     /// <summary>How many of the next <paramref name="limit"/> purchases of upgrade <paramref name="index"/> the

@@ -13,11 +13,8 @@ namespace TapBattle.Game.Shop;
 /// purchase, every 30 seconds of play, at pause, at quit and when the scene unloads.
 /// </summary>
 #pragma warning disable CS8981 // the shop's name is what saved scenes and partners know it by
-public sealed partial class test : Component
+public sealed partial class test : Component, ISaveOwner
 {
-    /// <summary>Seconds of play between two saves of their own.</summary>
-    public const float AutosaveSeconds = 30;
-
     /// <summary>The growth factor written into every record.</summary>
     public const float SavedMultiplier = PriceMath.Growth;
 
@@ -49,7 +46,6 @@ public sealed partial class test : Component
     public bool HS2;
 
     private bool[] _hired = [];
-    private float _sinceSave;
     private int _labelFormat;
 
     /// <summary>The hero whose damage the hero upgrades raise, if there is one.</summary>
@@ -71,7 +67,7 @@ public sealed partial class test : Component
         _hired = new bool[Herose.Length];
 
         SavedRecord.SetAsideIfUnreadable(Scene);
-        var saved = SavedRecord.Read<Save>(Scene, SavedRecord.Main);
+        var saved = SavedRecord.Read<Save>(Scene, SaveKeys.Main);
         if (saved is null)
             return;
         sv = saved;
@@ -88,7 +84,7 @@ public sealed partial class test : Component
             settings.Changed += Relabel;
         }
 
-        var main = SavedRecord.Read<Save>(Scene, SavedRecord.Main);
+        var main = SavedRecord.Read<Save>(Scene, SaveKeys.Main);
         if (main is not null)
             ContinueGame(main);
         else
@@ -104,7 +100,7 @@ public sealed partial class test : Component
         HS1 = main.HS1;
 
         // The audio record wins over the copy in the main record; the main record read here is dropped.
-        if (SavedRecord.Read<Save>(Scene, SavedRecord.Music) is { } music)
+        if (SavedRecord.Read<Save>(Scene, SaveKeys.Music) is { } music)
         {
             sv = music;
             SavedAudio.Apply(sMHelper, sv.AMVolume, sv.SoundVolume, sv.MusicVolume);
@@ -125,7 +121,7 @@ public sealed partial class test : Component
     {
         _gameHealper = Scene.FindFirst<GameHelper>();
         _gameHealper?.SpawnEnemy();
-        if (SavedRecord.Read<Save>(Scene, SavedRecord.Music) is { } music)
+        if (SavedRecord.Read<Save>(Scene, SaveKeys.Music) is { } music)
         {
             sv = music;
             SavedAudio.Apply(sMHelper, sv.AMVolume, sv.SoundVolume, sv.MusicVolume);
@@ -147,18 +143,7 @@ public sealed partial class test : Component
             if (r < ShopItems.Count && ShopItems[r].owner > 7 && r + 1 < UpGradesList.Length)
                 UpGradesList[r + 1]?.Show();
         }
-
-        _sinceSave += Scene.FrameTime;
-        if (_sinceSave >= AutosaveSeconds)
-            SaveFuc();
     }
-
-    protected override void OnAppPause(bool paused) => SavedRecord.SaveOnPause(Scene, paused, SaveFuc);
-
-    protected override void OnAppQuit() => SaveFuc();
-
-    // The shop's object is never hidden, so this is the scene unloading (back to the menu).
-    protected override void OnDisable() => SaveFuc();
 
     // ---- buying ----------------------------------------------------------------------------------
 
@@ -167,7 +152,6 @@ public sealed partial class test : Component
         if (index < 0 || index >= ShopItems.Count || !Purchase(index, effect: true))
             return;
         SaveFuc();
-        Scene.Prefs.Flush();
     }
 
     // One purchase without the save; false where the price test (or a missing hero) stops it.
@@ -256,10 +240,13 @@ public sealed partial class test : Component
 
     // ---- saving ----------------------------------------------------------------------------------
 
-    /// <summary>Saves "SV"; true when it is on disk (else <see cref="Prefs.SaveProblem"/> says why).</summary>
-    public bool SaveFuc()
+    /// <summary>Saves "SV" (a save event: every record goes with it); true when it is on disk (else
+    /// <see cref="Prefs.SaveProblem"/> says why).</summary>
+    public bool SaveFuc() => Saving.Save(Scene, SaveEvent.Purchase);
+
+    /// <summary>Puts the main record "SV" in the store.</summary>
+    public void Store(SaveEvent why)
     {
-        _sinceSave = 0;
         sv.lvl_owner = new int[ShopItems.Count];
         sv.sv_coast = new double[ShopItems.Count];
         for (int k = 0; k < ShopItems.Count; k++)
@@ -290,9 +277,7 @@ public sealed partial class test : Component
         }
         sv.HeroesHired = (bool[])_hired.Clone();
         sv.HeroDamage = _heroHelper?.Damage ?? 0;
-        LastSave.Stamp(Scene);
-        Scene.Prefs.SetString(SavedRecord.Main, Records.ToJson(sv));
-        return SavedRecord.Flush(Scene);
+        Scene.Prefs.SetString(SaveKeys.Main, SavedJson.ToJson(sv));
     }
 
     // ---- loading ---------------------------------------------------------------------------------
@@ -313,7 +298,7 @@ public sealed partial class test : Component
             if (saved.sv_coast is { } prices && k < prices.Length)
             {
                 // An endless price is what growth reaches at the top of the purchase count: it stays.
-                if (!double.IsNaN(prices[k]) && prices[k] >= 0)
+                if (SaveChecks.IsPrice(prices[k]))
                     item.coast = prices[k];
                 else
                     Scene.Log($"Saved price {prices[k]} of item {k} left out");
@@ -340,7 +325,7 @@ public sealed partial class test : Component
 
     private double Money(double saved, double current, string name)
     {
-        if (double.IsFinite(saved) && saved >= 0)
+        if (SaveChecks.IsMoney(saved))
             return saved;
         Scene.Log($"Saved {name} {saved} left out");
         return current;

@@ -9,6 +9,7 @@ public sealed class GameServices
         App = app;
         Random = random;
         Keys = new KeyBindings(Buttons);
+        Pad = new KeyBindings(Buttons);
     }
 
     public Prefs Prefs { get; }
@@ -35,6 +36,9 @@ public sealed class GameServices
     /// <summary>Which keys drive which of <see cref="Buttons"/>; the game sets the table, the backend reports keys.</summary>
     public KeyBindings Keys { get; }
 
+    /// <summary>Which controller buttons drive which of <see cref="Buttons"/>; the game sets the table, the backend reports buttons.</summary>
+    public KeyBindings Pad { get; }
+
     /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
     public double AppTime { get; internal set; }
 
@@ -47,8 +51,9 @@ public sealed class GameServices
     /// <summary>The user's documents folder, where files meant for the player go; null where there is none.</summary>
     public string? DocumentsFolder { get; set; }
 
-    /// <summary>Lines for the player that one scene leaves for the next to show (a scene change ends the first's notices).</summary>
-    public Queue<string> Handover { get; } = new();
+    /// <summary>Toasts and warnings for the player, from anywhere; the scene's listener shows them, and
+    /// what is posted between two scenes waits for the next.</summary>
+    public MessageChannel Messages { get; } = new();
 
     private readonly Queue<Action> _betweenScenes = new();
 
@@ -64,6 +69,9 @@ public sealed class GameServices
         while (_betweenScenes.TryDequeue(out var work))
             work();
     }
+
+    /// <summary>How the backend shows the focus, scroll bars and a button's states; the game sets its own.</summary>
+    public WidgetLooks Looks { get; set; } = WidgetLooks.Plain;
 
     /// <summary>The font of texts that name none.</summary>
     public PixelFont? DefaultFont { get; set; }

@@ -3,14 +3,19 @@ namespace TapBattle.Platform;
 /// <summary>
 /// Which virtual buttons each key drives. Keys are named by the backend ("Space", "Left Ctrl", "A");
 /// a key held with Shift is first looked up as "Shift+" and its name ("Shift+Tab"), then as itself.
-/// The game sets the table (its defaults, or the player's choice); the backend reports keys going
-/// down and up. While a capture is asked for, the next key down is kept for the game instead of
-/// driving any button (choosing a key for an action).
+/// A key held with Ctrl whose "Ctrl+" name is bound ("Ctrl+S") is a shortcut: one press of its buttons,
+/// taken even while a key is being chosen. The game sets the table (its defaults, or the player's
+/// choice); the backend reports keys going down and up. While a capture is asked for, the next key
+/// down is kept for the game instead of driving any button (choosing a key for an action). A
+/// controller's buttons go through a table of their own, named by the backend the same way ("A", "Start").
 /// </summary>
 public sealed class KeyBindings(VirtualInput buttons)
 {
     /// <summary>The prefix of a key held with Shift.</summary>
     public const string ShiftPrefix = "Shift+";
+
+    /// <summary>The prefix of a shortcut held with Ctrl.</summary>
+    public const string CtrlPrefix = "Ctrl+";
 
     private readonly VirtualInput _buttons = buttons;
     private readonly Dictionary<string, List<string>> _buttonsOfKey = new(StringComparer.OrdinalIgnoreCase);
@@ -46,9 +51,20 @@ public sealed class KeyBindings(VirtualInput buttons)
     /// <summary>The key captured since the last call, with "Shift+" when Shift was held.</summary>
     public bool TryTakeCaptured(out string key) => _captured.TryDequeue(out key!);
 
-    /// <summary>A key went down (not a repeat); <paramref name="shift"/> whether Shift is held with it.</summary>
-    public void KeyDown(string key, bool shift)
+    /// <summary>A key went down (not a repeat); <paramref name="shift"/> and <paramref name="ctrl"/> whether
+    /// Shift and Ctrl are held with it.</summary>
+    public void KeyDown(string key, bool shift, bool ctrl = false)
     {
+        if (ctrl && _buttonsOfKey.TryGetValue(CtrlPrefix + key, out var shortcut))
+        {
+            // One press: down and up in the same frame, like a click shorter than a frame.
+            foreach (var button in shortcut)
+            {
+                _buttons.Press(button);
+                _buttons.Release(button);
+            }
+            return;
+        }
         string chord = shift ? ShiftPrefix + key : key;
         if (Capturing)
         {
@@ -84,6 +100,15 @@ public sealed class KeyBindings(VirtualInput buttons)
             return;
         foreach (var button in ButtonsOf(bound))
             _buttons.Release(button);
+    }
+
+    /// <summary>Every held key lets go of its buttons (the device they came from is gone).</summary>
+    public void ReleaseAll()
+    {
+        foreach (var bound in _held.Values)
+            foreach (var button in ButtonsOf(bound))
+                _buttons.Release(button);
+        _held.Clear();
     }
 
     private static bool IsShift(string key) => key.EndsWith("Shift", StringComparison.OrdinalIgnoreCase);

@@ -213,5 +213,5 @@ internal sealed class PrefsGeneration
 
     // Names from a damaged file go into a log line: escaped, so they cannot break it, and kept short.
     public static string Quoted(string name) =>
-        JsonSerializer.Serialize(name.Length > 64 ? name[..64] + "..." : name);
+        "\"" + JsonEncodedText.Encode(name.Length > 64 ? name[..64] + "..." : name).ToString() + "\"";
 }

@@ -71,6 +71,29 @@ public class CommandLineTests
         Assert.Equal(3, options?.Seed);
     }
 
+    [Fact]
+    public void The_help_and_the_readme_list_every_option_of_the_table_and_only_those()
+    {
+        string[] help = CommandLine.Usage.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var names = CommandLine.Options.Select(o => o.Left).ToList();
+        Assert.Equal(names, help.Skip(1).Select(line => line.Trim().Split("  ")[0]));
+
+        // The README shows the help as it is, its first line without "Usage: ".
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")).ReplaceLineEndings("\n");
+        int heading = readme.IndexOf("## Command line", StringComparison.Ordinal);
+        int start = readme.IndexOf("```\n", heading, StringComparison.Ordinal) + 4;
+        string block = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
+        Assert.Equal(CommandLine.Usage["Usage: ".Length..], block);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "TapBattle.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("TapBattle.slnx not found above " + AppContext.BaseDirectory);
+    }
+
     [Theory]
     [InlineData(null, null, 540, 960)]
     [InlineData(700, 1000, 700, 1000)]

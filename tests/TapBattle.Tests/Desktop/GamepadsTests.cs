@@ -7,8 +7,8 @@ namespace TapBattle.Tests.Desktop;
 
 /// <summary>
 /// Controllers through SDL's own gamepad events: SDL's virtual gamepad stands in for a real one, its
-/// events go through <see cref="Gamepads"/> as the window hands them on, and the test reads the virtual
-/// buttons the game reads. SDL's controller subsystem needs no display.
+/// events go through <see cref="Gamepads"/> as the window hands them on, into the game's controller
+/// table, and the test reads the virtual buttons the game reads. SDL's controller subsystem needs no display.
 /// </summary>
 [Collection("SDL")]
 public sealed unsafe class GamepadsTests : IDisposable
@@ -20,7 +20,9 @@ public sealed unsafe class GamepadsTests : IDisposable
 
     public GamepadsTests()
     {
-        _pads = new Gamepads(_buttons);
+        var table = new KeyBindings(_buttons);
+        table.Set(Controls.PadTable);
+        _pads = new Gamepads(table);
         _pads.Told += _told.Add;
         _started = SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
     }

@@ -19,4 +19,11 @@ public class KeyTableTests
         var unknown = Controls.DefaultTable.Select(b => b.Key).Distinct().Where(k => !KeyTable.IsKnown(k)).ToList();
         Assert.Empty(unknown);
     }
+
+    [Fact]
+    public void Every_default_controller_button_is_one_the_window_can_name()
+    {
+        var unknown = Controls.PadTable.Select(b => b.Key).Distinct().Where(k => !Gamepads.IsKnown(k)).ToList();
+        Assert.Empty(unknown);
+    }
 }

@@ -72,4 +72,23 @@ public class KeyBindingsTests
         Assert.False(_buttons.GetButtonDown("Tap"));
         Assert.True(_buttons.GetButton("Tap"));
     }
+
+    [Fact]
+    public void A_ctrl_shortcut_is_one_press_even_while_a_key_is_being_chosen_and_other_ctrl_keys_stay_plain()
+    {
+        _keys.Set([("Ctrl+S", "Save"), ("Tab", "Next")]);
+        _keys.Capture();
+        _keys.KeyDown("S", shift: false, ctrl: true);
+        _buttons.BeginFrame();
+        Assert.True(_buttons.GetButtonDown("Save"));
+        Assert.False(_buttons.GetButton("Save"));
+        Assert.True(_keys.Capturing);
+
+        _keys.CancelCapture();
+        _keys.KeyDown("Tab", shift: false, ctrl: true);
+        Assert.Equal("Next", Down());
+        _keys.ReleaseAll();
+        Down();
+        Assert.False(_buttons.GetButton("Next"));
+    }
 }

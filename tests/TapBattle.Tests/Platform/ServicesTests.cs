@@ -71,4 +71,32 @@ public class ServicesTests
         Assert.Equal(["one", told, "two"], before);
         Assert.Equal(before, after);
     }
+
+    [Fact]
+    public void Messages_go_to_the_last_listener_and_wait_in_order_while_none_listens()
+    {
+        var channel = new MessageChannel();
+        var heard = new List<string>();
+        var first = new Listener("first", heard);
+        var second = new Listener("second", heard);
+        channel.Post("between scenes", 4);
+        channel.Warn("save", "Not saved");
+        channel.Warn("save", null);
+        channel.Listen(first);
+        channel.Post("now");
+        channel.Listen(second);
+        channel.Post("to the newer");
+        channel.StopListening(second);
+        channel.Post("back to the older");
+
+        Assert.Equal(["first: between scenes 4", "first: warn save Not saved", "first: warn save -", "first: now -",
+            "second: to the newer -", "first: back to the older -"], heard);
+    }
+
+    private sealed class Listener(string name, List<string> heard) : IMessageListener
+    {
+        public void Toast(string text, float? seconds) => heard.Add($"{name}: {text} {seconds?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-"}");
+
+        public void Warn(string key, string? text) => heard.Add($"{name}: warn {key} {text ?? "-"}");
+    }
 }

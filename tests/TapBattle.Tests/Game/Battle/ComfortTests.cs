@@ -11,7 +11,7 @@ public class ComfortTests
     private static BattleSceneParts Battle(Settings settings)
     {
         var services = GameServices.CreateHeadless();
-        services.Prefs.SetString(Settings.Key, Records.ToJson(settings));
+        services.Prefs.SetString(Settings.Key, SavedJson.ToJson(settings));
         return BattleTesting.Start(services);
     }
 

@@ -50,7 +50,7 @@ public class ShownNumbersTests
         Assert.Equal(("1.23e6", "1.23e3", "50 BEP", "10 Coin"), shown());
 
         shop.SaveFuc();
-        Assert.Equal(1234567, TapBattle.Platform.Records.FromJson<test.Save>(p.Services.Prefs.GetString("SV"))!.BEP);
+        Assert.Equal(1234567, SavedJson.FromJson<test.Save>(p.Services.Prefs.GetString("SV"))!.BEP);
         p.Settings.Change(s => s.NumberFormat = ShownNumbers.Compact);
         BattleTesting.Tick(p);
         Assert.Equal(compact, shown());

@@ -84,7 +84,7 @@ public class BattleSceneShopTests
         Assert.Equal("57 BEP", price.Value);
         Assert.Equal(Palette.Stone, price.Color);
         Assert.Single(p.Scene.Objects, o => o.Name == "BPEEffectBye" && !o.IsDestroyed);
-        Assert.Equal(12, Records.FromJson<test.Save>(p.Services.Prefs.GetString("SV"))!.damage);
+        Assert.Equal(12, SavedJson.FromJson<test.Save>(p.Services.Prefs.GetString("SV"))!.damage);
 
         // Seven purchases open the next tier's row; the place it waits in counts them down.
         var hint = p.Scene.FindObject("Locked1")!.Child("Hint")!.Get<Text>()!;

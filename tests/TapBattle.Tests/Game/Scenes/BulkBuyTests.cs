@@ -71,7 +71,7 @@ public class BulkBuyTests
         Assert.Equal(3, shop.ShopItems[Sharpen].owner);
         Assert.Equal(150 - 50 - 50 * (double)1.15f, p.Game.PlayerBEP);
         Assert.Equal(14, p.Game.PlayerDamage);
-        Assert.Equal(3, Records.FromJson<test.Save>(p.Services.Prefs.GetString("SV"))!.lvl_owner![Sharpen]);
+        Assert.Equal(3, SavedJson.FromJson<test.Save>(p.Services.Prefs.GetString("SV"))!.lvl_owner![Sharpen]);
     }
 
     [Fact]

@@ -183,7 +183,7 @@ public class LayoutTests
     private static GameServices Larger(GameServices services, bool on)
     {
         if (on)
-            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { LargerText = true }));
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { LargerText = true }));
         return services;
     }
 

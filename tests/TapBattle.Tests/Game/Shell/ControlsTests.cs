@@ -120,6 +120,27 @@ public class ControlsTests
         Assert.True(Drives("Space", VirtualButtons.Tap));
     }
 
+    [Fact]
+    public void Ctrl_S_and_the_controller_come_from_the_game_s_table_and_no_stored_choice_moves_the_fixed_rows()
+    {
+        _services.Prefs.SetString(Controls.Key, "{\"Keys\":{\"Save\":[\"Q\"],\"Accept\":[\"W\"]}}");
+        _scene.Unload();
+        _scene = Menu();
+        Assert.Null(_scene.FindObject("RowSave"));
+
+        _services.Keys.KeyDown("S", shift: false, ctrl: true);
+        _scene.Tick(Dt);
+        Assert.True(_services.Buttons.GetButtonDown(VirtualButtons.Save));
+        Assert.False(Drives("Q", VirtualButtons.Save));
+        foreach (var (pad, button) in new[] { ("A", FocusButtons.Accept), ("Start", VirtualButtons.Cancel), ("Left Stick Up", FocusButtons.Up) })
+        {
+            _services.Pad.KeyDown(pad, shift: false);
+            _scene.Tick(Dt);
+            Assert.True(_services.Buttons.GetButtonDown(button), pad);
+            _services.Pad.KeyUp(pad);
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("[1,2]")]

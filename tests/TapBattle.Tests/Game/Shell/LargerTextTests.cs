@@ -15,7 +15,7 @@ public class LargerTextTests
         var services = GameServices.CreateHeadless();
         services.Ads.Available = false;
         if (larger)
-            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { LargerText = true }));
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { LargerText = true }));
         var parts = BattleScene.BuildParts(services);
         parts.Scene.Space.SetViewport(window);
         parts.Scene.Start();

@@ -22,7 +22,7 @@ public class SaveNowTests
         p.Scene.Buttons.Release(VirtualButtons.Save);
         BattleTesting.Tick(p);
 
-        Assert.Equal(4321, Records.FromJson<test.Save>(prefs.GetString("SV"))!.BEP);
+        Assert.Equal(4321, SavedJson.FromJson<test.Save>(prefs.GetString("SV"))!.BEP);
         Assert.True(prefs.HasKey("SVskins"));
         Assert.Equal([told], p.Notices.Showing);
     }

@@ -77,7 +77,7 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal(exported.OrderBy(e => e.Key), Prefs.Snapshot().OrderBy(e => e.Key));
         // What the battle held when it was left is the generation kept.
         var kept = Assert.Single(Prefs.Kept);
-        Assert.Equal(8, Records.FromJson<test.Save>((string)kept["SV"])!._count);
+        Assert.Equal(8, SavedJson.FromJson<test.Save>((string)kept["SV"])!._count);
         Assert.Contains("Save imported", _host.Scene.FindFirst<Notices>()!.Showing);
     }
 
@@ -105,7 +105,7 @@ public sealed class SaveTransferTests : IDisposable
     public void A_file_dropped_on_the_window_is_offered_for_import_and_cancelling_keeps_the_game()
     {
         string path = Path.Combine(_folder, "friend.json");
-        File.WriteAllText(path, SaveFile.Export(new MemoryPrefs().With("SV", Records.ToJson(new test.Save { damage = 99, _count = 42 })), StoppedClock.DefaultInstant));
+        File.WriteAllText(path, SaveFile.Export(new MemoryPrefs().With("SV", SavedJson.ToJson(new test.Save { damage = 99, _count = 42 })), StoppedClock.DefaultInstant));
         _services.Drops.Push(path);
         _services.Drops.Push(Path.Combine(_folder, "missing.json"));
         Tick();

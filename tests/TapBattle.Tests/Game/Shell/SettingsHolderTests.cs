@@ -20,6 +20,26 @@ public class SettingsHolderTests
         Assert.Equal(stored, prefs.GetString(Settings.Key));
     }
 
+    [Theory]
+    [InlineData("{\"AwayCapHours\":0,\"BuyAmount\":10}", 12, 10, 0, 0, "AwayCapHours 0")]
+    [InlineData("{\"AwayCapHours\":4,\"BuyAmount\":-5,\"NumberFormat\":7,\"FloatingNumbers\":99}", 4, 1, 0, 0, "BuyAmount -5")]
+    [InlineData("{\"NumberFormat\":2,\"FloatingNumbers\":-1,\"ReducedMotion\":true}", 12, 1, 2, 0, "FloatingNumbers -1")]
+    public void A_member_out_of_its_range_takes_its_default_with_one_line_and_the_rest_is_read(string stored, int cap, int buy, int format,
+        int floating, string named)
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetString(Settings.Key, stored);
+        var log = new List<string>();
+
+        var read = SettingsHolder.Load(prefs, log.Add);
+
+        Assert.Equal((cap, buy, format, floating), (read.AwayCapHours, read.BuyAmount, read.NumberFormat, read.FloatingNumbers));
+        Assert.Equal(stored.Contains("ReducedMotion", StringComparison.Ordinal), read.ReducedMotion);
+        Assert.Contains(named, Assert.Single(log), StringComparison.Ordinal);
+        // The import holds a stored record to the same ranges.
+        Assert.Contains(named.Split(' ')[0], SettingRanges.Fault(SavedJson.FromJson<Settings>(stored)!), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_change_is_stored_at_once_and_heard_by_listeners()
     {
@@ -40,7 +60,7 @@ public class SettingsHolderTests
     public void The_settings_rows_show_the_stored_settings_from_the_first_frame()
     {
         var services = GameServices.CreateHeadless();
-        services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { GradePatterns = true, FloatingNumbers = Settings.NumbersOff }));
+        services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { GradePatterns = true, FloatingNumbers = Settings.NumbersOff }));
         var scene = new TapBattle.Game.Scenes.GameScenes().Build(TapBattle.Game.Scenes.GameScenes.Menu, services, _ => { });
         scene.Start();
         string Shown(string row) => scene.FindObject(row)!.Find("Button")!.Find("Label")!.Get<Text>()!.Value;

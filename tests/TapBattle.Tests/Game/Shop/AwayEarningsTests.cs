@@ -17,7 +17,7 @@ public class AwayEarningsTests
     private static readonly AwayEnemy[] Roster = BattleScene.Roster
         .Select(r => new AwayEnemy(r.Health, r.Reward, r.CoinChance, EnemyArt.Get(r.Look).Boss)).ToArray();
 
-    private static string SavedGame(int count, bool gunner, bool brawler, int gunnerDamage = 10) => Records.ToJson(new test.Save
+    private static string SavedGame(int count, bool gunner, bool brawler, int gunnerDamage = 10) => SavedJson.ToJson(new test.Save
     {
         damage = 10,
         BEP = 1000,
@@ -39,7 +39,7 @@ public class AwayEarningsTests
         {
             services.Prefs.SetString(LastSave.Key, Saved.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             services.WallClock = new StoppedClock(Saved.AddSeconds(away));
-            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayEarnings = true }));
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { AwayEarnings = true }));
         }
         return services;
     }
@@ -155,7 +155,7 @@ public class AwayEarningsTests
         parts.Scene.Tick(BattleTesting.Dt);
         Assert.False(panel.ShownInHierarchy);
         parts.Scene.FindFirst<test>()!.SaveFuc();
-        var saved = Records.FromJson<test.Save>(services.Prefs.GetString("SV"))!;
+        var saved = SavedJson.FromJson<test.Save>(services.Prefs.GetString("SV"))!;
         Assert.Equal((credit.Count, game.PlayerBEP), (saved._count, saved.BEP));
     }
 
@@ -163,7 +163,7 @@ public class AwayEarningsTests
     public void Time_away_beyond_the_cap_in_the_settings_is_not_credited()
     {
         var services = Services(SavedGame(40, gunner: true, brawler: false), awaySeconds: 30 * 3600);
-        services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayEarnings = true, AwayCapHours = 4 }));
+        services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { AwayEarnings = true, AwayCapHours = 4 }));
         var parts = Start(services);
 
         Assert.Equal(4 * 3600, parts.Away.Credited!.Seconds);
@@ -190,7 +190,7 @@ public class AwayEarningsTests
         if (why == NoCredit.DamagedStamp)
             services.Prefs.SetString(LastSave.Key, "yesterday");
         if (why == NoCredit.SwitchedOff)
-            services.Prefs.SetString(Settings.Key, Records.ToJson(new Settings { AwayEarnings = false }));
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { AwayEarnings = false }));
         var parts = Start(services);
 
         Assert.Null(parts.Away.Credited);

@@ -5,8 +5,16 @@ namespace TapBattle.Tests.Game.Shop;
 
 public class GameRecordsTests
 {
-    private static readonly System.Text.Json.JsonSerializerOptions Reflection = Records.CreateOptions();
-    private static readonly System.Text.Json.JsonSerializerOptions Compiled = Records.CreateOptions(GameRecords.Default);
+    // What the compiled shapes must agree with: the serializer's own reading of the classes, with the
+    // same settings, which only a test may use.
+    private static readonly System.Text.Json.JsonSerializerOptions Reflection = Records.OptionsFor(new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver());
+    private static readonly System.Text.Json.JsonSerializerOptions Compiled = SavedJson.Options;
+
+    private static string ToJson(object record, System.Text.Json.JsonSerializerOptions options) =>
+        System.Text.Json.JsonSerializer.Serialize(record, options.GetTypeInfo(record.GetType()));
+
+    private static bool TryFromJson<T>(string text, out T? record, out string? problem, System.Text.Json.JsonSerializerOptions options) where T : class, new() =>
+        Records.TryFromJson(text, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)options.GetTypeInfo(typeof(T)), out record, out problem);
 
     // Every record the game saves, with awkward values: shortest-text floats, NaN and infinities,
     // negative zero, empty and missing arrays.
@@ -30,8 +38,8 @@ public class GameRecordsTests
     [MemberData(nameof(Saved))]
     public void Compiled_metadata_writes_and_reads_every_saved_record_exactly_as_reflection_does(object record)
     {
-        string text = Records.ToJson(record, Reflection);
-        Assert.Equal(text, Records.ToJson(record, Compiled));
+        string text = ToJson(record, Reflection);
+        Assert.Equal(text, ToJson(record, Compiled));
 
         var read = typeof(GameRecordsTests).GetMethod(nameof(ReadBothWays), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
             .MakeGenericMethod(record.GetType());
@@ -52,16 +60,16 @@ public class GameRecordsTests
         foreach (var type in types)
         {
             var record = Activator.CreateInstance(type)!;
-            Assert.Equal(Records.ToJson(record, Reflection), Records.ToJson(record, Compiled));
+            Assert.Equal(ToJson(record, Reflection), ToJson(record, Compiled));
         }
     }
 
     private static void ReadBothWays<T>(string text) where T : class, new()
     {
-        bool ok = Records.TryFromJson<T>(text, out var viaReflection, out var problem, Reflection);
-        Assert.Equal(ok, Records.TryFromJson<T>(text, out var viaCompiled, out var compiledProblem, Compiled));
+        bool ok = TryFromJson<T>(text, out var viaReflection, out var problem, Reflection);
+        Assert.Equal(ok, TryFromJson<T>(text, out var viaCompiled, out var compiledProblem, Compiled));
         Assert.True(ok);
         Assert.Equal(problem, compiledProblem);
-        Assert.Equal(Records.ToJson(viaReflection!, Reflection), Records.ToJson(viaCompiled!, Reflection));
+        Assert.Equal(ToJson(viaReflection!, Reflection), ToJson(viaCompiled!, Reflection));
     }
 }

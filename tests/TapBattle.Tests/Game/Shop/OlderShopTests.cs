@@ -262,7 +262,7 @@ public class OlderShopTests
     public void GHTEST_with_SV_but_none_of_the_integer_keys_spawns_then_restores_prices_counters_and_bare_labels()
     {
         var f = new Fixture();
-        f.Prefs.SetString(GHTEST.SaveKey, Records.ToJson(new GHTEST.Save { lvl_owner = [3, 1], sv_coast = [152, 40], damage = 25, BEP = 9 }));
+        f.Prefs.SetString(GHTEST.SaveKey, SavedJson.ToJson(new GHTEST.Save { lvl_owner = [3, 1], sv_coast = [152, 40], damage = 25, BEP = 9 }));
         var g = f.Controller(3, PlayerUpgrade(), Hire(40));
         f.Tick();
 
@@ -301,7 +301,7 @@ public class OlderShopTests
     public void GHTEST_reads_the_current_shop_s_record_truncating_its_doubles_toward_zero_and_holding_them_to_the_int_range()
     {
         var f = new Fixture();
-        f.Prefs.SetString(GHTEST.SaveKey, Records.ToJson(new test.Save
+        f.Prefs.SetString(GHTEST.SaveKey, SavedJson.ToJson(new test.Save
         {
             lvl_owner = [4, 2],
             sv_coast = [114.99999761581421, 3e10, -2.5],

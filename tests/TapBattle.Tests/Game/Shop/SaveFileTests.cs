@@ -40,13 +40,13 @@ public class SaveFileTests
         var file = SaveFile.Read(text, BattleScene.SaveLimits, out var problem);
         Assert.Null(problem);
         var target = new MemoryPrefs();
-        target.SetString("Stale", "gone after the import");
+        target.SetString("Controls", "gone after the import");
         Assert.True(file!.Replace(target, _ => { }, out _));
 
         Assert.Equal(source.Values.OrderBy(e => e.Key), target.Values.OrderBy(e => e.Key));
         Assert.Equal(text, SaveFile.Export(target, At));
         var kept = Assert.Single(target.Kept);
-        Assert.Equal("gone after the import", kept["Stale"]);
+        Assert.Equal("gone after the import", kept["Controls"]);
         Assert.Equal(5, file.Summary.EnemyCounter);
         Assert.Equal(0.1 + 0.2, file.Summary.Coins);
     }
@@ -54,7 +54,7 @@ public class SaveFileTests
     public static TheoryData<string, string, string> BadImports()
     {
         string good = SaveFile.Export(Played(), At);
-        string sv = Records.ToJson(new test.Save { damage = 10, BEP = 5 });
+        string sv = SavedJson.ToJson(new test.Save { damage = 10, BEP = 5 });
         string With(string key, string record) => Wrap($"\"{key}\":{System.Text.Json.JsonSerializer.Serialize(record)}");
         static string Wrap(string entries, int format = 1) =>
             $"{{\"kind\":\"TapBattle save\",\"format\":{format},\"version\":\"9.0.0\",\"entries\":{{{entries}}}}}";
@@ -95,7 +95,7 @@ public class SaveFileTests
     {
         var prefs = Played();
         var before = prefs.Snapshot();
-        var file = SaveFile.Read(SaveFile.Export(new MemoryPrefs { }.WithString("SV", Records.ToJson(new test.Save { damage = 3 })), At),
+        var file = SaveFile.Read(SaveFile.Export(new MemoryPrefs { }.WithString("SV", SavedJson.ToJson(new test.Save { damage = 3 })), At),
             BattleScene.SaveLimits, out _)!;
         prefs.FailKeeping = true;
         Assert.False(file.Replace(prefs, _ => { }, out var problem));

@@ -204,7 +204,7 @@ public class SaveTests
         int flushes = f.Prefs.Flushes;
         f.Scene.AppPause(true);
         Assert.Equal(78, f.SavedRecord.BEP);
-        Assert.Equal(flushes + 2, f.Prefs.Flushes);
+        Assert.Equal(flushes + 1, f.Prefs.Flushes);
         f.Scene.AppPause(false);
         Assert.Equal(["Paused", "Save", "resumed"], f.Log.Where(l => l is "Paused" or "resumed" or "Save").Skip(1));
 
@@ -272,7 +272,7 @@ public class SaveTests
     {
         const int Max = int.MaxValue;
         var f = new ShopFixture();
-        f.Prefs.SetString("SV", Records.ToJson(new test.Save
+        f.Prefs.SetString("SV", SavedJson.ToJson(new test.Save
         {
             lvl_owner = [Max, 1, 1, 1, Max],
             sv_coast = [100, 1000, 50, 100, 50],
@@ -330,7 +330,7 @@ public class SaveTests
         f.Audio.SliderSounds!.Value = -15;
         int flushes = f.Prefs.Flushes;
         f.Holder.Object.Hide();
-        Assert.Equal(-15, Records.FromJson<DataHolder.SaveMusicSettings>(f.Prefs.GetString("SVMS"))!.SoundVolume);
+        Assert.Equal(-15, SavedJson.FromJson<DataHolder.SaveMusicSettings>(f.Prefs.GetString("SVMS"))!.SoundVolume);
         Assert.Equal(flushes, f.Prefs.Flushes);
 
         f.Holder.Object.Show();

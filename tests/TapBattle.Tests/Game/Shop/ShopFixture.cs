@@ -79,6 +79,7 @@ internal sealed class ShopFixture
         Rows = Enumerable.Range(0, rows).Select(i => s.CreateObject($"Row{i}", canvas)).ToArray();
 
         // The same order as the battle scene: the audio record, the shop, then the settings.
+        s.CreateObject("Saving").Add(new Saving());
         Holder = s.CreateObject("DataHolder").Add(new DataHolder());
         Shop = s.CreateObject("Shop").Add(new test
         {
@@ -154,7 +155,7 @@ internal sealed class ShopFixture
 
     public string? Saved => Prefs.HasKey("SV") ? Prefs.GetString("SV") : null;
 
-    public test.Save SavedRecord => Records.FromJson<test.Save>(Saved)!;
+    public test.Save SavedRecord => SavedJson.FromJson<test.Save>(Saved)!;
 
     public int Live(string name) => Scene.Objects.Count(o => o.Name == name && !o.IsDestroyed);
 

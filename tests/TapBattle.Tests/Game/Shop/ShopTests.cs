@@ -159,13 +159,13 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_purchase_saves_and_flushes_twice()
+    public void A_purchase_saves_and_flushes_once()
     {
         var f = new ShopFixture().Begin();
         f.Game.PlayerBEP = 100;
         int flushes = f.Prefs.Flushes;
         f.Shop.Buttonclikc(Blade);
-        Assert.Equal(flushes + 2, f.Prefs.Flushes);
+        Assert.Equal(flushes + 1, f.Prefs.Flushes);
         Assert.Equal(15, f.SavedRecord.damage);
         Assert.Contains("Save", f.Log);
     }

@@ -39,6 +39,7 @@ public class SkinShopTests
             canvas.Add(new Canvas());
             Labels = new Text[skins];
             Skills = new SceneObject[skins];
+            Scene.CreateObject("Saving").Add(new Saving());
             Shop = Scene.CreateObject("SkinShop").Add(new SkinShop
             {
                 overrider = overrider,
@@ -181,7 +182,7 @@ public class SkinShopTests
         Assert.Same(worn >= 0 ? f.Cries[worn] : f.StartCry, f.Voice.Clip);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == worn).ToArray(), f.SkillsShown);
         Assert.DoesNotContain("Select", worn >= 0 ? f.LabelTexts.Where((_, i) => i != worn) : f.LabelTexts);
-        if (skins is not null && Records.FromJson<SkinShop.Save>(skins) is null)
+        if (skins is not null && SavedJson.FromJson<SkinShop.Save>(skins) is null)
             Assert.Equal(skins, f.Prefs.GetString("SVskins.unreadable"));
     }
 
@@ -196,7 +197,7 @@ public class SkinShopTests
 
         f.Scene.AppPause(true);
         Assert.Equal("{\"Is_Have\":[true,false,true],\"CurrentSkinIndex\":2}", f.Prefs.GetString("SVskins"));
-        Assert.Equal(flushes + 2, f.Prefs.Flushes);
+        Assert.Equal(flushes + 1, f.Prefs.Flushes);
         f.Scene.AppPause(false);
         Assert.Equal(["Paused", "Save", "resumed"], f.Scene.Services.Log.Lines.TakeLast(3));
 

@@ -86,7 +86,11 @@ internal sealed class FakeFileSystem : IFileSystem
         if (!_files.Remove(source, out var node))
             throw new FileNotFoundException("no such file", source);
         _files[destination] = node;
+        MovedTo[destination] = MovedTo.GetValueOrDefault(destination) + 1;
     }
+
+    /// <summary>How many times a file was renamed onto each path: a store's file is written whole that way.</summary>
+    public Dictionary<string, int> MovedTo { get; } = new(StringComparer.Ordinal);
 
     public void Delete(string path)
     {

@@ -78,9 +78,9 @@ public class RecordsTests
 
         Assert.Equal(
             """{"lvl_owner":[3,0],"sv_coast":[57.499998807907104,100],"multiplier":1.15,"damage":12,"BEP":1234.5,"_count":7,"HS0":true,"Is_Have":[true,false],"SoundVolume":0.5}""",
-            Records.ToJson(record));
-        Assert.Equal("""{"b1":1,"b2":2,"d1":3}""", Records.ToJson(new Derived { b1 = 1, b2 = 2, d1 = 3 }));
-        Assert.Equal("""{"b1":1,"b2":2,"f":4,"P":3}""", Records.ToJson(new Mixed { b1 = 1, b2 = 2, P = 3, f = 4 }));
+            RecordJson.ToJson(record));
+        Assert.Equal("""{"b1":1,"b2":2,"d1":3}""", RecordJson.ToJson(new Derived { b1 = 1, b2 = 2, d1 = 3 }));
+        Assert.Equal("""{"b1":1,"b2":2,"f":4,"P":3}""", RecordJson.ToJson(new Mixed { b1 = 1, b2 = 2, P = 3, f = 4 }));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public class RecordsTests
         var price = 57.4999988079071044921875;
         Assert.Equal(50 * (double)1.15f, price);
 
-        var back = Records.FromJson<Progress>(Records.ToJson(new Progress { sv_coast = [price] }))!;
+        var back = RecordJson.FromJson<Progress>(RecordJson.ToJson(new Progress { sv_coast = [price] }))!;
 
         Assert.Equal(BitConverter.DoubleToInt64Bits(price), BitConverter.DoubleToInt64Bits(back.sv_coast![0]));
     }
@@ -110,8 +110,8 @@ public class RecordsTests
     [MemberData(nameof(Numbers))]
     public void Numbers_read_back_bit_for_bit(float f, double d)
     {
-        var text = Records.ToJson(new Floats { f = f, d = d });
-        var back = Records.FromJson<Floats>(text)!;
+        var text = RecordJson.ToJson(new Floats { f = f, d = d });
+        var back = RecordJson.FromJson<Floats>(text)!;
 
         Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits(back.f));
         Assert.Equal(BitConverter.DoubleToInt64Bits(d), BitConverter.DoubleToInt64Bits(back.d));
@@ -120,8 +120,8 @@ public class RecordsTests
     [Fact]
     public void Single_precision_fields_are_written_with_the_shortest_text_that_reads_back()
     {
-        Assert.Equal("""{"f":1.15,"d":1.149999976158142}""", Records.ToJson(new Floats { f = 1.15f, d = 1.15f }));
-        Assert.Equal("""{"f":57.499996,"d":0}""", Records.ToJson(new Floats { f = 57.5f * 0.99999994f }));
+        Assert.Equal("""{"f":1.15,"d":1.149999976158142}""", RecordJson.ToJson(new Floats { f = 1.15f, d = 1.15f }));
+        Assert.Equal("""{"f":57.499996,"d":0}""", RecordJson.ToJson(new Floats { f = 57.5f * 0.99999994f }));
     }
 
     [Fact]
@@ -129,12 +129,12 @@ public class RecordsTests
     {
         var text = """{"lvl_owner":[1],"damage":5,"BEP":2.5,"AMVolume":true,"SoundVolume":0.25}""";
 
-        var audio = Records.FromJson<Audio>(text)!;
+        var audio = RecordJson.FromJson<Audio>(text)!;
         Assert.True(audio.AMVolume);
         Assert.Equal(0.25f, audio.SoundVolume);
         Assert.Equal(0.75f, audio.MusicVolume);
 
-        var progress = Records.FromJson<Progress>("""{"AMVolume":true,"SoundVolume":0.25,"MusicVolume":1}""")!;
+        var progress = RecordJson.FromJson<Progress>("""{"AMVolume":true,"SoundVolume":0.25,"MusicVolume":1}""")!;
         Assert.Null(progress.lvl_owner);
         Assert.Null(progress.sv_coast);
         Assert.Equal(0, progress.damage);
@@ -144,7 +144,7 @@ public class RecordsTests
     [Fact]
     public void Member_names_match_exactly()
     {
-        var back = Records.FromJson<Audio>("""{"amvolume":true,"soundVolume":1}""")!;
+        var back = RecordJson.FromJson<Audio>("""{"amvolume":true,"soundVolume":1}""")!;
 
         Assert.False(back.AMVolume);
         Assert.Equal(0f, back.SoundVolume);
@@ -153,7 +153,7 @@ public class RecordsTests
     [Fact]
     public void Fractions_read_into_integer_fields_truncate_toward_zero()
     {
-        var back = Records.FromJson<Legacy>("""{"sv_coast":[57.4999988079071,-2.9,3,1e3],"BEP":-1234.99,"Coin":1e10,"damage":0.5}""")!;
+        var back = RecordJson.FromJson<Legacy>("""{"sv_coast":[57.4999988079071,-2.9,3,1e3],"BEP":-1234.99,"Coin":1e10,"damage":0.5}""")!;
 
         Assert.Equal([57, -2, 3, 1000], back.sv_coast!);
         Assert.Equal(-1234, back.BEP);
@@ -167,7 +167,7 @@ public class RecordsTests
     [InlineData("""{"BEP":2147483647.9,"Coin":-9223372036854775808}""", int.MaxValue, long.MinValue)]
     public void Numbers_beyond_an_integer_field_are_held_at_its_range(string text, int bep, long coin)
     {
-        var back = Records.FromJson<Legacy>(text)!;
+        var back = RecordJson.FromJson<Legacy>(text)!;
 
         Assert.Equal(bep, back.BEP);
         Assert.Equal(coin, back.Coin);
@@ -188,8 +188,8 @@ public class RecordsTests
     [InlineData("\0\0\0")]
     public void Text_that_is_not_one_whole_object_reads_as_null(string? text)
     {
-        Assert.Null(Records.FromJson<Legacy>(text));
-        Assert.False(Records.TryFromJson<Legacy>(text, out var record, out var problem));
+        Assert.Null(RecordJson.FromJson<Legacy>(text));
+        Assert.False(RecordJson.TryFromJson<Legacy>(text, out var record, out var problem));
         Assert.Null(record);
         Assert.NotNull(problem);
     }
@@ -199,7 +199,7 @@ public class RecordsTests
     {
         var text = """{"sv_coast":[1,"two",3],"BEP":"ten","Coin":7,"damage":null}""";
 
-        Assert.True(Records.TryFromJson<Legacy>(text, out var back, out var problem));
+        Assert.True(RecordJson.TryFromJson<Legacy>(text, out var back, out var problem));
         Assert.Null(back!.sv_coast);
         Assert.Equal(0, back.BEP);
         Assert.Equal(7, back.Coin);
@@ -209,13 +209,13 @@ public class RecordsTests
         Assert.Contains("damage", problem);
         Assert.DoesNotContain("Coin", problem);
 
-        Assert.Equal(7, Records.FromJson<Legacy>(text)!.Coin);
+        Assert.Equal(7, RecordJson.FromJson<Legacy>(text)!.Coin);
     }
 
     [Fact]
     public void A_clean_read_reports_no_problem()
     {
-        Assert.True(Records.TryFromJson<Audio>("""{"AMVolume":true,"extra":[1,{"x":2}]}""", out var back, out var problem));
+        Assert.True(RecordJson.TryFromJson<Audio>("""{"AMVolume":true,"extra":[1,{"x":2}]}""", out var back, out var problem));
         Assert.True(back!.AMVolume);
         Assert.Null(problem);
     }
