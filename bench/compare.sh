@@ -9,6 +9,8 @@
 #           ad's Skip, in the battle with its first enemy.
 #   active: the game in that battle (a new game: no heroes hired) and the baseline, each clicked
 #           by xdotool at a fixed rate where the enemy stands; CPU time over the real time taken.
+#   latency: the game in that battle, clicked on the enemy C times through the X server, each time
+#           once the field is still; the time until the window's pixels around the enemy change.
 #   long:   the game in a battle with both heroes hired (a prepared save) and the baseline, side
 #           by side for M minutes; their resident memory (VmRSS) at the end.
 # Last, every row in one table with its ratio and the target it is held to.
@@ -17,12 +19,13 @@
 # Release build outputs instead, as they are; --no-build: those outputs without building).
 #
 # Usage: bench/compare.sh [--runs R] [--frames N] [--idle-seconds S] [--active-seconds S]
-#                         [--tap-rate T] [--long-minutes M] [--baseline-env "VAR=VALUE ..."]
+#                         [--tap-rate T] [--clicks C] [--long-minutes M] [--baseline-env "VAR=VALUE ..."]
 #                         [--jit] [--no-build] [--no-idle]
-# --long-minutes 0 leaves the long battle out; --no-idle leaves out idle, active and long.
+# --long-minutes 0 leaves the long battle out; --no-idle leaves out idle, active, latency and long.
 # Game options such as --renderer software can follow a "--": they are passed to every game run.
 # --baseline-env runs the baseline with those variables (SDL's hints, say), to see what they do to it.
-# Uses $DISPLAY when set; otherwise starts an Xvfb of its own and stops it at the end.
+# Uses $DISPLAY when set; otherwise starts an Xvfb of its own and stops it at the end. Where to
+# click and look comes from the end-to-end tests' table, tests/TapBattle.EndToEnd/Places.txt.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -31,6 +34,7 @@ frames=120
 idle_seconds=10
 active_seconds=20
 tap_rate=4
+clicks=20
 long_minutes=10
 game_args=()
 baseline_env=""
@@ -44,13 +48,14 @@ while (($#)); do
         --idle-seconds) idle_seconds="$2"; shift 2 ;;
         --active-seconds) active_seconds="$2"; shift 2 ;;
         --tap-rate) tap_rate="$2"; shift 2 ;;
+        --clicks) clicks="$2"; shift 2 ;;
         --long-minutes) long_minutes="$2"; shift 2 ;;
         --baseline-env) baseline_env="$2"; shift 2 ;;
         --) shift; game_args=("$@"); break ;;
         --no-build) build=0; shift ;;
         --no-idle) idle=0; shift ;;
         --jit) r2r=0; shift ;;
-        -h|--help) sed -n '2,27p' "$0"; exit 0 ;;
+        -h|--help) sed -n '2,28p' "$0"; exit 0 ;;
         *) echo "compare.sh: unknown argument $1" >&2; exit 2 ;;
     esac
 done
@@ -58,6 +63,18 @@ done
 for tool in /usr/bin/time awk sort xdotool; do
     command -v "$tool" >/dev/null || { echo "compare.sh: needs $tool" >&2; exit 1; }
 done
+
+# The numbers of a point or an area of the game's window, by its name in the tests' table.
+place() {
+    local numbers
+    numbers=$(awk -v n="$1" '{ sub(/#.*/, "") } $1 == n { $1 = ""; print; exit }' tests/TapBattle.EndToEnd/Places.txt)
+    [[ -n $numbers ]] || { echo "compare.sh: no $1 in tests/TapBattle.EndToEnd/Places.txt" >&2; exit 1; }
+    echo $numbers
+}
+read -r play_x play_y <<<"$(place Play)"
+read -r skip_x skip_y <<<"$(place Skip)"
+read -r enemy_x enemy_y <<<"$(place Enemy)"
+around_enemy=$(place AroundEnemy)
 
 work=$(mktemp -d)
 game=src/Desktop/bin/Release/net10.0/TapBattle
@@ -77,6 +94,9 @@ elif ((build)); then
     dotnet build -c Release src/Desktop -v q -nologo >/dev/null
     dotnet build -c Release bench/Baseline -v q -nologo >/dev/null
 fi
+# The click-latency tool, a mode of the benchmarks program.
+probe=bench/TapBattle.Benchmarks/bin/Release/net10.0/TapBattle.Benchmarks.dll
+((build)) && ((idle)) && dotnet build -c Release bench/TapBattle.Benchmarks -v q -nologo >/dev/null
 [[ -x $game && -x $baseline ]] || { echo "compare.sh: build the Release programs first" >&2; exit 1; }
 baseline_cmd=("$baseline")
 # shellcheck disable=SC2206 # the variables are words on purpose
@@ -156,6 +176,7 @@ final_table() {
     row "peak memory to frame $frames (MiB)" peak_game peak_base "≤ 1.08"
     row "CPU s/s tapping the enemy ($tap_rate taps/s, no heroes)" active_game active_base "≤ 1.0"
     row "CPU s/s idle in battle" idle_battle idle_base "≤ 0.3"
+    row "click to changed pixels, median of $clicks clicks (ms)" latency_game latency_base "—"
     row "resident memory after $long_minutes min of battle, both heroes (MiB)" long_game long_base "≤ 1.25"
 }
 
@@ -167,8 +188,9 @@ peak_kb() { awk '/^VmHWM/ { print $2 }' "/proc/$1/status"; }
 rss_kb() { awk '/^VmRSS/ { print $2 }' "/proc/$1/status"; }
 now() { date +%s.%N; }
 
-# Starts a program at its frame cap (its pid in $started); with a data folder, plays from the menu
-# into the battle, skipping the ad a new game opens with. Leaves the pointer over the enemy.
+# Starts a program at its frame cap (its pid in $started, its window in $started_window); with a data
+# folder, plays from the menu into the battle, skipping the ad a new game opens with. Leaves the
+# pointer over the enemy.
 start_program() {
     local name="$1" battle="$2" ad="$3" data="$4"
     shift 4
@@ -176,19 +198,20 @@ start_program() {
     started=$!
     local win
     win=$(xdotool search --sync --onlyvisible --pid "$started" 2>/dev/null | head -1)
+    started_window=$win
     if ((battle)); then
         for _ in $(seq 1 200); do grep -qs "(Menu) started" "$data/tapbattle.log" && break; sleep 0.1; done
         sleep 0.5
-        xdotool mousemove --window "$win" 270 590 click 1
+        xdotool mousemove --window "$win" "$play_x" "$play_y" click 1
         for _ in $(seq 1 200); do grep -qs "(Battle) started" "$data/tapbattle.log" && break; sleep 0.1; done
         sleep 1
-        ((ad)) && xdotool mousemove --window "$win" 270 832 click 1
+        ((ad)) && xdotool mousemove --window "$win" "$skip_x" "$skip_y" click 1
         grep -qs "(Battle) started" "$data/tapbattle.log" ||
             echo "compare.sh: $name did not reach the battle; its figures are the menu's" >&2
     else
         sleep 2
     fi
-    xdotool mousemove --window "$win" 300 540
+    xdotool mousemove --window "$win" "$enemy_x" "$enemy_y"
     sleep 2
 }
 
@@ -278,6 +301,21 @@ for name in tapped-baseline tapped-battle; do
     v=$(cpu_col "$name" 1)
     printf '%-22s %12s %12s %8s\n' "$name" "$v" "$(awk -v v="$(cpu_col "$name" 2)" 'BEGIN { printf "%.1f", v / 1024 }')" "$(ratio "$v" "${figure[active_base]}")"
 done
+
+echo
+echo "Latency: $clicks clicks on the enemy, each once the field is still, to the first changed pixels around it"
+data="$work/latency"
+mkdir -p "$data"
+start_program latency 1 1 "$data" "$game" "${game_args[@]}" --frames 100000000 --data-dir "$data"
+latency_pid=$started
+alive "$latency_pid" latency
+# shellcheck disable=SC2086 # the area's four numbers are four words
+read -r lat_median lat_fastest lat_slowest < <(dotnet "$probe" --click-latency "$started_window" $around_enemy "$clicks" ||
+    echo "n/a n/a n/a")
+stop_program "$latency_pid"
+printf '%-22s %12s %12s %12s\n' "" "median ms" "fastest ms" "slowest ms"
+printf '%-22s %12s %12s %12s\n' "game" "$lat_median" "$lat_fastest" "$lat_slowest"
+figure[latency_game]=$lat_median
 
 if awk -v m="$long_minutes" 'BEGIN { exit !(m > 0) }'; then
     echo

@@ -7,6 +7,8 @@ using TapBattle.Benchmarks;
 
 if (args.Length > 0 && args[0] == "--allocations")
     return AllocationProbe.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40);
+if (args.Length > 0 && args[0] == "--click-latency")
+    return ClickLatency.Run(args[1..]);
 
 // `--results NAME` keeps this run's tables under bench/results/NAME (default "latest", not committed)
 // with one summary.md of every table, to compare against the dated summaries committed beside it.

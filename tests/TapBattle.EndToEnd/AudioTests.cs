@@ -2,8 +2,6 @@ namespace TapBattle.EndToEnd;
 
 public class AudioTests
 {
-    private const int PlayX = 270, PlayY = 590;
-
     private static bool Heard(string file, long from)
     {
         byte[] samples;
@@ -28,7 +26,7 @@ public class AudioTests
             using (var game = GameProcess.Start(dir, env))
             {
                 game.WaitForScene(0);
-                game.Click(PlayX, PlayY);
+                game.Click(Places.Play);
                 game.WaitForOutput("Scene 1");
                 // A stretch of the battle's own sound, not all of it silence, before the game is stopped.
                 long start = new FileInfo(output).Length;

@@ -1,15 +1,9 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace TapBattle.EndToEnd;
 
 public class BattleTests
 {
-    // Points of the default 540 x 960 window.
-    private const int PlayX = 270, PlayY = 591;
-    private const int EnemyX = 300, EnemyY = 540;
-    private static readonly (int X, int Y, int W, int H) Hud = (0, 0, 540, 100);
-
     [DisplayFact]
     public void A_burst_of_twenty_quick_clicks_lands_twenty_taps_and_every_kill_brings_the_next_enemy()
     {
@@ -28,15 +22,14 @@ public class BattleTests
 
             using var game = GameProcess.Start(folder);
             game.WaitForScene(0);
-            game.Click(PlayX, PlayY);
+            game.Click(Places.Play);
             var before = game.WaitForScene(1);
 
-            Tools.Xdotool("mousemove", "--window", game.Window, EnemyX.ToString(CultureInfo.InvariantCulture),
-                EnemyY.ToString(CultureInfo.InvariantCulture), "click", "--repeat", "20", "--delay", "10", "1");
+            game.ClickRepeatedly(Places.Enemy, 20, 10);
             // The taps are queued in the game by now; it takes them a kill a frame, the HUD counting along.
-            game.WaitForChange(before, Hud, "show a new balance in the HUD");
-            var after = game.WaitForStill(Hud, "finish counting the kills");
-            Assert.True(before.Difference(after, Hud) > 0.001, "the HUD shows no new balance");
+            game.WaitForChange(before, Places.Hud, "show a new balance in the HUD");
+            var after = game.WaitForStill(Places.Hud, "finish counting the kills");
+            Assert.True(before.Difference(after, Places.Hud) > 0.001, "the HUD shows no new balance");
             Assert.Equal(0, game.Terminate());
 
             using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));

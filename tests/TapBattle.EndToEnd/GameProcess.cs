@@ -219,9 +219,15 @@ internal sealed class GameProcess : IDisposable
         WaitUntil(() => WindowSize == size, $"take the size {size}", TimeSpan.FromSeconds(10));
 
     /// <summary>A quick left click at a point of the window: press and release sent back to back.</summary>
-    public void Click(int x, int y) =>
-        Tools.Xdotool("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+    public void Click((int X, int Y) point) =>
+        Tools.Xdotool("mousemove", "--window", Window, point.X.ToString(CultureInfo.InvariantCulture), point.Y.ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "mouseup", "1");
+
+    /// <summary>Clicks <paramref name="button"/> (5: the wheel down) at a point of the window, <paramref name="times"/> over with a pause between.</summary>
+    public void ClickRepeatedly((int X, int Y) point, int times, int delayMilliseconds, int button = 1) =>
+        Tools.Xdotool("mousemove", "--window", Window, point.X.ToString(CultureInfo.InvariantCulture), point.Y.ToString(CultureInfo.InvariantCulture),
+            "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", delayMilliseconds.ToString(CultureInfo.InvariantCulture),
+            button.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Presses and releases a key in the game's window (given the keyboard focus first).</summary>
     public void Key(string key)

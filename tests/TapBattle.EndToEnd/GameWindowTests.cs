@@ -14,7 +14,7 @@ public class GameWindowTests
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.NotEqual(((byte)0, (byte)0, (byte)0), picture.Dominant().Color);
 
-        game.Click(270, 480);
+        game.Click(Places.Centre);
         // Three clicks faster than a frame are still three taps.
         // No wait: the game drains its input before it looks for a quit request.
         Tools.Xdotool("click", "--repeat", "3", "--delay", "1", "1");
@@ -32,7 +32,7 @@ public class GameWindowTests
         game.Key("F12");
         game.WaitForOutput("Screenshot ");
         // The toast stands between the logo and the buttons, just above Play.
-        game.WaitForChange(before, (140, 488, 260, 44), "show that the screenshot was saved");
+        game.WaitForChange(before, Places.Notice, "show that the screenshot was saved");
         var shots = Directory.GetFiles(Path.Combine(game.DataDir, "screenshots"), "*.png");
         Assert.Single(shots);
         Assert.Equal(0, game.Terminate());

@@ -2,11 +2,6 @@ namespace TapBattle.EndToEnd;
 
 public class KeyboardTests
 {
-    // The menu at the default 540 x 960 window: a strip just left of the settings button, where the
-    // focus frame's gold runs when the button has the focus, and a region inside the settings panel.
-    private static readonly (int X, int Y, int W, int H) LeftOfSettings = (92, 665, 20, 50);
-    private static readonly (int X, int Y, int W, int H) Panel = (80, 300, 380, 340);
-
     private static int Gold(Snapshot s, (int X, int Y, int W, int H) r)
     {
         int n = 0;
@@ -22,17 +17,17 @@ public class KeyboardTests
     {
         using var game = GameProcess.Start();
         var menu = game.WaitForScene(0);
-        Assert.Equal(0, Gold(menu, LeftOfSettings));
+        Assert.Equal(0, Gold(menu, Places.SettingsFocus));
 
         game.Key("Tab");
         game.Key("Tab");
-        var focused = game.WaitForPicture(p => Gold(p, LeftOfSettings) > 20, "frame the settings button");
+        var focused = game.WaitForPicture(p => Gold(p, Places.SettingsFocus) > 20, "frame the settings button");
 
         game.Key("Return");
-        game.WaitForPicture(p => focused.Difference(p, Panel) > 0.5, "open the settings panel");
+        game.WaitForPicture(p => focused.Difference(p, Places.SettingsPanel) > 0.5, "open the settings panel");
 
         game.Key("Escape");
-        game.WaitForPicture(p => menu.Difference(p, Panel) < 0.05 && Gold(p, LeftOfSettings) > 20, "close the panel, the focus back on its button");
+        game.WaitForPicture(p => menu.Difference(p, Places.SettingsPanel) < 0.05 && Gold(p, Places.SettingsFocus) > 20, "close the panel, the focus back on its button");
 
         Assert.Equal(0, game.Terminate());
     }
@@ -44,7 +39,7 @@ public class KeyboardTests
         var before = game.WaitForScene(0);
         game.Key("ctrl+s");
         // The toast stands between the logo and the buttons, just above Play, where the screenshot's does.
-        game.WaitForChange(before, (140, 488, 260, 44), "say that the game was saved");
+        game.WaitForChange(before, Places.Notice, "say that the game was saved");
         Assert.Equal(0, game.Terminate());
     }
 }

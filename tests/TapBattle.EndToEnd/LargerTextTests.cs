@@ -1,14 +1,9 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace TapBattle.EndToEnd;
 
 public class LargerTextTests
 {
-    // The middle of a 1280 x 720 window, where the options panel's rows run.
-    private const int RowsX = 640, RowsY = 400;
-    private static readonly (int X, int Y, int W, int H) Rows = (420, 150, 440, 500);
-
     [DisplayFact]
     public void With_larger_text_the_options_panel_keeps_inside_a_wide_window_and_the_wheel_scrolls_it()
     {
@@ -23,17 +18,16 @@ public class LargerTextTests
             // Play, Settings, open; then past the sound button and the two sliders to Options, open.
             foreach (var key in new[] { "Tab", "Tab", "Return" })
                 game.Key(key);
-            game.WaitForChange(menu, Rows, "open the settings panel", 0.3);
-            var settings = game.WaitForStill(Rows, "finish opening the settings panel");
+            game.WaitForChange(menu, Places.WideRows, "open the settings panel", 0.3);
+            var settings = game.WaitForStill(Places.WideRows, "finish opening the settings panel");
             foreach (var key in new[] { "Tab", "Tab", "Tab", "Return" })
                 game.Key(key);
-            game.WaitForChange(settings, Rows, "open the options panel", 0.3);
-            var options = game.WaitForStill(Rows, "finish opening the options panel");
+            game.WaitForChange(settings, Places.WideRows, "open the options panel", 0.3);
+            var options = game.WaitForStill(Places.WideRows, "finish opening the options panel");
 
-            Tools.Xdotool("mousemove", "--window", game.Window, RowsX.ToString(CultureInfo.InvariantCulture),
-                RowsY.ToString(CultureInfo.InvariantCulture), "click", "--repeat", "3", "--delay", "30", "5");
-            var scrolled = game.WaitForChange(options, Rows, "scroll the rows", 0.05);
-            Assert.True(options.Difference(scrolled, Rows) > 0.05, "the wheel did not move the rows");
+            game.ClickRepeatedly(Places.WideRowsWheel, 3, 30, button: 5);
+            var scrolled = game.WaitForChange(options, Places.WideRows, "scroll the rows", 0.05);
+            Assert.True(options.Difference(scrolled, Places.WideRows) > 0.05, "the wheel did not move the rows");
             Assert.Equal(0, game.Terminate());
         }
         finally

@@ -2,19 +2,14 @@ namespace TapBattle.EndToEnd;
 
 public class LoadingTests
 {
-    // The default 540 x 960 window (0.75 window pixels per canvas unit): the menu's Play button,
-    // the pause panel's Menu button, and the middle row of the loading screen's bar.
-    private const int PlayX = 270, PlayY = 591;
-    private const int MenuX = 270, MenuY = 603;
-    private const int BarY = 498, BarLeft = 60, BarRight = 480;
-
     /// <summary>How many pixels of the bar's middle row are lit gold.</summary>
     private static int BarFill(Snapshot s)
     {
         int lit = 0;
-        for (int x = BarLeft; x < BarRight; x++)
+        var bar = Places.LoadingBar;
+        for (int x = bar.X; x < bar.X + bar.W; x++)
         {
-            var (r, g, b) = s[x, BarY];
+            var (r, g, b) = s[x, bar.Y];
             if (r > 150 && g > 100 && b < 110 && r >= g)
                 lit++;
         }
@@ -48,7 +43,7 @@ public class LoadingTests
         using var game = GameProcess.Start(null, "--slow-load", "100");
         game.WaitForScene(0);
 
-        game.Click(PlayX, PlayY);
+        game.Click(Places.Play);
         var toBattle = FillsUntil(game, 1, 1);
         var partial = toBattle.Where(f => f > 0 && f < 360).Distinct().ToList();
         Assert.True(partial.Count >= 2, $"the bar did not fill step by step: {string.Join(", ", toBattle)}");
@@ -60,7 +55,7 @@ public class LoadingTests
         var field = game.WaitForChange(battle, battle.All, "close the ad", 0.05);
         game.Key("Escape");
         game.WaitForChange(field, field.All, "open the pause panel", 0.05);
-        game.Click(MenuX, MenuY);
+        game.Click(Places.PauseMenu);
         var toMenu = FillsUntil(game, 0, 2);
         Assert.Equal(2, Started(game, 0));
         Assert.Contains(toMenu, f => f > 0 && f < 360);

@@ -2,27 +2,21 @@ namespace TapBattle.EndToEnd;
 
 public class MenuTests
 {
-    // The menu at the default 540 x 960 window (0.75 window pixels per canvas unit): the settings
-    // button's centre, and a region well inside where the settings panel opens.
-    private const int SettingsX = 270, SettingsY = 690;
-    private const int QuitX = 270, QuitY = 838;
-    private static readonly (int X, int Y, int W, int H) Panel = (80, 300, 380, 340);
-
     [DisplayFact]
     public void The_settings_button_opens_its_panel_and_Escape_closes_it()
     {
         using var game = GameProcess.Start();
         var menu = game.WaitForScene(0);
 
-        game.Click(SettingsX, SettingsY);
-        var open = game.WaitForPicture(p => menu.Difference(p, Panel) > 0.5, "open the settings panel");
+        game.Click(Places.Settings);
+        var open = game.WaitForPicture(p => menu.Difference(p, Places.SettingsPanel) > 0.5, "open the settings panel");
         // The panel covers the backdrop: most of its region changes.
-        Assert.True(menu.Difference(open, Panel) > 0.5, "the settings panel did not open");
+        Assert.True(menu.Difference(open, Places.SettingsPanel) > 0.5, "the settings panel did not open");
 
         game.Key("Escape");
-        var closed = game.WaitForPicture(p => menu.Difference(p, Panel) < 0.05, "close the settings panel");
+        var closed = game.WaitForPicture(p => menu.Difference(p, Places.SettingsPanel) < 0.05, "close the settings panel");
         // Back to the menu; only twinkling stars and fireflies differ.
-        Assert.True(menu.Difference(closed, Panel) < 0.05, "the settings panel did not close");
+        Assert.True(menu.Difference(closed, Places.SettingsPanel) < 0.05, "the settings panel did not close");
 
         Assert.Equal(0, game.Terminate());
     }
@@ -33,7 +27,7 @@ public class MenuTests
         using var game = GameProcess.Start();
         game.WaitForScene(0);
 
-        game.Click(QuitX, QuitY);
+        game.Click(Places.Quit);
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Quit after", File.ReadAllText(game.LogFile), StringComparison.Ordinal);

@@ -28,8 +28,7 @@ public class SaveTransferTests
         XDrop.Drop(game.Window, file, x, y, TimeSpan.FromSeconds(10));
         game.WaitForOutput("Import offered");
 
-        // The dialog's Replace button, bottom left of the dialog at the default window size.
-        game.Click(156, 615);
+        game.Click(Places.ImportReplace);
         game.WaitForOutput("A save was imported");
         game.WaitForOutput("Scene 0 (Menu) started", 2);
         Assert.Equal(0, game.Terminate());

@@ -1,44 +1,28 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace TapBattle.EndToEnd;
 
 public class ShopTests
 {
-    // Points of the default 540 x 960 window (0.75 window pixels per canvas unit).
-    private const int PlayX = 270, PlayY = 591;
-    private const int SkipX = 270, SkipY = 835;
-    private const int EnemyX = 300, EnemyY = 540;
-    private const int StoreX = 400, StoreY = 860;
-    private const int UpgradesX = 270, UpgradesY = 300;
-    private const int BuyX = 452, BuyY = 282;
-    private const int CloseX = 487, CloseY = 155;
-
-    // The HUD band (balances and damage) and the enemy's name over its health bar.
-    private static readonly (int X, int Y, int W, int H) Hud = (0, 0, 540, 100), EnemyName = (150, 395, 240, 36);
-
-    // The store's panel, over nearly all of the window.
-    private static readonly (int X, int Y, int W, int H) StorePanel = (20, 130, 500, 800);
-
     private static Snapshot EnterBattle(GameProcess game)
     {
         game.WaitForScene(0);
-        game.Click(PlayX, PlayY);
+        game.Click(Places.Play);
         return game.WaitForScene(1);
     }
 
     /// <summary>The battle once the balances and the enemy's name have come to rest.</summary>
     private static Snapshot Settled(GameProcess game)
     {
-        game.WaitForStill(Hud, "settle its balances");
-        return game.WaitForStill(EnemyName, "settle the enemy's name");
+        game.WaitForStill(Places.Hud, "settle its balances");
+        return game.WaitForStill(Places.EnemyName, "settle the enemy's name");
     }
 
     /// <summary>Clicks and waits until a part of the window has changed (panels open and close at once).</summary>
-    private static void ClickAndWait(GameProcess game, int x, int y, (int X, int Y, int W, int H) region, double share, string what)
+    private static void ClickAndWait(GameProcess game, (int X, int Y) point, (int X, int Y, int W, int H) region, double share, string what)
     {
         var before = game.Capture();
-        game.Click(x, y);
+        game.Click(point);
         game.WaitForChange(before, region, what, share);
     }
 
@@ -71,16 +55,15 @@ public class ShopTests
             using (var first = GameProcess.Start(folder))
             {
                 var ad = EnterBattle(first);
-                first.Click(SkipX, SkipY); // a new game opens with an ad
+                first.Click(Places.Skip); // a new game opens with an ad
                 var field = first.WaitForChange(ad, ad.All, "close the ad", 0.05);
-                Tools.Xdotool("mousemove", "--window", first.Window, EnemyX.ToString(CultureInfo.InvariantCulture),
-                    EnemyY.ToString(CultureInfo.InvariantCulture), "click", "--repeat", "30", "--delay", "20", "1");
+                first.ClickRepeatedly(Places.Enemy, 30, 20);
                 // Input is taken in order: the store opens after the last of the taps.
-                first.WaitForChange(field, Hud, "count the taps");
-                ClickAndWait(first, StoreX, StoreY, StorePanel, 0.3, "open the store");
-                ClickAndWait(first, UpgradesX, UpgradesY, StorePanel, 0.1, "show the upgrades");
-                ClickAndWait(first, BuyX, BuyY, Hud, 0, "take the price of the upgrade");
-                ClickAndWait(first, CloseX, CloseY, StorePanel, 0.3, "close the store");
+                first.WaitForChange(field, Places.Hud, "count the taps");
+                ClickAndWait(first, Places.Store, Places.StorePanel, 0.3, "open the store");
+                ClickAndWait(first, Places.Upgrades, Places.StorePanel, 0.1, "show the upgrades");
+                ClickAndWait(first, Places.BuyFirst, Places.Hud, 0, "take the price of the upgrade");
+                ClickAndWait(first, Places.CloseStore, Places.StorePanel, 0.3, "close the store");
                 left = Settled(first);
                 Assert.Equal(0, first.Terminate());
             }
@@ -94,8 +77,8 @@ public class ShopTests
             {
                 EnterBattle(second);
                 var back = Settled(second);
-                Assert.True(left.Difference(back, Hud) < 0.01, $"the HUD differs in {left.Difference(back, Hud):P1} of its pixels");
-                Assert.True(left.Difference(back, EnemyName) < 0.01, $"another enemy stands on the field ({left.Difference(back, EnemyName):P1} differs)");
+                Assert.True(left.Difference(back, Places.Hud) < 0.01, $"the HUD differs in {left.Difference(back, Places.Hud):P1} of its pixels");
+                Assert.True(left.Difference(back, Places.EnemyName) < 0.01, $"another enemy stands on the field ({left.Difference(back, Places.EnemyName):P1} differs)");
                 Assert.Equal(0, second.Terminate());
             }
             // Nothing was played in the second run: it saved the same game back.

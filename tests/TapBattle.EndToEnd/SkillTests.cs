@@ -2,22 +2,16 @@ namespace TapBattle.EndToEnd;
 
 public class SkillTests
 {
-    // The battle at 540 x 960 (0.75 window pixels per canvas unit): the menu's Play button, the
-    // ad's Skip button, and the sky and hills of the field, above the enemy and its name.
-    private const int PlayX = 270, PlayY = 590, SkipX = 270, SkipY = 832;
-    private const int FieldX = 20, FieldY = 120, FieldW = 500, FieldH = 260;
-    private static readonly (int X, int Y, int W, int H) Field = (FieldX, FieldY, FieldW, FieldH);
-
     [DisplayFact]
     public void Key_3_turns_the_field_black_and_white_until_time_runs_again()
     {
         using var game = GameProcess.Start(null, "--size", "540x960");
         game.WaitForScene(0);
-        game.Click(PlayX, PlayY);
+        game.Click(Places.Play);
         var ad = game.WaitForScene(1);
-        game.Click(SkipX, SkipY);   // a new game opens with an ad
+        game.Click(Places.Skip);   // a new game opens with an ad
         game.WaitForChange(ad, ad.All, "close the ad", 0.05);
-        double running = Colourfulness(game.WaitForStill(Field, "show the field in full"));
+        double running = Colourfulness(game.WaitForStill(Places.Sky, "show the field in full"));
 
         game.Key("3");
         double stopped = Colourfulness(game.WaitForPicture(p => Colourfulness(p) < running / 3, "stop time"));
@@ -33,10 +27,11 @@ public class SkillTests
     // Mean spread between the strongest and weakest channel: 0 for greys.
     private static double Colourfulness(Snapshot s)
     {
+        var sky = Places.Sky;
         double total = 0;
         int n = 0;
-        for (int y = FieldY; y < FieldY + FieldH; y += 3)
-            for (int x = FieldX; x < FieldX + FieldW; x += 3)
+        for (int y = sky.Y; y < sky.Y + sky.H; y += 3)
+            for (int x = sky.X; x < sky.X + sky.W; x += 3)
             {
                 var (r, g, b) = s[x, y];
                 total += Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b));

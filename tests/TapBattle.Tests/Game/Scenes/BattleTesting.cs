@@ -27,12 +27,12 @@ internal static class BattleTesting
     }
 
     /// <summary>Ticks for <paramref name="seconds"/> of play, calling <paramref name="eachFrame"/> after each frame.</summary>
-    public static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null)
+    public static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null, float dt = Dt)
     {
         double end = p.Scene.TimeDouble + seconds;
         while (p.Scene.TimeDouble < end - 1e-9)
         {
-            Tick(p);
+            p.Scene.Tick(dt);
             eachFrame?.Invoke();
         }
     }

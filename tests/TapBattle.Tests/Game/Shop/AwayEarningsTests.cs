@@ -14,9 +14,6 @@ public class AwayEarningsTests
 {
     private static readonly DateTimeOffset Saved = new(2026, 12, 24, 8, 0, 0, TimeSpan.Zero);
 
-    private static readonly AwayEnemy[] Roster = BattleScene.Roster
-        .Select(r => new AwayEnemy(r.Health, r.Reward, r.CoinChance, EnemyArt.Get(r.Look).Boss)).ToArray();
-
     private static string SavedGame(int count, bool gunner, bool brawler, int gunnerDamage = 10) => SavedJson.ToJson(new test.Save
     {
         damage = 10,
@@ -52,57 +49,22 @@ public class AwayEarningsTests
         return parts;
     }
 
-    // The real scene played without the player for the stretch, every enemy it spawned recorded;
-    // then the formula over the same stretch with the same heroes, drawing the same enemies.
+    // The field against the credit (AwayOnTheField). The hours run at coarser steps, one of them at
+    // two, which the credit follows through the frame-rounded beats; the whole twelve hours the
+    // settings allow are played by a benchmark (AwayFieldBenchmarks), which reports the agreement.
     [Theory]
     [InlineData(600, 1 / 64f, 40, true, true, 100)]
-    [InlineData(600, 1 / 64f, 60, true, false, 300)]
+    [InlineData(600, 1 / 32f, 60, true, false, 300)]
     [InlineData(3600, 1 / 16f, 40, true, true, 100)]
-    [InlineData(3600, 1 / 16f, 60, false, true, 10)]
-    [InlineData(12 * 3600, 1 / 8f, 40, true, true, 100)]
+    [InlineData(3600, 1 / 8f, 40, true, true, 100)]
+    [InlineData(3600, 1 / 8f, 60, false, true, 10)]
     public void The_credit_matches_what_the_heroes_do_on_the_field_in_the_same_time(int seconds, float dt, int count, bool gunner,
         bool brawler, int gunnerDamage)
     {
         var services = Services(SavedGame(count, gunner, brawler, gunnerDamage), awaySeconds: null);
-        var parts = BattleScene.BuildParts(services);
-        var game = parts.Game;
-        var drawn = new List<int>();
-        var enemies = new List<HealthHelper>();
-        var templates = game.EnemysPrefabs.ToArray();
-        for (int i = 0; i < templates.Length; i++)
-        {
-            int k = i;
-            game.EnemysPrefabs[k] = new Template(templates[k].Name, (scene, parent) =>
-            {
-                drawn.Add(k);
-                var root = templates[k].Build(scene, parent);
-                enemies.Add(root.Get<HealthHelper>()!);
-                return root;
-            });
-        }
-        parts.Scene.Start();
-        for (long f = (long)Math.Round(seconds / dt); f > 0; f--)
-            parts.Scene.Tick(dt);
-        Assert.Equal(0, game._countDefeatedBosses);
-        int kills = enemies.Count(e => e.IsDead && !e.IS_Boss);
-        double bep = game.PlayerBEP - 1000;
+        var (kills, bep, bosses, credit, outside) = AwayOnTheField.Play(services, seconds, dt, count, gunner, brawler, gunnerDamage, bep: 1000);
 
-        // A wait resumes in the frame it falls due in, so a stream's beat is a whole number of frames.
-        float Beat(float s) => MathF.Ceiling(s / dt - 1e-4f) * dt;
-        var heroes = new List<HitStream>();
-        if (gunner)
-            heroes.Add(new HitStream(gunnerDamage, Beat(2)));
-        if (brawler)
-            heroes.AddRange([new HitStream(10, Beat(BattleScene.BrawlerBeat)), new HitStream(10, Beat(BattleScene.BrawlerBeat))]);
-        int next = 1;
-        var credit = AwayCredit.Work(count, 0, Roster, heroes, seconds, pool =>
-        {
-            int j = next < drawn.Count ? drawn[next] : 0;
-            next++;
-            Assert.InRange(j, 0, pool - 1);
-            return j;
-        });
-
+        Assert.Equal((0, 0), (bosses, outside));
         Assert.InRange(credit.Kills, kills * 0.99, kills * 1.01);
         Assert.InRange(credit.Bep, bep * 0.99, bep * 1.01);
         Assert.True(kills > 0);

@@ -76,8 +76,9 @@ public class SaveFileTests
         };
     }
 
+    // Rows made as the test runs, not at discovery, which would serialize and hash the 100 MB text (some 15 s).
     [Theory]
-    [MemberData(nameof(BadImports))]
+    [MemberData(nameof(BadImports), DisableDiscoveryEnumeration = true)]
     public void A_bad_import_is_refused_with_its_reason_and_nothing_changes(string what, string text, string reason)
     {
         var prefs = Played();

@@ -11,7 +11,8 @@ namespace TapBattle.Tests.Game.Stats;
 
 public class LifetimeStatsTests
 {
-    private static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null) => BattleTesting.RunFor(p, seconds, eachFrame);
+    private static void RunFor(BattleSceneParts p, double seconds, Action? eachFrame = null, float dt = BattleTesting.Dt) =>
+        BattleTesting.RunFor(p, seconds, eachFrame, dt);
 
     private static HealthHelper Enemy(BattleSceneParts p) => BattleTesting.Enemy(p);
 
@@ -155,7 +156,8 @@ public class LifetimeStatsTests
         Assert.Equal((int)Math.Round(12 / 30d * RecordsPanel.PlotHeight), heights[^1]);
         Assert.All(heights[..^2], h => Assert.Equal(0, h));
 
-        RunFor(p, 61 * 60);
+        // The hour in frames of 1/16 s, as coarse as the game's own (at most a tenth of a second), four times fewer.
+        RunFor(p, 61 * 60, dt: 1 / 16f);
         Assert.Equal(LifetimeRecord.ChartMinutes - 1, life.Record.BepMinutes.Length);
     }
 

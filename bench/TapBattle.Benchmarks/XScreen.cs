@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TapBattle.EndToEnd;
+namespace TapBattle.Benchmarks;
 
 /// <summary>
 /// A direct line to the X server for measuring: a part of a window read in well under a

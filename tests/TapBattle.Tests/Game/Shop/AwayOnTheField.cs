@@ -1,0 +1,65 @@
+using TapBattle.Game.Art;
+using TapBattle.Game.Battle;
+using TapBattle.Game.Scenes;
+using TapBattle.Platform;
+
+namespace TapBattle.Tests.Game.Shop;
+
+/// <summary>
+/// A stretch without the player played on the real battle field by the heroes the save hires, every
+/// enemy it spawns recorded; then the credit for the same stretch with the same heroes, drawing the
+/// same enemies. The unit tests hold the two to 1 %; the benchmarks (which link this file) play the
+/// whole cap the settings allow and report how closely they agree.
+/// </summary>
+internal static class AwayOnTheField
+{
+    /// <summary>What the field did, what the credit says, and how many of its draws fell outside the pool it had reached.</summary>
+    public sealed record Outcome(int Kills, double Bep, int BossesDefeated, AwayCredit Credit, int DrawsOutsidePool);
+
+    private static readonly AwayEnemy[] Roster = BattleScene.Roster
+        .Select(static r => new AwayEnemy(r.Health, r.Reward, r.CoinChance, EnemyArt.Get(r.Look).Boss)).ToArray();
+
+    /// <summary>Plays <paramref name="seconds"/> in frames of <paramref name="dt"/>; the save in
+    /// <paramref name="services"/> stands at enemy <paramref name="count"/> with these heroes and no other BEP than <paramref name="bep"/>.</summary>
+    public static Outcome Play(GameServices services, int seconds, float dt, int count, bool gunner, bool brawler, int gunnerDamage, double bep)
+    {
+        var parts = BattleScene.BuildParts(services);
+        var game = parts.Game;
+        var drawn = new List<int>();
+        var enemies = new List<HealthHelper>();
+        var templates = game.EnemysPrefabs.ToArray();
+        for (int i = 0; i < templates.Length; i++)
+        {
+            int k = i;
+            game.EnemysPrefabs[k] = new Template(templates[k].Name, (scene, parent) =>
+            {
+                drawn.Add(k);
+                var root = templates[k].Build(scene, parent);
+                enemies.Add(root.Get<HealthHelper>()!);
+                return root;
+            });
+        }
+        parts.Scene.Start();
+        for (long f = (long)Math.Round(seconds / dt); f > 0; f--)
+            parts.Scene.Tick(dt);
+        int kills = enemies.Count(static e => e.IsDead && !e.IS_Boss);
+
+        // A wait resumes in the frame it falls due in, so a stream's beat is a whole number of frames.
+        float Beat(float s) => MathF.Ceiling(s / dt - 1e-4f) * dt;
+        var heroes = new List<HitStream>();
+        if (gunner)
+            heroes.Add(new HitStream(gunnerDamage, Beat(2)));
+        if (brawler)
+            heroes.AddRange([new HitStream(10, Beat(BattleScene.BrawlerBeat)), new HitStream(10, Beat(BattleScene.BrawlerBeat))]);
+        int next = 1, outside = 0;
+        var credit = AwayCredit.Work(count, 0, Roster, heroes, seconds, pool =>
+        {
+            int j = next < drawn.Count ? drawn[next] : 0;
+            next++;
+            if (j < 0 || j >= pool)
+                outside++;
+            return j;
+        });
+        return new Outcome(kills, game.PlayerBEP - bep, game._countDefeatedBosses, credit, outside);
+    }
+}
