@@ -25,9 +25,9 @@ internal static class Bootstrap
         }
 
         string folder = DataFolder.Resolve(options.DataDir);
-        using var folderLock = DataFolderLock.TryAcquire(folder, out bool heldByAnother, out string? lockProblem);
-        if (folderLock is null && heldByAnother)
-            return Fail($"already running on the data folder {folder}");
+        using var folderLock = DataFolderLock.TryAcquire(folder, out bool refused, out string? lockProblem);
+        if (folderLock is null && refused)
+            return Fail(lockProblem!);
 
         // Only now, with the folder ours, may the last run's log be set aside.
         using var logFile = LogFile.Open(folder);

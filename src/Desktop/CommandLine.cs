@@ -18,7 +18,10 @@ internal sealed record CommandLine
             int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames >= 1
                 ? Ok(o with { Frames = frames }) : Bad($"--frames needs a whole number of at least 1, not '{v}'")),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE", (o, v, _) =>
-            IsPath(v) ? Ok(o with { Screenshot = v }) : Bad("--screenshot needs a file name")),
+            !IsPath(v) ? Bad("--screenshot needs a file name")
+            // Said before the run rather than after it: a typo in the folder would waste the whole run.
+            : FolderOf(v) is { } folder && !Directory.Exists(folder) ? Bad($"--screenshot: there is no folder {folder} to write {Path.GetFileName(v)} in")
+            : Ok(o with { Screenshot = v })),
         new("--seed", "N", "seed the game's random numbers (same seed, same game)", (o, v, _) =>
             int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
                 ? Ok(o with { Seed = seed }) : Bad($"--seed needs a whole number, not '{v}'")),
@@ -96,6 +99,7 @@ internal sealed record CommandLine
     {
         error = null;
         var result = new CommandLine();
+        var seen = new HashSet<CommandOption>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -113,6 +117,9 @@ internal sealed record CommandLine
                 return Fail(out error, $"unknown option '{arg}' (see --help)");
             if (option.IsSwitch && inline is not null)
                 return Fail(out error, $"{name} takes no value");
+            // The second of two would quietly win; which one was meant is not ours to guess.
+            if (!seen.Add(option))
+                return Fail(out error, $"{option.Name} is given twice");
 
             string? value = option.IsSwitch ? "" : inline;
             if (value is null)
@@ -122,6 +129,9 @@ internal sealed record CommandLine
                 value = args[++i];
             }
             var (next, problem) = option.Read(result, value, inline is not null);
+            // "--size --frames 5": the value is missing, whatever the option says of "--frames".
+            if (next is null && inline is null && Find(value) is not null)
+                return Fail(out error, $"{name} needs a value (see --help)");
             if (next is null)
                 return Fail(out error, problem!);
             result = next;
@@ -142,6 +152,13 @@ internal sealed record CommandLine
     private static (CommandLine?, string?) Ok(CommandLine options) => (options, null);
 
     private static (CommandLine?, string?) Bad(string reason) => (null, reason);
+
+    // The folder a file name names, or null for a file in the current folder.
+    private static string? FolderOf(string file)
+    {
+        string? folder = Path.GetDirectoryName(file);
+        return string.IsNullOrEmpty(folder) ? null : folder;
+    }
 
     // A file or folder name the system can take: not empty, no NUL.
     private static bool IsPath(string value) => value.Length > 0 && !value.Contains('\0', StringComparison.Ordinal);

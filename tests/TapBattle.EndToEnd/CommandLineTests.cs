@@ -12,6 +12,9 @@ public class CommandLineTests
     [InlineData("--seed")]
     [InlineData("--data-dir", "   ")]
     [InlineData("--data-dir", "--frames", "5")]
+    [InlineData("--frames", "5", "--frames", "6")]
+    [InlineData("--size", "--frames", "5")]
+    [InlineData("--screenshot", "/no/such/folder/shot.png", "--frames", "5")]
     public void A_bad_argument_gets_one_line_and_exit_code_2(params string[] args)
     {
         var (code, output, error) = GameProcess.RunToEnd(args);
@@ -22,30 +25,44 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_1()
-    {
-        string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
-        try
-        {
-            var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = null };
-            var (code, _, error) = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "1"], env);
-            Assert.Equal(1, code);
-            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Single(lines);
-            Assert.Contains("display", lines[0], StringComparison.OrdinalIgnoreCase);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void Help_prints_the_options_and_exits_0()
+    public void Help_prints_the_options_and_exits_0_and_help_and_version_end_their_line()
     {
         var (code, output, _) = GameProcess.RunToEnd(["--help"]);
         Assert.Equal(0, code);
         foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--culture", "--size", "--export-icon" })
             Assert.Contains(option, output, StringComparison.Ordinal);
+        Assert.EndsWith("\n", output, StringComparison.Ordinal);
+        var (versionCode, version, _) = GameProcess.RunToEnd(["--version"]);
+        Assert.Equal(0, versionCode);
+        Assert.Matches("^TapBattle [0-9.]+\n$", version);
+    }
+
+    [Theory]
+    [InlineData("dangling link")]
+    [InlineData("folder")]
+    public void A_folder_whose_lock_cannot_be_taken_is_refused_in_one_line_and_nothing_is_made_outside_it(string kind)
+    {
+        string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
+        try
+        {
+            string data = Path.Combine(dir, "data"), target = Path.Combine(dir, "outside");
+            Directory.CreateDirectory(data);
+            string lockFile = Path.Combine(data, "tapbattle.lock");
+            if (kind == "folder")
+                Directory.CreateDirectory(lockFile);
+            else
+                File.CreateSymbolicLink(lockFile, target);
+
+            var (code, output, error) = GameProcess.RunToEnd(["--data-dir", data, "--frames", "1"]);
+            Assert.Equal(1, code);
+            Assert.Equal("", output);
+            Assert.Contains("tapbattle.lock", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+            Assert.False(Path.Exists(target));
+            Assert.False(File.Exists(Path.Combine(data, "prefs.json")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -44,7 +44,7 @@ public class GameWindowTests
         string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
         try
         {
-            string shot = Path.Combine(dir, "shots", "last.png");
+            string shot = Path.Combine(dir, "last.png");
             var (code, output, error) = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "30", "--screenshot", shot, "--size", "360x640"]);
 
             Assert.True(code == 0, $"exit {code}: {error}");
@@ -55,9 +55,10 @@ public class GameWindowTests
             Assert.Equal(360, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
             Assert.Equal(640, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
 
-            // A picture that cannot be written is a failure, not a silent success.
-            File.WriteAllText(Path.Combine(dir, "file"), "");
-            var failed = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "2", "--screenshot", Path.Combine(dir, "file", "x.png")]);
+            // A picture that cannot be written is a failure, not a silent success (a missing folder is
+            // refused before the run, as a bad argument).
+            Directory.CreateDirectory(Path.Combine(dir, "taken.png"));
+            var failed = GameProcess.RunToEnd(["--data-dir", dir, "--frames", "2", "--screenshot", Path.Combine(dir, "taken.png")]);
             Assert.Equal(1, failed.ExitCode);
             Assert.Single(failed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         }

@@ -48,9 +48,21 @@ public class SaveTransferTests
             Assert.Equal(0, GameProcess.RunToEnd(["--data-dir", a, "--import", FriendsSave(a)]).ExitCode);
             string first = Path.Combine(a, "first.json"), second = Path.Combine(b, "second.json");
             Assert.Equal(0, GameProcess.RunToEnd(["--data-dir", a, "--export", first]).ExitCode);
+            // An empty folder has nothing to export: no file that --import would refuse.
+            var (empty, _, emptyError) = GameProcess.RunToEnd(["--data-dir", b, "--export", second]);
+            Assert.Equal(2, empty);
+            Assert.Contains("nothing to export", emptyError, StringComparison.Ordinal);
+            Assert.False(File.Exists(second));
             Assert.Equal(0, GameProcess.RunToEnd(["--data-dir", b, "--import", first]).ExitCode);
+            // Over a file others could read, too: the export is its owner's alone, like the save.
+            File.WriteAllText(second, "");
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(second, (UnixFileMode)0b110_100_100);
             Assert.Equal(0, GameProcess.RunToEnd(["--data-dir", b, "--export", second]).ExitCode);
             Assert.Equal(Entry(File.ReadAllText(first), "SV"), Entry(File.ReadAllText(second), "SV"));
+            if (!OperatingSystem.IsWindows())
+                foreach (var file in new[] { first, second })
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
 
             byte[] before = File.ReadAllBytes(Path.Combine(b, "prefs.json"));
             string bad = Path.Combine(b, "bad.json");

@@ -4,7 +4,8 @@ namespace TapBattle.Desktop.Files;
 
 /// <summary>
 /// The debug log on disk: the previous run's log is kept as tapbattle.old.log and a fresh file
-/// started, so the file never grows across runs and the last crash stays readable.
+/// started, so the file never grows across runs and the last crash stays readable. A file that fails
+/// (a full disk) says so in one line on standard error and is quiet afterwards: the run goes on.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -51,8 +52,7 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    /// <summary>Writes a line; throws once when the file fails (a full disk), so the log drops it
-    /// with a line to the console, and is quiet afterwards.</summary>
+    /// <summary>Writes a line; when the file fails (a full disk) says so once on standard error.</summary>
     public void Write(string line)
     {
         if (_writer is null || _capped)
@@ -71,7 +71,7 @@ internal sealed class LogFile : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             _capped = true;
-            throw;
+            Terminal.Problem($"the log file failed ({e.Message}); going on without it");
         }
     }
 

@@ -6,8 +6,9 @@ namespace TapBattle.Desktop.Files;
 
 /// <summary>
 /// --export and --import: the portable save written or put in place without a window, on the data
-/// folder the game holds locked. Exit codes: 0 done, 2 a file that is not a save to import (nothing
-/// changed), 1 a file that could not be written or a save that could not be replaced.
+/// folder the game holds locked. Exit codes: 0 done, 2 a file that is not a save to import or a folder
+/// with no save to export (nothing changed, nothing written), 1 a file that could not be written or a
+/// save that could not be replaced. An exported file is its owner's alone, like the save.
 /// </summary>
 internal static class SaveCommand
 {
@@ -15,10 +16,13 @@ internal static class SaveCommand
     {
         if (options.Export is { } target)
         {
+            // An empty file would be one that --import refuses.
+            if (prefs.Snapshot().Count == 0)
+                return Bad("nothing to export: the data folder holds no save");
             string text = SaveFile.Export(prefs, clock.GetLocalNow());
             try
             {
-                File.WriteAllText(target, text);
+                PrivateFile.WriteAllText(target, text);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {

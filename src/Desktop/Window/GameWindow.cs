@@ -71,7 +71,13 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         // The click that brings the window to the front is a tap like any other.
         SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL3.SDL_SetAppMetadata(WindowSettings.Title, GameVersion.Text, WindowSettings.AppId);
-        if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        VideoDriver.Choose();
+        bool started;
+        // A window system's library that is tried and found wanting says so on standard error, in
+        // words that are not the game's; SDL's error and the game's one line tell the player.
+        using (new QuietStderr())
+            started = SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+        if (!started)
         {
             problem = $"no display to open a window on ({SDL3.SDL_GetError()})";
             return false;
@@ -114,7 +120,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
 
         SDL3.SDL_ShowWindow(_window);
         var px = Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels), renderer {rendererWhy}, " +
+        _services.Log.Write($"Window {size.Width}x{size.Height} ({px.X}x{px.Y} pixels) on {SDL3.SDL_GetCurrentVideoDriver()}, renderer {rendererWhy}, " +
             (_clock.VsyncPaced ? "vsync" : $"paced to {refresh:0} fps") + $", data in {_dataFolder}");
         return true;
     }

@@ -30,9 +30,10 @@ public static class Controls
         new("FocusRight", "Right", [FocusButtons.Right], ["Right"]) { Pad = ["D-pad Right", "Left Stick Right"] },
         new("SectionPrevious", "Prev section", [VirtualButtons.SectionPrevious], ["PageUp"]) { Pad = ["Left Shoulder"] },
         new("SectionNext", "Next section", [VirtualButtons.SectionNext], ["PageDown"]) { Pad = ["Right Shoulder"] },
-        new("Fire1", "Fire 1", [VirtualButtons.Fire1], ["Left Ctrl"]),
-        new("Fire2", "Fire 2", [VirtualButtons.Fire2], ["Left Alt"]),
-        new("Fire3", "Fire 3", [VirtualButtons.Fire3], ["Left Shift"]),
+        // Nothing of the game reads these: their keys stay for skill controllers a scene may add, out of the panel.
+        new("Fire1", "Fire 1", [VirtualButtons.Fire1], ["Left Ctrl"]) { Fixed = true },
+        new("Fire2", "Fire 2", [VirtualButtons.Fire2], ["Left Alt"]) { Fixed = true },
+        new("Fire3", "Fire 3", [VirtualButtons.Fire3], ["Left Shift"]) { Fixed = true },
         // A controller's one button for both: it hits the enemy, and presses the focused button while the focus shows.
         new("Accept", "Hit / press", [FocusButtons.Accept], []) { Pad = ["A"], Fixed = true },
         new("Save", "Save now", [VirtualButtons.Save], [KeyBindings.CtrlPrefix + "S"]) { Fixed = true },
@@ -66,6 +67,15 @@ public static class Controls
             if (!a.Fixed)
                 list.Add(a);
         return list;
+    }
+
+    /// <summary>The first action that drives <paramref name="button"/>, or null.</summary>
+    public static ControlAction? Driving(string button)
+    {
+        foreach (var a in Actions)
+            if (a.Buttons.Contains(button))
+                return a;
+        return null;
     }
 
     /// <summary>The action the player may rebind stored under <paramref name="id"/>, or null.</summary>

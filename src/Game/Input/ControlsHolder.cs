@@ -34,13 +34,14 @@ public sealed class ControlsHolder : Component
         return null;
     }
 
-    /// <summary>Gives <paramref name="action"/> the one key <paramref name="key"/>, taking it from any other action.</summary>
+    /// <summary>Makes <paramref name="key"/> the first key of <paramref name="action"/>, taking it from any other
+    /// action. It takes the first key's place: the others (the keypad's twin of a number) stay.</summary>
     public void Bind(ControlAction action, string key)
     {
         foreach (var a in Controls.Rebindable)
             if (a != action && Has(a, key))
                 Store(a, [.. KeysOf(a).Where(k => !Same(k, key))]);
-        Store(action, [key]);
+        Store(action, [key, .. KeysOf(action).Skip(1).Where(k => !Same(k, key))]);
         Save();
     }
 

@@ -48,7 +48,7 @@ public sealed class SaveTransfer : Component
             {
                 Directory.CreateDirectory(folder);
                 written = Path.Combine(folder, SaveFile.FileName(at));
-                File.WriteAllText(written, text);
+                PrivateFile.WriteAllText(written, text);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {

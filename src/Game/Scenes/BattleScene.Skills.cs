@@ -8,7 +8,7 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Scenes;
 
 // The three skills of the action bar: their buttons with cooldown gauges, the components that run
-// them, their effects, and the keys 1, 2 and 3.
+// them, their effects, and their keys (1, 2 and 3 unless the player chose others).
 public static partial class BattleScene
 {
     /// <summary>One skill's tuning: cooldown and effect window in seconds. The cooldown must be the
@@ -32,7 +32,7 @@ public static partial class BattleScene
     private static readonly Lazy<Sprite> CooldownShade = new(() => Sprite.Solid("Cooldown shade", 1, 1, Palette.Ink.WithAlpha(0.72f)));
 
     /// <summary>Puts the skill buttons in the action bar's places and returns them, left to right.</summary>
-    private static SceneObject[] BuildSkills(Scene scene, ActionBarWidgets actionBar, BattleWorld world)
+    private static SceneObject[] BuildSkills(Scene scene, ActionBarWidgets actionBar, BattleWorld world, ControlsHolder? keys)
     {
         // Fresh records with every battle scene: coming back from the menu finds every skill ready.
         var records = SkillTable.Select((row, i) => new ability
@@ -48,10 +48,11 @@ public static partial class BattleScene
 
         var buttons = new Button[3];
         var objects = new SceneObject[3];
+        var captions = new Text[3];
         for (int i = 0; i < 3; i++)
         {
             actionBar.Locks[i].Hide();
-            buttons[i] = SkillButton(actionBar.Slots[i], ObjectNames[i], records[i], i + 1);
+            (buttons[i], captions[i]) = SkillButton(actionBar.Slots[i], ObjectNames[i], records[i]);
             objects[i] = buttons[i].Object;
         }
         objects[0].Tag = "double damage";
@@ -83,7 +84,7 @@ public static partial class BattleScene
         Bind(buttons[0], dd.DubleDamagePlus);
         Bind(buttons[1], bullet.CDBullet);
         Bind(buttons[2], stop.TimeStop1);
-        root.Add(new SkillKeys { Keys = SkillKeyNames.Select((name, i) => (name, buttons[i])).ToList() });
+        root.Add(new SkillKeys { Keys = SkillKeyNames.Select((name, i) => (name, buttons[i], (Text?)captions[i])).ToList(), Holder = keys });
         return objects;
     }
 
@@ -100,9 +101,9 @@ public static partial class BattleScene
     /// <summary>
     /// A skill button filling its slot: the sky plate, the skill's picture (the button's image), the
     /// cooldown gauge over the face (child "KD", off until pressed, draining from the top) and the
-    /// number of its key in the corner.
+    /// caption of its key in the corner (its text is the key's, set by <see cref="SkillKeys"/>).
     /// </summary>
-    private static Button SkillButton(SceneObject slot, string name, ability record, int key)
+    private static (Button, Text) SkillButton(SceneObject slot, string name, ability record)
     {
         var plate = UiKit.Image(slot, name, UiRect.Fill(), UiArt.ButtonPlateSky, slice: UiArt.PlateSlice, blocksPresses: true);
         var obj = plate.Object;
@@ -120,10 +121,10 @@ public static partial class BattleScene
             Enabled = false,
             RaycastTarget = false,
         });
-        UiKit.Label(obj, "Key", key.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            UiRect.At(0, 0, 2 * Px, 2 * Px, 6 * Px, 9 * Px), UiKit.Small, TextAlign.TopLeft, Palette.Paper);
+        var caption = UiKit.Label(obj, "Key", "", UiRect.At(0, 0, 2 * Px, 2 * Px, (KeyCaption.MaxWidth + 1) * Px, 9 * Px),
+            UiKit.Small, TextAlign.TopLeft, Palette.Paper);
         obj.Add(new AbilityDisplay { ability = record, Ability_Button = button, KD_Image = gauge });
-        return button;
+        return (button, caption);
     }
 
     private static AudioSource Whoosh(SceneObject obj, AudioMixerGroup group) =>

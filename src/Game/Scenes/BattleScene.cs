@@ -65,7 +65,7 @@ public static partial class BattleScene
         var heroes = HeroTemplates();
         BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas, settings);
         var away = AwayPanel.Build(scene, panelCanvas, Roster);
-        var skills = BuildSkills(scene, actionBar, world);
+        var skills = BuildSkills(scene, actionBar, world, controls.Screen.Holder);
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills);

@@ -13,8 +13,6 @@ namespace TapBattle.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>What the about panel says where its link would be when no address is set.</summary>
-    public const string NoLinkText = "No website address is set";
 
     /// <summary>The range of the level sliders: the mixer's decibels.</summary>
     public const float MinLevel = -80, MaxLevel = 0;
@@ -220,7 +218,10 @@ public static class MenuScene
 
     private static UiPanel BuildAbout(SceneObject canvas, MenuHelper helper, string linkUrl)
     {
-        var about = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 186 * UiKit.Px),
+        // Without an address there is no link to offer: no button, and the panel ends below the credits.
+        bool linked = linkUrl.Length > 0;
+        float height = 186 * UiKit.Px - (linked ? 0 : UiKit.ButtonHeight);
+        var about = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, height),
             helper.clousePanelAbout, modal: true);
         var (panel, content, _) = about;
         float px = UiKit.Px;
@@ -238,15 +239,9 @@ public static class MenuScene
                 Position = new(0, 30 * px),
                 Size = new(0, 88 * px),
             }, UiKit.Small, TextAlign.Top);
-        var link = UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), "Website",
-            () => helper.GoByURL(linkUrl), icon: Icons.Link);
-        // No placeholder address: without one the button stays, greyed, and says why.
-        if (linkUrl.Length == 0)
-        {
-            link.Button.Interactable = false;
-            UiKit.Label(content, "LinkHint", NoLinkText, UiRect.At(0.5f, 1, 0, -UiKit.ButtonHeight - px, 140 * px, 9 * px), UiKit.Small,
-                color: Palette.Steel);
-        }
+        if (linked)
+            UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), "Website",
+                () => helper.GoByURL(linkUrl), icon: Icons.Link);
 
         panel.Hide();
         return about;

@@ -4,24 +4,42 @@ namespace TapBattle.Game.Skills;
 
 /// <summary>
 /// Keyboard skills: each key clicks its skill button through the same path as the mouse, so a
-/// locked button, a hidden action bar or a panel over it keep the key from firing the skill.
+/// locked button, a hidden action bar or a panel over it keep the key from firing the skill. Each
+/// button's caption shows the first key of its action as the player set it, and follows every change.
 /// </summary>
 public sealed class SkillKeys : Component
 {
-    /// <summary>Virtual button names and the skill buttons they press.</summary>
-    public List<(string Name, Button Button)> Keys = [];
+    /// <summary>Virtual button names, the skill buttons they press and the captions naming their key.</summary>
+    public List<(string Name, Button Button, Text? Caption)> Keys = [];
+
+    /// <summary>Whose keys the captions show; without one they show the defaults.</summary>
+    public ControlsHolder? Holder;
 
     protected override void OnCreate()
     {
-        foreach (var (name, _) in Keys)
+        foreach (var (name, _, _) in Keys)
             Scene.Buttons.Define(name);
+        if (Holder is not null)
+            Holder.Changed += ShowKeys;
+        ShowKeys();
     }
 
     protected override void OnFrame()
     {
-        foreach (var (name, button) in Keys)
+        foreach (var (name, button, _) in Keys)
             if (Scene.Buttons.GetButtonDown(name)
                 && button is { IsDestroyed: false, Interactable: true } && button.Object.ShownInHierarchy)
                 Scene.Input.Click(button);
+    }
+
+    private void ShowKeys()
+    {
+        foreach (var (name, _, caption) in Keys)
+        {
+            if (caption is null || Controls.Driving(name) is not { } action)
+                continue;
+            var keys = Holder?.KeysOf(action) ?? action.DefaultKeys;
+            caption.Value = keys.Count == 0 ? "" : KeyCaption.Short(keys[0]);
+        }
     }
 }

@@ -11,7 +11,9 @@ namespace TapBattle.Platform;
 /// player never sees it. While it shows, a focused widget that can no longer be reached (a panel opened
 /// over it, or it closed) hands the focus back to the last earlier one that can be reached again (the
 /// button that opened the panel), else to the first widget in reading order that does not close the
-/// panel (<see cref="Button.Closes"/>; a panel just opened).</para>
+/// panel (<see cref="Button.Closes"/>; a panel just opened). A focused widget that only turns
+/// disabled (a skill cooling down after its press) keeps the focus, so the next press does not land on
+/// another widget; moving on from it goes to its neighbours.</para>
 /// </summary>
 public sealed class SceneFocus
 {
@@ -128,7 +130,7 @@ public sealed class SceneFocus
 
     private void KeepReachable()
     {
-        if (Current is not null && CanReach(Current))
+        if (Current is not null && CanHold(Current))
             return;
         Collect();
         _history.RemoveAll(static c => c.IsDestroyed);
@@ -164,7 +166,7 @@ public sealed class SceneFocus
     {
         if (ShowFirst())
             return;
-        Collect();
+        Collect(Current);
         if (_reachable.Count == 0)
             return;
         int at = Current is null ? -1 : _reachable.IndexOf(Current);
@@ -190,7 +192,7 @@ public sealed class SceneFocus
             Step(+1);
             return;
         }
-        Collect();
+        Collect(Current);
         var from = _space.RectOf(Current.Object).Center;
         Component? best = null;
         float bestScore = float.MaxValue;
@@ -224,7 +226,7 @@ public sealed class SceneFocus
             return false;
         }
         Shown = true;
-        if (Current is null || !CanReach(Current))
+        if (Current is null || !CanHold(Current))
         {
             Collect();
             Current = First();
@@ -247,11 +249,15 @@ public sealed class SceneFocus
         return false;
     }
 
-    private void Collect()
+    /// <summary>The reachable widgets in reading order, with <paramref name="held"/> among them when it holds the
+    /// focus disabled, so a move from it goes to its neighbours.</summary>
+    private void Collect(Component? held = null)
     {
         _reachable.Clear();
         AddReachable(typeof(Button));
         AddReachable(typeof(Slider));
+        if (held is not null && !_reachable.Contains(held) && CanHold(held))
+            _reachable.Add(held);
         _reachable.Sort((a, b) => _space.RectOf(a.Object).Center.Y.CompareTo(_space.RectOf(b.Object).Center.Y));
         // Rows: a run of widgets whose centres sit within half a height of the run's first.
         for (int start = 0; start < _reachable.Count;)
@@ -273,11 +279,12 @@ public sealed class SceneFocus
                 _reachable.Add(c);
     }
 
-    private bool CanReach(Component c)
+    private bool CanReach(Component c) => c is not (Button { Interactable: false } or Slider { Interactable: false }) && CanHold(c);
+
+    /// <summary>Whether <paramref name="c"/> could be reached were it enabled.</summary>
+    private bool CanHold(Component c)
     {
         if (c.IsDestroyed || !c.Object.ShownInHierarchy)
-            return false;
-        if (c is Button { Interactable: false } or Slider { Interactable: false })
             return false;
         var rect = _space.RectOf(c.Object);
         if (rect.Width <= 0 || rect.Height <= 0)

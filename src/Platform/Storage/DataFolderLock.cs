@@ -3,6 +3,8 @@ namespace TapBattle.Platform;
 /// <summary>
 /// Keeps a second running copy of the game off the same data folder: an exclusive lock on a file in
 /// the folder, held open until disposed or the process ends (a killed process leaves no stale lock).
+/// The lock file is never reached through a symbolic link: one in its place is refused, so nothing is
+/// created outside the folder.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -22,34 +24,37 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock of <paramref name="folder"/>, creating the folder if needed. Returns null when it
-    /// cannot: <paramref name="heldByAnother"/> is then true if another running copy holds it (the
-    /// caller should stop), false if the lock file could not be made at all (a read-only folder; the
-    /// caller may play on). <paramref name="problem"/> says why in words.
+    /// cannot: <paramref name="refused"/> is then true when the caller must stop (another running copy
+    /// holds it, or the lock file is there but cannot be opened — another user's — or is a symbolic
+    /// link), false when no lock file could be made at all (a read-only folder; the caller may play on).
+    /// <paramref name="problem"/> says why in one line.
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder, out bool heldByAnother, out string? problem)
+    public static DataFolderLock? TryAcquire(string folder, out bool refused, out string? problem)
     {
-        heldByAnother = false;
+        refused = false;
         problem = null;
         var path = Path.Combine(folder, FileName);
         try
         {
             RealFileSystem.Instance.CreateDirectory(folder);
-            var options = new FileStreamOptions
+            if (IsLink(path))
+                return Refuse(out refused, out problem, $"the data folder {folder} cannot be locked: {path} is a symbolic link (remove it)");
+            // Made new, or opened as it is: an open that may create would follow a dangling link out of the folder.
+            var stream = TryCreate(path) ?? OpenExisting(path);
+            if (IsLink(path))
             {
-                Mode = FileMode.OpenOrCreate,
-                Access = FileAccess.ReadWrite,
-                Share = FileShare.None,
-                BufferSize = 0,
-            };
-            if (!OperatingSystem.IsWindows())
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            return new DataFolderLock(folder, new FileStream(path, options));
+                stream.Dispose();
+                return Refuse(out refused, out problem, $"the data folder {folder} cannot be locked: {path} is a symbolic link (remove it)");
+            }
+            return new DataFolderLock(folder, stream);
         }
         catch (IOException e) when (IsLockConflict(e))
         {
-            heldByAnother = true;
-            problem = $"another copy of the game holds {path}";
-            return null;
+            return Refuse(out refused, out problem, $"another copy is already running on the data folder {folder}");
+        }
+        catch (Exception e) when (Path.Exists(path) && e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(out refused, out problem, $"the data folder {folder} cannot be locked: {path} cannot be opened ({e.Message})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -60,6 +65,49 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>Releases the lock. The file stays: deleting it would let a copy starting meanwhile lock a removed file and run beside the next one.</summary>
     public void Dispose() => _stream.Dispose();
+
+    private static DataFolderLock? Refuse(out bool refused, out string? problem, string why)
+    {
+        refused = true;
+        problem = why;
+        return null;
+    }
+
+    // Null when the file is already there (a link included: creating never follows one).
+    private static FileStream? TryCreate(string path)
+    {
+        try
+        {
+            return Open(path, FileMode.CreateNew, FileAccess.ReadWrite);
+        }
+        catch (IOException) when (Path.Exists(path) || IsLink(path))
+        {
+            return null;
+        }
+    }
+
+    // A lock file on a read-only file system opens for reading, and locks all the same.
+    private static FileStream OpenExisting(string path)
+    {
+        try
+        {
+            return Open(path, FileMode.Open, FileAccess.ReadWrite);
+        }
+        catch (IOException e) when (!IsLockConflict(e) && e is not FileNotFoundException)
+        {
+            return Open(path, FileMode.Open, FileAccess.Read);
+        }
+    }
+
+    private static FileStream Open(string path, FileMode mode, FileAccess access)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None, BufferSize = 0 };
+        if (mode == FileMode.CreateNew && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(path, options);
+    }
+
+    private static bool IsLink(string path) => new FileInfo(path) is { LinkTarget: not null };
 
     private static bool IsLockConflict(IOException e)
     {

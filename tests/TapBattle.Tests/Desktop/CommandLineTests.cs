@@ -62,12 +62,27 @@ public class CommandLineTests
         Assert.DoesNotContain('\n', error);
     }
 
+    [Theory]
+    [InlineData("--frames is given twice", "--frames", "5", "--frames", "6")]
+    [InlineData("--seed is given twice", "--seed=1", "--size", "600x900", "--seed", "1")]
+    [InlineData("--help is given twice", "--help", "-h")]
+    [InlineData("--size needs a value (see --help)", "--size", "--frames", "5")]
+    [InlineData("--frames needs a value (see --help)", "--frames", "--seed", "3")]
+    [InlineData("--data-dir needs a value (see --help)", "--data-dir", "--frames", "5")]
+    [InlineData("--screenshot: there is no folder /no/such/folder to write x.png in", "--screenshot", "/no/such/folder/x.png")]
+    public void The_reason_names_what_is_wrong(string reason, params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.Equal(reason, error);
+    }
+
     [Fact]
     public void A_value_that_looks_like_an_option_is_still_taken_as_the_value()
     {
         // "--screenshot --frames" names a file called "--frames"; it must not shift the rest.
         var options = CommandLine.Parse(["--screenshot", "--frames", "--seed", "3"], out _);
         Assert.Equal("--frames", options?.Screenshot);
+        Assert.Equal("shot.png", CommandLine.Parse(["--screenshot", "shot.png"], out _)?.Screenshot);
         Assert.Equal(3, options?.Seed);
     }
 

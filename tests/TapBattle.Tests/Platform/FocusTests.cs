@@ -133,6 +133,26 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_pressed_button_that_turns_itself_off_keeps_the_focus_so_a_second_press_fires_nothing()
+    {
+        var b = (Button)_scene.Focus.Reachable().First(c => c.Object.Name == "B");
+        b.AddListener(() => b.Interactable = false);
+        Press("Next Next Submit");
+        Assert.Equal("B", Focused);
+        Press("Submit");
+        Assert.Equal(["B"], _log);
+
+        // Moving on goes to its neighbours; once it left, the focus passes it by.
+        Press("Next");
+        Assert.Equal("C", Focused);
+        Press("Previous");
+        Assert.Equal("A", Focused);
+        b.Interactable = true;
+        Press("Next");
+        Assert.Equal("B", Focused);
+    }
+
+    [Fact]
     public void A_pointer_press_hides_the_focus_and_the_next_focus_button_shows_it_where_it_was()
     {
         Press("Next Next");

@@ -34,7 +34,7 @@ public class FocusOrderTests
     [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowNumbers RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport")]
     [InlineData("ButtonSettings ButtonOptions RowControls/Button",
         "ButtonClose RowTap RowSkill1 RowSkill2 RowSkill3 RowCancel RowSubmit RowFocusNext RowFocusPrevious RowFocusUp RowFocusDown " +
-        "RowFocusLeft RowFocusRight RowSectionPrevious RowSectionNext RowFire1 RowFire2 RowFire3 ButtonReset")]
+        "RowFocusLeft RowFocusRight RowSectionPrevious RowSectionNext ButtonReset")]
     public void Menu(string clicks, string order)
     {
         var scene = new GameScenes().Build(GameScenes.Menu, GameServices.CreateHeadless(), _ => { });

@@ -100,20 +100,17 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void Without_an_address_the_link_is_greyed_and_says_so_and_a_link_that_will_not_open_says_that()
+    public void Without_an_address_there_is_no_link_and_a_link_that_will_not_open_says_so()
     {
-        var (scene, host) = Start();
+        var (scene, _) = Start("  ");
         Click(scene, "ButtonAbout");
-        var link = Find(scene, "ButtonLink").Get<Button>()!;
-        Assert.False(link.Interactable);
-        Assert.Equal(MenuScene.NoLinkText, Find(scene, "LinkHint").Get<Text>()!.Value);
-        Click(scene, "ButtonLink");
-        Assert.Empty(host.OpenedUrls);
+        Assert.True(Find(scene, "PanelAbout").ShownSelf);
+        Assert.Null(scene.FindObject("ButtonLink"));
+        Assert.DoesNotContain(scene.Objects, o => o.Get<Text>()?.Value.Contains("website", StringComparison.OrdinalIgnoreCase) == true);
 
-        (scene, host) = Start("https://tapbattle.example.org");
+        (scene, var host) = Start("https://tapbattle.example.org");
         host.OpenFails = true;
         Click(scene, "ButtonAbout");
-        Assert.Null(scene.FindObject("LinkHint"));
         Click(scene, "ButtonLink");
         Assert.Contains(MenuHelper.CouldNotOpenText, scene.FindFirst<Notices>()!.Showing);
     }

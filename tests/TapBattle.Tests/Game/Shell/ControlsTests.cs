@@ -40,6 +40,12 @@ public class ControlsTests
         _services.Keys.KeyUp(key);
     }
 
+    private void Press(string name)
+    {
+        _scene.Input.Click(_scene.FindObject(name)!);
+        _scene.Tick(Dt);
+    }
+
     private bool Drives(string key, string button)
     {
         Key(key);
@@ -52,14 +58,43 @@ public class ControlsTests
         Choose("Skill1");
         Assert.Equal(ControlsScreen.Waiting, KeysText("Skill1"));
         Key("Q");
-        Assert.Equal("Q", KeysText("Skill1"));
+        Assert.Equal("Q / Keypad 1", KeysText("Skill1"));
         Assert.False(Screen.Confirm!.ShownSelf);
 
         _scene.Unload();
         _scene = Menu();
-        Assert.Equal("Q", KeysText("Skill1"));
+        Assert.Equal("Q / Keypad 1", KeysText("Skill1"));
         Assert.True(Drives("Q", VirtualButtons.Skill1));
+        Assert.True(Drives("Keypad 1", VirtualButtons.Skill1));
         Assert.False(Drives("1", VirtualButtons.Skill1));
+    }
+
+    [Fact]
+    public void A_skill_button_shows_its_key_as_the_player_sets_it()
+    {
+        _scene.Unload();
+        _services.Ads.Available = false;
+        _scene = BattleScene.BuildParts(_services).Scene;
+        _scene.Start();
+        _scene.Tick(Dt);
+        string Caption(string button) => _scene.FindObject(button)!.Find("Key")!.Get<Text>()!.Value;
+        Assert.Equal(["1", "2", "3"], new[] { "ButtonDD", "ButtonBullet", "ButtonTimeStop" }.Select(Caption));
+
+        Choose("Skill1");
+        Key("Q");
+        Assert.Equal("Q", Caption("ButtonDD"));
+        // A key taken from another action, and a long name shortened to fit the corner.
+        Choose("Skill2");
+        Key("Keypad 1");
+        Press("ButtonMove");
+        Assert.Equal("KP1", Caption("ButtonBullet"));
+        Assert.Equal("Q", Caption("ButtonDD"));
+        Choose("Skill3");
+        Key("Right Shift");
+        Assert.Equal("RSh", Caption("ButtonTimeStop"));
+
+        Press("ButtonReset");
+        Assert.Equal("1", Caption("ButtonDD"));
     }
 
     [Fact]
@@ -69,17 +104,15 @@ public class ControlsTests
         Key("Space");
         Assert.True(Screen.Confirm!.ShownInHierarchy);
         Assert.Contains("Hit the enemy", Screen.Question!.Value);
-        _scene.Input.Click(_scene.FindObject("ButtonKeep")!);
-        _scene.Tick(Dt);
+        Press("ButtonKeep");
         Assert.False(Screen.Confirm.ShownSelf);
         Assert.True(Drives("Space", VirtualButtons.Tap));
         Assert.Equal("1 / Keypad 1", KeysText("Skill1"));
 
         Choose("Skill1");
         Key("Space");
-        _scene.Input.Click(_scene.FindObject("ButtonMove")!);
-        _scene.Tick(Dt);
-        Assert.Equal("Space", KeysText("Skill1"));
+        Press("ButtonMove");
+        Assert.Equal("Space +1", KeysText("Skill1"));
         Assert.Equal("-", KeysText("Tap"));
         Assert.True(Drives("Space", VirtualButtons.Skill1));
         Assert.False(_services.Buttons.GetButtonDown(VirtualButtons.Tap));
@@ -97,13 +130,11 @@ public class ControlsTests
         Key("T");
         Choose("FocusNext");
         Key("Tab", shift: true);
-        _scene.Input.Click(_scene.FindObject("ButtonMove")!);
-        _scene.Tick(Dt);
+        Press("ButtonMove");
         Assert.Equal("Shift+Tab", KeysText("FocusNext"));
         Assert.Equal("-", KeysText("FocusPrevious"));
 
-        _scene.Input.Click(_scene.FindObject("ButtonReset")!);
-        _scene.Tick(Dt);
+        Press("ButtonReset");
         Assert.Equal("Space", KeysText("Tap"));
         Assert.Equal("Shift+Tab", KeysText("FocusPrevious"));
         Assert.False(_services.Prefs.HasKey(Controls.Key));
@@ -139,6 +170,19 @@ public class ControlsTests
             Assert.True(_services.Buttons.GetButtonDown(button), pad);
             _services.Pad.KeyUp(pad);
         }
+    }
+
+    [Theory]
+    [InlineData("Q", "Q")]
+    [InlineData("Keypad 1", "KP1")]
+    [InlineData("Left Ctrl", "LCtl")]
+    [InlineData("Shift+Q", "S+Q")]
+    [InlineData("Space", "Spc")]
+    [InlineData("Scroll Lock", "Scro")]
+    public void A_key_s_caption_is_short_enough_for_the_corner_of_its_button(string key, string caption)
+    {
+        Assert.Equal(caption, KeyCaption.Short(key));
+        Assert.True(GameFont.Default.MeasureLine(caption) <= KeyCaption.MaxWidth);
     }
 
     [Theory]

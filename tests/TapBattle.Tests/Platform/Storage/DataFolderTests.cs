@@ -52,6 +52,49 @@ public class DataFolderTests
         Assert.NotNull(problem);
     }
 
+    [Theory]
+    [InlineData("dangling link")]
+    [InlineData("link to a file")]
+    [InlineData("folder")]
+    [InlineData("unreadable file")]
+    public void A_lock_that_cannot_be_taken_as_the_folder_s_own_file_is_refused_and_nothing_is_made_outside(string kind)
+    {
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        var lockPath = Path.Combine(data, DataFolderLock.FileName);
+        var target = outside.File("target");
+        switch (kind)
+        {
+            case "dangling link":
+                File.CreateSymbolicLink(lockPath, target);
+                break;
+            case "link to a file":
+                File.WriteAllText(target, "kept");
+                File.CreateSymbolicLink(lockPath, target);
+                break;
+            case "folder":
+                Directory.CreateDirectory(lockPath);
+                break;
+            default:
+                // Another user's lock; root opens any file, so there the case cannot be made.
+                if (OperatingSystem.IsWindows() || Environment.UserName == "root")
+                    return;
+                File.WriteAllText(lockPath, "");
+                File.SetUnixFileMode(lockPath, UnixFileMode.None);
+                break;
+        }
+
+        Assert.Null(DataFolderLock.TryAcquire(data, out var refused, out var problem));
+        Assert.True(refused);
+        Assert.Contains(lockPath, problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', problem!);
+        Assert.Equal(kind == "link to a file", File.Exists(target));
+        if (kind == "link to a file")
+            Assert.Equal("kept", File.ReadAllText(target));
+    }
+
     private static int RunChildLock(string folder)
     {
         using var child = StoreChild.Start("lock", folder);

@@ -32,11 +32,11 @@ internal static class StoreChild
 #pragma warning restore RS0030
     }
 
-    /// <summary>Exit code 0: the lock was taken; 1: another copy holds it; 2: it could not be made.</summary>
+    /// <summary>Exit code 0: the lock was taken; 1: another copy holds it (or it is refused); 2: it could not be made.</summary>
     public static int TryLock(string folder)
     {
-        using var held = DataFolderLock.TryAcquire(folder, out var heldByAnother, out _);
-        return held is not null ? 0 : heldByAnother ? 1 : 2;
+        using var held = DataFolderLock.TryAcquire(folder, out var refused, out _);
+        return held is not null ? 0 : refused ? 1 : 2;
     }
 
     public static Process Start(params string[] args)
