@@ -11,8 +11,8 @@ public static partial class BattleScene
 {
     private const float Px = UiKit.Px;
 
-    /// <summary>Height of the top band (36 art rows) and of the bottom band (64 art rows).</summary>
-    public const float HudHeight = 36 * Px, BarHeight = 64 * Px;
+    /// <summary>Height of the top band (38 art rows) and of the bottom band (64 art rows).</summary>
+    public const float HudHeight = 38 * Px, BarHeight = 64 * Px;
 
     // The boss countdown's plate, under the top band.
     private const float BossTimerHeight = 26 * Px;
@@ -42,9 +42,10 @@ public static partial class BattleScene
         UiKit.Image(hud, "BEPIcon", UiRect.At(0, 0.5f, 6 * Px, 0, 24 * Px, 24 * Px), Icons.Bep);
         var bepText = UiKit.Label(hud, "BEPText", "0", UiRect.At(0, 0.5f, 33 * Px, -Px, 100 * Px, 28 * Px), UiKit.Heading, TextAlign.Left, Palette.Flame);
 
-        // Coins and tap damage, one row each, right-aligned against their icons.
-        var coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -7 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
-        var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
+        // Coins and tap damage, one row each, right-aligned against their icons, with the coin row's
+        // shadow between them so the digits of one never touch the other's.
+        var coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -8 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
+        var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -8 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
         UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 7 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
         var damageText = UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right);
         hud.Add(new Enlargeable());

@@ -1,3 +1,4 @@
+using TapBattle.Game.Art;
 using TapBattle.Game.Scenes;
 using TapBattle.Game.Shop;
 using TapBattle.Game.Sound;
@@ -62,6 +63,11 @@ public class BattleSceneSkinsTests
         Assert.All(p.SkillButtons, b => Assert.True(b.Child("RangerMark")!.ShownSelf));
         Assert.All(p.SkillButtons, b => Assert.False(b.Child("KnightMark")!.ShownSelf));
         Assert.True(Card(p, 1).Find("Worn")!.ShownSelf);
+        // The worn card's button says so in place of the shop's "Select", on a plate that is no offer.
+        Assert.True(Card(p, 1).Find("WornText")!.ShownSelf);
+        Assert.False(Card(p, 1).Find("Label")!.Get<Text>()!.Enabled);
+        Assert.False(Card(p, 0).Find("WornText")!.ShownSelf);
+        Assert.Same(UiArt.Inset, Card(p, 1).Find("SkinshopButt")!.Get<Image>()!.Sprite);
         Assert.True(Card(p, 0).Find("Hint")!.ShownSelf);   // the knight is offered to wear again
         Assert.Equal(SkinCards.WearText, Card(p, 0).Find("Hint")!.Get<Text>()!.Value);
         Assert.Equal([false, true, false], Enumerable.Range(0, 3).Select(i => p.SkinsContent.Find("Rim" + i)!.ShownSelf));
@@ -85,7 +91,7 @@ public class BattleSceneSkinsTests
     public void A_purchase_is_on_disk_at_once_so_a_crash_right_after_it_keeps_both_the_skin_and_the_coins_paid()
     {
         using var folder = new TempFolder();
-        var p = Battle(new FilePrefs(folder.Path));
+        var p = Battle(new FilePrefs(folder.Path, new StoppedClock()));
         p.Game.PlayerCoin = 50;
         p.Scene.FindFirst<test>()!.SaveFuc();
         Click(p, "ButtonStore");
@@ -94,7 +100,7 @@ public class BattleSceneSkinsTests
         Assert.Equal(10, p.Game.PlayerCoin);
 
         // No pause, no quit: the next run finds only what was flushed.
-        var next = Battle(new FilePrefs(folder.Path));
+        var next = Battle(new FilePrefs(folder.Path, new StoppedClock()));
         Assert.Equal(10, next.Game.PlayerCoin);
         Assert.Equal(2, next.Scene.FindFirst<SkinShop>()!.WornSkin);
         Assert.Equal("Mage", next.Avatar.Get<Animator>()!.Set!.Name);
