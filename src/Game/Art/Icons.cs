@@ -267,5 +267,31 @@ public static class Icons
     /// <summary>Health: a heart, 8 × 8.</summary>
     public static Sprite Heart => LazyHeart.Value;
 
+    private static readonly Lazy<Sprite> LazyArrowLeft = Grid("IconArrowLeft",
+        "...kk...",
+        "..kwk...",
+        ".kwwkkkk",
+        "kwwwwwwk",
+        "kmmmmmmk",
+        ".kmmkkkk",
+        "..kmk...",
+        "...kk...");
+
+    /// <summary>An arrow pointing left, 8 × 8: <see cref="Arrow"/> turned round.</summary>
+    public static Sprite ArrowLeft => LazyArrowLeft.Value;
+
+    private static readonly Lazy<Sprite> LazyHelp = Grid("IconHelp",
+        "..kkkk..",
+        ".kwwwwk.",
+        "kwkkkwwk",
+        ".k..kwwk",
+        "...kwwk.",
+        "...kwk..",
+        "...kkk..",
+        "...kwk..");
+
+    /// <summary>Help: a paper question mark, 8 × 8.</summary>
+    public static Sprite Help => LazyHelp.Value;
+
     private static Lazy<Sprite> Grid(string name, params string[] rows) => new(() => Palette.Grid(name, rows));
 }

@@ -61,6 +61,8 @@ public sealed class GameHelper : Component
     protected override void OnFirstRun()
     {
         Scene.Ads.Initialize(GameIDPlayMarket, testMode: false);
+        // A reset of the run starts the wait for an ad again, as a new game does.
+        BattleEvents.Of(Scene)?.WasReset += Scene.Ads.RunBegins;
     }
 
     protected override void OnFrame()

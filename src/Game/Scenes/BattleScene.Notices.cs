@@ -34,11 +34,13 @@ public static partial class BattleScene
     /// (its buttons stand in a column down the middle or at the right of its rows); else just above the
     /// bottom band, where the field holds only ground and the avatar's feet.
     /// </summary>
-    private static Notices BuildPanels(Scene scene, PanelStack panels, SceneObject cover, AdScreen ad, SaveDialog transfer,
+    private static Notices BuildPanels(Scene scene, PanelStack panels, SceneObject cover, AdScreen ad, UiPanel help, SaveDialog transfer,
         (UiPanel Panel, Button? Way)[] dialogsTopmostFirst, UiPanel[] storePanels, SceneObject fieldCanvas)
     {
         panels.Add(cover, null, NoticeLayer.Place(cover, LoadingScreen.BelowProgress()));
         panels.Add(ad.Panel, ad.Skip, NoticeLayer.Place(ad.Panel, AdGap()));
+        // How to play lies over every panel, a save's dialog included (it is built last of them).
+        panels.Add(help.Root, help.Close, NoticeLayer.BesideDialog(help, UnderDialogs()));
         panels.Add(transfer.Panel!, transfer.Close, NoticeLayer.Place(transfer.Panel!, UnderDialogs(), transfer.Window));
         foreach (var (dialog, way) in dialogsTopmostFirst)
             panels.Add(dialog.Root, way ?? dialog.Close, NoticeLayer.BesideDialog(dialog, UnderDialogs()));

@@ -38,6 +38,7 @@ public class LayoutTests
         ("menu options", ["ButtonSettings", MoreSettingsPanel.ButtonName]),
         ("menu about", ["ButtonAbout"]),
         ("menu controls", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button"]),
+        .. HelpScreens("menu help", [HelpPanel.ButtonName]),
     ];
 
     private static readonly (string Screen, string[] Clicks)[] BattleScreens =
@@ -53,7 +54,13 @@ public class LayoutTests
         ("pause", ["ButtonPause"]),
         ("pause settings", ["ButtonPause", "ButtonSettingInSettings"]),
         ("pause options", ["ButtonPause", "ButtonSettingInSettings", MoreSettingsPanel.ButtonName]),
+        ("pause help", ["ButtonPause", HelpPanel.ButtonName]),
+        ("statistics help", ["ButtonStore", "ButtonStatistics", HelpPanel.QuestionName]),
     ];
+
+    // Every page of How to play, turned to with its next button.
+    private static IEnumerable<(string, string[])> HelpScreens(string screen, string[] open) =>
+        HelpPages.All.Select((page, i) => ($"{screen} {page.Id}", open.Concat(Enumerable.Repeat("ButtonNext", i)).ToArray()));
 
     private static readonly string[] ToOptions = ["ButtonPause", "ButtonSettingInSettings", MoreSettingsPanel.ButtonName];
 
@@ -185,11 +192,14 @@ public class LayoutTests
             var parts = BattleScene.BuildParts(Services(larger));
             Open(parts.Scene, new Vector2(width, height), clicks);
             parts.BossTimer.Show();
-            CheckNotices(parts.Scene, parts.Notices, screen, !screen.StartsWith("pause", StringComparison.Ordinal), faults);
+            // Over the pause panel and How to play, dialogs as tall as the window, the notices may wait.
+            CheckNotices(parts.Scene, parts.Notices, screen, !screen.StartsWith("pause", StringComparison.Ordinal)
+                && !screen.EndsWith("help", StringComparison.Ordinal), faults);
         }
         {
             var parts = BattleScene.BuildParts(Larger(GameServices.CreateHeadless(), larger));
             Open(parts.Scene, new Vector2(width, height), []);
+            BattleTesting.ShowAd(parts);
             Assert.True(parts.OverlayCanvas.Child("Advertisement")!.ShownInHierarchy);
             CheckNotices(parts.Scene, parts.Notices, "ad", true, faults);
         }
