@@ -26,6 +26,13 @@ public sealed class GameServices
     /// </summary>
     public TimeProvider WallClock { get; set; } = new StoppedClock();
 
+    /// <summary>
+    /// The system's timer since boot and the boot's identity, which measure the time the game was away
+    /// whatever the wall clock did meanwhile. The backend sets the system's; until then (and headless)
+    /// both are unknown.
+    /// </summary>
+    public IBootClock BootClock { get; set; } = new StoppedBootClock();
+
     public DebugLog Log { get; } = new();
 
     public AudioSystem Audio { get; } = new();
