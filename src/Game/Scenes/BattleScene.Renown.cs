@@ -19,10 +19,10 @@ public static partial class BattleScene
 
     /// <summary>Built after the records: the keeper hears the battle's earnings and sees the away credit.</summary>
     private static (RenownKeeper Keeper, UiPanel Panel) BuildRenown(Scene scene, SceneObject panelCanvas, StoreWidgets store,
-        StoreHelper helper, Battle.GameHelper game, BattleKeys keys, Achievements achievements)
+        StoreHelper helper, Battle.GameHelper game, Achievements achievements)
     {
         var keeper = scene.CreateObject("Renown").Add(new RenownKeeper { Game = game });
-        var panel = StoreSectionPanel(panelCanvas, "panelRenown", RenownPanel.Title, store, helper, keys, 192, UiArt.ButtonPlateEmber, Icons.Check);
+        var panel = StoreSectionPanel(panelCanvas, "panelRenown", RenownPanel.Title, store, helper, 192, UiArt.ButtonPlateEmber, Icons.Check);
         RenownPanel.Build(panel.Content, keeper);
         var button = store.Chooser.Child("Button" + RenownPanel.Title)!;
         button.Hide();
