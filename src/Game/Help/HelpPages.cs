@@ -83,7 +83,7 @@ public static class HelpPages
         [
             "Start over in the store's Renown: the run's BEP earned becomes Renown, each +10 % damage for good.",
             "Milestones keep heroes, add a head start and more.",
-        ]),
+        ], RenownKeeper.Reached),
     ];
 
     /// <summary>Where the page <paramref name="id"/> stands in <see cref="All"/> (the first page for a name it does not know).</summary>
