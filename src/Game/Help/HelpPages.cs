@@ -11,7 +11,7 @@ namespace TapBattle.Game.Help;
 public static class HelpPages
 {
     public const string Tapping = "tapping", Bosses = "bosses", Bombs = "bombs", Heroes = "heroes", Skills = "skills",
-        Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", Statistics = "statistics", Records = "records";
+        Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", Statistics = "statistics", Records = "records", Renown = "renown";
 
     public static readonly HelpPage[] All =
     [
@@ -79,6 +79,11 @@ public static class HelpPages
             "Records: your lifetime counts, damage per second and BEP per minute over the last hour.",
             "Achievements: twenty goals. A badge stays grey until earned.",
         ]),
+        new(Renown, "Renown", () => [BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Sky), Icons.TapDamage, HeroArt.Ranged.Idle[0], Icons.Coin],
+        [
+            "Start over in the store's Renown: the run's BEP earned becomes Renown, each +10 % damage for good.",
+            "Milestones keep heroes, add a head start and more.",
+        ], RenownKeeper.Reached),
     ];
 
     /// <summary>Where the page <paramref name="id"/> stands in <see cref="All"/> (the first page for a name it does not know).</summary>
