@@ -47,6 +47,9 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
     public int Run()
     {
         var log = _services.Log;
+        // The menu's theme takes a whole pass of synthesis to set its loudness: made on another thread
+        // while SDL and the window start, it is ready (or nearly) when the menu is built.
+        _ = Task.Run(static () => GameSounds.MenuTheme);
         if (!Open(out string? problem))
             return Bootstrap.Fail(problem!);
 
