@@ -164,7 +164,11 @@ public sealed class Notices : Component, IMessageListener
         int widest = 0, start = 0;
         while (start <= text.Length)
             widest = Math.Max(widest, font.MeasureLine(font.NextLine(text, ref start)));
-        return Math.Min(PlateWidth, widest * line.PixelSize + 2 * Padding);
+        // A frame painted at the window's size for larger parts may draw the text a little larger than asked.
+        var space = Scene.Space;
+        float drawn = TextLayout.Unit(line.PixelSize, space.CanvasScale, space.PictureScale, space.PaintFullSize) / space.CanvasScale;
+        float grown = Math.Max(1, drawn / line.PixelSize);
+        return Math.Min(PlateWidth * grown, widest * line.PixelSize * grown + 2 * Padding);
     }
 
     /// <summary>Shows <paramref name="plate"/> in <paramref name="band"/>, in its middle or at its left, with its bottom

@@ -323,7 +323,7 @@ public class LayoutTests
                 || obj.Rect is null)
                 continue;
             var rect = space.RectOf(obj);
-            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj));
+            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj), space.PaintFullSize);
             string name = $"{where}: '{text.Value}' ({Path(obj)})";
             if (!Inside(ink, rect))
                 faults.Add($"{name} runs out of its box {rect} with {ink}");
@@ -445,7 +445,7 @@ public class LayoutTests
     {
         var space = text.Object.Scene.Space;
         TextLayout.LineInks(text.Font ?? GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale, into,
-            space.ZoomOf(text.Object));
+            space.ZoomOf(text.Object), space.PaintFullSize);
     }
 
     /// <summary>The face of a frame that holds a scroll area, for what scrolls in it: as tall as the content.</summary>

@@ -29,41 +29,44 @@ public class LargerTextTests
     {
         var space = text.Object.Scene.Space;
         return TextLayout.Place(GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale,
-            space.ZoomOf(text.Object)).Unit;
+            space.ZoomOf(text.Object), space.PaintFullSize).Unit;
     }
 
+    // How much every text grows at least: an art pixel of 2.25 window pixels has only 3 for one and a half.
     [Theory]
-    [InlineData(1280, 720, true)]
-    [InlineData(1920, 1080, true)]
-    [InlineData(800, 600, true)]
-    [InlineData(1260, 400, true)]
+    [InlineData(1280, 720, 1.3f)]
+    [InlineData(1920, 1080, 1.4f)]
+    [InlineData(800, 600, 1.4f)]
+    [InlineData(1260, 400, 1.4f)]
     // Portrait windows have no room across: everything stays as it is.
-    [InlineData(540, 960, false)]
-    [InlineData(360, 640, false)]
-    public void The_hud_and_the_panels_grow_where_the_window_is_wide_enough(int width, int height, bool grows)
+    [InlineData(540, 960, 1f)]
+    [InlineData(360, 640, 1f)]
+    public void The_hud_and_the_panels_grow_where_the_window_is_wide_enough(int width, int height, float growth)
     {
+        bool grows = growth > 1;
         var window = new Vector2(width, height);
         var normal = Battle(window, larger: false);
         var larger = Battle(window, larger: true);
 
-        // The finest print grows only where whole window pixels leave room for it, and never shrinks.
-        var texts = new (Func<BattleSceneParts, Text> Of, bool Fine)[]
+        // The finest print (one art pixel a font pixel) grows as much as the rest, to the nearest window pixel.
+        var texts = new Func<BattleSceneParts, Text>[]
         {
-            (p => p.Hud.Children.First(c => c.Name == "BEPText").Get<Text>()!, false),
-            (p => p.Hud.Children.First(c => c.Name == "CoinText").Get<Text>()!, false),
-            (p => p.PanelStore.Children.First(c => c.Name == "TitleBar").Children[0].Get<Text>()!, false),
-            (p => p.Scene.Objects.First(o => o.Name == "EnemyStage").Get<Text>()!, true),
+            p => p.Hud.Children.First(c => c.Name == "BEPText").Get<Text>()!,
+            p => p.Hud.Children.First(c => c.Name == "CoinText").Get<Text>()!,
+            p => p.PanelStore.Children.First(c => c.Name == "TitleBar").Children[0].Get<Text>()!,
+            p => p.Scene.Objects.First(o => o.Name == "EnemyStage").Get<Text>()!,
+            p => p.Scene.Objects.First(o => o.Name == "EnemyName").Get<Text>()!,
         };
-        foreach (var (text, fine) in texts)
+        foreach (var text in texts)
         {
             float before = Unit(text(normal)), after = Unit(text(larger));
             string what = $"{text(larger).Value}: {before} → {after} window pixels a font pixel";
             if (!grows)
                 Assert.Equal(before, after);
             else
-                Assert.True(after >= (fine ? 1 : 1.3f) * before, what);
+                Assert.True(after >= growth * before, what);
         }
-        Assert.Equal(grows ? LargerText.Factor : 1, larger.Scene.Space.ZoomOf(larger.Hud));
+        Assert.Equal(grows ? LargerText.ZoomAt(larger.Scene.Space.CanvasScale) : 1, larger.Scene.Space.ZoomOf(larger.Hud));
     }
 
     [Fact]
