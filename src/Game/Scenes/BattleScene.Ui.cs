@@ -140,6 +140,7 @@ public static partial class BattleScene
         var content = panel.Content;
 
         var miniMenu = UiKit.Node(content, "miniMenu", UiRect.Fill());
+        miniMenu.Add(new StoreChooserLayout { Gap = 8 * Px });
         UiKit.Label(miniMenu, "Hint", "Choose a section", UiRect.At(0.5f, 0, 0, 4 * Px, 150 * Px, 12 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
         var upgradesButton = UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, ChooserWidth, 28 * Px), "Upgrades",
             store.ButtonUpgradesClick, UiArt.ButtonPlateEmber, Icons.TapDamage, UiKit.Body);

@@ -70,25 +70,40 @@ public class LargerTextTests
     }
 
     [Fact]
-    public void A_larger_store_keeps_inside_the_window_and_scrolls_its_content()
+    public void A_larger_store_keeps_inside_the_window_shows_its_chooser_whole_and_scrolls_a_section()
     {
         var parts = Battle(new Vector2(1280, 720), larger: true);
-        parts.Scene.Input.Click(parts.Scene.Objects.First(o => o.Name == "ButtonStore"));
-        for (int i = 0; i < 40; i++)
-            parts.Scene.Tick(Dt);
+        Click(parts, "ButtonStore");
 
         var space = parts.Scene.Space;
         var panel = space.RectOf(parts.PanelStore);
         Assert.True(panel.Bottom <= space.CanvasSize.Y, $"the store ends at {panel.Bottom}, under the window's {space.CanvasSize.Y}");
         var area = parts.PanelStore.Children.First(c => c.Name == "Content").Get<ScrollArea>()!;
         float view = space.RectOf(area.Object).Height / space.ZoomOf(area.Object);
-        Assert.True(area.MaxOffset(view) > 0, "the chooser's buttons all fit without scrolling, so the test shows nothing");
+        // Every section's button shows at once, and the wheel has nothing to move.
+        Assert.Equal(0, area.MaxOffset(view));
+        var shown = area.ShowRect(space.RectOf(area.Object), space.ZoomOf(area.Object));
+        foreach (var button in parts.Scene.Objects.Where(o => o.Parent?.Name == "miniMenu" && o.Get<Button>() is not null))
+            Assert.True(space.RectOf(button).Bottom <= shown.Bottom, $"{button.Name} ends at {space.RectOf(button).Bottom}, under {shown.Bottom}");
+
+        // A section taller than the window scrolls; back at the chooser, nothing does.
+        Click(parts, "ButtonUpgrades");
+        Assert.True(area.MaxOffset(view) > 0, "the upgrades all fit without scrolling, so the test shows nothing");
+        Click(parts, "ButtonBack");
+        Assert.Equal(0, area.MaxOffset(view));
 
         // Back at its own size, nothing scrolls or is cut off any more.
         parts.Settings.Change(s => s.LargerText = false);
         parts.Scene.Tick(Dt);
         Assert.Null(UiPlace.ScrollOf(area.Object));
         Assert.Equal(1, space.ZoomOf(parts.PanelStore));
+    }
+
+    private static void Click(BattleSceneParts parts, string name)
+    {
+        parts.Scene.Input.Click(parts.Scene.Objects.First(o => o.Name == name && o.ShownInHierarchy && o.Get<Button>() is not null));
+        for (int i = 0; i < 40; i++)
+            parts.Scene.Tick(Dt);
     }
 
     [Theory]
