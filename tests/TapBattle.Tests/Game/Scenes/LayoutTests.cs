@@ -211,9 +211,18 @@ public class LayoutTests
         if (plates.Count == 0 && mustShow)
             faults.Add($"{where}: no notice shows");
         var window = new RectF(0, 0, space.CanvasSize.X, space.CanvasSize.Y);
+        _slack = MathF.Max(1, space.PictureScale) / 2 / space.CanvasScale + 0.01f;
         foreach (var plate in plates)
+        {
+            var text = plate.Child("Text")!.Get<Text>()!;
             if (!Inside(space.RectOf(plate), window))
-                faults.Add($"{where}: the notice '{plate.Child("Text")!.Get<Text>()!.Value}' runs out of the window: {space.RectOf(plate)}");
+                faults.Add($"{where}: the notice '{text.Value}' runs out of the window: {space.RectOf(plate)}");
+            // A notice long enough to wrap takes a plate as tall as its lines.
+            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale,
+                space.ZoomOf(text.Object), space.PaintFullSize);
+            if (!Inside(ink, space.RectOf(plate)))
+                faults.Add($"{where}: the notice '{text.Value}' runs out of its plate {space.RectOf(plate)} with {ink}");
+        }
         foreach (var obj in scene.Objects)
         {
             if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || !InSight(obj))
