@@ -207,18 +207,22 @@ public static partial class BattleScene
 
     private static PauseWidgets BuildPause(SceneObject canvas, StoreHelper store)
     {
-        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 120 * Px), store._continue, modal: true);
+        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 148 * Px), store._continue, modal: true);
         var content = pause.Content;
-        var resume = UiKit.Button(content, "ButtonResume", UiRect.At(0.5f, 0, 0, 4 * Px, 120 * Px, UiKit.ButtonHeight), "Resume", store._continue,
+        var resume = UiKit.Button(content, "ButtonResume", PauseRow(0), "Resume", store._continue,
             UiArt.ButtonPlateMoss, Icons.Play, UiKit.Body);
-        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", UiRect.At(0.5f, 0, 0, 32 * Px, 120 * Px, UiKit.ButtonHeight), "Settings",
+        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", PauseRow(1), "Settings",
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, UiArt.ButtonPlateSky, Icons.Settings, UiKit.Body).Object;
-        UiKit.Button(content, "ButtonMenu", UiRect.At(0.5f, 0, 0, 60 * Px, 120 * Px, UiKit.ButtonHeight), "Menu", store.gotomenu,
+        // Row 2 is How to play's, built with its panel.
+        UiKit.Button(content, "ButtonMenu", PauseRow(3), "Menu", store.gotomenu,
             UiArt.ButtonPlate, Icons.Quit, UiKit.Body);
         settingsButton.Hide();
         pause.Root.Hide();
         return new PauseWidgets(pause, resume.Button, settingsButton);
     }
+
+    // A button row of the pause panel, the first at the top.
+    private static UiRect PauseRow(int row) => UiRect.At(0.5f, 0, 0, (4 + 28 * row) * Px, 130 * Px, UiKit.ButtonHeight);
 
     // The sound settings fill its content.
     private static UiPanel BuildOptions(SceneObject canvas, StoreHelper store)
@@ -278,20 +282,10 @@ public static partial class BattleScene
         store.BG = cover;
     }
 
-    // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
-    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
-        PauseWidgets pause, UiPanel options, SettingRows more, ControlsPanel.Widgets controls, AdScreen ad, SceneObject cover)
+    // "Cancel" presses the way out of the topmost open panel (the stack is filled once every panel is built); with none open it pauses.
+    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar)
     {
         var keys = scene.CreateObject("Keys").Add(new BattleKeys());
-        keys.Back.Add((cover, null));
-        keys.Back.Add((ad.Panel, ad.Skip));
-        keys.Back.Add((controls.Question.Root, controls.Question.Close));
-        keys.Back.Add((controls.Panel.Root, controls.Panel.Close));
-        keys.Back.Add((more.Panel.Root, more.Panel.Close));
-        keys.Back.Add((options.Root, options.Close));
-        keys.Back.Add((statistics.Panel.Root, statistics.Panel.Close));
-        keys.Back.Add((store.Panel.Root, store.Panel.Close));
-        keys.Back.Add((pause.Panel.Root, pause.Resume));
         keys.Otherwise = actionBar.Pause;
         return keys;
     }

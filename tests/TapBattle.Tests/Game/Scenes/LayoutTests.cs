@@ -38,6 +38,7 @@ public class LayoutTests
         ("menu options", ["ButtonSettings", MoreSettingsPanel.ButtonName]),
         ("menu about", ["ButtonAbout"]),
         ("menu controls", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button"]),
+        .. HelpScreens("menu help", [HelpPanel.ButtonName]),
     ];
 
     private static readonly (string Screen, string[] Clicks)[] BattleScreens =
@@ -53,7 +54,13 @@ public class LayoutTests
         ("pause", ["ButtonPause"]),
         ("pause settings", ["ButtonPause", "ButtonSettingInSettings"]),
         ("pause options", ["ButtonPause", "ButtonSettingInSettings", MoreSettingsPanel.ButtonName]),
+        ("pause help", ["ButtonPause", HelpPanel.ButtonName]),
+        ("statistics help", ["ButtonStore", "ButtonStatistics", HelpPanel.QuestionName]),
     ];
+
+    // Every page of How to play, turned to with its next button.
+    private static IEnumerable<(string, string[])> HelpScreens(string screen, string[] open) =>
+        HelpPages.All.Select((page, i) => ($"{screen} {page.Id}", open.Concat(Enumerable.Repeat("ButtonNext", i)).ToArray()));
 
     private static readonly string[] ToOptions = ["ButtonPause", "ButtonSettingInSettings", MoreSettingsPanel.ButtonName];
 
@@ -64,6 +71,8 @@ public class LayoutTests
         ("skins, one owned and not worn", null, p => p.Scene.FindFirst<SkinShop>()!.ShopSkinItems[1].Is_Have = true, ["ButtonStore", "ButtonSkins"]),
         ("heroes, the Gunner hired", null, p => p.Game.PlayerCoin = 10, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "RowGunner/Buy"]),
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
+        ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
+            ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
         ("import", null, p => p.Game.PlayerBEP = 161200.962765455, [.. ToOptions, "RowExport/Button", "ButtonYes", "RowImport/Button"]),
     ];
 
@@ -162,6 +171,22 @@ public class LayoutTests
             Check(parts.Scene, $"battle with 8 coins in number format {format}", faults);
             CheckHudSizes(parts, $"battle with 8 coins in number format {format}", faults);
         }
+        // Welcome back after two days, with the cap's line and the first panel's line on turning it off.
+        {
+            // The heroes' rising numbers are the busy field's; here they would only cover the panel.
+            var services = GameServices.CreateHeadless();
+            services.Ads.Available = false;
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { LargerText = larger, FloatingNumbers = Settings.NumbersOff }));
+            services.Prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save
+            {
+                damage = 10, _count = 40, HeroesHired = [true, true], HeroDamage = 100, AMVolume = true,
+            }));
+            services.Prefs.SetString(LastSave.Key, StoppedClock.DefaultInstant.AddDays(-2).ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            var parts = BattleScene.BuildParts(services);
+            Open(parts.Scene, new Vector2(width, height), []);
+            Assert.Equal(AwayEarnings.HintLine, parts.Scene.FindObject("PanelAway")!.Find("Hint")!.Get<Text>()!.Value);
+            Check(parts.Scene, "welcome back", faults);
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -185,11 +210,14 @@ public class LayoutTests
             var parts = BattleScene.BuildParts(Services(larger));
             Open(parts.Scene, new Vector2(width, height), clicks);
             parts.BossTimer.Show();
-            CheckNotices(parts.Scene, parts.Notices, screen, !screen.StartsWith("pause", StringComparison.Ordinal), faults);
+            // Over the pause panel and How to play, dialogs as tall as the window, the notices may wait.
+            CheckNotices(parts.Scene, parts.Notices, screen, !screen.StartsWith("pause", StringComparison.Ordinal)
+                && !screen.EndsWith("help", StringComparison.Ordinal), faults);
         }
         {
             var parts = BattleScene.BuildParts(Larger(GameServices.CreateHeadless(), larger));
             Open(parts.Scene, new Vector2(width, height), []);
+            BattleTesting.ShowAd(parts);
             Assert.True(parts.OverlayCanvas.Child("Advertisement")!.ShownInHierarchy);
             CheckNotices(parts.Scene, parts.Notices, "ad", true, faults);
         }
