@@ -20,7 +20,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
     private float _canvasScale = 1;
     private float _canvasWidth;
     private float _picture = 1;
-    // The frame is painted at the window's size for parts drawn larger: texts take the nearest whole window pixel.
+    // The frame is painted at the window's size for parts drawn larger (see TextLayout.Unit).
     private bool _fullSize;
     // The scroll area being drawn through, in window pixels, or null; an image's fill clip stays inside it.
     private SDL_Rect? _clip;

@@ -57,10 +57,13 @@ public sealed class LargerText : Component
             Scene.Services.Messages.Post(NarrowWindow);
         _wasOn = on;
         float zoom = on && fits ? ZoomAt(Scene.Space.CanvasScale) : 1;
-        // Painted at the window's size, every text takes the nearest whole window pixel, so the finest print
-        // grows by about half too instead of staying one art pixel a font pixel.
-        Scene.Space.PaintFullSize = zoom > 1;
         Scene.FindAll(_parts);
+        // A larger part lands on whole window pixels (see ZoomAt) only where the frame is painted at the window's
+        // size; a screen showing none of them keeps the picture it has without the setting.
+        bool anyShown = false;
+        foreach (var part in _parts)
+            anyShown |= !part.IsDestroyed && part.Object.ShownInHierarchy;
+        Scene.Space.PaintFullSize = zoom > 1 && anyShown;
         if (zoom == Zoom && _parts.Count == _applied)
         {
             _parts.Clear();

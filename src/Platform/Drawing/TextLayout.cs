@@ -29,16 +29,18 @@ public static class TextLayout
     /// <summary>
     /// Window pixels per font pixel for <paramref name="pixelSize"/> canvas units per font pixel: a whole
     /// number (at least one) of the picture's pixels, <paramref name="picture"/> window pixels each
-    /// (1 when the frame is painted at full size). By default never more than the size asked for, so a text
-    /// keeps inside the box laid out for it; with <paramref name="nearest"/>, the nearest whole number (a half
-    /// rounds down), for a frame painted at full size so that parts drawn larger grow by whole window pixels
-    /// instead of staying at the size flooring leaves them.
+    /// (1 when the frame is painted at full size), never more than the size asked for, so a text keeps inside
+    /// the box laid out for it. With <paramref name="nearest"/>, for a frame painted at full size, one more where
+    /// that would lose more than a quarter of the size (the nearest, a half rounding down): the finest print,
+    /// under two window pixels a font pixel, then keeps its size instead of dropping to half of it.
     /// </summary>
     public static float Unit(float pixelSize, float canvasScale, float picture, bool nearest = false)
     {
         float step = picture > 1 ? picture : 1;
         float pixels = pixelSize * canvasScale / step;
-        float whole = nearest ? MathF.Ceiling(pixels - 0.5f - 1e-3f) : MathF.Floor(pixels + 1e-3f);
+        float whole = MathF.Floor(pixels + 1e-3f);
+        if (nearest && whole < 0.75f * pixels)
+            whole = MathF.Ceiling(pixels - 0.5f - 1e-3f);
         return MathF.Max(1, whole) * step;
     }
 

@@ -372,6 +372,11 @@ public class LayoutTests
             face = Scrolled(obj, frame, face);
             if (frame is not null && !Inside(ink, face))
                 faults.Add($"{name} crosses the frame of {frame.Name}: face {face}, ink {ink}");
+            // What a scroll area hides above or below itself is not painted, so it covers nothing and lies under nothing.
+            if (SceneSpace.ScrollAreaAround(obj) is { } clip && Clipped(ink, ShowRectOf(space, clip)) is { } visible)
+                ink = visible;
+            else if (SceneSpace.ScrollAreaAround(obj) is not null)
+                continue;
             shown.Add((text, ink, frame));
         }
         foreach (var obj in scene.Objects)
@@ -494,6 +499,19 @@ public class LayoutTests
             if (o == frame)
                 return Scrolled(obj.Scene.Space, area, face);
         return face;
+    }
+
+    private static RectF ShowRectOf(SceneSpace space, ScrollArea area)
+    {
+        var place = space.PlaceOf(area.Object);
+        return area.ShowRect(place.Rect, place.Zoom);
+    }
+
+    // The part of a text's ink inside what a scroll area shows, or null where none of it shows.
+    private static RectF? Clipped(RectF ink, RectF shown)
+    {
+        float top = MathF.Max(ink.Y, shown.Y), bottom = MathF.Min(ink.Bottom, shown.Bottom);
+        return bottom > top ? new RectF(ink.X, top, ink.Width, bottom - top) : null;
     }
 
     private static RectF Scrolled(SceneSpace space, ScrollArea area, RectF window)
