@@ -14,6 +14,7 @@ public sealed class StoreChooserLayout : Component
     public float Gap;
 
     private readonly List<(UiRect Rect, Vector2 Designed)> _buttons = [];
+    private readonly List<SceneObject> _objects = [];
     private ScrollArea? _area;
     // The height the sections scroll in, and the one set for the chooser in its place.
     private float _sections, _set = -1;
@@ -22,7 +23,10 @@ public sealed class StoreChooserLayout : Component
     {
         foreach (var child in Object.Children)
             if (child.Get<Button>() is not null && child.Rect is { } rect)
+            {
                 _buttons.Add((rect, rect.Position));
+                _objects.Add(child);
+            }
         _area = SceneSpace.ScrollAreaAround(Object);
     }
 
@@ -35,19 +39,27 @@ public sealed class StoreChooserLayout : Component
         float width = _buttons[0].Rect.Size.X;
         bool two = zoom > 1 && space.RectOf(Object).Width / zoom >= 2 * width + Gap;
         Vector2 first = _buttons[0].Designed, step = _buttons[1].Designed - first;
+        // Buttons of sections not yet open stay out of the count, so none leaves a hole.
+        int shown = 0, count = 0;
+        foreach (var button in _objects)
+            count += button.ShownSelf ? 1 : 0;
+        float bottom = 0;
         for (int i = 0; i < _buttons.Count; i++)
         {
             var (rect, designed) = _buttons[i];
+            if (!_objects[i].ShownSelf)
+                continue;
             // The last of an odd number stands in the middle under the others.
-            float across = i % 2 == 0 && i == _buttons.Count - 1 ? 0 : (i % 2 == 0 ? -1 : 1) * (width + Gap) / 2;
-            rect.Position = two ? new Vector2(first.X + across, first.Y + i / 2 * step.Y) : designed;
+            float across = shown % 2 == 0 && shown == count - 1 ? 0 : (shown % 2 == 0 ? -1 : 1) * (width + Gap) / 2;
+            rect.Position = two ? new Vector2(first.X + across, first.Y + shown / 2 * step.Y) : designed;
+            bottom = MathF.Max(bottom, rect.Position.Y + step.Y);
+            shown++;
         }
         if (_area is not { ContentHeight: > 0 } area)
             return;
         if (area.ContentHeight != _set)
             _sections = area.ContentHeight;
-        var last = _buttons[^1].Rect;
-        _set = last.Position.Y + step.Y;
+        _set = bottom;
         area.ContentHeight = _set;
     }
 

@@ -83,7 +83,7 @@ public class LargerTextTests
         // Every section's button shows at once, and the wheel has nothing to move.
         Assert.Equal(0, area.MaxOffset(view));
         var shown = area.ShowRect(space.RectOf(area.Object), space.ZoomOf(area.Object));
-        foreach (var button in parts.Scene.Objects.Where(o => o.Parent?.Name == "miniMenu" && o.Get<Button>() is not null))
+        foreach (var button in parts.Scene.Objects.Where(o => o.Parent?.Name == "miniMenu" && o.ShownSelf && o.Get<Button>() is not null))
             Assert.True(space.RectOf(button).Bottom <= shown.Bottom, $"{button.Name} ends at {space.RectOf(button).Bottom}, under {shown.Bottom}");
 
         // A section taller than the window scrolls; back at the chooser, nothing does.
