@@ -128,14 +128,14 @@ public sealed class Notices : Component, IMessageListener
         // A dialog that fills the window leaves no room: the notices wait behind it, their time running.
         bool fromLeft = false;
         var band = wanted == 0 ? null : Band(wanted, widest, out fromLeft);
-        float room = band?.Height ?? 0, warningHeight = warningText is null ? 0 : HeightOf(Warning!, warningText);
+        float room = band?.Height ?? 0, warningHeight = warningText is null ? 0 : HeightIn(Warning!, warningText, band?.Width ?? 0);
         bool warn = warningText is not null && room >= warningHeight + (_toasts.Count == 0 ? 0 : Gap + PlateHeight);
         float spare = room - (warn ? warningHeight + Gap : 0);
         // Newest first; one too tall for what is left waits while shorter ones show.
         _shown.Clear();
         for (int i = 0; i < _toasts.Count && _shown.Count < Lines.Length; i++)
         {
-            float height = HeightOf(Lines[_shown.Count], _toasts[i].Text);
+            float height = HeightIn(Lines[_shown.Count], _toasts[i].Text, band?.Width ?? 0);
             if (height > spare)
                 continue;
             spare -= height + Gap;
@@ -181,11 +181,16 @@ public sealed class Notices : Component, IMessageListener
         int widest = 0, start = 0;
         while (start <= text.Length)
             widest = Math.Max(widest, font.MeasureLine(font.NextLine(text, ref start)));
-        // A frame painted at the window's size for larger parts may draw the text a little larger than asked.
-        var space = Scene.Space;
-        float drawn = TextLayout.Unit(line.PixelSize, space.CanvasScale, space.PictureScale, space.PaintFullSize) / space.CanvasScale;
-        float grown = Math.Max(1, drawn / line.PixelSize);
+        float grown = Drawn(line) / line.PixelSize;
         return Math.Min(PlateWidth * grown, widest * line.PixelSize * grown + 2 * Padding);
+    }
+
+    // Canvas units a font pixel of the line takes as drawn: a frame painted at the window's size for larger
+    // parts may draw a text a little larger than asked.
+    private float Drawn(Text line)
+    {
+        var space = Scene.Space;
+        return Math.Max(line.PixelSize, TextLayout.Unit(line.PixelSize, space.CanvasScale, space.PictureScale, space.PaintFullSize) / space.CanvasScale);
     }
 
     /// <summary>Shows <paramref name="plate"/> in <paramref name="band"/>, in its middle or at its left, with its bottom
@@ -204,19 +209,19 @@ public sealed class Notices : Component, IMessageListener
     }
 
     // How many lines a plate's text wraps to at the plate's width, its box inset as the plate's own.
-    private static int LineCount(Text text, string value, float width)
+    private int LineCount(Text text, string value, float width)
     {
         float inset = text.Object.Rect is { } r ? -r.Size.X : 0;
-        return Math.Max(1, (text.Font ?? GameFont.Default).LineCount(value, text.WrapWidth(width - inset)));
+        return Math.Max(1, (text.Font ?? GameFont.Default).LineCount(value, text.WrapWidth(width - inset, Drawn(text))));
     }
 
-    // A plate's height for its text: one line's, and a line more for each line the text wraps to.
-    private float HeightOf(Text line, string value) => HeightOf(line, value, WidthOf(line, value));
+    // A plate's height for its text in a band room wide: one line's, and a line more for each line the text wraps to.
+    private float HeightIn(Text line, string value, float room) => HeightOf(line, value, Math.Min(room, WidthOf(line, value)));
 
-    private static float HeightOf(Text line, string value, float width)
+    private float HeightOf(Text line, string value, float width)
     {
         var font = line.Font ?? GameFont.Default;
-        return PlateHeight + (LineCount(line, value, width) - 1) * (font.CellHeight + font.LineGap) * line.PixelSize;
+        return PlateHeight + (LineCount(line, value, width) - 1) * (font.CellHeight + font.LineGap) * Drawn(line);
     }
 
     /// <summary>The rectangle the notices stand in now: the first shown place's, or the whole canvas

@@ -61,7 +61,8 @@ public static class TextLayout
     private static Placement PlaceAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture, bool nearest)
     {
         float unit = Unit(size, canvasScale, picture, nearest);
-        int wrap = text.WrapWidth(rect.Width, size);
+        // A text drawn larger than asked wraps at the size it is drawn, so its lines keep inside the box.
+        int wrap = text.WrapWidth(rect.Width, MathF.Max(size, unit / canvasScale));
         int lines = font.LineCount(text.Value, wrap);
         var px = new RectF(rect.X * canvasScale, rect.Y * canvasScale, rect.Width * canvasScale, rect.Height * canvasScale);
         // A centred block is centred on its ink: a last line without descenders leaves the rows under
