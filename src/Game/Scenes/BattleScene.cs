@@ -58,6 +58,7 @@ public static partial class BattleScene
         var enemies = ConnectGame(world, hud, popups);
         var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, controls, ad, cover);
         keys.Back.Insert(0, (transfer.Dialog!.Panel!, transfer.Dialog.Close));
+        BuildHeldAttack(hudCanvas, settings);
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);
