@@ -33,7 +33,7 @@ public sealed class SceneInput
     /// (not for the taps that keys and the focus make).</summary>
     public event Action<SceneObject>? PointerTapped;
 
-    /// <summary>Last known pointer position in window pixels.</summary>
+    /// <summary>Last known position of the player's pointer in window pixels.</summary>
     public Vector2 Pointer { get; private set; }
 
     /// <summary>True from a press of the player's pointer until its release, as the input phase has handled them:
@@ -198,9 +198,13 @@ public sealed class SceneInput
                 TapCollider(point, fromPointer: false);
             return;
         }
-        Pointer = point;
-        if (e.FromPointer && e.Kind != PointerKind.Move)
-            PointerHeld = e.Kind == PointerKind.Press;
+        // The clicks that keys and the focus make leave the player's pointer where it is.
+        if (e.FromPointer)
+        {
+            Pointer = point;
+            if (e.Kind != PointerKind.Move)
+                PointerHeld = e.Kind == PointerKind.Press;
+        }
         switch (e.Kind)
         {
             case PointerKind.Press:
