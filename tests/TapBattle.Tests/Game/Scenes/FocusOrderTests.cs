@@ -31,7 +31,7 @@ public class FocusOrderTests
     [InlineData("", "ButtonPlay ButtonSettings ButtonAbout ButtonQuit")]
     [InlineData("ButtonSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
     [InlineData("ButtonAbout", "ButtonClose")]   // no web address is set: the link is greyed and takes no focus
-    [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowNumbers RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport")]
+    [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowAttack RowNumbers RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport")]
     [InlineData("ButtonSettings ButtonOptions RowControls/Button",
         "ButtonClose RowTap RowSkill1 RowSkill2 RowSkill3 RowCancel RowSubmit RowFocusNext RowFocusPrevious RowFocusUp RowFocusDown " +
         "RowFocusLeft RowFocusRight RowSectionPrevious RowSectionNext ButtonReset")]
@@ -53,7 +53,7 @@ public class FocusOrderTests
     [InlineData("ButtonStore ButtonStatistics", "ButtonClose ButtonBack")]
     [InlineData("ButtonPause", "ButtonClose ButtonResume ButtonSettingInSettings ButtonMenu")]
     [InlineData("ButtonPause ButtonSettingInSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
-    [InlineData("ButtonPause ButtonSettingInSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowNumbers RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport")]
+    [InlineData("ButtonPause ButtonSettingInSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowAttack RowNumbers RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport")]
     public void Battle(string clicks, string order)
     {
         var p = BattleTesting.Start();
