@@ -73,10 +73,10 @@ public class BattleTests
             game.WaitForStill(Places.Hud, "finish counting the kills");
             Assert.Equal(0, game.Terminate());
 
-            // The press and ten held taps, give or take what the window's frames and the clicks' timing shave off.
+            // The press and a held tap every 0.2 s after it until the release, give or take the frames' timing.
             using var lifetime = Record(folder, "Lifetime");
             long taps = lifetime.RootElement.GetProperty("Taps").GetInt64();
-            Assert.InRange(taps, 9, 13);
+            Assert.InRange(taps, 9, 12);
             using var sv = Record(folder, "SV");
             Assert.Equal(10 + taps, sv.RootElement.GetProperty("_count").GetInt32());
         }

@@ -93,12 +93,15 @@ public sealed class HeldAttack : Component
         if (Marker is not null && Marker.ShownSelf != _on)
             Marker.SetShown(_on);
 
-        if (pressed || !(held || _on) || !open || _paused)
+        if (pressed || !(held || _on))
         {
             // The press taps by itself; the next held tap comes one interval after it.
             _sinceTap = 0;
             return;
         }
+        // A moment without an enemy to hit (a panel over it, the next one arriving) holds the beat where it was.
+        if (!open || _paused)
+            return;
         _sinceTap += Scene.FrameTime;
         double interval = 1.0 / HeldRate.Of(Scene);
         while (_sinceTap >= interval)

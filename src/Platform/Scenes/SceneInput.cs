@@ -54,9 +54,10 @@ public sealed class SceneInput
         _events.Enqueue(e);
     }
 
-    /// <summary>The object whose collider lies under the pointer where no widget covers it, or null.</summary>
+    /// <summary>The object whose collider lies under the pointer where no widget covers it, or null; one placed
+    /// this frame counts (a press on it waits for its first run).</summary>
     public SceneObject? WorldUnderPointer() =>
-        _space.HitWidget(_space.ScreenToCanvas(Pointer)) is null ? _space.HitCollider(_space.ScreenToWorld(Pointer))?.Object : null;
+        _space.HitWidget(_space.ScreenToCanvas(Pointer)) is null ? _space.HitCollider(_space.ScreenToWorld(Pointer), includeNew: true)?.Object : null;
 
     /// <summary>True where a widget lies over the point a <see cref="TapWorld"/> of <paramref name="obj"/> aims at,
     /// so that such a tap would be dropped.</summary>

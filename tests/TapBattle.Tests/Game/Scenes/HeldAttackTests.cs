@@ -72,13 +72,17 @@ public class HeldAttackTests
     }
 
     [Theory]
-    [InlineData(Settings.AttackHold, "mouse", 15)]
-    [InlineData(Settings.AttackHold, VirtualButtons.Tap, 15)]
-    [InlineData(Settings.AttackHold, FocusButtons.Accept, 15)]
-    [InlineData(Settings.AttackTap, "mouse", 1)]
-    [InlineData(Settings.AttackTap, VirtualButtons.Tap, 1)]
-    public void Held_for_3_s_at_60_fps_the_press_and_the_held_taps_make_15_ordinary_taps(int attack, string how, int expected)
+    [InlineData(Settings.AttackHold, "mouse", false, 15)]
+    [InlineData(Settings.AttackHold, "mouse", true, 15)]
+    [InlineData(Settings.AttackHold, VirtualButtons.Tap, false, 15)]
+    [InlineData(Settings.AttackHold, FocusButtons.Accept, true, 15)]
+    [InlineData(Settings.AttackTap, "mouse", false, 1)]
+    [InlineData(Settings.AttackTap, VirtualButtons.Tap, false, 1)]
+    public void Held_for_3_s_at_60_fps_the_press_and_the_held_taps_make_15_ordinary_taps(int attack, string how, bool oneHitKills, int expected)
     {
+        // With every tap a kill, the next enemy arrives between each two taps and keeps the beat.
+        if (oneHitKills)
+            _p.Game.PlayerDamage = 1_000_000;
         Choose(attack);
         long taps = TapsDuring(() =>
         {
@@ -88,7 +92,7 @@ public class HeldAttackTests
             Run(1);
         });
 
-        Assert.InRange(taps, expected - 1, expected + 1);
+        Assert.Equal(expected, taps);
         // Each one a hit of the full tap damage, counted in the records and the damage meter as a tap.
         Assert.Equal(taps, _hits);
         Assert.Equal(taps * _p.Game.PlayerDamage, _damage);
