@@ -63,7 +63,7 @@ public class HeldAttackTests
         Run(Fps60);
     }
 
-    /// <summary>Taps made over <paramref name="seconds"/> of <paramref name="play"/>.</summary>
+    /// <summary>Taps made during <paramref name="play"/>.</summary>
     private long TapsDuring(Action play)
     {
         long before = Taps;
@@ -92,6 +92,7 @@ public class HeldAttackTests
             Run(1);
         });
 
+        // The scene keeps its own time, so the count is exact: the press, then a held tap every 0.2 s until the release.
         Assert.Equal(expected, taps);
         // Each one a hit of the full tap damage, counted in the records and the damage meter as a tap.
         Assert.Equal(taps, _hits);
@@ -189,6 +190,24 @@ public class HeldAttackTests
         Assert.False(Marker.ShownInHierarchy);
         Assert.Contains(HeldAttack.StoppedText, _p.Notices.Showing);
         Assert.Equal(0, TapsDuring(() => BattleTesting.RunFor(_p, 5, dt: 1 / 8f)));
+    }
+
+    [Fact]
+    public void A_key_left_held_for_10_minutes_without_other_input_stops_too_until_it_is_pressed_again()
+    {
+        Choose(Settings.AttackHold);
+        var keys = _p.Services.Keys;
+        keys.KeyDown("Space", shift: false);
+        BattleTesting.RunFor(_p, 598, dt: 1 / 8f);
+        Assert.InRange(TapsDuring(() => BattleTesting.RunFor(_p, 1, dt: 1 / 8f)), 4, 6);
+
+        BattleTesting.RunFor(_p, 2, dt: 1 / 8f);
+        Assert.Contains(HeldAttack.StoppedText, _p.Notices.Showing);
+        Assert.Equal(0, TapsDuring(() => BattleTesting.RunFor(_p, 5, dt: 1 / 8f)));
+        keys.KeyUp("Space");
+        BattleTesting.RunFor(_p, 1 / 8f, dt: 1 / 8f);
+        keys.KeyDown("Space", shift: false);
+        Assert.InRange(TapsDuring(() => BattleTesting.RunFor(_p, 1, dt: 1 / 8f)), 4, 6);
     }
 
     [Theory]
