@@ -54,19 +54,9 @@ public sealed class HeldAttack : Component
 
     protected override void OnFrame()
     {
-        var enemy = Scene.FindWithTag("enemy");
-        // While the mini-game holds the enemy's hits, a tap there would only find its bombs.
-        bool open = enemy is not null && !Scene.Input.Covered(enemy) && enemy.Get<HitHelper>() is not { nohit: true };
-        var buttons = Scene.Buttons;
-        bool accept = !Scene.Focus.Shown;
-        bool keyDown = buttons.GetButtonDown(VirtualButtons.Tap) || (accept && buttons.GetButtonDown(FocusButtons.Accept));
-        bool keyHeld = buttons.GetButton(VirtualButtons.Tap) || (accept && buttons.GetButton(FocusButtons.Accept));
-        bool pressed = _pressed || (keyDown && open);
+        bool pointerPressed = _pressed;
         _pressed = false;
         _pointerHeld &= Scene.Input.PointerHeld;
-        if (_waitForRelease && !keyHeld && !Scene.Input.PointerHeld)
-            _waitForRelease = false;
-
         if (Scene.Services.PlayerInputs != _inputs)
         {
             _inputs = Scene.Services.PlayerInputs;
@@ -75,23 +65,35 @@ public sealed class HeldAttack : Component
         else
             _idle += Scene.FrameTime;
 
+        var buttons = Scene.Buttons;
+        bool accept = !Scene.Focus.Shown;
+        bool keyHeld = buttons.GetButton(VirtualButtons.Tap) || (accept && buttons.GetButton(FocusButtons.Accept));
+        if (_waitForRelease && !keyHeld && !Scene.Input.PointerHeld)
+            _waitForRelease = false;
         int mode = Settings?.Current.Attack ?? Options.Settings.AttackTap;
-        if (mode == Options.Settings.AttackToggle && pressed)
-            _on = !_on;
-        else if (mode != Options.Settings.AttackToggle)
-            _on = false;
-        bool held = mode == Options.Settings.AttackHold && !_waitForRelease
-            && ((keyHeld && open) || (_pointerHeld && enemy is not null && Scene.Input.WorldUnderPointer() == enemy));
+        if (mode == Options.Settings.AttackTap)
+        {
+            Stop();
+            return;
+        }
 
+        var enemy = Scene.FindWithTag("enemy");
+        // While the mini-game holds the enemy's hits, a tap there would only find its bombs.
+        bool open = enemy is not null && !Scene.Input.Covered(enemy) && enemy.Get<HitHelper>() is not { nohit: true };
+        bool keyDown = buttons.GetButtonDown(VirtualButtons.Tap) || (accept && buttons.GetButtonDown(FocusButtons.Accept));
+        bool pressed = pointerPressed || (keyDown && open);
+        bool toggle = mode == Options.Settings.AttackToggle;
+        _on = toggle && (pressed ? !_on : _on);
+        bool held = !toggle && !_waitForRelease
+            && ((keyHeld && open) || (_pointerHeld && enemy is not null && Scene.Input.WorldUnderPointer() == enemy));
         if ((held || _on) && _idle >= IdleSeconds)
         {
-            _on = false;
             LetGoOfPresses();
-            held = false;
+            Stop();
             Scene.Services.Messages.Post(StoppedText);
+            return;
         }
-        if (Marker is not null && Marker.ShownSelf != _on)
-            Marker.SetShown(_on);
+        ShowMarker();
 
         if (pressed || !(held || _on))
         {
@@ -109,6 +111,19 @@ public sealed class HeldAttack : Component
             _sinceTap -= interval;
             Scene.Input.TapWorld(enemy!);
         }
+    }
+
+    private void Stop()
+    {
+        _on = false;
+        _sinceTap = 0;
+        ShowMarker();
+    }
+
+    private void ShowMarker()
+    {
+        if (Marker is not null && Marker.ShownSelf != _on)
+            Marker.SetShown(_on);
     }
 
     // A press still held must be let go and made again before it attacks.
