@@ -33,7 +33,7 @@ internal static class Bootstrap
         using var logFile = LogFile.Open(folder);
         var early = new List<string>();
         Action<string> storeLog = early.Add;
-        var prefs = new FilePrefs(folder, line => storeLog(line));
+        var prefs = new FilePrefs(folder, TimeProvider.System, line => storeLog(line));
         if (options.Export is not null || options.Import is not null)
         {
             // No window and no game: the log file alone hears what the store did.
@@ -43,6 +43,7 @@ internal static class Bootstrap
         }
         var host = new GameHost(prefs, new GameRandom(options.Seed), new GameScenes(SlowLoad(options.SlowLoad)));
         var services = host.Services;
+        services.WallClock = TimeProvider.System;
         services.Log.AddSink(Terminal.WriteLine, "Standard output");
         services.Log.AddSink(logFile.Write, "The log file");
         storeLog = services.Log.Write;

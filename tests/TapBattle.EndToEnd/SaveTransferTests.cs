@@ -40,7 +40,7 @@ public class SaveTransferTests
     }
 
     [Fact]
-    public void The_command_line_exports_and_imports_and_refuses_a_bad_file_with_2_changing_nothing()
+    public void The_command_line_exports_and_imports_and_refuses_bad_files_devices_and_pipes_with_2_changing_nothing()
     {
         string a = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName, b = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
         try
@@ -65,13 +65,36 @@ public class SaveTransferTests
                     Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
 
             byte[] before = File.ReadAllBytes(Path.Combine(b, "prefs.json"));
-            string bad = Path.Combine(b, "bad.json");
-            File.WriteAllText(bad, File.ReadAllText(first)[..40]);
-            var (code, output, error) = GameProcess.RunToEnd(["--data-dir", b, "--import", bad]);
-            Assert.Equal(2, code);
-            Assert.Equal("", output);
-            Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Equal(before, File.ReadAllBytes(Path.Combine(b, "prefs.json")));
+            string exported = File.ReadAllText(first);
+            string Written(string name, string text)
+            {
+                string path = Path.Combine(b, name);
+                File.WriteAllText(path, text);
+                return path;
+            }
+            string Linked(string name, string target) => File.CreateSymbolicLink(Path.Combine(b, name), target).FullName;
+            string fifo = Path.Combine(b, "pipe.json");
+            Assert.Equal(0, Tools.Run("mkfifo", [fifo], TimeSpan.FromSeconds(10)).ExitCode);
+            int digit = exported.IndexOf("\\\"_count\\\":", StringComparison.Ordinal) + 11;
+            var bad = new (string Path, string Reason)[]
+            {
+                (Written("cut.json", exported[..40]), "cut short"),
+                (Written("text-format.json", exported.Replace("\"format\": 2", "\"format\": \"1\"", StringComparison.Ordinal)), "no format"),
+                (Written("changed.json", exported[..digit] + (exported[digit] == '9' ? '8' : '9') + exported[(digit + 1)..]), "changed or damaged since it was exported"),
+                ("/dev/zero", "device or pipe"),
+                ("/dev/urandom", "device or pipe"),
+                (fifo, "device or pipe"),
+                (Linked("linked-pipe.json", fifo), "device or pipe"),
+                (Linked("linked-zero.json", "/dev/zero"), "device or pipe"),
+            };
+            foreach (var (path, reason) in bad)
+            {
+                var (code, output, error) = GameProcess.RunToEnd(["--data-dir", b, "--import", path]);
+                Assert.True(code == 2, $"{path}: exit {code}, {error}");
+                Assert.Equal("", output);
+                Assert.Contains(reason, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+                Assert.Equal(before, File.ReadAllBytes(Path.Combine(b, "prefs.json")));
+            }
         }
         finally
         {

@@ -34,18 +34,8 @@ internal static class SaveCommand
         }
 
         string source = options.Import!;
-        string? content;
-        try
-        {
-            var info = new FileInfo(source);
-            content = info.Length > SaveFile.MaxBytes ? null : File.ReadAllText(source);
-            if (content is null)
-                return Bad($"{source} is far too large to be a save");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            return Bad($"could not read {source} ({e.Message})");
-        }
+        if (SaveSource.Read(source, out var unread) is not { } content)
+            return Bad($"{source}: {unread}");
         var file = SaveFile.Read(content, BattleScene.SaveLimits, out var problem);
         if (file is null)
             return Bad($"{source}: {problem}");

@@ -29,8 +29,11 @@ internal static class SaveChecks
     /// <summary>A balance: finite and not below zero.</summary>
     public static bool IsMoney(double amount) => double.IsFinite(amount) && amount >= 0;
 
-    /// <summary>A price: not below zero; endless is what growth reaches at the top of the purchase count.</summary>
-    public static bool IsPrice(double price) => !double.IsNaN(price) && price >= 0;
+    /// <summary>The cheapest price the catalogue has ever asked: nothing the game sells is free.</summary>
+    public const double LeastPrice = 1;
+
+    /// <summary>A price: at least <see cref="LeastPrice"/>; endless is what growth reaches at the top of the purchase count.</summary>
+    public static bool IsPrice(double price) => price >= LeastPrice;
 
     public static string? Skins(SkinShop.Save s, SaveLimits limits) =>
         s.CurrentSkinIndex < 0 || s.CurrentSkinIndex >= limits.Skins ? $"selects skin {s.CurrentSkinIndex}, which the game does not have" : null;

@@ -9,11 +9,14 @@ namespace TapBattle.Game.Saves;
 
 /// <summary>
 /// The whole saved game as one portable text: every record of <see cref="SaveTable"/> the store holds,
-/// as stored, so a save taken elsewhere and brought back is the same save to the byte. Reading one
-/// checks it by the same table, as fully as the game's own load does and then some: every record must
-/// read whole, with no member of the wrong type and no impossible value, and none the table requires
-/// may be missing; anything else is refused with one line that says why, and nothing is changed.
-/// Keys outside the table (the window's size, records kept aside) stay where they are.
+/// as stored, each with the store's check value, so a save taken elsewhere and brought back is the same
+/// save to the byte. Reading one checks it by the same table, as fully as the game's own load does and
+/// then some: every record must match its check value, read whole, with no member of the wrong type or
+/// twice and no impossible value, be one the table knows for the file's format, and none the table
+/// requires may be missing; anything else is refused with one line that says why, and nothing is
+/// changed. Files of format 1, from before the check values, are taken on trust, and the keys an older
+/// game exported beside its records are left out. Keys outside the table (the window's size, records
+/// kept aside) stay where they are in the store.
 /// </summary>
 public sealed class SaveFile
 {
@@ -21,7 +24,13 @@ public sealed class SaveFile
     public const string Kind = "TapBattle save";
 
     /// <summary>The file format this version writes and the newest it reads: the newest any record arrived in.</summary>
-    public static int Format => SaveTable.Game.Format;
+    public static int Format => FormatOf(SaveTable.Game);
+
+    /// <summary>The format from which a file carries a check value per record (<c>"sums"</c>); one of it without them is damaged.</summary>
+    public const int ChecksSince = 2;
+
+    /// <summary>The format a file of <paramref name="table"/>'s records is written in.</summary>
+    public static int FormatOf(SaveTable table) => Math.Max(table.Format, ChecksSince);
 
     /// <summary>A save is far smaller; anything larger is refused before it is read.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
@@ -56,20 +65,25 @@ public sealed class SaveFile
         {
             w.WriteStartObject();
             w.WriteString("kind", Kind);
-            w.WriteNumber("format", table.Format);
+            int format = FormatOf(table);
+            w.WriteNumber("format", format);
             w.WriteString("version", GameVersion.Text);
             w.WriteString("saved", at.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture));
             w.WriteStartObject("entries");
             var held = prefs.Snapshot();
-            foreach (var key in table.Rows.Select(r => r.Key).Order(StringComparer.Ordinal))
+            var keys = table.Rows.Select(r => r.Key).Where(held.ContainsKey).Order(StringComparer.Ordinal).ToList();
+            foreach (var key in keys)
             {
-                if (!held.TryGetValue(key, out var value))
-                    continue;
-                if (value is int i)
+                if (held[key] is int i)
                     w.WriteNumber(key, i);
                 else
-                    w.WriteString(key, value as string ?? "");
+                    w.WriteString(key, held[key] as string ?? "");
             }
+            w.WriteEndObject();
+            // The store's own check value of each record, so a record changed in the file is found on import.
+            w.WriteStartObject("sums");
+            foreach (var key in keys)
+                w.WriteString(key, RecordChecksum.Of(format, key, held[key] is int n ? n : held[key] as string ?? ""));
             w.WriteEndObject();
             w.WriteEndObject();
         }
@@ -89,7 +103,7 @@ public sealed class SaveFile
         problem = null;
         if (string.IsNullOrWhiteSpace(text))
             return Refuse("There is nothing to import: the text is empty.", out problem);
-        if (Encoding.UTF8.GetByteCount(text) > MaxBytes)
+        if (text.Length > MaxBytes || Encoding.UTF8.GetByteCount(text) > MaxBytes)
             return Refuse($"That is far too large to be a save ({Megabytes(Encoding.UTF8.GetByteCount(text))}).", out problem);
 
         JsonDocument document;
@@ -103,49 +117,96 @@ public sealed class SaveFile
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out var kind)
-                || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
-                return Refuse("That is not a TapBattle save.", out problem);
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out int version) || version < 1)
-                return Refuse("That save has no format this game knows.", out problem);
-            if (version > table.Format)
-            {
-                string by = root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.String ? $" ({v.GetString()})" : "";
-                return Refuse($"That save is from a newer version of the game{by}; update the game to import it.", out problem);
-            }
-            if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
-                return Refuse("That save holds no records.", out problem);
-
-            var entries = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var entry in list.EnumerateObject())
-            {
-                if (entries.ContainsKey(entry.Name))
-                    return Refuse($"That save holds record \"{entry.Name}\" twice.", out problem);
-                if (entry.Value.ValueKind == JsonValueKind.String)
-                    entries[entry.Name] = entry.Value.GetString()!;
-                else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int n))
-                    entries[entry.Name] = n;
-                else
-                    return Refuse($"Record \"{entry.Name}\" of that save is neither a text nor a whole number.", out problem);
-            }
-            if (entries.Count == 0)
-                return Refuse("That save holds no records.", out problem);
-
-            foreach (var row in table.Rows)
-            {
-                if (entries.TryGetValue(row.Key, out var value) && row.Check(value, limits) is { } fault)
-                    return Refuse($"Record \"{row.Key}\" of that save {fault}; nothing was changed.", out problem);
-            }
-            // A record that arrived in a later format than the file's cannot be asked of it.
-            if (table.Rows.FirstOrDefault(r => r.Required && r.Since <= version && !entries.ContainsKey(r.Key)) is { } lacking)
-                return Refuse($"That save lacks its record \"{lacking.Key}\"; nothing was changed.", out problem);
-            // What the table does not know (an older game's window size, a record kept aside) is not the game's save.
-            foreach (var key in entries.Keys.Where(k => table.Find(k) is null).ToList())
-                entries.Remove(key);
-            return new SaveFile(table, entries, Summarise(entries));
+            var entries = ReadEntries(document.RootElement, limits, table, out problem);
+            return entries is null ? null : new SaveFile(table, entries, Summarise(entries));
         }
     }
+
+    private static Dictionary<string, object>? ReadEntries(JsonElement root, SaveLimits limits, SaveTable table, out string? problem)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out var kind)
+            || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
+            return RefuseEntries("That is not a TapBattle save.", out problem);
+        // A second member of the same name would silently win over the first: the file is not what it seems.
+        if (SavedJson.FirstDuplicate(root) is { } twice)
+            return RefuseEntries($"That save holds the member {Quoted(twice)} twice.", out problem);
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
+            || !format.TryGetInt32(out int version) || version < 1)
+            return RefuseEntries("That save has no format this game knows (its \"format\" is not a whole number).", out problem);
+        int newest = FormatOf(table);
+        if (version > newest)
+        {
+            string by = root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.String ? $", {v.GetString()}" : "";
+            return RefuseEntries($"That save is of format {version}, from a newer version of the game{by}; update the game to import it.", out problem);
+        }
+        if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
+            return RefuseEntries("That save holds no records.", out problem);
+
+        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var entry in list.EnumerateObject())
+        {
+            if (!IsPlainName(entry.Name))
+                return RefuseEntries($"That save holds a record named {Quoted(entry.Name)}, which no game writes.", out problem);
+            if (entry.Value.ValueKind == JsonValueKind.String)
+                entries[entry.Name] = entry.Value.GetString()!;
+            else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int n))
+                entries[entry.Name] = n;
+            else
+                return RefuseEntries($"Record {Quoted(entry.Name)} of that save is neither a text nor a whole number.", out problem);
+        }
+        if (entries.Count == 0)
+            return RefuseEntries("That save holds no records.", out problem);
+        // Check values are checked wherever they are, so a format number changed down to one without them gains nothing.
+        if ((version >= ChecksSince || root.TryGetProperty("sums", out _)) && Unchecked(root, version, entries) is { } changed)
+            return RefuseEntries(changed, out problem);
+
+        foreach (var key in entries.Keys.ToList())
+        {
+            if (table.Find(key) is { } row && row.Since <= version)
+                continue;
+            // An older game exported every key it held (its window size, records kept aside): not the game's save, left out.
+            if (version < ChecksSince && table.Find(key) is null)
+            {
+                entries.Remove(key);
+                continue;
+            }
+            return RefuseEntries($"That save holds a record {Quoted(key)} that a save of format {version} cannot hold.", out problem);
+        }
+        foreach (var row in table.Rows)
+        {
+            if (entries.TryGetValue(row.Key, out var value) && row.Check(value, limits) is { } fault)
+                return RefuseEntries($"Record \"{row.Key}\" of that save {fault}; nothing was changed.", out problem);
+        }
+        // A record that arrived in a later format than the file's cannot be asked of it.
+        if (table.Rows.FirstOrDefault(r => r.Required && r.Since <= version && !entries.ContainsKey(r.Key)) is { } lacking)
+            return RefuseEntries($"That save lacks its record \"{lacking.Key}\"; nothing was changed.", out problem);
+        problem = null;
+        return entries;
+    }
+
+    // Every record of a file that carries check values must match its own: one changed digit is a changed save.
+    private static string? Unchecked(JsonElement root, int version, Dictionary<string, object> entries)
+    {
+        if (!root.TryGetProperty("sums", out var sums) || sums.ValueKind != JsonValueKind.Object)
+            return "That save has lost its check values: it was changed or damaged since it was exported.";
+        var held = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var sum in sums.EnumerateObject())
+            held[sum.Name] = sum.Value.ValueKind == JsonValueKind.String ? sum.Value.GetString()! : "";
+        foreach (var (key, value) in entries)
+        {
+            if (!held.Remove(key, out var sum) || sum != RecordChecksum.Of(version, key, value))
+                return $"Record {Quoted(key)} of that save was changed or damaged since it was exported.";
+        }
+        return held.Count > 0 ? $"That save lost its record {Quoted(held.Keys.First())}: it was changed or damaged since it was exported." : null;
+    }
+
+    // What the game's keys look like: short, printable, no path in them.
+    private static bool IsPlainName(string name) =>
+        name.Length is > 0 and <= 64 && !name.Any(char.IsControl) && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..", StringComparison.Ordinal);
+
+    /// <summary>A name from a file, fit for a one-line reason: quoted, escaped and cut short.</summary>
+    internal static string Quoted(string name) =>
+        "\"" + JsonEncodedText.Encode(name.Length > 40 ? name[..40] + "..." : name).ToString() + "\"";
 
     /// <summary>
     /// Makes <paramref name="prefs"/> hold exactly this save, after keeping the saves it held as a
@@ -158,7 +219,7 @@ public sealed class SaveFile
         var before = prefs.Snapshot();
         if (before.Count > 0)
         {
-            if (prefs.KeepGeneration() is not { } kept)
+            if (prefs.KeepGeneration("import") is not { } kept)
             {
                 problem = "The current save could not be kept aside, so it was not replaced.";
                 log(problem);
@@ -193,7 +254,12 @@ public sealed class SaveFile
         }
     }
 
-    private static SaveFile? Refuse(string why, out string? problem)
+    private static SaveFile? Refuse(string why, out string? problem) => Refuse<SaveFile>(why, out problem);
+
+    private static Dictionary<string, object>? RefuseEntries(string why, out string? problem) => Refuse<Dictionary<string, object>>(why, out problem);
+
+    /// <summary>No <typeparamref name="T"/>, and <paramref name="why"/> as the problem.</summary>
+    internal static T? Refuse<T>(string why, out string? problem) where T : class
     {
         problem = why;
         return null;

@@ -23,9 +23,36 @@ public sealed class SaveNotices : Component
     protected override void OnFirstRun()
     {
         if (Scene.Prefs.TakeRestored() is { } restored)
-            Scene.Services.Messages.Post(RestoredText(restored, Zone), RestoredSeconds);
+        {
+            if (restored.Fresh || restored.LeftOut.Contains(SaveKeys.Main))
+                TellLost(Scene, restored.KeptAs);
+            else
+                Scene.Services.Messages.Post(RestoredText(restored, Zone), RestoredSeconds);
+        }
         Show();
     }
+
+    /// <summary>Says plainly, in the scene's dialog, that the save could not be read and a new game began, and where
+    /// what was left of it is kept.</summary>
+    public static void TellLost(Scene scene, IReadOnlyList<string> keptAs)
+    {
+        var text = LostText(keptAs);
+        scene.Log(text);
+        if (scene.FindAll<SaveDialog>().FirstOrDefault() is { } dialog)
+            dialog.Tell("Save lost", text);
+        else
+            scene.Services.Messages.Post("Your save could not be read", RestoredSeconds);
+    }
+
+    public static string LostText(IReadOnlyList<string> keptAs) =>
+        "Your save could not be read \u2014 a new game started; " +
+        keptAs.Count switch
+        {
+            0 => "the damaged save is left where it was.",
+            1 => $"the damaged save is kept as {keptAs[0]}.",
+            2 => $"the damaged save is kept as {keptAs[0]} (and one older copy).",
+            _ => $"the damaged save is kept as {keptAs[0]} (and {keptAs.Count - 1} older copies).",
+        };
 
     protected override void OnFrame() => Show();
 
@@ -55,7 +82,7 @@ public sealed class SaveNotices : Component
     public static string RestoredText(RestoredSave restored, TimeZoneInfo zone)
     {
         if (restored.SavedAt is not { } at)
-            return "Save restored from an older copy";
+            return restored.LeftOut.Count > 0 ? "Part of the save could not be read" : "Save restored from an older copy";
         var saved = TimeZoneInfo.ConvertTime(at, zone);
         var loaded = TimeZoneInfo.ConvertTime(restored.LoadedAt, zone);
         var format = saved.Date == loaded.Date ? "HH:mm" : "yyyy-MM-dd HH:mm";

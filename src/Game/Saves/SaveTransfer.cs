@@ -80,21 +80,7 @@ public sealed class SaveTransfer : Component
     /// <summary>Checks the file at <paramref name="path"/> as a save to import.</summary>
     public void ImportFile(string path)
     {
-        string? text = null, problem = null;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                problem = "That file cannot be found.";
-            else if (info.Length > SaveFile.MaxBytes)
-                problem = $"That file is far too large to be a save ({info.Length / (1024 * 1024)} MB).";
-            else
-                text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            problem = $"That file cannot be read ({e.Message}).";
-        }
+        string? text = SaveSource.Read(path, out var problem);
         if (problem is not null)
             Refuse(problem);
         else

@@ -66,6 +66,8 @@ public sealed class SavedRow
                 return "is not a record";
             if (!Records.TryFromJson(text, info, out var record, out var problem) || record is null)
                 return "is damaged";
+            if (SavedJson.FirstDuplicate(text) is { } twice)
+                return $"holds the member {SaveFile.Quoted(twice)} twice";
             return problem is not null ? "is damaged (" + problem + ")" : check(record, limits);
         });
     }

@@ -20,10 +20,10 @@ public sealed class GameServices
 
     /// <summary>
     /// The calendar time, for what a player reads as a date (the day they first played, a backup's
-    /// name); never for game timing, which runs on the scene clock. Headless services stand still at
-    /// <see cref="StoppedClock.DefaultInstant"/>.
+    /// name); never for game timing, which runs on the scene clock. It stands still at
+    /// <see cref="StoppedClock.DefaultInstant"/> until the backend hands in the system's clock.
     /// </summary>
-    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+    public TimeProvider WallClock { get; set; } = new StoppedClock();
 
     public DebugLog Log { get; } = new();
 

@@ -5,9 +5,20 @@ namespace TapBattle.Platform;
 /// replaced becomes <c>prefs.json.bak</c>, the ones before it move down to <c>.bak2</c> … <c>.bak4</c>,
 /// and <c>.day-1</c> / <c>.day-2</c> take turns holding a save at least a day old.
 /// </summary>
+/// <remarks>
+/// The generations are spaced in time, so a burst of saves (a battle's start and a quit write several
+/// in one second) cannot push every older session out: <c>.bak2</c> only ever holds a save at least a
+/// minute older than the newest, <c>.bak3</c> ten minutes, <c>.bak4</c> an hour. A save moves down
+/// into a place only when it is that old and the save there is old enough to move on down itself (the
+/// last place always takes it); otherwise it is dropped and the older one stays. Times are those the
+/// files carry; a file that carries none counts as old.
+/// </remarks>
 internal sealed class GenerationRotation
 {
     private static readonly TimeSpan Day = TimeSpan.FromDays(1);
+
+    // How much older than the newest save the save in .bak{n} is at least, by n.
+    private static readonly TimeSpan[] Spacing = [TimeSpan.Zero, TimeSpan.Zero, TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(10), TimeSpan.FromHours(1)];
 
     private readonly IFileSystem _fs;
     private readonly string _filePath;
@@ -15,7 +26,11 @@ internal sealed class GenerationRotation
 
     // The bytes of prefs.json.bak, once known: what moves down to .bak2 at the next flush.
     private byte[]? _backup;
+    private DateTimeOffset? _backupAt;
     private bool _backupKnown;
+
+    // When the saves in .bak2 … .bak4 were written (by n; MinValue: the file does not say), once read.
+    private DateTimeOffset?[]? _olderTimes;
 
     // When the two day copies were saved, once read.
     private DateTimeOffset?[]? _dayTimes;
@@ -58,7 +73,7 @@ internal sealed class GenerationRotation
     public void StageBackup(byte[]? previous)
     {
         if (previous is not null)
-            FilePrefs.WriteDurably(_fs, BackupTempPath, previous);
+            StoreFiles.WriteDurably(_fs, BackupTempPath, previous);
     }
 
     /// <summary>After a save of <paramref name="bytes"/> at <paramref name="now"/> that replaced
@@ -66,13 +81,13 @@ internal sealed class GenerationRotation
     public void Rotate(byte[]? previous, byte[] bytes, DateTimeOffset now)
     {
         if (previous is not null)
-            PushGenerations(previous);
+            PushGenerations(previous, now);
         KeepDayCopy(bytes, now);
     }
 
-    /// <summary>The file the save replaced becomes .bak, and the older ones move down a place.
-    /// The old .bak is written afresh as .bak2 rather than renamed, so a .bak exists at every instant.</summary>
-    private void PushGenerations(byte[] previous)
+    /// <summary>The file the save replaced becomes .bak, and the older ones move down as far as their spacing
+    /// lets them. The old .bak is written afresh as .bak2 rather than renamed, so a .bak exists at every instant.</summary>
+    private void PushGenerations(byte[] previous, DateTimeOffset now)
     {
         try
         {
@@ -80,29 +95,63 @@ internal sealed class GenerationRotation
             {
                 var backup = Read(BackupPath);
                 _backup = backup.Kind is GenerationKind.Whole or GenerationKind.Newer ? backup.Bytes : null;
+                _backupAt = backup.SavedAt;
                 _backupKnown = true;
             }
             if (_backup is not null)
             {
-                for (var n = FilePrefs.Generations - 1; n > 2; n--)
+                var times = _olderTimes ??= [.. Enumerable.Range(0, FilePrefs.Generations).Select(OlderTime)];
+                int depth = Depth(times, now);
+                for (var n = depth; n > 2; n--)
                 {
-                    if (_fs.FileExists(OlderPath(n - 1)))
-                        _fs.Move(OlderPath(n - 1), OlderPath(n));
+                    _fs.Move(OlderPath(n - 1), OlderPath(n));
+                    times[n] = times[n - 1];
                 }
-                FilePrefs.WriteDurably(_fs, OlderPath(2) + ".tmp", _backup);
-                _fs.Move(OlderPath(2) + ".tmp", OlderPath(2));
+                if (depth >= 2)
+                {
+                    StoreFiles.WriteDurably(_fs, OlderPath(2) + ".tmp", _backup);
+                    _fs.Move(OlderPath(2) + ".tmp", OlderPath(2));
+                    times[2] = _backupAt ?? DateTimeOffset.MinValue;
+                }
             }
             _fs.Move(BackupTempPath, BackupPath);
             _backup = previous;
+            _backupAt = PrefsGeneration.Parse(previous).SavedAt;
         }
-        catch (Exception e) when (FilePrefs.IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
             _log($"Preferences saved, but the older copies were not moved along ({e.Message})");
-            FilePrefs.TryDelete(_fs, BackupTempPath);
-            FilePrefs.TryDelete(_fs, OlderPath(2) + ".tmp");
+            StoreFiles.TryDelete(_fs, BackupTempPath);
+            StoreFiles.TryDelete(_fs, OlderPath(2) + ".tmp");
             _backupKnown = false;
+            _olderTimes = null;
         }
     }
+
+    // The last of .bak2 … .bak4 whose save the old backup's push changes (1: none, the old backup is dropped).
+    private int Depth(DateTimeOffset?[] times, DateTimeOffset now)
+    {
+        var coming = _backupAt;
+        int depth = 1;
+        for (var n = 2; n < FilePrefs.Generations; n++)
+        {
+            bool last = n == FilePrefs.Generations - 1;
+            if (!OldEnough(coming, now, n) || (times[n] is { } there && !last && !OldEnough(there, now, n + 1)))
+                break;
+            depth = n;
+            if (times[n] is null || last)
+                break;
+            coming = times[n];
+        }
+        return depth;
+    }
+
+    // A clock set back makes every save look new: none moves down until the clock has passed it.
+    private static bool OldEnough(DateTimeOffset? saved, DateTimeOffset now, int place) =>
+        saved is not { } at || now - at >= Spacing[place];
+
+    private DateTimeOffset? OlderTime(int n) =>
+        n < 2 || !_fs.FileExists(OlderPath(n)) ? null : Read(OlderPath(n)).SavedAt ?? DateTimeOffset.MinValue;
 
     /// <summary>The two day copies take turns: once the newer is a day old, the older is written over
     /// with this save, so one of them is always at least a day old after the first day of play.</summary>
@@ -117,13 +166,13 @@ internal sealed class GenerationRotation
                 return;
             int slot = newest is null ? newer : 1 - newer;
             var temp = _filePath + ".day.tmp";
-            FilePrefs.WriteDurably(_fs, temp, bytes);
+            StoreFiles.WriteDurably(_fs, temp, bytes);
             _fs.Move(temp, DayPath(slot + 1));
             _dayTimes[slot] = now;
         }
-        catch (Exception e) when (FilePrefs.IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
-            FilePrefs.TryDelete(_fs, _filePath + ".day.tmp");
+            StoreFiles.TryDelete(_fs, _filePath + ".day.tmp");
             _dayTimes = null;
         }
     }

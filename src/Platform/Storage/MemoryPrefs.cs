@@ -35,12 +35,12 @@ public sealed class MemoryPrefs : Prefs
 
     public override IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values, StringComparer.Ordinal);
 
-    public override string? KeepGeneration()
+    public override string? KeepGeneration(string before)
     {
         if (FailKeeping)
             return null;
         Kept.Add(Snapshot());
-        return $"kept-{Kept.Count}";
+        return $"before-{before}-{Kept.Count}";
     }
 
     public override bool Flush()

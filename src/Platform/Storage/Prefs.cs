@@ -33,9 +33,10 @@ public abstract class Prefs
 
     /// <summary>
     /// Keeps the saves as they are in a copy no later save touches, before they are replaced
-    /// wholesale; returns the copy's name, or null when nothing could be kept.
+    /// wholesale by what <paramref name="before"/> names (a lower-case word: "import", "reset", "sync");
+    /// the few newest of each kind are kept. Returns the copy's name, or null when nothing could be kept.
     /// </summary>
-    public virtual string? KeepGeneration() => null;
+    public virtual string? KeepGeneration(string before) => null;
 
     /// <summary>Once after a load that had to take values from an older copy of the saves, what it did; null every other time.</summary>
     public RestoredSave? TakeRestored() => Interlocked.Exchange(ref _restored, null);

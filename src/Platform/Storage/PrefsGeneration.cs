@@ -12,7 +12,9 @@ namespace TapBattle.Platform;
 /// The file is <c>{"version":1,"entries":{...},"sums":{...},"saved":"..."}</c>. The entries keep the
 /// form older versions of the game read; "sums" holds a check value per entry
 /// (<see cref="RecordChecksum"/>) and "saved" the time it was written, both members older readers
-/// skip. A file without "sums" was written before records carried check values and is taken on trust.
+/// skip. A file without "sums" was written before records carried check values and is taken on trust,
+/// but only in the shape those versions wrote, the version and the entries alone: anything beside them
+/// (a "sums" whose name one flipped bit changed) makes the file damaged, not older.
 /// </remarks>
 internal sealed class PrefsGeneration
 {
@@ -57,7 +59,7 @@ internal sealed class PrefsGeneration
             using var stream = fs.OpenRead(path);
             bytes = ReadAtMost(stream, maxBytes);
         }
-        catch (Exception e) when (FilePrefs.IsFileError(e))
+        catch (Exception e) when (StoreFiles.IsFileError(e))
         {
             return new PrefsGeneration(GenerationKind.Unreadable, e.Message);
         }
@@ -133,6 +135,8 @@ internal sealed class PrefsGeneration
                     sums[sum.Name] = sum.Value.ValueKind == JsonValueKind.String ? sum.Value.GetString()! : "";
             }
         }
+        else if (!newer && root.EnumerateObject().Any(m => m.Name is not ("version" or "entries")))
+            return new PrefsGeneration(GenerationKind.Damaged, "its check values are missing");
         if (root.TryGetProperty("saved", out var saved) && saved.ValueKind == JsonValueKind.String
             && DateTimeOffset.TryParse(saved.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at))
             result.SavedAt = at;

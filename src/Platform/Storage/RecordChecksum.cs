@@ -7,11 +7,12 @@ namespace TapBattle.Platform;
 /// key and the value. Every step of FNV-1a is a bijection of its state, so any one changed
 /// character always changes the result; other damage slips through once in 2^64.
 /// </summary>
-internal static class RecordChecksum
+public static class RecordChecksum
 {
     private const ulong Offset = 14695981039346656037;
     private const ulong Prime = 1099511628211;
 
+    /// <summary>The check value of <paramref name="value"/> (a string or an int) stored under <paramref name="key"/> in a file of format <paramref name="version"/>, as 16 hex digits.</summary>
     public static string Of(int version, string key, object value)
     {
         ulong h = Offset;

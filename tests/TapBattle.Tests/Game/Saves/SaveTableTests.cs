@@ -18,7 +18,7 @@ public class SaveTableTests
 
     // The one row a new record takes.
     private static readonly SavedRow TrophyRow = SavedRow.Record<Trophy>("Trophies", SaveWrite.OnChange, SaveBelongs.Player,
-        (t, _) => t.Count < 0 ? "holds a negative count" : null, since: 2, required: true, json: RecordJson.Info<Trophy>());
+        (t, _) => t.Count < 0 ? "holds a negative count" : null, since: SaveFile.Format + 1, required: true, json: RecordJson.Info<Trophy>());
 
     /// <summary>A played game with a value under every key of the game's table.</summary>
     private static MemoryPrefs Full()
@@ -76,20 +76,22 @@ public class SaveTableTests
         var source = Full();
         source.SetString("Trophies", "{\"Count\":3}");
         string text = SaveFile.Export(source, At, table);
-        Assert.Equal(2, JsonDocument.Parse(text).RootElement.GetProperty("format").GetInt32());
+        int format = SaveFile.Format + 1;
+        Assert.Equal(format, JsonDocument.Parse(text).RootElement.GetProperty("format").GetInt32());
 
         var target = new MemoryPrefs();
         Assert.True(SaveFile.Read(text, BattleScene.SaveLimits, table, out _)!.Replace(target, _ => { }, out _));
         Assert.Equal("{\"Count\":3}", target.GetString("Trophies"));
 
         // Checked: a bad one is refused; a file of the format before it may lack it, one of its own may not.
-        Assert.Null(SaveFile.Read(text.Replace("{\\\"Count\\\":3}", "{\\\"Count\\\":-1}", StringComparison.Ordinal), BattleScene.SaveLimits, table, out var bad));
+        source.SetString("Trophies", "{\"Count\":-1}");
+        Assert.Null(SaveFile.Read(SaveFile.Export(source, At, table), BattleScene.SaveLimits, table, out var bad));
         Assert.Contains("negative count", bad, StringComparison.Ordinal);
         source.DeleteKey("Trophies");
         string without = SaveFile.Export(source, At, table);
         Assert.Null(SaveFile.Read(without, BattleScene.SaveLimits, table, out var lacking));
         Assert.Contains("lacks its record \"Trophies\"", lacking, StringComparison.Ordinal);
-        Assert.NotNull(SaveFile.Read(without.Replace("\"format\": 2", "\"format\": 1", StringComparison.Ordinal), BattleScene.SaveLimits, table, out _));
+        Assert.NotNull(SaveFile.Read(SaveFile.Export(source, At), BattleScene.SaveLimits, table, out _));
         // And the game as it is refuses the newer file by its number.
         Assert.Null(SaveFile.Read(text, BattleScene.SaveLimits, out var newer));
         Assert.Contains("newer version", newer, StringComparison.Ordinal);

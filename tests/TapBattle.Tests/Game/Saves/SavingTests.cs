@@ -21,7 +21,7 @@ public class SavingTests
     {
         var fs = new FakeFileSystem();
         var clock = new SteppedTime(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.Zero));
-        var services = new GameServices(new FilePrefs(Folder, null, fs, clock), new HeadlessAppHost(), new GameRandom(1)) { RethrowErrors = true };
+        var services = new GameServices(new FilePrefs(Folder, clock, null, fs), new HeadlessAppHost(), new GameRandom(1)) { RethrowErrors = true };
         var host = new GameHost(services, new GameScenes());
         host.LoadScene(GameScenes.Battle);
         for (int i = 0; i < 4; i++)
@@ -63,7 +63,7 @@ public class SavingTests
     {
         var fs = new FakeFileSystem();
         var clock = new SteppedTime(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.Zero));
-        var prefs = new FilePrefs(Folder, null, fs, clock);
+        var prefs = new FilePrefs(Folder, clock, null, fs);
         prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save { damage = 10, _count = 3 }));
         Assert.True(prefs.Flush());
         var before = fs.Bytes(File);

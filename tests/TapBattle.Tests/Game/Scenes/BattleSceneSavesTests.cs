@@ -91,7 +91,7 @@ public class BattleSceneSavesTests
     public void A_quietly_changed_byte_in_the_saved_battle_is_caught_and_the_record_comes_back_from_an_older_copy()
     {
         using var folder = new TempFolder();
-        var p = Battle(new FilePrefs(folder.Path));
+        var p = Battle(new FilePrefs(folder.Path, new StoppedClock()));
         var shop = p.Scene.FindFirst<test>()!;
         foreach (var (damage, coins) in new[] { (374, 50), (375, 60) })
         {
@@ -107,7 +107,7 @@ public class BattleSceneSavesTests
         bytes[at + Saved.Length - 1] ^= 0x01;   // 375 becomes 374: a quiet change only the check value sees
         File.WriteAllBytes(file, bytes);
 
-        var next = Battle(new FilePrefs(folder.Path));
+        var next = Battle(new FilePrefs(folder.Path, new StoppedClock()));
 
         // Leaving the battle saved once more, so the copy before the damaged one holds the same record.
         Assert.Equal((375, 60), (next.Game.PlayerDamage, next.Game.PlayerCoin));

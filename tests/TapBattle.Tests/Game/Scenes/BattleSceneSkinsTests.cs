@@ -85,7 +85,7 @@ public class BattleSceneSkinsTests
     public void A_purchase_is_on_disk_at_once_so_a_crash_right_after_it_keeps_both_the_skin_and_the_coins_paid()
     {
         using var folder = new TempFolder();
-        var p = Battle(new FilePrefs(folder.Path));
+        var p = Battle(new FilePrefs(folder.Path, new StoppedClock()));
         p.Game.PlayerCoin = 50;
         p.Scene.FindFirst<test>()!.SaveFuc();
         Click(p, "ButtonStore");
@@ -94,7 +94,7 @@ public class BattleSceneSkinsTests
         Assert.Equal(10, p.Game.PlayerCoin);
 
         // No pause, no quit: the next run finds only what was flushed.
-        var next = Battle(new FilePrefs(folder.Path));
+        var next = Battle(new FilePrefs(folder.Path, new StoppedClock()));
         Assert.Equal(10, next.Game.PlayerCoin);
         Assert.Equal(2, next.Scene.FindFirst<SkinShop>()!.WornSkin);
         Assert.Equal("Mage", next.Avatar.Get<Animator>()!.Set!.Name);

@@ -84,6 +84,7 @@ public sealed class SaveTransferTests : IDisposable
     [Theory]
     [InlineData("", "The clipboard holds no save")]
     [InlineData("{\"kind\":\"TapBattle save\",\"format\":1,\"entries\":{\"SV\":\"{\\\"damage\\\":10,\\\"index\\\":-4}\"}}", "names enemy -4")]
+    [InlineData("{\"kind\":\"TapBattle save\",\"format\":\"1\",\"entries\":{\"SV\":\"{\\\"damage\\\":10}\"}}", "no format this game knows")]
     public void A_paste_that_is_no_good_save_is_refused_in_the_dialog_and_nothing_happens(string clipboard, string reason)
     {
         Kill(1);
@@ -108,6 +109,7 @@ public sealed class SaveTransferTests : IDisposable
         File.WriteAllText(path, SaveFile.Export(new MemoryPrefs().With("SV", SavedJson.ToJson(new test.Save { damage = 99, _count = 42 })), StoppedClock.DefaultInstant));
         _services.Drops.Push(path);
         _services.Drops.Push(Path.Combine(_folder, "missing.json"));
+        _services.Drops.Push("/dev/zero");
         Tick();
         Assert.True(Dialog.Asking);
         Assert.Contains("Enemy counter 42", Dialog.Body!.Value, StringComparison.Ordinal);
@@ -116,6 +118,8 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Null(Transfer.Pending);
         Assert.Equal("Refused", Dialog.Title!.Value);   // the second drop, a file that is not there
         Assert.Contains("cannot be found", Dialog.Body!.Value, StringComparison.Ordinal);
+        Tick();
+        Assert.Contains("device or pipe", Dialog.Body!.Value.Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);   // a device that never ends
         Assert.Equal(GameScenes.Battle, _host.Scene.Index);
         Assert.Empty(Prefs.Kept);
     }

@@ -228,6 +228,7 @@ public class SaveTests
         Assert.Equal(10, f.Game.PlayerDamage);
         Assert.Equal(text, f.Prefs.GetString("SV.unreadable"));
         Assert.Contains(f.Log, l => l.Contains("SV.unreadable"));
+        Assert.Contains(f.Log, l => l.StartsWith("Your save could not be read \u2014 a new game started; the damaged save is kept as \"SV.unreadable\"", StringComparison.Ordinal));
         f.Shop.SaveFuc();
         Assert.Equal(text, f.Prefs.GetString("SV.unreadable"));
     }

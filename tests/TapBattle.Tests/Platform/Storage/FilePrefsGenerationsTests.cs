@@ -39,7 +39,7 @@ public class FilePrefsGenerationsTests
                 var copy = Restore(disk);
                 copy.Put(Main, damaged);
 
-                var loaded = new FilePrefs(Dir, null, copy);
+                var loaded = new FilePrefs(Dir, new StoppedClock(), null, copy);
 
                 starts++;
                 var all = true;
@@ -65,35 +65,37 @@ public class FilePrefsGenerationsTests
         var fs = new FakeFileSystem();
         for (var n = 1; n <= 6; n++)
         {
-            var prefs = new FilePrefs(Dir, null, fs, time);
+            var prefs = new FilePrefs(Dir, time, null, fs);
             prefs.SetString("SV", $"save {n}");
             prefs.SetInt("n", n);
             Assert.True(prefs.Flush());
-            time.Advance(TimeSpan.FromMinutes(1));
+            time.Advance(TimeSpan.FromHours(2)); // far enough apart that every save takes a place
         }
         foreach (var name in new[] { "prefs.json", "prefs.json.bak", "prefs.json.bak2" })
             fs.Put(Path.Combine(Dir, name), Garble(fs.Bytes(Path.Combine(Dir, name))!, "save"));
 
         var log = new List<string>();
-        var loaded = new FilePrefs(Dir, log.Add, fs, time);
+        var loaded = new FilePrefs(Dir, time, log.Add, fs);
 
         Assert.Equal("save 3", loaded.GetString("SV"));
         Assert.Equal(6, loaded.GetInt("n"));
         var restored = loaded.TakeRestored();
-        Assert.Equal(Start.AddMinutes(2), restored?.SavedAt);
+        Assert.Equal(Start.AddHours(4), restored?.SavedAt);
         Assert.Null(loaded.TakeRestored());
         Assert.Contains("prefs.json.bak3", Assert.Single(log), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void The_rotated_generations_are_the_last_five_saves_and_each_reads_whole_in_the_older_form()
+    public void The_rotated_generations_are_the_last_five_saves_hours_apart_and_each_reads_whole_in_the_older_form()
     {
         var fs = new FakeFileSystem();
-        var prefs = new FilePrefs(Dir, null, fs, new SteppedTime(Start));
+        var time = new SteppedTime(Start);
+        var prefs = new FilePrefs(Dir, time, null, fs);
         for (var n = 1; n <= 7; n++)
         {
             prefs.SetInt("n", n);
             prefs.Flush();
+            time.Advance(TimeSpan.FromHours(2));
         }
 
         var names = new[] { "prefs.json", "prefs.json.bak", "prefs.json.bak2", "prefs.json.bak3", "prefs.json.bak4" };
@@ -109,11 +111,53 @@ public class FilePrefsGenerationsTests
     }
 
     [Fact]
+    public void The_generations_are_spaced_in_time_so_a_burst_of_saves_keeps_the_sessions_before_it()
+    {
+        var fs = new FakeFileSystem();
+        var time = new SteppedTime(Start);
+        var prefs = new FilePrefs(Dir, time, null, fs);
+        var n = 0;
+        void Save(TimeSpan after)
+        {
+            prefs.SetInt("n", ++n);
+            Assert.True(prefs.Flush());
+            time.Advance(after);
+        }
+        var older = new[] { ".bak", ".bak2", ".bak3", ".bak4" };
+        DateTimeOffset[] Ages() => [.. older.Select(s => PrefsGeneration.Parse(fs.Bytes(Main + s)!).SavedAt!.Value)];
+        DateTimeOffset Newest() => PrefsGeneration.Parse(fs.Bytes(Main)!).SavedAt!.Value;
+
+        // Three hours of play saving every 30 seconds: after every save each place is at least its spacing older than the newest.
+        var spacing = new[] { TimeSpan.Zero, TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(10), TimeSpan.FromHours(1) };
+        var reached = new TimeSpan[4];
+        for (var i = 0; i < 360; i++)
+        {
+            Save(TimeSpan.FromSeconds(30));
+            if (i < 150)
+                continue;
+            var ages = Ages().Select(a => Newest() - a).ToArray();
+            Assert.All(Enumerable.Range(0, 4), k => Assert.True(ages[k] >= spacing[k], $"save {n}: {older[k]} is {ages[k]} old"));
+            reached = [.. reached.Zip(ages, (r, a) => a > r ? a : r)];
+        }
+        // … and none lags far behind: the last place never holds a save more than two hours old.
+        Assert.True(reached[3] <= TimeSpan.FromHours(2), $"{reached[3]}");
+        var at = Ages();
+        var last = Newest();
+
+        // The next session: a battle's start and a quit save four times within a second.
+        time.Advance(TimeSpan.FromHours(5));
+        for (var i = 0; i < 4; i++)
+            Save(TimeSpan.FromMilliseconds(8));
+        // The session before is kept (its last save, the one before it, a minute or more older), not the burst.
+        Assert.Equal([last, at[0], at[1]], Ages()[1..]);
+    }
+
+    [Fact]
     public void One_of_the_day_copies_is_always_a_day_old_however_many_saves_come_after()
     {
         var time = new SteppedTime(Start);
         var fs = new FakeFileSystem();
-        var prefs = new FilePrefs(Dir, null, fs, time);
+        var prefs = new FilePrefs(Dir, time, null, fs);
         var savedAt = new Dictionary<int, DateTimeOffset>();
         for (var n = 1; n <= 60; n++)
         {
@@ -149,7 +193,7 @@ public class FilePrefsGenerationsTests
         fs.Put(Main, Encoding.UTF8.GetBytes(text));
 
         var log = new List<string>();
-        var loaded = new FilePrefs(Dir, log.Add, fs);
+        var loaded = new FilePrefs(Dir, new StoppedClock(), log.Add, fs);
 
         Assert.Equal(previous["window_w"], loaded.GetInt("window_w"));
         foreach (var key in newest.Keys.Where(k => k != "window_w"))
@@ -168,7 +212,7 @@ public class FilePrefsGenerationsTests
         for (var time = 1; time <= 2; time++)
         {
             fs.Put(Main, damaged);
-            var prefs = new FilePrefs(Dir, null, fs);
+            var prefs = new FilePrefs(Dir, new StoppedClock(), null, fs);
             Assert.Equal(damaged, fs.Bytes($"{Main}.damaged-{time}"));
             prefs.SetInt("after", time);
             Assert.True(prefs.Flush());
@@ -182,7 +226,7 @@ public class FilePrefsGenerationsTests
     {
         var (fs, _, _) = TwoGenerations();
         var log = new List<string>();
-        var prefs = new FilePrefs(Dir, log.Add, fs);
+        var prefs = new FilePrefs(Dir, new StoppedClock(), log.Add, fs);
 
         var outcomes = new List<(bool, SaveProblem)>();
         foreach (var (full, readOnly) in new[] { (true, false), (true, false), (false, true), (false, false), (false, false) })
@@ -204,20 +248,29 @@ public class FilePrefsGenerationsTests
     public void A_kept_generation_holds_the_save_as_it_was_and_later_saves_leave_it_alone()
     {
         var (fs, newest, _) = TwoGenerations();
-        var prefs = new FilePrefs(Dir, null, fs);
+        var prefs = new FilePrefs(Dir, new StoppedClock(), null, fs);
         prefs.SetInt("pending", 1);
 
-        Assert.Equal("prefs.json.kept-1", prefs.KeepGeneration());
-        Assert.Equal("prefs.json.kept-2", prefs.KeepGeneration());
-        var kept = fs.Bytes(Main + ".kept-1")!;
+        Assert.Equal("prefs.json.before-import-1", prefs.KeepGeneration("import"));
+        var kept = fs.Bytes(Main + ".before-import-1")!;
         Assert.Equal(fs.Bytes(Main), kept);
         for (var n = 0; n < 8; n++)
         {
             prefs.SetInt("n", n);
             prefs.Flush();
         }
+        Assert.Equal(kept, fs.Bytes(Main + ".before-import-1"));
 
-        Assert.Equal(kept, fs.Bytes(Main + ".kept-1"));
+        // Three of each kind, the newest first; another kind keeps its own.
+        for (var n = 0; n < 3; n++)
+        {
+            prefs.SetInt("n", 100 + n);
+            Assert.Equal("prefs.json.before-import-1", prefs.KeepGeneration("import"));
+        }
+        Assert.Equal("prefs.json.before-reset-1", prefs.KeepGeneration("reset"));
+        Assert.Equal([102, 101, 100], new[] { 1, 2, 3 }.Select(n => SavedInt(fs.Bytes($"{Main}.before-import-{n}")!, "n")));
+        Assert.Null(fs.Bytes(Main + ".before-import-4"));
+        Assert.Equal(102, SavedInt(fs.Bytes(Main + ".before-reset-1")!, "n"));
         Assert.Equal(1, SavedInt(kept, "pending"));
         Assert.Equal(newest["SV"], SavedText(kept, "SV"));
     }
@@ -229,7 +282,7 @@ public class FilePrefsGenerationsTests
     {
         var fs = new FakeFileSystem();
         var time = new SteppedTime(Start);
-        var prefs = new FilePrefs(Dir, null, fs, time);
+        var prefs = new FilePrefs(Dir, time, null, fs);
         var previous = new Dictionary<string, object>();
         var newest = new Dictionary<string, object>();
         foreach (var (key, value) in GameLike)

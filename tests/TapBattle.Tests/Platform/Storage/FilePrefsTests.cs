@@ -15,7 +15,7 @@ public class FilePrefsTests
     public void Values_survive_a_restart_in_a_versioned_file()
     {
         using var dir = new TempFolder();
-        var prefs = new FilePrefs(dir.Path);
+        var prefs = new FilePrefs(dir.Path, new StoppedClock());
         prefs.SetString("SV", """{"sv_coast":[57.499998807907104],"name":"a\"b"}""");
         prefs.SetString("odd \"key\"\n", "line\nbreak \u2603");
         prefs.SetInt("COIN_SV", -7);
@@ -25,7 +25,7 @@ public class FilePrefsTests
         Assert.True(prefs.Flush());
 
         var log = new List<string>();
-        var back = new FilePrefs(dir.Path, log.Add);
+        var back = new FilePrefs(dir.Path, new StoppedClock(), log.Add);
 
         Assert.Empty(log);
         Assert.Equal("""{"sv_coast":[57.499998807907104],"name":"a\"b"}""", back.GetString("SV"));
@@ -45,21 +45,21 @@ public class FilePrefsTests
     public void Each_save_keeps_the_file_it_replaces_as_the_backup()
     {
         using var dir = new TempFolder();
-        var prefs = new FilePrefs(dir.Path);
+        var prefs = new FilePrefs(dir.Path, new StoppedClock());
         prefs.SetInt("n", 1);
         prefs.Flush();
         prefs.SetInt("n", 2);
         prefs.Flush();
 
         File.Delete(dir.File("prefs.json"));
-        Assert.Equal(1, new FilePrefs(dir.Path).GetInt("n"));
+        Assert.Equal(1, new FilePrefs(dir.Path, new StoppedClock()).GetInt("n"));
     }
 
     [Fact]
     public void A_save_with_nothing_changed_writes_nothing()
     {
         var fs = Seeded();
-        var prefs = new FilePrefs(Dir, null, fs);
+        var prefs = new FilePrefs(Dir, new StoppedClock(), null, fs);
         var steps = fs.Steps;
 
         prefs.SetString("SV", "old");
@@ -80,7 +80,7 @@ public class FilePrefsTests
         for (var step = 1; step <= steps; step++)
         {
             var fs = Seeded();
-            var prefs = new FilePrefs(Dir, null, fs);
+            var prefs = new FilePrefs(Dir, new StoppedClock(), null, fs);
             prefs.SetString("SV", "new");
             prefs.SetInt("n", 2);
             fs.CrashAt = fs.Steps + step;
@@ -88,7 +88,7 @@ public class FilePrefsTests
             fs.PowerCut();
 
             var log = new List<string>();
-            var after = new FilePrefs(Dir, log.Add, fs);
+            var after = new FilePrefs(Dir, new StoppedClock(), log.Add, fs);
 
             Assert.Empty(log);
             var seen = (after.GetString("SV"), after.GetInt("n"));
@@ -110,7 +110,7 @@ public class FilePrefsTests
             var mainBefore = fs.Bytes(Main);
             var backupBefore = fs.Bytes(Backup);
             var log = new List<string>();
-            var prefs = new FilePrefs(Dir, log.Add, fs);
+            var prefs = new FilePrefs(Dir, new StoppedClock(), log.Add, fs);
             prefs.SetString("SV", "new");
             fs.FailAt = fs.Steps + step;
 
@@ -128,7 +128,7 @@ public class FilePrefsTests
             }
             Assert.Equal("new", prefs.GetString("SV"));
             Assert.True(prefs.Flush(), $"step {step}: the next save did not go through");
-            Assert.Equal("new", new FilePrefs(Dir, null, fs).GetString("SV"));
+            Assert.Equal("new", new FilePrefs(Dir, new StoppedClock(), null, fs).GetString("SV"));
         }
     }
 
@@ -139,7 +139,7 @@ public class FilePrefsTests
         var before = fs.Files.ToDictionary(f => f, fs.Bytes);
         fs.ReadOnly = true;
         var log = new List<string>();
-        var prefs = new FilePrefs(Dir, log.Add, fs);
+        var prefs = new FilePrefs(Dir, new StoppedClock(), log.Add, fs);
         prefs.SetString("SV", "new");
 
         Assert.False(prefs.Flush());
@@ -149,7 +149,7 @@ public class FilePrefsTests
 
         fs.ReadOnly = false;
         Assert.True(prefs.Flush());
-        Assert.Equal("new", new FilePrefs(Dir, null, fs).GetString("SV"));
+        Assert.Equal("new", new FilePrefs(Dir, new StoppedClock(), null, fs).GetString("SV"));
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public class FilePrefsTests
             }
 
             var log = new List<string>();
-            var prefs = new FilePrefs(dir.Path, log.Add);
+            var prefs = new FilePrefs(dir.Path, new StoppedClock(), log.Add);
 
             Assert.Empty(log);
             var n = prefs.GetInt("n");
@@ -200,6 +200,7 @@ public class FilePrefsTests
         { "fraction", """{"version":1,"entries":{"n":1.5}}"""u8.ToArray() },
         { "beyond 32 bits", """{"version":1,"entries":{"n":3000000000}}"""u8.ToArray() },
         { "boolean", """{"version":1,"entries":{"n":true}}"""u8.ToArray() },
+        { "check values misnamed by one flipped bit", """{"version":1,"entries":{"SV":"x"},"suls":{"SV":"0"},"saved":"2026-12-24T12:41:00Z"}"""u8.ToArray() },
         { "bad UTF-8 in a text", [.. """{"version":1,"entries":{"SV":"a"""u8, 0xC3, 0x28, .. "\"}}"u8] },
     };
 
@@ -212,7 +213,7 @@ public class FilePrefsTests
         File.WriteAllBytes(dir.File("prefs.json"), damaged);
 
         var log = new List<string>();
-        var prefs = new FilePrefs(dir.Path, log.Add);
+        var prefs = new FilePrefs(dir.Path, new StoppedClock(), log.Add);
 
         Assert.Equal("backup", prefs.GetString("SV"));
         Assert.Equal(damaged, File.ReadAllBytes(dir.File("prefs.json.damaged-1")));
@@ -221,7 +222,7 @@ public class FilePrefsTests
         Assert.Contains("restored", line);
 
         Assert.True(prefs.Flush(), what);
-        Assert.Equal("backup", new FilePrefs(dir.Path).GetString("SV"));
+        Assert.Equal("backup", new FilePrefs(dir.Path, new StoppedClock()).GetString("SV"));
     }
 
     [Fact]
@@ -233,7 +234,7 @@ public class FilePrefsTests
         File.WriteAllText(dir.File("prefs.json"), huge);
 
         var log = new List<string>();
-        var prefs = new FilePrefs(dir.Path, log.Add);
+        var prefs = new FilePrefs(dir.Path, new StoppedClock(), log.Add);
 
         Assert.Equal("backup", prefs.GetString("SV"));
         Assert.True(File.Exists(dir.File("prefs.json.damaged-1")));
@@ -255,7 +256,7 @@ public class FilePrefsTests
         File.WriteAllText(dir.File("prefs.json.damaged-1"), "set aside earlier");
 
         var log = new List<string>();
-        var prefs = new FilePrefs(dir.Path, log.Add);
+        var prefs = new FilePrefs(dir.Path, new StoppedClock(), log.Add);
 
         Assert.False(prefs.HasKey("SV"));
         Assert.Contains("fresh", Assert.Single(log));
@@ -273,13 +274,13 @@ public class FilePrefsTests
         File.WriteAllText(dir.File("prefs.json.bak.tmp"), "");
 
         var log = new List<string>();
-        var prefs = new FilePrefs(dir.Path, log.Add);
+        var prefs = new FilePrefs(dir.Path, new StoppedClock(), log.Add);
         Assert.Empty(log);
         Assert.Equal("main", prefs.GetString("SV"));
 
         prefs.SetString("SV", "next");
         Assert.True(prefs.Flush());
-        Assert.Equal("next", new FilePrefs(dir.Path).GetString("SV"));
+        Assert.Equal("next", new FilePrefs(dir.Path, new StoppedClock()).GetString("SV"));
     }
 
     [Fact]
@@ -290,7 +291,7 @@ public class FilePrefsTests
         File.WriteAllText(dir.File("prefs.json"), newer);
 
         var log = new List<string>();
-        var prefs = new FilePrefs(dir.Path, log.Add);
+        var prefs = new FilePrefs(dir.Path, new StoppedClock(), log.Add);
         Assert.Equal("x", prefs.GetString("SV"));
         Assert.Equal(5, prefs.GetInt("n"));
         Assert.False(prefs.CanSave);
@@ -310,7 +311,7 @@ public class FilePrefsTests
             return;
         using var dir = new TempFolder();
         var folder = Path.Combine(dir.Path, "a", "tapbattle");
-        var prefs = new FilePrefs(folder);
+        var prefs = new FilePrefs(folder, new StoppedClock());
         prefs.SetInt("n", 1);
         prefs.Flush();
         prefs.SetInt("n", 2);
@@ -328,7 +329,7 @@ public class FilePrefsTests
     private static FakeFileSystem Seeded()
     {
         var fs = new FakeFileSystem();
-        var prefs = new FilePrefs(Dir, null, fs);
+        var prefs = new FilePrefs(Dir, new StoppedClock(), null, fs);
         prefs.SetString("SV", "older");
         prefs.Flush();
         prefs.SetString("SV", "old");
@@ -340,7 +341,7 @@ public class FilePrefsTests
     private static int StepsOfOneSave()
     {
         var fs = Seeded();
-        var prefs = new FilePrefs(Dir, null, fs);
+        var prefs = new FilePrefs(Dir, new StoppedClock(), null, fs);
         prefs.SetString("SV", "new");
         var before = fs.Steps;
         Assert.True(prefs.Flush());
@@ -349,7 +350,7 @@ public class FilePrefsTests
 
     private static void SaveTwice(string folder, string first, string second)
     {
-        var prefs = new FilePrefs(folder);
+        var prefs = new FilePrefs(folder, new StoppedClock());
         prefs.SetString("SV", first);
         prefs.Flush();
         prefs.SetString("SV", second);

@@ -13,7 +13,7 @@ internal static class StoreChild
     /// <summary>Saves a growing counter and its payload over and over until killed.</summary>
     public static int SaveLoop(string folder)
     {
-        var prefs = new FilePrefs(folder, Console.Error.WriteLine);
+        var prefs = new FilePrefs(folder, new StoppedClock(), Console.Error.WriteLine);
         var told = false;
         for (var n = prefs.GetInt("n") + 1; ; n++)
         {
