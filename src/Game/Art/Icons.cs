@@ -267,5 +267,31 @@ public static class Icons
     /// <summary>Health: a heart, 8 × 8.</summary>
     public static Sprite Heart => _heart.Value;
 
+    private static readonly Lazy<Sprite> _arrowLeft = Grid("IconArrowLeft",
+        "...kk...",
+        "..kwk...",
+        ".kwwkkkk",
+        "kwwwwwwk",
+        "kmmmmmmk",
+        ".kmmkkkk",
+        "..kmk...",
+        "...kk...");
+
+    /// <summary>An arrow pointing left, 8 × 8: <see cref="Arrow"/> turned round.</summary>
+    public static Sprite ArrowLeft => _arrowLeft.Value;
+
+    private static readonly Lazy<Sprite> _help = Grid("IconHelp",
+        "..kkkk..",
+        ".kwwwwk.",
+        "kwkkkwwk",
+        ".k..kwwk",
+        "...kwwk.",
+        "...kwk..",
+        "...kkk..",
+        "...kwk..");
+
+    /// <summary>Help: a paper question mark, 8 × 8.</summary>
+    public static Sprite Help => _help.Value;
+
     private static Lazy<Sprite> Grid(string name, params string[] rows) => new(() => Palette.Grid(name, rows));
 }

@@ -16,7 +16,8 @@ public static class MiniGameArt
 
     /// <summary>
     /// A riveted steel frame round a see-through night body, so the boss still shows behind the
-    /// bombs, with a hazard-striped band along the top for the title: 164 x 132.
+    /// bombs, with a banner along the top for the title: plain ink under the text, hazard stripes only
+    /// along its top and bottom edges: 164 x 132.
     /// </summary>
     public static Sprite Board => _board.Value;
 
@@ -28,13 +29,13 @@ public static class MiniGameArt
         const int w = BoardWidth, h = BoardHeight;
         var c = new PixelCanvas(w, h);
         c.Rect(0, 0, w, h, Night.WithAlpha(0.62f));
-        // Hazard band: ember and ink stripes on the diagonal, darkened under the text.
+        // Banner: plain ink where the text goes, ember and ink stripes on the diagonal along its edges.
         for (int y = 3; y < BandHeight; y++)
             for (int x = 3; x < w - 3; x++)
             {
                 bool stripe = (x + y) / 6 % 2 == 0;
                 bool edge = y < 6 || y >= BandHeight - 3;
-                c.Set(x, y, edge ? (stripe ? Blood : Ink) : (stripe ? Wine : Ink).WithAlpha(0.9f));
+                c.Set(x, y, edge ? (stripe ? Blood : Ink) : Ink);
             }
         c.Rect(3, BandHeight, w - 6, 1, Ink);
         // Frame: ink outline, steel border with a lit top-left and a shaded bottom-right.

@@ -8,8 +8,8 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Scenes;
 
 /// <summary>
-/// The menu (scene 0): a moonlit field behind the title, the Play, Settings, About and Quit
-/// buttons, and the settings and about panels, all bound to one <see cref="MenuHelper"/>.
+/// The menu (scene 0): a moonlit field behind the title, the Play, How to play, Settings, About and Quit
+/// buttons, and the settings, about and how-to-play panels, all bound to one <see cref="MenuHelper"/>.
 /// </summary>
 public static class MenuScene
 {
@@ -60,13 +60,13 @@ public static class MenuScene
         var canvas = UiKit.Canvas(scene);
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, LogoTop);
 
-        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, MenuBottom, 110 * UiKit.Px, MenuHeight));
+        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, MenuBottom, 132 * UiKit.Px, MenuHeight));
         var play = UiKit.Button(menu, "ButtonPlay", Row(0, 34), "Play", plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
             textSize: UiKit.Heading);
 
-        UiKit.Button(menu, "ButtonSettings", Row(38, 24), "Settings", helper.openPanelSettings, icon: Icons.Settings);
-        var about = UiKit.Button(menu, "ButtonAbout", Row(66, 24), "About", icon: Icons.About);
-        UiKit.Button(menu, "ButtonQuit", Row(94, 24), "Quit", helper.ExitGame, icon: Icons.Quit);
+        UiKit.Button(menu, "ButtonSettings", Row(66, 24), "Settings", helper.openPanelSettings, icon: Icons.Settings);
+        var about = UiKit.Button(menu, "ButtonAbout", Row(94, 24), "About", icon: Icons.About);
+        UiKit.Button(menu, "ButtonQuit", Row(122, 24), "Quit", helper.ExitGame, icon: Icons.Quit);
 
         var settings = BuildSettings(canvas, helper);
         helper.PanelSettings = settings.Root;
@@ -77,23 +77,26 @@ public static class MenuScene
         var controls = ControlsPanel.Build(canvas, options);
         var transfer = SaveTransferRows.Add(options, canvas);
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
+        var help = HelpPanel.Build(canvas);
+        HelpPanel.AddOpenButton(menu, Row(38, 24), help);
         helper.Object.Add(new PanelCloser
         {
             Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root, controls.Panel.Root, controls.Question.Root,
-                transfer.Dialog!.Panel!],
+                transfer.Dialog!.Panel!, help.Panel!.Root],
         });
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
         // another load); a load that fails hides it again and the menu is as it was.
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
-        BuildNotices(scene, canvas, loading, transfer.Dialog, [controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
+        BuildNotices(scene, canvas, loading, transfer.Dialog,
+            [help.Panel!, controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         return scene;
     }
 
     // The logo's top and the button column's foot and height, canvas units.
-    private const float LogoTop = 40 * UiKit.Px, MenuBottom = -20 * UiKit.Px, MenuHeight = 118 * UiKit.Px;
+    private const float LogoTop = 40 * UiKit.Px, MenuBottom = -20 * UiKit.Px, MenuHeight = 146 * UiKit.Px;
 
     /// <summary>
     /// The notices and their places, the topmost first: under the loading screen's percentage; beside a

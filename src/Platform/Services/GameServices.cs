@@ -10,6 +10,7 @@ public sealed class GameServices
         Random = random;
         Keys = new KeyBindings(Buttons, NotePlayerInput);
         Pad = new KeyBindings(Buttons, NotePlayerInput);
+        Ads = new AdService(() => AppTime);
     }
 
     public Prefs Prefs { get; }
@@ -29,7 +30,7 @@ public sealed class GameServices
 
     public AudioSystem Audio { get; } = new();
 
-    public AdService Ads { get; } = new();
+    public AdService Ads { get; }
 
     public VirtualInput Buttons { get; } = new();
 
