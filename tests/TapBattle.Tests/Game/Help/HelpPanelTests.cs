@@ -33,7 +33,7 @@ public class HelpPanelTests
 
         Click(scene, Shown(scene, HelpPanel.ButtonName));
         Assert.True(book.Panel!.Root.ShownInHierarchy);
-        Assert.Equal((HelpPages.All[0].Title, "1 / 10", false), (Heading(scene), book.PageText!.Value, book.Previous!.Interactable));
+        Assert.Equal((HelpPages.All[0].Title, $"1 / {HelpPages.All.Length}", false), (Heading(scene), book.PageText!.Value, book.Previous!.Interactable));
 
         for (int i = 1; i < HelpPages.All.Length; i++)
         {
