@@ -38,8 +38,8 @@ public sealed class GameHelper : Component
     public SceneObject? BossTimer;
     public Text? BossTimerText;
     public float BossTimerTime;
-    private string GameIDPlayMarket = AdSettings.DefaultGameId;
-    private string GameIDAppStore = AdSettings.DefaultGameId;
+    private readonly string GameIDPlayMarket = AdSettings.DefaultGameId;
+    private readonly string GameIDAppStore = AdSettings.DefaultGameId;
     private readonly string VideoAdvertisements = "video";
 #pragma warning restore CS0414
 
@@ -60,7 +60,6 @@ public sealed class GameHelper : Component
 
     protected override void OnFirstRun()
     {
-        GameIDPlayMarket = GameIDAppStore = AdSettings.Resolve(Scene.Services.Settings);
         Scene.Ads.Initialize(GameIDPlayMarket, testMode: false);
         // A reset of the run starts the wait for an ad again, as a new game does.
         BattleEvents.Of(Scene)?.WasReset += Scene.Ads.RunBegins;

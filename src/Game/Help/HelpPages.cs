@@ -11,7 +11,8 @@ namespace TapBattle.Game.Help;
 public static class HelpPages
 {
     public const string Tapping = "tapping", Bosses = "bosses", Bombs = "bombs", Heroes = "heroes", Skills = "skills",
-        Store = "store", Away = "away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics", Records = "records";
+        Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
+        Records = "records";
 
     public static readonly HelpPage[] All =
     [
@@ -54,8 +55,12 @@ public static class HelpPages
         ]),
         new(Away, "While away", () => [BadgeArt.Badge(BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Gold), HeroArt.Ranged.Idle[0], Icons.Bep, Icons.Coin],
         [
-            "Turn on Earn while away (Settings, Options; off at first): your heroes fight on while the game is closed.",
+            "Your heroes fight on while the game is closed (Earn while away; Settings, Options turns it off).",
             "Back a minute or more later, you get their BEP and coins, up to the Away credit cap (12 h).",
+        ]),
+        new(TimeAway, "Time away", () => [BadgeArt.Badge(BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Steel), Icons.Settings],
+        [
+            "Time away is measured by your computer's own timer, so a clock that jumps, or a new time zone, costs nothing; a clock set back never pays the same hours twice.",
         ]),
         new(Keys, "Keys", () => [Icons.TapDamage, SkillIcons.DoubleDamage, Icons.Pause, Icons.Settings],
         [

@@ -7,12 +7,11 @@ namespace TapBattle.Game.Scenes;
 public static partial class BattleScene
 {
     /// <summary>Built after every panel it opens from, so it lies over them all; Escape closes it first.</summary>
-    private static UiPanel BuildHelp(SceneObject panelCanvas, BattleKeys keys, AdScreen ad, PauseWidgets pause, StoreWidgets store,
+    private static UiPanel BuildHelp(SceneObject panelCanvas, PauseWidgets pause, StoreWidgets store,
         StatisticsWidgets statistics, RecordWidgets records)
     {
         var book = HelpPanel.Build(panelCanvas);
         var panel = book.Panel!;
-        keys.Back.Insert(keys.Back.FindIndex(entry => entry.Panel == ad.Panel) + 1, (panel.Root, panel.Close));
         HelpPanel.AddOpenButton(pause.Panel.Content, PauseRow(2), book, UiArt.ButtonPlate);
 
         var heroes = store.Upgrades.Content.Child("Heroes");

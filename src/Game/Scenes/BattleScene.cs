@@ -56,8 +56,7 @@ public static partial class BattleScene
         var cover = BuildMenuCover(overlayCanvas);
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
-        var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, controls, ad, cover);
-        keys.Back.Insert(0, (transfer.Dialog!.Panel!, transfer.Dialog.Close));
+        var keys = BuildKeys(scene, actionBar);
         BuildHeldAttack(hudCanvas, settings);
         progress?.Invoke(0.5f);
 
@@ -67,15 +66,14 @@ public static partial class BattleScene
         var heroes = HeroTemplates();
         BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas, settings);
         var away = AwayPanel.Build(scene, panelCanvas, Roster);
-        keys.Back.Insert(2, (away.Panel.Root, away.Panel.Close));
         var skills = BuildSkills(scene, actionBar, world, controls.Screen.Holder);
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
-        var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
+        var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
-        var help = BuildHelp(panelCanvas, keys, ad, pause, store, statistics, records);
-        var notices = BuildNotices(scene, cover, ad, transfer.Dialog,
-            [help, away.Panel, controls.Question, controls.Panel, more.Panel, options, pause.Panel],
+        var help = BuildHelp(panelCanvas, pause, store, statistics, records);
+        var notices = BuildPanels(scene, keys.Panels, cover, ad, help, transfer.Dialog!,
+            [(away.Panel, null), (controls.Question, null), (controls.Panel, null), (more.Panel, null), (options, null), (pause.Panel, pause.Resume)],
             [records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         progress?.Invoke(1);

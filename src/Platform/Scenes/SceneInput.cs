@@ -169,18 +169,12 @@ public sealed class SceneInput
             _events.Dequeue();
             if (e.FromPointer && e.Kind == PointerKind.Press)
                 _scene.Focus.PointerPressed();
-            if (_scene.Services.RethrowErrors)
-            {
-                Handle(e);
-                continue;
-            }
             try
             {
                 Handle(e);
             }
-            catch (Exception ex)
+            catch (Exception ex) when (_scene.Services.KeepGoingAfter(ex, $"handling a pointer {e.Kind}"))
             {
-                _scene.Log($"Exception handling a pointer {e.Kind}: {ex}");
             }
         }
     }

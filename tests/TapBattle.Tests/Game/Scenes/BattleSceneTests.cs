@@ -17,6 +17,15 @@ public class BattleSceneTests
 
     private static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
 
+    /// <summary>Presses and releases a virtual button, a frame each.</summary>
+    private static void Key(BattleSceneParts p, string name)
+    {
+        p.Scene.Buttons.Press(name);
+        Tick(p);
+        p.Scene.Buttons.Release(name);
+        Tick(p);
+    }
+
     private static Button ButtonNamed(BattleSceneParts p, string name) =>
         p.Scene.Objects.First(o => o.Name == name && o.Get<Button>() is not null).Get<Button>()!;
 
@@ -88,13 +97,7 @@ public class BattleSceneTests
     {
         var p = Battle();
         var enemy = Enemy(p);
-        void Key(string name)
-        {
-            p.Scene.Buttons.Press(name);
-            Tick(p);
-            p.Scene.Buttons.Release(name);
-            Tick(p);
-        }
+        void Key(string name) => BattleSceneTests.Key(p, name);
 
         Key("Tap");
         Assert.Equal(23, enemy.Health);
@@ -127,6 +130,34 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void Escape_backs_out_of_what_is_on_top_first_and_notices_stand_in_its_place()
+    {
+        // A save dropped while the ad shows opens its dialog under the ad: Escape skips the ad (what a
+        // click reaches), and only then closes the dialog.
+        var p = Battle(ads: true);
+        var ad = p.Scene.FindObject("Advertisement")!;
+        var dialog = p.Scene.FindObject("PanelSaveTransfer")!;
+        p.Scene.Services.AppTime += AdService.GapSeconds;
+        p.Game._count = 50;
+        p.Game.PlayerDamage = int.MaxValue;
+        p.Scene.Input.Tap(Enemy(p).Object);
+        Tick(p, 2);
+        p.Scene.Services.Drops.Push(Path.Combine(Path.GetTempPath(), "tapbattle-no-such-save.txt"));
+        Tick(p);
+        Assert.True(ad.ShownInHierarchy);
+        Assert.True(dialog.ShownInHierarchy);
+        Assert.Same(ad, p.Notices.Places.First(place => place.Band.ShownInHierarchy).Band.Parent);
+
+        Key(p, "Cancel");
+        Assert.False(ad.ShownInHierarchy);
+        Assert.True(dialog.ShownInHierarchy);
+        Assert.Same(dialog, p.Notices.Places.First(place => place.Band.ShownInHierarchy).Band.Parent);
+        Key(p, "Cancel");
+        Assert.False(dialog.ShownInHierarchy);
+        Assert.False(p.PauseScreen.ShownSelf);
+    }
+
+    [Fact]
     public void Space_never_presses_a_button_over_the_enemy_and_taps_it_again_once_uncovered()
     {
         var p = Battle();
@@ -136,13 +167,7 @@ public class BattleSceneTests
         var at = space.ScreenToCanvas(space.WorldToScreen(new System.Numerics.Vector2(enemy.Object.Position.X, enemy.Object.Position.Y)));
         int clicks = 0;
         var cover = UiKit.Button(p.PanelCanvas, "Cover", UiRect.At(0, 0, at.X - 100, at.Y - 100, 200, 200), "X", () => clicks++);
-        void Space()
-        {
-            p.Scene.Buttons.Press("Tap");
-            Tick(p);
-            p.Scene.Buttons.Release("Tap");
-            Tick(p);
-        }
+        void Space() => Key(p, "Tap");
 
         Space();
         Assert.Equal(0, clicks);
