@@ -12,7 +12,7 @@ public static class HelpPages
 {
     public const string Tapping = "tapping", Bosses = "bosses", Bombs = "bombs", Heroes = "heroes", Skills = "skills",
         Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
-        Records = "records";
+        Records = "records", Renown = "renown";
 
     public static readonly HelpPage[] All =
     [
@@ -86,6 +86,11 @@ public static class HelpPages
             "Records: your lifetime counts, damage per second and BEP per minute over the last hour.",
             "Achievements: twenty goals. A badge stays grey until earned.",
         ]),
+        new(Renown, "Renown", () => [BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Sky), Icons.TapDamage, HeroArt.Ranged.Idle[0], Icons.Coin],
+        [
+            "Start over in the store's Renown: the run's BEP earned becomes Renown, each +10 % damage for good.",
+            "Milestones keep heroes, add a head start and more.",
+        ], RenownKeeper.Reached),
     ];
 
     /// <summary>Where the page <paramref name="id"/> stands in <see cref="All"/> (the first page for a name it does not know).</summary>

@@ -8,7 +8,7 @@ public static class HeldRate
 {
     public const int Base = 5;
 
-    /// <summary>The total Renown at which the rate rises by one.</summary>
+    /// <summary>The total Renown at which the rate rises by one: rows of <see cref="RenownRules.Milestones"/>.</summary>
     public static readonly int[] Milestones = [10, 20, 30];
 
     /// <summary>Hits a second for a player who holds <paramref name="renown"/> Renown.</summary>
@@ -22,5 +22,5 @@ public static class HeldRate
     }
 
     /// <summary>Hits a second in <paramref name="scene"/>, for the Renown the player holds there.</summary>
-    public static int Of(Platform.Scene scene) => PerSecond(0);
+    public static int Of(Platform.Scene scene) => PerSecond(RenownKeeper.Of(scene)?.Record.Renown ?? 0);
 }

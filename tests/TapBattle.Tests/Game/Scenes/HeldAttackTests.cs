@@ -217,6 +217,27 @@ public class HeldAttackTests
     [InlineData(25, 7)]
     [InlineData(30, 8)]
     [InlineData(1000, 8)]
-    public void Renown_milestones_10_20_and_30_raise_the_held_rate_by_one_each(double renown, int rate) =>
+    public void Renown_milestones_10_20_and_30_raise_the_held_rate_by_one_each(double renown, int rate)
+    {
         Assert.Equal(rate, HeldRate.PerSecond(renown));
+        Assert.All(HeldRate.Milestones, m => Assert.Contains(RenownRules.Milestones, row => row.Needs == m));
+    }
+
+    [Fact]
+    public void With_20_Renown_held_a_held_attack_hits_7_times_a_second()
+    {
+        var services = GameServices.CreateHeadless();
+        services.Prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 20 }));
+        var p = BattleTesting.Start(services);
+        p.Settings.Change(s => s.Attack = Settings.AttackHold);
+        long before = p.Lifetime.Record.Taps;
+
+        p.Scene.Buttons.Press(VirtualButtons.Tap);
+        BattleTesting.RunFor(p, 3, dt: Fps60);
+        p.Scene.Buttons.Release(VirtualButtons.Tap);
+        BattleTesting.RunFor(p, 1, dt: Fps60);
+
+        // The press, then one every 1/7 s until the release.
+        Assert.Equal(21, p.Lifetime.Record.Taps - before);
+    }
 }
