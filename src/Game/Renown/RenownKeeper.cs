@@ -34,6 +34,16 @@ public sealed class RenownKeeper : Component, ISaveOwner
     /// <summary>The battle's keeper, or null in a scene without one.</summary>
     public static RenownKeeper? Of(Scene scene) => scene.FindFirst<RenownKeeper>();
 
+    /// <summary>Whether the player has reached Renown: the battle's keeper says so, and elsewhere (the menu) the saved records.</summary>
+    public static bool Reached(Scene scene)
+    {
+        if (Of(scene) is { } keeper)
+            return keeper.Visible;
+        var record = SavedRecord.Read<RenownRecord>(scene, SaveKeys.Renown);
+        var run = SavedRecord.Read<RenownRun>(scene, SaveKeys.RenownRun);
+        return record is { Renown: > 0 } || run is { Shown: true };
+    }
+
     /// <summary>The bonus of the Renown held in <paramref name="scene"/>; none where nothing keeps Renown.</summary>
     public static RenownBonus BonusOf(Scene scene) => Of(scene)?.Bonus ?? RenownBonus.None;
 
