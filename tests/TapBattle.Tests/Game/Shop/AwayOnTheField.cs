@@ -42,7 +42,8 @@ internal static class AwayOnTheField
         parts.Scene.Start();
         for (long f = (long)Math.Round(seconds / dt); f > 0; f--)
             parts.Scene.Tick(dt);
-        int kills = enemies.Count(static e => e.IsDead && !e.IS_Boss);
+        // A boss that escapes leaves with health; one the heroes beat counts among the kills.
+        int kills = enemies.Count(static e => e.IsDead && e.Health <= 0);
 
         // A wait resumes in the frame it falls due in, so a stream's beat is a whole number of frames.
         float Beat(float s) => MathF.Ceiling(s / dt - 1e-4f) * dt;
