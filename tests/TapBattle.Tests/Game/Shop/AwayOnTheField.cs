@@ -1,6 +1,7 @@
 using TapBattle.Game.Art;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Shop;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Shop;
@@ -15,6 +16,54 @@ internal static class AwayOnTheField
 {
     /// <summary>What the field did, what the credit says, and how many of its draws fell outside the pool it had reached.</summary>
     public sealed record Outcome(int Kills, double Bep, int BossesDefeated, AwayCredit Credit, int DrawsOutsidePool);
+
+    /// <summary>A save's heroes at one point of a game: the counter, who is hired and the gunner's damage.</summary>
+    public readonly record struct SetUp(string Name, int Count, bool Gunner, bool Brawler, int GunnerDamage, bool BeatsBosses = false)
+    {
+        public override string ToString() => Name;
+    }
+
+    /// <summary>
+    /// The set-ups the credit is held to: a new game to a late one, each hero alone and both, weak and
+    /// strong (a Magnum adds 60 a shot), kills that take a fraction of a second, seconds or minutes,
+    /// bosses that escape and bosses the heroes beat while they heal.
+    /// </summary>
+    public static readonly SetUp[] Table =
+    [
+        new("new game, gunner", 1, true, false, 10),
+        new("new game, brawler", 1, false, true, 10),
+        new("new game, both", 1, true, true, 10),
+        new("enemy 40, both, 9 Hot Lead", 40, true, true, 100),
+        new("enemy 60, gunner, 29 Hot Lead", 60, true, false, 300),
+        new("enemy 60, brawler", 60, false, true, 10),
+        new("enemy 100, gunner, 200 Magnums", 100, true, false, 12010, BeatsBosses: true),
+        new("enemy 100, both, 200 Magnums", 100, true, true, 12010, BeatsBosses: true),
+        new("enemy 1000, gunner, 200 Magnums", 1000, true, false, 12010),
+        new("enemy 1000, both, 200 Magnums", 1000, true, true, 12010),
+        new("enemy 3000, both, every hit kills", 3000, true, true, 1_000_000, BeatsBosses: true),
+        new("enemy 10000, both, 200 Magnums", 10000, true, true, 12010),
+        new("enemy 100000, gunner, a million a shot", 100000, true, false, 1_000_000),
+        new("enemy 100000, both, a million a shot", 100000, true, true, 1_000_000),
+    ];
+
+    /// <summary>The save that hires <paramref name="setUp"/>'s heroes, with 1000 BEP.</summary>
+    public static GameServices Services(SetUp setUp)
+    {
+        var services = GameServices.CreateHeadless(7);
+        services.Ads.Available = false;
+        services.Prefs.SetString("SV", SavedJson.ToJson(new test.Save
+        {
+            damage = 10, BEP = StartBep, recordBPE = StartBep, Coin = 5, recordCoin = 5, _count = setUp.Count,
+            HeroesHired = [setUp.Gunner, setUp.Brawler], HeroDamage = setUp.GunnerDamage, AMVolume = true,
+        }));
+        return services;
+    }
+
+    private const double StartBep = 1000;
+
+    /// <summary><paramref name="setUp"/> played for <paramref name="seconds"/> in frames of <paramref name="dt"/>.</summary>
+    public static Outcome Play(SetUp setUp, int seconds, float dt) =>
+        Play(Services(setUp), seconds, dt, setUp.Count, setUp.Gunner, setUp.Brawler, setUp.GunnerDamage, StartBep);
 
     private static readonly AwayEnemy[] Roster = BattleScene.Roster
         .Select(static r => new AwayEnemy(r.Health, r.Reward, r.CoinChance, EnemyArt.Get(r.Look).Boss)).ToArray();
