@@ -19,6 +19,8 @@ public class KeyboardTests
         var menu = game.WaitForScene(0);
         Assert.Equal(0, Gold(menu, Places.SettingsFocus));
 
+        // Play, How to play, Settings.
+        game.Key("Tab");
         game.Key("Tab");
         game.Key("Tab");
         var focused = game.WaitForPicture(p => Gold(p, Places.SettingsFocus) > 20, "frame the settings button");

@@ -15,8 +15,8 @@ public class LargerTextTests
 
             using var game = GameProcess.Start(folder, "--size", "1280x720");
             var menu = game.WaitForScene(0);
-            // Play, Settings, open; then past the sound button and the two sliders to Options, open.
-            foreach (var key in new[] { "Tab", "Tab", "Return" })
+            // Play, How to play, Settings, open; then past the sound button and the two sliders to Options, open.
+            foreach (var key in new[] { "Tab", "Tab", "Tab", "Return" })
                 game.Key(key);
             game.WaitForChange(menu, Places.WideRows, "open the settings panel", 0.3);
             var settings = game.WaitForStill(Places.WideRows, "finish opening the settings panel");

@@ -32,4 +32,23 @@ public class MenuTests
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Quit after", File.ReadAllText(game.LogFile), StringComparison.Ordinal);
     }
+
+    [DisplayFact]
+    public void How_to_play_opens_from_the_menu_and_its_next_button_turns_the_page()
+    {
+        using var game = GameProcess.Start();
+        var menu = game.WaitForScene(0);
+
+        game.Click(Places.HowToPlay);
+        game.WaitForPicture(p => menu.Difference(p, Places.SettingsPanel) > 0.5, "open How to play");
+        var first = game.WaitForStill(Places.HelpPage, "show the first page");
+
+        game.Click(Places.HelpNext);
+        var second = game.WaitForChange(first, Places.HelpPage, "turn to the second page", 0.05);
+        Assert.True(first.Difference(second, Places.HelpPage) > 0.05, "the page did not turn");
+
+        game.Key("Escape");
+        game.WaitForPicture(p => menu.Difference(p, Places.SettingsPanel) < 0.05, "close How to play");
+        Assert.Equal(0, game.Terminate());
+    }
 }

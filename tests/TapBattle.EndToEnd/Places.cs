@@ -12,14 +12,15 @@ internal static class Places
 
     public static readonly (int X, int Y) Centre = Point(nameof(Centre)), Play = Point(nameof(Play)),
         Settings = Point(nameof(Settings)), Quit = Point(nameof(Quit)), ImportReplace = Point(nameof(ImportReplace)),
-        Skip = Point(nameof(Skip)), Enemy = Point(nameof(Enemy)), Store = Point(nameof(Store)),
+        Enemy = Point(nameof(Enemy)), Store = Point(nameof(Store)),
         Upgrades = Point(nameof(Upgrades)), BuyFirst = Point(nameof(BuyFirst)), CloseStore = Point(nameof(CloseStore)),
-        PauseMenu = Point(nameof(PauseMenu)), WideRowsWheel = Point(nameof(WideRowsWheel));
+        PauseMenu = Point(nameof(PauseMenu)), WideRowsWheel = Point(nameof(WideRowsWheel)),
+        HowToPlay = Point(nameof(HowToPlay)), HelpNext = Point(nameof(HelpNext));
 
     public static readonly (int X, int Y, int W, int H) SettingsPanel = Area(nameof(SettingsPanel)),
         SettingsFocus = Area(nameof(SettingsFocus)), Notice = Area(nameof(Notice)), LoadingBar = Area(nameof(LoadingBar)),
         Sky = Area(nameof(Sky)), Hud = Area(nameof(Hud)), EnemyName = Area(nameof(EnemyName)),
-        StorePanel = Area(nameof(StorePanel)), WideRows = Area(nameof(WideRows));
+        StorePanel = Area(nameof(StorePanel)), WideRows = Area(nameof(WideRows)), HelpPage = Area(nameof(HelpPage));
 
     private static Dictionary<string, int[]> Read(string path) =>
         File.ReadLines(path)

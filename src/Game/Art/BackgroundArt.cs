@@ -16,18 +16,18 @@ public static class BackgroundArt
 
     private static Lazy<Sprite> L(Func<Sprite> f) => new(f, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private static readonly Lazy<Sprite> _duskFields = L(PaintDuskFields);
-    private static readonly Lazy<Sprite> _ruins = L(PaintRuins);
-    private static readonly Lazy<Sprite> _citadel = L(PaintCitadel);
-    private static readonly Lazy<Sprite> _menu = L(PaintMenu);
+    private static readonly Lazy<Sprite> LazyDuskFields = L(PaintDuskFields);
+    private static readonly Lazy<Sprite> LazyRuins = L(PaintRuins);
+    private static readonly Lazy<Sprite> LazyCitadel = L(PaintCitadel);
+    private static readonly Lazy<Sprite> LazyMenu = L(PaintMenu);
 
-    public static Sprite DuskFields => _duskFields.Value;
+    public static Sprite DuskFields => LazyDuskFields.Value;
 
-    public static Sprite Ruins => _ruins.Value;
+    public static Sprite Ruins => LazyRuins.Value;
 
-    public static Sprite Citadel => _citadel.Value;
+    public static Sprite Citadel => LazyCitadel.Value;
 
-    public static Sprite Menu => _menu.Value;
+    public static Sprite Menu => LazyMenu.Value;
 
     private const int W = FieldWidth;
 
@@ -153,15 +153,15 @@ public static class BackgroundArt
     private static Sprite PaintDuskFields()
     {
         var c = new PixelCanvas(W, FieldHeight);
-        const int horizon = 104;
+        const int Horizon = 104;
         Gradient(c, 0, 28, [Night, Dusk]);
         Gradient(c, 28, 64, [Dusk, Violet, Wine]);
-        Gradient(c, 64, horizon, [Wine, Blood, Ember, Flame, Sun]);
+        Gradient(c, 64, Horizon, [Wine, Blood, Ember, Flame, Sun]);
         Stars(c, 0, 36, 0.012f, 5, false);
         // the setting sun, half behind the hills
-        Disc(c, 136, horizon - 6, 17, Flame);
-        Disc(c, 136, horizon - 6, 15, Sun);
-        for (int y = horizon - 22; y < horizon; y += 4)
+        Disc(c, 136, Horizon - 6, 17, Flame);
+        Disc(c, 136, Horizon - 6, 15, Sun);
+        for (int y = Horizon - 22; y < Horizon; y += 4)
             c.Rect(118, y, 38, 1, Flame);
         // long clouds lit from below
         foreach (var (cx, cy, len, seed) in new[] { (40, 46, 52, 1u), (120, 38, 40, 2u), (82, 62, 60, 3u), (20, 76, 30, 4u), (150, 72, 36, 5u) })
@@ -175,9 +175,9 @@ public static class BackgroundArt
             }
         }
         // far hills with a small castle on the last ridge: where the journey leads
-        Hills(c, horizon - 4, 20, 46, 21, Dusk, Violet, horizon + 6);
-        Castle(c, 52, horizon - 16, 0.32f, Dusk, Flame, 3, false);
-        var mid = Hills(c, horizon + 2, 12, 30, 22, Pine, Moss, horizon + 16);
+        Hills(c, Horizon - 4, 20, 46, 21, Dusk, Violet, Horizon + 6);
+        Castle(c, 52, Horizon - 16, 0.32f, Dusk, Flame, 3, false);
+        var mid = Hills(c, Horizon + 2, 12, 30, 22, Pine, Moss, Horizon + 16);
         for (int x = 4; x < W; x += 9)
         {
             // rows of round trees along the middle ridge
@@ -191,10 +191,10 @@ public static class BackgroundArt
             }
         }
         // the meadow: darker far, lighter near, with a worn path to where the enemy stands
-        Gradient(c, horizon + 12, FieldHeight, [Pine, Pine, Moss, Moss]);
-        for (int y = horizon + 12; y < FieldHeight; y++)
+        Gradient(c, Horizon + 12, FieldHeight, [Pine, Pine, Moss, Moss]);
+        for (int y = Horizon + 12; y < FieldHeight; y++)
         {
-            float t = (y - horizon - 12) / (float)(FieldHeight - horizon - 12);
+            float t = (y - Horizon - 12) / (float)(FieldHeight - Horizon - 12);
             float half = 4 + t * 28;
             float cx = 90 + MathF.Sin(t * 2.6f) * 14;
             for (int x = 0; x < W; x++)
@@ -204,11 +204,11 @@ public static class BackgroundArt
                     c.Set(x, y, d > half - 1 - t * 2 ? Pine : (Noise.Unit(x / 3, y, 57) < 0.05f + t * 0.06f ? Gold : Bronze));
             }
         }
-        GrassTufts(c, horizon + 14, FieldHeight, 31, Pine, Leaf, 0.022f);
+        GrassTufts(c, Horizon + 14, FieldHeight, 31, Pine, Leaf, 0.022f);
         // flowers and stones in the grass
         for (int i = 0; i < 40; i++)
         {
-            int x = (int)(Noise.Unit(i, 7, 51) * W), y = horizon + 16 + (int)(Noise.Unit(i, 8, 51) * (FieldHeight - horizon - 18));
+            int x = (int)(Noise.Unit(i, 7, 51) * W), y = Horizon + 16 + (int)(Noise.Unit(i, 8, 51) * (FieldHeight - Horizon - 18));
             if (c.Is(x, y, Bronze) || c.Is(x, y, Gold))
                 continue;
             Color petal = i % 3 == 0 ? Sun : i % 3 == 1 ? Mist : Flame;
@@ -232,9 +232,9 @@ public static class BackgroundArt
     private static Sprite PaintRuins()
     {
         var c = new PixelCanvas(W, FieldHeight);
-        const int horizon = 112;
-        Gradient(c, 0, horizon, [Ink, Night, Night, Dusk]);
-        Stars(c, 0, horizon - 20, 0.03f, 9, true);
+        const int Horizon = 112;
+        Gradient(c, 0, Horizon, [Ink, Night, Night, Dusk]);
+        Stars(c, 0, Horizon - 20, 0.03f, 9, true);
         // the moon and its halo
         for (float r = 26; r > 17; r -= 3)
             for (float a = 0; a < MathF.Tau; a += 0.02f)
@@ -248,19 +248,19 @@ public static class BackgroundArt
         foreach (var (mx, my, r) in new[] { (38f, 32f, 3f), (47f, 44f, 2.5f), (36f, 42f, 2f), (50f, 30f, 1.5f) })
             c.Ellipse(mx, my, r, r, Steel);
         // far ruined towers and broken arches
-        Hills(c, horizon - 2, 10, 60, 61, Night, null, horizon + 10);
+        Hills(c, Horizon - 2, 10, 60, 61, Night, null, Horizon + 10);
         foreach (var (tx, tw, th) in new[] { (18, 12, 58), (120, 10, 46), (160, 14, 64), (92, 8, 30) })
         {
             for (int x = tx; x < tx + tw; x++)
             {
                 // broken tops: each column of stone ends at its own height
-                int top = horizon - th + (int)(Noise.Unit(x, th, 63) * 6);
+                int top = Horizon - th + (int)(Noise.Unit(x, th, 63) * 6);
                 c.Rect(x, top, 1, th, Night);
             }
-            c.Rect(tx + tw / 2 - 1, horizon - th + 12, 2, 4, Dusk);
+            c.Rect(tx + tw / 2 - 1, Horizon - th + 12, 2, 4, Dusk);
         }
         // the near wall of arches, its tops lit by the moon
-        int wallTop = horizon - 34, wallBottom = horizon + 8;
+        int wallTop = Horizon - 34, wallBottom = Horizon + 8;
         for (int x = 0; x < W; x++)
         {
             int top = wallTop + (int)(Ridge(x, 14, 71) * 18);
@@ -274,17 +274,17 @@ public static class BackgroundArt
         foreach (int ax in new[] { 16, 44, 132, 160 })
         {
             // an arch opening showing the sky behind
-            for (int y = horizon - 22; y < wallBottom; y++)
+            for (int y = Horizon - 22; y < wallBottom; y++)
             {
                 for (int x = ax - 8; x <= ax + 8; x++)
                 {
-                    float dx = (x - ax) / 8f, dy = (y - (horizon - 14)) / 8f;
-                    bool open = y >= horizon - 14 ? MathF.Abs(dx) < 1 : dx * dx + dy * dy < 1;
+                    float dx = (x - ax) / 8f, dy = (y - (Horizon - 14)) / 8f;
+                    bool open = y >= Horizon - 14 ? MathF.Abs(dx) < 1 : dx * dx + dy * dy < 1;
                     if (open && c.Is(x, y, Dusk))
-                        c.Set(x, y, y > horizon ? Night : Ink);
+                        c.Set(x, y, y > Horizon ? Night : Ink);
                 }
             }
-            c.Rect(ax - 10, horizon - 24, 20, 1, Violet);
+            c.Rect(ax - 10, Horizon - 24, 20, 1, Violet);
         }
         // bricks in the wall
         for (int y = wallTop; y < wallBottom; y += 5)
@@ -323,9 +323,9 @@ public static class BackgroundArt
         c.Ball(158, 180, 7, 5, [Dusk, Violet, Stone]);
         c.Ball(170, 186, 4, 3, [Dusk, Violet, Stone]);
         // ground mist
-        for (int y = horizon; y < horizon + 24; y++)
+        for (int y = Horizon; y < Horizon + 24; y++)
             for (int x = 0; x < W; x++)
-                if (Noise.Bayer(x, y) < 0.18f * (1 - MathF.Abs(y - horizon - 12) / 12f) * (0.6f + Noise.Smooth(x / 20f, 91)))
+                if (Noise.Bayer(x, y) < 0.18f * (1 - MathF.Abs(y - Horizon - 12) / 12f) * (0.6f + Noise.Smooth(x / 20f, 91)))
                     c.Set(x, y, Violet);
         return c.ToSprite("Ruins");
     }
@@ -333,14 +333,14 @@ public static class BackgroundArt
     private static Sprite PaintCitadel()
     {
         var c = new PixelCanvas(W, FieldHeight);
-        const int horizon = 108;
-        Gradient(c, 0, horizon, [Night, Wine, Wine, Blood, Ember, Flame]);
+        const int Horizon = 108;
+        Gradient(c, 0, Horizon, [Night, Wine, Wine, Blood, Ember, Flame]);
         // smoke columns rising from the fires
         foreach (var (sx, seed) in new[] { (40, 1u), (96, 2u), (150, 3u) })
         {
-            for (int y = 0; y < horizon - 30; y++)
+            for (int y = 0; y < Horizon - 30; y++)
             {
-                float w = 6 + (horizon - y) * 0.12f;
+                float w = 6 + (Horizon - y) * 0.12f;
                 float cx = sx + (Noise.Smooth(y / 14f, seed) - 0.5f) * 24;
                 for (int x = (int)(cx - w); x <= cx + w; x++)
                 {
@@ -350,24 +350,24 @@ public static class BackgroundArt
                 }
             }
         }
-        Hills(c, horizon - 2, 8, 50, 101, Wine, Blood, horizon + 8);
-        Castle(c, 90, horizon + 4, 1.0f, Ink, Flame, 7, true);
+        Hills(c, Horizon - 2, 8, 50, 101, Wine, Blood, Horizon + 8);
+        Castle(c, 90, Horizon + 4, 1.0f, Ink, Flame, 7, true);
         // flames licking the battlements
         for (int x = 0; x < W; x += 3)
         {
             int top = 0;
-            while (top < horizon + 4 && !c.Is(x, top, Ink))
+            while (top < Horizon + 4 && !c.Is(x, top, Ink))
                 top++;
-            if (top >= horizon || Noise.Unit(x, 3, 111) > 0.45f)
+            if (top >= Horizon || Noise.Unit(x, 3, 111) > 0.45f)
                 continue;
             int h = 3 + (int)(Noise.Unit(x, 4, 111) * 7);
             c.Triangle(x - 2, top, x + 2, top, x, top - h, Ember);
             c.Triangle(x - 1, top, x + 1, top, x, top - h / 2, Sun);
         }
         // the courtyard: scorched flagstones with glowing seams
-        Gradient(c, horizon + 4, FieldHeight, [Ink, Night, Night, Dusk]);
+        Gradient(c, Horizon + 4, FieldHeight, [Ink, Night, Night, Dusk]);
         int row = 0;
-        for (float y = horizon + 4; y < FieldHeight; row++)
+        for (float y = Horizon + 4; y < FieldHeight; row++)
         {
             float h = 5 + row * 2.4f;
             int iy = (int)y;
@@ -388,9 +388,9 @@ public static class BackgroundArt
             y += h;
         }
         // a glow on the ground from the fires behind
-        for (int y = horizon + 4; y < horizon + 30; y++)
+        for (int y = Horizon + 4; y < Horizon + 30; y++)
             for (int x = 0; x < W; x++)
-                if (c.Is(x, y, Night) && Noise.Bayer(x, y) < 0.35f * (1 - (y - horizon - 4) / 26f))
+                if (c.Is(x, y, Night) && Noise.Bayer(x, y) < 0.35f * (1 - (y - Horizon - 4) / 26f))
                     c.Set(x, y, Wine);
         // braziers at the sides
         foreach (int bx in new[] { 14, 166 })
@@ -416,24 +416,24 @@ public static class BackgroundArt
     private static Sprite PaintMenu()
     {
         var c = new PixelCanvas(W, MenuHeight);
-        const int horizon = 250;
-        Gradient(c, 0, horizon, [Ink, Ink, Night, Night, Dusk, Violet]);
-        Stars(c, 0, horizon - 40, 0.025f, 17, true);
+        const int Horizon = 250;
+        Gradient(c, 0, Horizon, [Ink, Ink, Night, Night, Dusk, Violet]);
+        Stars(c, 0, Horizon - 40, 0.025f, 17, true);
         Disc(c, 140, 70, 12, Mist);
         c.Ellipse(143, 68, 10, 10, Paper);
         c.Ellipse(136, 66, 2.5f, 2.5f, Steel);
         c.Ellipse(142, 76, 2, 2, Steel);
-        Hills(c, horizon - 4, 22, 50, 141, Dusk, Violet, MenuHeight);
-        Castle(c, 90, horizon - 8, 1.25f, Night, Sun, 19, false);
-        Hills(c, horizon + 14, 14, 34, 142, Night, Dusk, MenuHeight);
-        Hills(c, horizon + 40, 10, 26, 143, Ink, Night, MenuHeight);
+        Hills(c, Horizon - 4, 22, 50, 141, Dusk, Violet, MenuHeight);
+        Castle(c, 90, Horizon - 8, 1.25f, Night, Sun, 19, false);
+        Hills(c, Horizon + 14, 14, 34, 142, Night, Dusk, MenuHeight);
+        Hills(c, Horizon + 40, 10, 26, 143, Ink, Night, MenuHeight);
         // pines in the foreground
         for (int x = 2; x < W; x += 11)
         {
             if (Noise.Unit(x, 0, 151) < 0.35f)
                 continue;
             int h = 14 + (int)(Noise.Unit(x, 1, 151) * 16);
-            int baseY = horizon + 44 + (int)(Noise.Unit(x, 2, 151) * 14);
+            int baseY = Horizon + 44 + (int)(Noise.Unit(x, 2, 151) * 14);
             c.Triangle(x - h / 3f, baseY, x + h / 3f, baseY, x, baseY - h, Ink);
         }
         return c.ToSprite("Menu");

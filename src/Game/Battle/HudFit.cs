@@ -4,9 +4,10 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Battle;
 
 /// <summary>
-/// Keeps the HUD's figures apart: the coin and damage figures on the right shrink when they outgrow
-/// their room, and the big BEP figure on the left shrinks when a long balance would run into the
-/// widest of them. Sizes go down in whole art pixels, so the glyphs stay on the art grid.
+/// Keeps the HUD's figures apart: the coin and damage figures on the right and the big BEP figure on
+/// the left share the band, and when they outgrow it they shrink together, the BEP never below the
+/// figures beside it unless nothing else fits. Sizes go down in whole art pixels, so the glyphs stay
+/// on the art grid.
 /// </summary>
 public sealed class HudFit : Component
 {
@@ -19,22 +20,31 @@ public sealed class HudFit : Component
     /// <summary>Space kept between the figures, in canvas units.</summary>
     public float Gap = 8;
 
+    private const float Step = ArtGrid.CanvasUnitsPerPixel;
+
     protected override void OnFrame()
     {
         if (Left?.Object is null)
             return;
         var left = Local(Left);
         float width = Measure(Left);
-        float room = RoomLeft(left, RightRoom);
-        // A balance too long even at the smallest size (every digit shown) takes the right figures'
-        // spare room: they go to their smallest too rather than lie over it.
-        if (width * ArtGrid.CanvasUnitsPerPixel > room)
-            room = RoomLeft(left, 0);
-        Left.PixelSize = Fit(LeftSize, width, room);
+        // The pair of sizes whose smaller is largest, then the larger BEP: a long balance takes the
+        // right figures down with it rather than shrink alone below them.
+        (float Left, float Right) best = (Step, Step);
+        (float Least, float Left, float Right) bestKey = (0, 0, 0);
+        for (float l = LeftSize; l >= Step; l -= Step)
+            for (float r = RightSize; r >= Step; r -= Step)
+            {
+                (float, float, float) key = (MathF.Min(l, r), l, r);
+                if (key.CompareTo(bestKey) > 0 && width * l <= RoomLeft(left, r))
+                    (best, bestKey) = ((l, r), key);
+            }
+        RoomLeft(left, best.Right);
+        Left.PixelSize = width <= 0 ? LeftSize : best.Left;
     }
 
-    // Sizes the right figures to at most rightRoom wide and returns the room they leave the left one.
-    private float RoomLeft(RectF left, float rightRoom)
+    // Sizes the right figures to at most rightSize (and within their room) and returns the room they leave the left one.
+    private float RoomLeft(RectF left, float rightSize)
     {
         float rightStart = float.MaxValue;
         foreach (var text in Right)
@@ -42,7 +52,7 @@ public sealed class HudFit : Component
             if (text?.Object is null)
                 continue;
             float width = Measure(text);
-            text.PixelSize = Fit(RightSize, width, rightRoom);
+            text.PixelSize = MathF.Min(rightSize, Fit(RightSize, width, RightRoom));
             var rect = Local(text);
             rightStart = MathF.Min(rightStart, rect.X + rect.Width - width * text.PixelSize);
         }
@@ -61,9 +71,8 @@ public sealed class HudFit : Component
     // The largest whole number of art pixels per font pixel, up to the full size, that fits; one at the least.
     private static float Fit(float full, float width, float room)
     {
-        const float step = ArtGrid.CanvasUnitsPerPixel;
         if (width * full <= room || width <= 0)
             return full;
-        return Math.Clamp(MathF.Floor(room / width / step) * step, step, full);
+        return Math.Clamp(MathF.Floor(room / width / Step) * Step, Step, full);
     }
 }

@@ -24,11 +24,13 @@ public static class AchievementsPanel
     public static AchievementsView Build(SceneObject parent, Achievements source, Sprite backArrow)
     {
         var root = UiKit.Node(parent, "Achievements", UiKit.Column(ColumnWidth * Px));
-        var count = UiKit.Label(root, "Count", "", UiKit.Box(23, 4, 80, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
-        var page = UiKit.Label(root, "Page", "", UiKit.Box(104, 4, 20, 9), UiKit.Small, TextAlign.Center, Palette.Steel);
+        // The page number between its two arrows, clear of the count; the arrows are small plates of the
+        // sky colour, so they do not look like the back arrow in the corner.
+        var count = UiKit.Label(root, "Count", "", UiKit.Box(23, 4, 82, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
+        var page = UiKit.Label(root, "Page", "", UiKit.Box(123, 4, 18, 9), UiKit.Small, TextAlign.Center, Palette.Steel);
         AchievementsView? view = null;
-        UiKit.IconButton(root, "ButtonPagePrevious", UiKit.Box(126, 0, 16, 16), backArrow, () => view!.Turn(-1));
-        UiKit.IconButton(root, "ButtonPageNext", UiKit.Box(142, 0, 16, 16), Icons.Arrow, () => view!.Turn(1));
+        UiKit.IconButton(root, "ButtonPagePrevious", UiKit.Box(106, 0, 16, 16), backArrow, () => view!.Turn(-1), UiArt.ButtonPlateSky);
+        UiKit.IconButton(root, "ButtonPageNext", UiKit.Box(142, 0, 16, 16), Icons.Arrow, () => view!.Turn(1), UiArt.ButtonPlateSky);
 
         var rows = new AchievementsView.Row[RowsPerPage];
         for (int i = 0; i < rows.Length; i++)

@@ -38,6 +38,18 @@ public static class ShownNumbers
         _ => NumberText.Plain(v),
     };
 
+    /// <summary>An amount in the HUD's narrow band: every digit only below a billion, then scientific.</summary>
+    public static string HudAmount(double v, int format) => format == Full && Math.Abs(v) >= 1e9 ? Science(v) : Amount(v, format);
+
+    /// <summary>Coins (or, with <paramref name="coins"/> false, the tap damage) in one of the HUD's two short rows:
+    /// every digit below a million, ungrouped (a separator's tail would reach into the row below), then scientific.</summary>
+    public static string HudRow(double v, bool coins, int format) => format switch
+    {
+        Full when Math.Abs(v) >= 1e6 => Science(v),
+        Full => v.ToString(coins ? "0.00" : "0", CultureInfo.CurrentCulture),
+        _ => coins ? Coins(v, format) : Amount(v, format),
+    };
+
     /// <summary>Counts of things: grouped digits, or scientific from a thousand on.</summary>
     public static string Count(double v, int format) =>
         format == Scientific && Large(v) ? Science(v) : v.ToString("N0", CultureInfo.CurrentCulture);

@@ -17,4 +17,6 @@ namespace TapBattle.Game.Saves;
 [JsonSerializable(typeof(Lifetime.LifetimeRecord), TypeInfoPropertyName = "LifetimeSave")]
 [JsonSerializable(typeof(Lifetime.AchievementsRecord), TypeInfoPropertyName = "AchievementsSave")]
 [JsonSerializable(typeof(Input.ControlsRecord), TypeInfoPropertyName = "ControlsSave")]
+[JsonSerializable(typeof(SaveClock), TypeInfoPropertyName = "ClockSave")]
+[JsonSerializable(typeof(FolderRecord), TypeInfoPropertyName = "FolderSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;

@@ -121,11 +121,9 @@ public sealed class SaveTransfer : Component
         _pending = file;
         Scene.Log($"Import offered: a save of {file.Entries.Count} records");
         var s = file.Summary;
-        var convert = ConvertHelper.Instance;
-        string Amount(double v) => convert?.GetCurrencyIntoString(v) ?? NumberText.Plain(v);
-        var culture = CultureInfo.CurrentCulture;
+        int format = ShownNumbers.Of(Scene);
         Dialog?.Ask("Import?",
-            $"BEP {Amount(s.Bep)}\nCoins {NumberText.Plain(s.Coins)}\nEnemy counter {s.EnemyCounter.ToString("N0", culture)}\n" +
+            $"BEP {ShownNumbers.Amount(s.Bep, format)}\nCoins {ShownNumbers.Coins(s.Coins, format)}\nEnemy counter {ShownNumbers.Count(s.EnemyCounter, format)}\n" +
             $"Time played {RecordsView.Duration(s.SecondsPlayed)}\nYour current save is kept as a backup.");
     }
 

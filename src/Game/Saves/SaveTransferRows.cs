@@ -23,9 +23,9 @@ public static class SaveTransferRows
 
     private static SaveDialog Dialog(SceneObject canvas, SaveTransfer transfer)
     {
-        var panel = UiKit.Panel(canvas, "PanelSaveTransfer", "Save", UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, 128 * Px), transfer.Cancel, modal: true);
+        var panel = UiKit.Panel(canvas, "PanelSaveTransfer", "Save", UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, 148 * Px), transfer.Cancel, modal: true);
         var title = panel.Root.Child("Window")!.Child("TitleBar")!.Child("Title")!.Get<Text>()!;
-        var body = UiKit.Label(panel.Content, "Body", "", UiKit.Box(2, 2, 150, 68), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
+        var body = UiKit.Label(panel.Content, "Body", "", UiKit.Box(2, 2, 150, 88), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
         body.Wrap = true;
         var paired = UiRect.At(0, 1, 4 * Px, -2 * Px, 70 * Px, UiKit.ButtonHeight);
         var alone = UiRect.At(0.5f, 1, 0, -2 * Px, 70 * Px, UiKit.ButtonHeight);

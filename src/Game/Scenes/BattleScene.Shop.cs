@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Shell;
@@ -21,24 +22,31 @@ public static partial class BattleScene
         HeroDamage,
     }
 
-    /// <summary>One catalogue item: its name and what it does on the row, its kind, base price and damage.</summary>
-    public sealed record ShopRow(string Name, string Effect, ShopKind Kind, double Price, int Damage = 0, int HeroNumber = 0);
+    /// <summary>One catalogue item: its name and what it does on the row ("{0}" stands for its damage), its kind, base price and damage.</summary>
+    public sealed record ShopRow(string Name, string Effect, ShopKind Kind, double Price, int Damage = 0, int HeroNumber = 0)
+    {
+        /// <summary>What the row does, its damage read as every amount is in <paramref name="format"/>; the
+        /// compact text keeps the row's own round "1K".</summary>
+        public string EffectText(int format) => string.Format(CultureInfo.InvariantCulture, Effect, format == ShownNumbers.Compact
+            ? (Damage >= 1000 && Damage % 1000 == 0 ? $"{Damage / 1000}K" : Damage.ToString(CultureInfo.CurrentCulture))
+            : ShownNumbers.Amount(Damage, format));
+    }
 
     // The tap upgrades come first and open one after the other: each row opens after seven purchases
     // of the one above it. The heroes and their upgrades follow, always on offer.
     public static readonly ShopRow[] Catalogue =
     [
         //   name        effect                 kind                 price  damage  hero
-        new("Sharpen",  "+2 damage per tap",   ShopKind.Tap,           50,       2),
-        new("Temper",   "+8 damage per tap",   ShopKind.Tap,          500,       8),
-        new("Runes",    "+40 damage per tap",  ShopKind.Tap,         5000,      40),
-        new("Ember",    "+200 damage per tap", ShopKind.Tap,        50000,     200),
-        new("Starfall", "+1K damage per tap",  ShopKind.Tap,       500000,    1000),
-        new("Dragon",   "+6K damage per tap",  ShopKind.Tap,      5000000,    6000),
+        new("Sharpen",  "+{0} damage per tap",   ShopKind.Tap,           50,       2),
+        new("Temper",   "+{0} damage per tap",   ShopKind.Tap,          500,       8),
+        new("Runes",    "+{0} damage per tap",  ShopKind.Tap,         5000,      40),
+        new("Ember",    "+{0} damage per tap", ShopKind.Tap,        50000,     200),
+        new("Starfall", "+{0} damage per tap",  ShopKind.Tap,       500000,    1000),
+        new("Dragon",   "+{0} damage per tap",  ShopKind.Tap,      5000000,    6000),
         new("Gunner",   "Shoots every 2 s",    ShopKind.Hire,          10,       0, 0),
         new("Brawler",  "Fights up close",     ShopKind.Hire,          25,       0, 1),
-        new("Hot Lead", "Gunner: +10 a shot",  ShopKind.HeroDamage,     5,      10),
-        new("Magnum",   "Gunner: +60 a shot",  ShopKind.HeroDamage,    40,      60),
+        new("Hot Lead", "Gunner: +{0} a shot",  ShopKind.HeroDamage,     5,      10),
+        new("Magnum",   "Gunner: +{0} a shot",  ShopKind.HeroDamage,    40,      60),
     ];
 
     /// <summary>Rows of the tap page (the upgrade rows that open in turn) and of the heroes' page.</summary>
@@ -97,6 +105,9 @@ public static partial class BattleScene
             else if (tap)
                 hints.Add(null);
             var (rowObject, price, button, level, wait) = ShopRowUi(page, slot, row, RowIcon(row, slot));
+            var effect = rowObject.Child("Effect")!.Get<Text>()!;
+            effect.Value = row.EffectText(ShownNumbers.Known(settings.Current.NumberFormat));
+            settings.Changed += s => effect.Value = row.EffectText(ShownNumbers.Known(s.NumberFormat));
             prices[i] = price;
             buttons[i] = button.Button;
             buttonLabels[i] = button.Label;

@@ -37,7 +37,7 @@ public static partial class BattleScene
         _ => (6, new(-19, 0)),
     };
 
-    private const float CardHeight = 72 * Px, CardGap = 3 * Px;
+    private const float CardHeight = 72 * Px, CardGap = 2 * Px;
 
     /// <summary>The skin shop: companions on <paramref name="avatar"/>, marks on the skill buttons, cards in the skins section.</summary>
     private static void BuildSkins(Scene scene, SceneObject avatar, SceneObject[] skillButtons, SceneObject cardArea, GameHelper game)
@@ -115,6 +115,7 @@ public static partial class BattleScene
             WornMarks = new SceneObject[n],
             WearHints = new SceneObject[n],
             WornRims = new SceneObject[n],
+            WornTexts = new SceneObject[n],
         });
         shop.SkinPriseText = new Text[n];
         shop.SkinshopButt = new Button[n];
@@ -172,12 +173,14 @@ public static partial class BattleScene
             shop.SkinshopButt[i] = button.Button;
             cards.Plates[i] = button.Button.Image;
             var face = label.Object.Rect!;
-            var hint = UiKit.Label(button.Object, "Hint", SkinCards.WearText, new UiRect
+            UiRect OnFace() => new()
             {
                 AnchorMin = face.AnchorMin, AnchorMax = face.AnchorMax, Pivot = face.Pivot, Position = face.Position, Size = face.Size,
-            }, UiKit.Body);
-            cards.WearHints[i] = hint.Object;
-            hint.Object.Hide();
+            };
+            cards.WearHints[i] = UiKit.Label(button.Object, "Hint", SkinCards.WearText, OnFace(), UiKit.Body).Object;
+            cards.WearHints[i]!.Hide();
+            cards.WornTexts[i] = UiKit.Label(button.Object, "WornText", SkinCards.WornText, OnFace(), UiKit.Body, TextAlign.Center, Palette.Leaf).Object;
+            cards.WornTexts[i]!.Hide();
         }
     }
 }

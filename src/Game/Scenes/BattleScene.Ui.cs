@@ -11,8 +11,8 @@ public static partial class BattleScene
 {
     private const float Px = UiKit.Px;
 
-    /// <summary>Height of the top band (36 art rows) and of the bottom band (64 art rows).</summary>
-    public const float HudHeight = 36 * Px, BarHeight = 64 * Px;
+    /// <summary>Height of the top band (38 art rows) and of the bottom band (64 art rows).</summary>
+    public const float HudHeight = 38 * Px, BarHeight = 64 * Px;
 
     // The boss countdown's plate, under the top band.
     private const float BossTimerHeight = 26 * Px;
@@ -42,9 +42,10 @@ public static partial class BattleScene
         UiKit.Image(hud, "BEPIcon", UiRect.At(0, 0.5f, 6 * Px, 0, 24 * Px, 24 * Px), Icons.Bep);
         var bepText = UiKit.Label(hud, "BEPText", "0", UiRect.At(0, 0.5f, 33 * Px, -Px, 100 * Px, 28 * Px), UiKit.Heading, TextAlign.Left, Palette.Flame);
 
-        // Coins and tap damage, one row each, right-aligned against their icons.
-        var coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -7 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
-        var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
+        // Coins and tap damage, one row each, right-aligned against their icons, with the coin row's
+        // shadow between them so the digits of one never touch the other's.
+        var coinIcon = UiKit.Image(hud, "CoinIcon", UiRect.At(1, 0.5f, -6 * Px, -8 * Px, 12 * Px, 12 * Px), Icons.Coin).Object;
+        var coinText = UiKit.Label(hud, "CoinText", "0", UiRect.At(1, 0.5f, -21 * Px, -8 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right, Palette.Sun);
         UiKit.Image(hud, "DamageIcon", UiRect.At(1, 0.5f, -6 * Px, 7 * Px, 12 * Px, 12 * Px), Icons.TapDamage);
         var damageText = UiKit.Label(hud, "DamageText", "10", UiRect.At(1, 0.5f, -21 * Px, 7 * Px, RightRoom, 14 * Px), UiKit.Body, TextAlign.Right);
         hud.Add(new Enlargeable());
@@ -205,18 +206,22 @@ public static partial class BattleScene
 
     private static PauseWidgets BuildPause(SceneObject canvas, StoreHelper store)
     {
-        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 120 * Px), store._continue, modal: true);
+        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 148 * Px), store._continue, modal: true);
         var content = pause.Content;
-        var resume = UiKit.Button(content, "ButtonResume", UiRect.At(0.5f, 0, 0, 4 * Px, 120 * Px, UiKit.ButtonHeight), "Resume", store._continue,
+        var resume = UiKit.Button(content, "ButtonResume", PauseRow(0), "Resume", store._continue,
             UiArt.ButtonPlateMoss, Icons.Play, UiKit.Body);
-        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", UiRect.At(0.5f, 0, 0, 32 * Px, 120 * Px, UiKit.ButtonHeight), "Settings",
+        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", PauseRow(1), "Settings",
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, UiArt.ButtonPlateSky, Icons.Settings, UiKit.Body).Object;
-        UiKit.Button(content, "ButtonMenu", UiRect.At(0.5f, 0, 0, 60 * Px, 120 * Px, UiKit.ButtonHeight), "Menu", store.gotomenu,
+        // Row 2 is How to play's, built with its panel.
+        UiKit.Button(content, "ButtonMenu", PauseRow(3), "Menu", store.gotomenu,
             UiArt.ButtonPlate, Icons.Quit, UiKit.Body);
         settingsButton.Hide();
         pause.Root.Hide();
         return new PauseWidgets(pause, resume.Button, settingsButton);
     }
+
+    // A button row of the pause panel, the first at the top.
+    private static UiRect PauseRow(int row) => UiRect.At(0.5f, 0, 0, (4 + 28 * row) * Px, 130 * Px, UiKit.ButtonHeight);
 
     // The sound settings fill its content.
     private static UiPanel BuildOptions(SceneObject canvas, StoreHelper store)
@@ -276,20 +281,10 @@ public static partial class BattleScene
         store.BG = cover;
     }
 
-    // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
-    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
-        PauseWidgets pause, UiPanel options, SettingRows more, ControlsPanel.Widgets controls, AdScreen ad, SceneObject cover)
+    // "Cancel" presses the way out of the topmost open panel (the stack is filled once every panel is built); with none open it pauses.
+    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar)
     {
         var keys = scene.CreateObject("Keys").Add(new BattleKeys());
-        keys.Back.Add((cover, null));
-        keys.Back.Add((ad.Panel, ad.Skip));
-        keys.Back.Add((controls.Question.Root, controls.Question.Close));
-        keys.Back.Add((controls.Panel.Root, controls.Panel.Close));
-        keys.Back.Add((more.Panel.Root, more.Panel.Close));
-        keys.Back.Add((options.Root, options.Close));
-        keys.Back.Add((statistics.Panel.Root, statistics.Panel.Close));
-        keys.Back.Add((store.Panel.Root, store.Panel.Close));
-        keys.Back.Add((pause.Panel.Root, pause.Resume));
         keys.Otherwise = actionBar.Pause;
         return keys;
     }

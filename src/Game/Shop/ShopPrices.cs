@@ -91,8 +91,12 @@ public sealed class ShopPrices : Component
             }
             price.Color = canPay ? Affordable : Unaffordable;
             price.Enabled = !waiting;
+            // Until there is a gunner, the line says so in place of the price and the level both: a level
+            // of an upgrade that cannot be bought yet only crowds the line.
             if (i < WaitTexts.Length && WaitTexts[i] is { } wait)
                 wait.Object.SetShown(waiting);
+            if (i < LevelTexts.Length && LevelTexts[i] is { } levelText)
+                levelText.Enabled = !waiting;
             if (i < Shop.shopButt.Length && Shop.shopButt[i] is { IsDestroyed: false, Image: { } buyPlate })
                 buyPlate.Color = canPay ? Color.White : Dimmed;
             if (i < ButtonLabels.Length && ButtonLabels[i] is { } buyLabel)

@@ -6,8 +6,9 @@ namespace TapBattle.Game.Shop;
 
 /// <summary>
 /// The look of the skin cards in the store: the worn card lit with a rim and a big check mark, owned
-/// cards plainly offering "Tap to wear", unowned ones locked with their price in gold (grey while it
-/// cannot be paid).
+/// cards plainly offering "Wear", unowned ones locked with their price in gold (grey while it
+/// cannot be paid). The worn card's button reads "Worn" on a sunken plate, in place of the shop's
+/// "Select", so it neither looks pressable nor reads as an offer.
 /// When another skin is put on, its battle cry rings out so the player hears what was bought.
 /// It only reads the skin shop; the labels themselves are the shop's.
 /// </summary>
@@ -24,12 +25,13 @@ public sealed class SkinCards : Component
     public SceneObject?[] WornMarks = [];
     public SceneObject?[] WearHints = [];
     public SceneObject?[] WornRims = [];
+    public SceneObject?[] WornTexts = [];
 
-    public const string WearText = "Tap to wear";
+    public const string WearText = "Wear", WornText = "Worn";
 
     public Sprite? PlateBuy = UiArt.ButtonPlate;
     public Sprite? PlateOwned = UiArt.ButtonPlateSky;
-    public Sprite? PlateWorn = UiArt.ButtonPlateMoss;
+    public Sprite? PlateWorn = UiArt.Inset;
     public Color FrameWorn = Palette.Leaf;
     public Color Affordable = Palette.Sun;
     public Color Owned = Palette.Paper;
@@ -79,8 +81,12 @@ public sealed class SkinCards : Component
             At(WornMarks, i)?.SetShown(isWorn);
             At(WornRims, i)?.SetShown(isWorn);
             At(WearHints, i)?.SetShown(owned && !isWorn);
+            At(WornTexts, i)?.SetShown(isWorn);
             if (i < shop.SkinPriseText.Length && shop.SkinPriseText[i] is { } label)
+            {
                 label.Color = owned ? Owned : coins >= items[i].coast ? Affordable : Unaffordable;
+                label.Enabled = !isWorn;
+            }
         }
     }
 

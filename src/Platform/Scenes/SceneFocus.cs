@@ -11,9 +11,9 @@ namespace TapBattle.Platform;
 /// player never sees it. While it shows, a focused widget that can no longer be reached (a panel opened
 /// over it, or it closed) hands the focus back to the last earlier one that can be reached again (the
 /// button that opened the panel), else to the first widget in reading order that does not close the
-/// panel (<see cref="Button.Closes"/>; a panel just opened). A focused widget that only turns
-/// disabled (a skill cooling down after its press) keeps the focus, so the next press does not land on
-/// another widget; moving on from it goes to its neighbours.</para>
+/// panel or stand aside (<see cref="Button.Closes"/>, <see cref="Button.Aside"/>; a panel just opened). A focused
+/// widget that only turns disabled (a skill cooling down after its press) keeps the focus, so the next press does
+/// not land on another widget; moving on from it goes to its neighbours.</para>
 /// </summary>
 public sealed class SceneFocus
 {
@@ -156,7 +156,7 @@ public sealed class SceneFocus
     private Component? First()
     {
         foreach (var c in _reachable)
-            if (c is not Button { Closes: true })
+            if (c is not Button { Closes: true } and not Button { Aside: true })
                 return c;
         return _reachable.Count > 0 ? _reachable[0] : null;
     }

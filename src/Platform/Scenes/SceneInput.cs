@@ -142,18 +142,12 @@ public sealed class SceneInput
             _events.Dequeue();
             if (e.FromPointer)
                 _scene.Focus.PointerPressed();
-            if (_scene.Services.RethrowErrors)
-            {
-                Handle(e.Kind, e.Point);
-                continue;
-            }
             try
             {
                 Handle(e.Kind, e.Point);
             }
-            catch (Exception ex)
+            catch (Exception ex) when (_scene.Services.KeepGoingAfter(ex, $"handling a pointer {e.Kind}"))
             {
-                _scene.Log($"Exception handling a pointer {e.Kind}: {ex}");
             }
         }
     }

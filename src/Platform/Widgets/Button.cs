@@ -15,6 +15,10 @@ public sealed class Button : Component
     /// other widget, so a second press of the key that opened it does not shut it again.</summary>
     public bool Closes { get; set; }
 
+    /// <summary>Stands beside what the panel is for (a help button in its title bar): like a close button, it
+    /// is not where the focus of a panel that opens lands.</summary>
+    public bool Aside { get; set; }
+
     /// <summary>The button's picture: the one the scene sets, else the image on the same object
     /// (looked up when read, so it does not matter which of the two was added first).</summary>
     public Image? Image

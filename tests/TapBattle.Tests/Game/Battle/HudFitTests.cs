@@ -10,8 +10,10 @@ public class HudFitTests
     [Theory]
     [InlineData(22, 0, false, ShownNumbers.Compact)]
     [InlineData(1000000, 100000, true, ShownNumbers.Compact)]
-    [InlineData(123456789, 1234567, true, ShownNumbers.Compact)]
+    [InlineData(123456789, 1234567, false, ShownNumbers.Compact)]
     [InlineData(123456789012, 1234.5, true, ShownNumbers.Full)]
+    [InlineData(123456789012345, 1234567.891, true, ShownNumbers.Scientific)]
+    [InlineData(123456789012345, 1234567.891, true, ShownNumbers.Full)]
     public void BalanceFiguresNeverRunIntoEachOther(double bep, double coins, bool shrinks, int format)
     {
         var services = GameServices.CreateHeadless();
@@ -35,6 +37,8 @@ public class HudFitTests
             var rightRect = parts.Scene.Space.RectOf(right.Object);
             float rightStart = rightRect.X + rightRect.Width - GameFont.Default.MeasureLine(right.Value) * right.PixelSize;
             Assert.True(bepEnd < rightStart, $"BEP '{bepText.Value}' ends at {bepEnd}, '{right.Value}' starts at {rightStart}");
+            // The balance is the HUD's main figure: it gives way no further than the figures beside it.
+            Assert.True(bepText.PixelSize >= right.PixelSize, $"BEP '{bepText.Value}' at {bepText.PixelSize}, '{right.Value}' at {right.PixelSize}");
         }
         Assert.Equal(shrinks, bepText.PixelSize < UiKit.Heading);
     }

@@ -38,16 +38,18 @@ public class ShownNumbersTests
         p.Game.PlayerBEP = 1234567;
         p.Game.PlayerCoin = 1234.5;
         BattleTesting.Tick(p);
-        var shown = () => (p.Game.BEPText!.Value, p.Game.CoinText!.Value, shop.PriseText[0].Value, shop.PriseText[6].Value);
+        var effect = p.Scene.Objects.First(o => o.Name == "Effect" && o.Parent?.Name == "RowStarfall").Get<TapBattle.Platform.Text>()!;
+        var shown = () => (p.Game.BEPText!.Value, p.Game.CoinText!.Value, shop.PriseText[0].Value, shop.PriseText[6].Value, effect.Value);
         var compact = shown();
-        Assert.Equal(("1.23M", "1234.5", "50 BEP", "10 Coin"), compact);
+        Assert.Equal(("1.23M", "1234.5", "50 BEP", "10 Coin", "+1K damage per tap"), compact);
 
         p.Settings.Change(s => s.NumberFormat = ShownNumbers.Full);
         BattleTesting.Tick(p);
-        Assert.Equal(("1,234,567", "1,234.50", "50 BEP", "10.00 Coin"), shown());
+        // The HUD's coin row leaves out the separators: a comma's tail would reach into the damage row.
+        Assert.Equal(("1,234,567", "1234.50", "50 BEP", "10.00 Coin", "+1,000 damage per tap"), shown());
         p.Settings.Change(s => s.NumberFormat = ShownNumbers.Scientific);
         BattleTesting.Tick(p);
-        Assert.Equal(("1.23e6", "1.23e3", "50 BEP", "10 Coin"), shown());
+        Assert.Equal(("1.23e6", "1.23e3", "50 BEP", "10 Coin", "+1.00e3 damage per tap"), shown());
 
         shop.SaveFuc();
         Assert.Equal(1234567, SavedJson.FromJson<test.Save>(p.Services.Prefs.GetString("SV"))!.BEP);

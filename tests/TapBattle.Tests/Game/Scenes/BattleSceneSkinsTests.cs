@@ -1,3 +1,4 @@
+using TapBattle.Game.Art;
 using TapBattle.Game.Scenes;
 using TapBattle.Game.Shop;
 using TapBattle.Game.Sound;
@@ -62,6 +63,11 @@ public class BattleSceneSkinsTests
         Assert.All(p.SkillButtons, b => Assert.True(b.Child("RangerMark")!.ShownSelf));
         Assert.All(p.SkillButtons, b => Assert.False(b.Child("KnightMark")!.ShownSelf));
         Assert.True(Card(p, 1).Find("Worn")!.ShownSelf);
+        // The worn card's button says so in place of the shop's "Select", on a plate that is no offer.
+        Assert.True(Card(p, 1).Find("WornText")!.ShownSelf);
+        Assert.False(Card(p, 1).Find("Label")!.Get<Text>()!.Enabled);
+        Assert.False(Card(p, 0).Find("WornText")!.ShownSelf);
+        Assert.Same(UiArt.Inset, Card(p, 1).Find("SkinshopButt")!.Get<Image>()!.Sprite);
         Assert.True(Card(p, 0).Find("Hint")!.ShownSelf);   // the knight is offered to wear again
         Assert.Equal(SkinCards.WearText, Card(p, 0).Find("Hint")!.Get<Text>()!.Value);
         Assert.Equal([false, true, false], Enumerable.Range(0, 3).Select(i => p.SkinsContent.Find("Rim" + i)!.ShownSelf));

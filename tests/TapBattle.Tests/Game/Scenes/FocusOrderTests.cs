@@ -28,7 +28,9 @@ public class FocusOrderTests
     private static string Label(Component c) => c.Object.Name is "Button" or "ButtonKeys" ? c.Object.Parent!.Name : c.Object.Name;
 
     [Theory]
-    [InlineData("", "ButtonPlay ButtonSettings ButtonAbout ButtonQuit")]
+    [InlineData("", "ButtonPlay ButtonHowToPlay ButtonSettings ButtonAbout ButtonQuit")]
+    [InlineData("ButtonHowToPlay", "ButtonClose ButtonNext")]   // on the first page there is no previous one
+    [InlineData("ButtonHowToPlay ButtonNext", "ButtonClose ButtonPrevious ButtonNext")]
     [InlineData("ButtonSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
     [InlineData("ButtonAbout", "ButtonClose")]   // no web address is set: the link is greyed and takes no focus
     [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowNumbers RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport")]
@@ -45,13 +47,13 @@ public class FocusOrderTests
 
     [Theory]
     [InlineData("", "ButtonDD ButtonBullet ButtonTimeStop ButtonStore ButtonPause")]
-    [InlineData("ButtonStore", "ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics ButtonRecords ButtonAchievements")]
-    [InlineData("ButtonStore ButtonRecords", "ButtonClose ButtonBack")]
-    [InlineData("ButtonStore ButtonAchievements", "ButtonClose ButtonBack ButtonPagePrevious ButtonPageNext")]
-    [InlineData("ButtonStore ButtonUpgrades", "ButtonClose ButtonBack TabStrikes TabHeroes ButtonBuyAmount Buy")]
-    [InlineData("ButtonStore ButtonSkins", "ButtonClose ButtonBack SkinshopButt SkinshopButt SkinshopButt")]
-    [InlineData("ButtonStore ButtonStatistics", "ButtonClose ButtonBack")]
-    [InlineData("ButtonPause", "ButtonClose ButtonResume ButtonSettingInSettings ButtonMenu")]
+    [InlineData("ButtonStore", "ButtonHelp ButtonClose ButtonUpgrades ButtonSkins ButtonStatistics ButtonRecords ButtonAchievements")]
+    [InlineData("ButtonStore ButtonRecords", "ButtonHelp ButtonClose ButtonBack")]
+    [InlineData("ButtonStore ButtonAchievements", "ButtonHelp ButtonClose ButtonBack ButtonPagePrevious ButtonPageNext")]
+    [InlineData("ButtonStore ButtonUpgrades", "ButtonHelp ButtonClose ButtonBack TabStrikes TabHeroes ButtonBuyAmount Buy")]
+    [InlineData("ButtonStore ButtonSkins", "ButtonHelp ButtonClose ButtonBack SkinshopButt SkinshopButt SkinshopButt")]
+    [InlineData("ButtonStore ButtonStatistics", "ButtonHelp ButtonClose ButtonBack")]
+    [InlineData("ButtonPause", "ButtonClose ButtonResume ButtonSettingInSettings ButtonHowToPlay ButtonMenu")]
     [InlineData("ButtonPause ButtonSettingInSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
     [InlineData("ButtonPause ButtonSettingInSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowNumbers RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport")]
     public void Battle(string clicks, string order)

@@ -1,7 +1,11 @@
 using System.Numerics;
 using TapBattle.Game.Art;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Lifetime;
+using TapBattle.Game.Options;
+using TapBattle.Game.Saves;
 using TapBattle.Game.Shell;
+using TapBattle.Game.Shop;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Scenes;
@@ -34,6 +38,7 @@ public class LayoutTests
         ("menu options", ["ButtonSettings", MoreSettingsPanel.ButtonName]),
         ("menu about", ["ButtonAbout"]),
         ("menu controls", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button"]),
+        .. HelpScreens("menu help", [HelpPanel.ButtonName]),
     ];
 
     private static readonly (string Screen, string[] Clicks)[] BattleScreens =
@@ -49,7 +54,31 @@ public class LayoutTests
         ("pause", ["ButtonPause"]),
         ("pause settings", ["ButtonPause", "ButtonSettingInSettings"]),
         ("pause options", ["ButtonPause", "ButtonSettingInSettings", MoreSettingsPanel.ButtonName]),
+        ("pause help", ["ButtonPause", HelpPanel.ButtonName]),
+        ("statistics help", ["ButtonStore", "ButtonStatistics", HelpPanel.QuestionName]),
     ];
+
+    // Every page of How to play, turned to with its next button.
+    private static IEnumerable<(string, string[])> HelpScreens(string screen, string[] open) =>
+        HelpPages.All.Select((page, i) => ($"{screen} {page.Id}", open.Concat(Enumerable.Repeat("ButtonNext", i)).ToArray()));
+
+    private static readonly string[] ToOptions = ["ButtonPause", "ButtonSettingInSettings", MoreSettingsPanel.ButtonName];
+
+    // States a fresh game does not show, each with the long texts it brings, as a player reaches them:
+    // what the saved game holds, what the battle holds once started, and the buttons to them.
+    private static readonly (string Screen, Action<Prefs>? Saved, Action<BattleSceneParts>? Setup, string[] Clicks)[] BattleStates =
+    [
+        ("skins, one owned and not worn", null, p => p.Scene.FindFirst<SkinShop>()!.ShopSkinItems[1].Is_Have = true, ["ButtonStore", "ButtonSkins"]),
+        ("heroes, the Gunner hired", null, p => p.Game.PlayerCoin = 10, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "RowGunner/Buy"]),
+        ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
+        ("import", null, p => p.Game.PlayerBEP = 161200.962765455, [.. ToOptions, "RowExport/Button", "ButtonYes", "RowImport/Button"]),
+    ];
+
+    private static Action<Prefs> Earned(int count) => prefs => prefs.SetString(AchievementsRecord.Key,
+        SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. BattleScene.AchievementTable.Take(count).Select(a => a.Id)] }));
+
+    // The shown number formats beside the game's own, with balances as long as they get.
+    private static readonly int[] OtherNumbers = [ShownNumbers.Scientific, ShownNumbers.Full];
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -62,7 +91,27 @@ public class LayoutTests
             Open(scene, new Vector2(width, height), clicks);
             Check(scene, screen, faults);
         }
+        // A save with a long balance offered for import: its amounts read as the number setting says.
+        {
+            var services = Larger(GameServices.CreateHeadless(), larger, ShownNumbers.Full);
+            services.Clipboard.SetText(ExportOf(161200.962765455));
+            var scene = MenuScene.Build(services);
+            Open(scene, new Vector2(width, height), ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowImport/Button"]);
+            Check(scene, "menu import", faults);
+            var body = scene.Objects.First(o => o.Name == "Body" && o.Parent?.Parent?.Parent?.Name == "PanelSaveTransfer").Get<Text>()!;
+            string bep = body.Value.Split('\n')[0];
+            if (bep != "BEP " + ShownNumbers.Amount(161200.962765455, ShownNumbers.Full))
+                faults.Add($"menu import: the balance reads '{bep}'");
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static string ExportOf(double bep)
+    {
+        var parts = BattleScene.BuildParts(Services());
+        Open(parts.Scene, new Vector2(540, 960), [], () => parts.Game.PlayerBEP = bep);
+        parts.Scene.FindFirst<SaveTransfer>()!.Export();
+        return parts.Services.Clipboard.GetText()!;
     }
 
     [Theory]
@@ -76,6 +125,22 @@ public class LayoutTests
             Open(parts.Scene, new Vector2(width, height), clicks);
             Check(parts.Scene, screen, faults);
         }
+        foreach (var (screen, saved, setup, clicks) in BattleStates)
+        {
+            var services = Services(larger);
+            saved?.Invoke(services.Prefs);
+            var parts = BattleScene.BuildParts(services);
+            Open(parts.Scene, new Vector2(width, height), clicks, () => setup?.Invoke(parts));
+            Check(parts.Scene, screen, faults);
+        }
+        foreach (int format in OtherNumbers)
+            foreach (var (screen, clicks) in BattleScreens.Where(s => s.Screen is "battle" or "upgrades" or "heroes" or "statistics"))
+            {
+                var parts = BattleScene.BuildParts(Services(larger, format));
+                Open(parts.Scene, new Vector2(width, height), clicks, () => Rich(parts));
+                Check(parts.Scene, $"{screen} in number format {format}", faults);
+                CheckHudSizes(parts, $"{screen} in number format {format}", faults);
+            }
         // The busy field: a boss with its timer, toasts and a warning, and big balances.
         {
             var parts = BattleScene.BuildParts(Services(larger));
@@ -90,6 +155,35 @@ public class LayoutTests
             notices.SetWarning("disk", "Not saved: the disk is full");
             parts.Scene.Tick(Dt);
             Check(parts.Scene, "busy battle", faults);
+        }
+        // A few coins beside a damage figure of four digits, as each number format writes it.
+        foreach (int format in (int[])[ShownNumbers.Compact, .. OtherNumbers])
+        {
+            var parts = BattleScene.BuildParts(Services(larger, format));
+            Open(parts.Scene, new Vector2(width, height), [], () =>
+            {
+                parts.Game.PlayerCoin = 8;
+                parts.Game.PlayerBEP = 1234567;
+                parts.Game.PlayerDamage = 1610;
+            });
+            Check(parts.Scene, $"battle with 8 coins in number format {format}", faults);
+            CheckHudSizes(parts, $"battle with 8 coins in number format {format}", faults);
+        }
+        // Welcome back after two days, with the cap's line and the first panel's line on turning it off.
+        {
+            // The heroes' rising numbers are the busy field's; here they would only cover the panel.
+            var services = GameServices.CreateHeadless();
+            services.Ads.Available = false;
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { LargerText = larger, FloatingNumbers = Settings.NumbersOff }));
+            services.Prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save
+            {
+                damage = 10, _count = 40, HeroesHired = [true, true], HeroDamage = 100, AMVolume = true,
+            }));
+            services.Prefs.SetString(LastSave.Key, StoppedClock.DefaultInstant.AddDays(-2).ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            var parts = BattleScene.BuildParts(services);
+            Open(parts.Scene, new Vector2(width, height), []);
+            Assert.Equal(AwayEarnings.HintLine, parts.Scene.FindObject("PanelAway")!.Find("Hint")!.Get<Text>()!.Value);
+            Check(parts.Scene, "welcome back", faults);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -114,11 +208,14 @@ public class LayoutTests
             var parts = BattleScene.BuildParts(Services(larger));
             Open(parts.Scene, new Vector2(width, height), clicks);
             parts.BossTimer.Show();
-            CheckNotices(parts.Scene, parts.Notices, screen, !screen.StartsWith("pause", StringComparison.Ordinal), faults);
+            // Over the pause panel and How to play, dialogs as tall as the window, the notices may wait.
+            CheckNotices(parts.Scene, parts.Notices, screen, !screen.StartsWith("pause", StringComparison.Ordinal)
+                && !screen.EndsWith("help", StringComparison.Ordinal), faults);
         }
         {
             var parts = BattleScene.BuildParts(Larger(GameServices.CreateHeadless(), larger));
             Open(parts.Scene, new Vector2(width, height), []);
+            BattleTesting.ShowAd(parts);
             Assert.True(parts.OverlayCanvas.Child("Advertisement")!.ShownInHierarchy);
             CheckNotices(parts.Scene, parts.Notices, "ad", true, faults);
         }
@@ -131,6 +228,7 @@ public class LayoutTests
         notices.Post("Boss defeated! +123.4K");
         notices.Post("Not enough BEP");
         notices.Post("Unlocked: Giant Slayer");
+        notices.Post(LargerText.NarrowWindow);
         notices.SetWarning("disk", "Not saved: disk full");
         scene.Tick(Dt);
         var space = scene.Space;
@@ -138,6 +236,10 @@ public class LayoutTests
         var plates = notices.Lines.Append(notices.Warning!).Select(t => t.Object.Parent!).Where(p => p.ShownInHierarchy).ToList();
         if (plates.Count == 0 && mustShow)
             faults.Add($"{where}: no notice shows");
+        var window = new RectF(0, 0, space.CanvasSize.X, space.CanvasSize.Y);
+        foreach (var plate in plates)
+            if (!Inside(space.RectOf(plate), window))
+                faults.Add($"{where}: the notice '{plate.Child("Text")!.Get<Text>()!.Value}' runs out of the window: {space.RectOf(plate)}");
         foreach (var obj in scene.Objects)
         {
             if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || !InSight(obj))
@@ -173,26 +275,48 @@ public class LayoutTests
         return false;
     }
 
-    private static GameServices Services(bool larger = false)
+    // Long balances, for the number formats that spell them out.
+    private static void Rich(BattleSceneParts parts)
+    {
+        parts.Game.PlayerBEP = 123456789012345;
+        parts.Game.PlayerCoin = 1234567.891;
+        parts.Game.PlayerDamage = 1234567;
+    }
+
+    // The balance is the HUD's main figure: it gives way no further than the figures beside it.
+    private static void CheckHudSizes(BattleSceneParts parts, string screen, List<string> faults)
+    {
+        var bep = parts.Hud.Child("BEPText")!.Get<Text>()!;
+        foreach (var name in new[] { "CoinText", "DamageText" })
+            if (parts.Hud.Child(name)!.Get<Text>() is { } right && bep.PixelSize < right.PixelSize)
+                faults.Add($"{screen} at {parts.Scene.Space.Viewport}: the BEP '{bep.Value}' is drawn at {bep.PixelSize}, '{right.Value}' beside it at {right.PixelSize}");
+    }
+
+    private static GameServices Services(bool larger = false, int format = ShownNumbers.Compact)
     {
         var services = GameServices.CreateHeadless();
         services.Ads.Available = false;
-        return Larger(services, larger);
+        return Larger(services, larger, format);
     }
 
-    private static GameServices Larger(GameServices services, bool on)
+    private static GameServices Larger(GameServices services, bool on, int format = ShownNumbers.Compact)
     {
-        if (on)
-            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { LargerText = true }));
+        if (on || format != ShownNumbers.Compact)
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { LargerText = on, NumberFormat = format }));
         return services;
     }
 
-    private static void Open(Scene scene, Vector2 viewport, string[] clicks)
+    private static void Open(Scene scene, Vector2 viewport, string[] clicks, Action? setup = null)
     {
         scene.Space.SetViewport(viewport);
         scene.Start();
         for (int i = 0; i < 3; i++)
             scene.Tick(Dt);
+        if (setup is not null)
+        {
+            setup();
+            scene.Tick(Dt);
+        }
         foreach (var name in clicks)
         {
             // "Row/Button" names a button by its row.
@@ -255,14 +379,17 @@ public class LayoutTests
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
             {
-                if (shown[i].Frame != shown[j].Frame || !Overlap(shown[i].Ink, shown[j].Ink))
+                // Side by side on a line, or on the HUD (read at a glance), one text's shadow on another's
+                // glyphs runs them together as much as the glyphs themselves.
+                var (ti, tj) = (shown[i].Text, shown[j].Text);
+                if (shown[i].Frame != shown[j].Frame || !Touch(ti, shown[i].Ink, tj, shown[j].Ink))
                     continue;
                 // A wrapped block's lines are measured one by one: a short last line leaves room beside it.
                 a.Clear();
                 b.Clear();
-                LinesOf(shown[i].Text, a);
-                LinesOf(shown[j].Text, b);
-                if (a.Any(x => b.Any(y => Overlap(x, y))))
+                LinesOf(ti, a);
+                LinesOf(tj, b);
+                if (a.Any(x => b.Any(y => Touch(ti, x, tj, y))))
                     faults.Add($"{where}: '{shown[i].Text.Value}' and '{shown[j].Text.Value}' overlap");
             }
         foreach (var (text, ink, frame) in shown)
@@ -289,6 +416,20 @@ public class LayoutTests
             }
         }
     }
+
+    private static bool Touch(Text a, RectF aInk, Text b, RectF bInk)
+    {
+        if (SameLine(aInk, bInk))
+            return Overlap(Wider(WithShadow(a, aInk)), bInk) || Overlap(aInk, Wider(WithShadow(b, bInk)));
+        if (a.Object.Parent?.Name == "Hud" && b.Object.Parent?.Name == "Hud")
+            return Overlap(WithShadow(a, aInk), bInk) || Overlap(aInk, WithShadow(b, bInk));
+        return Overlap(aInk, bInk);
+    }
+
+    // Words on one line need a clear art pixel between them, or they read as one.
+    private static RectF Wider(RectF r) => new(r.X - UiKit.Px, r.Y, r.Width + 2 * UiKit.Px, r.Height);
+
+    private static bool SameLine(RectF a, RectF b) => a.Y < b.Bottom - _slack && b.Y < a.Bottom - _slack;
 
     // The drop shadow lies one art pixel right of and below the glyphs; an outline's, all round them.
     private static RectF WithShadow(Text text, RectF ink)
