@@ -49,7 +49,7 @@ public class AwayFieldBenchmarks
         double errors = 0;
         foreach (var setUp in AwayOnTheField.Table)
         {
-            var (kills, bep, bosses, credit, _) = AwayOnTheField.Play(setUp, 3600, 1 / 60f);
+            var (kills, bep, bosses, credit, _) = AwayOnTheField.Play(setUp, 3601, 1 / 60f);
             double error = credit.Bep / bep - 1;
             errors += error;
             _table.Add(string.Create(CultureInfo.InvariantCulture,

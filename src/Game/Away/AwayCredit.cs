@@ -11,31 +11,41 @@ namespace TapBattle.Game.Away;
 /// </summary>
 public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double Bep, double Coins, int Count, int Index)
 {
-    // A boss's countdown starts in its first frame, after the frame that placed it, so a hit falling
-    // due at its last second still finds it; a heal falling due with a hit comes in a later frame.
-    private const double SameMoment = 1e-6;
+    /// <summary>The frame the credit takes the field to run in, unless told: a boss's countdown starts in
+    /// its first frame, the one after the frame that placed it, and a boss starts healing in the frame
+    /// after it is first hurt.</summary>
+    public const double FrameSeconds = 1 / 60.0;
+
+    // Hits come before a heal or an escape falling due in the same frame (the heroes' waits are due a
+    // little before their frame, a boss's on it); times this close fall in one frame whatever its length.
+    private const double SameMoment = 1e-3;
 
     /// <summary>
     /// Credits <paramref name="seconds"/> of the <paramref name="heroes"/>' hits, starting with enemy
     /// <paramref name="index"/> of <paramref name="roster"/> at full health as enemy number <paramref name="count"/>.
-    /// Each stream's first hit comes a beat in. <paramref name="draw"/> gives a template index below the
-    /// pool size it is handed. Coins are rounded down; with no hits or no time nothing is credited.
+    /// Each stream's first hit comes a beat in, or at its time in <paramref name="firstHits"/> (seconds,
+    /// in the order of <paramref name="heroes"/>), the field's frames lasting <paramref name="frame"/> seconds.
+    /// <paramref name="draw"/> gives a template index below the pool size it is handed. Coins are rounded
+    /// down; with no hits or no time nothing is credited.
     /// </summary>
     public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
-        double seconds, Func<int, int> draw)
+        double seconds, Func<int, int> draw, IReadOnlyList<double>? firstHits = null, double frame = FrameSeconds)
     {
         var streams = new List<HitStream>(heroes.Count);
-        foreach (var hero in heroes)
-            if (hero.Hits)
-                streams.Add(hero);
+        var first = new List<double>(heroes.Count);
+        for (int h = 0; h < heroes.Count; h++)
+        {
+            if (!heroes[h].Hits)
+                continue;
+            streams.Add(heroes[h]);
+            first.Add(firstHits is not null && h < firstHits.Count && firstHits[h] >= 0 ? firstHits[h] : heroes[h].Seconds);
+        }
         if (streams.Count == 0 || roster.Count == 0 || !(seconds > 0))
             return new AwayCredit(0, 0, 0, 0, 0, count, index);
-        var due = new double[streams.Count];
-        for (int s = 0; s < due.Length; s++)
-            due[s] = streams[s].Seconds;
+        var due = first.ToArray();
 
         int n = count, j = (uint)index < (uint)roster.Count ? index : 0;
-        var foe = new Foe(roster[j], n, 0);
+        var foe = new Foe(roster[j], n, 0, frame);
         int kills = 0, escapes = 0;
         // Coin chances are whole percents: their sum, divided by 100 in integers, is the expected coins rounded down.
         long percents = 0;
@@ -84,13 +94,13 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             if (n == int.MaxValue)
                 break;
             (n, j) = BattleRules.PlaceEnemy(n, roster.Count, draw);
-            foe = new Foe(roster[j], n, now);
+            foe = new Foe(roster[j], n, now, frame);
         }
         return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j);
     }
 
     /// <summary>The enemy standing against the heroes: its health, when a boss leaves, and where its healing stands.</summary>
-    private struct Foe(AwayEnemy enemy, int count, double placed)
+    private struct Foe(AwayEnemy enemy, int count, double placed, double frame)
     {
         public readonly AwayEnemy Enemy = enemy;
         private readonly int _max = BattleRules.Health(count, enemy.Health);
@@ -98,12 +108,12 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
         private int _step;
 
         /// <summary>When a boss escapes; never for another enemy.</summary>
-        public readonly double Leaves = enemy.Boss ? placed + BattleRules.BossSeconds : double.PositiveInfinity;
+        public readonly double Leaves = enemy.Boss ? placed + frame + BattleRules.BossSeconds : double.PositiveInfinity;
 
         /// <summary>When a hurt boss's healing next looks at its health; never while it is not healing.</summary>
         public double HealsAt { get; private set; } = double.PositiveInfinity;
 
-        /// <summary>Takes a hit at <paramref name="time"/>; true when it kills. A boss hurt starts healing.</summary>
+        /// <summary>Takes a hit at <paramref name="time"/>; true when it kills. A boss hurt starts healing a frame later.</summary>
         public bool Take(int damage, double time)
         {
             _health = Saturating.Subtract(_health, damage);
@@ -112,7 +122,7 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             if (Enemy.Boss && _health < _max && double.IsPositiveInfinity(HealsAt))
             {
                 _step = 0;
-                Heal(time);
+                HealsAt = time + frame;
             }
             return false;
         }

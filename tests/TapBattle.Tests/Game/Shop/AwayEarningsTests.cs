@@ -50,11 +50,11 @@ public class AwayEarningsTests
     }
 
     // The field against the credit over the table of set-ups (AwayOnTheField.Table), each within 1 %
-    // and no lean either way. Fifteen minutes a row at eighth-second frames, which the heroes' beats (whole
-    // frames in the credit's streams) and the boss's countdown come through unchanged; a boss the heroes
-    // beat heals on waits that such frames would stretch, so those rows play fifteen minutes at a thirtieth, which keeps them whole.
-    // A stretch ends on an odd second: the gunner's shots land on even ones in the credit, and a flight
-    // later on the field. The benchmarks (AwayFieldBenchmarks) play each row an hour at a sixtieth.
+    // and no lean either way. Fifteen minutes a row at quarter-second frames, which the heroes' beats
+    // (whole frames in the credit's streams) and the boss's countdown come through unchanged; a boss the
+    // heroes beat heals on waits that such frames would stretch, so those rows play five minutes at a
+    // thirtieth, which keeps them whole. A stretch ends on an odd second: the gunner's shots land on
+    // even ones. The benchmarks (AwayFieldBenchmarks) play each row an hour at a sixtieth.
     [Fact]
     public void The_credit_matches_what_the_heroes_do_on_the_field_over_the_table_of_set_ups()
     {
@@ -62,8 +62,8 @@ public class AwayEarningsTests
         foreach (var setUp in AwayOnTheField.Table)
         {
             var (kills, bep, _, credit, outside) = setUp.BeatsBosses
-                ? AwayOnTheField.Play(setUp, 901, 1 / 30f)
-                : AwayOnTheField.Play(setUp, 901, 1 / 8f);
+                ? AwayOnTheField.Play(setUp, 301, 1 / 30f)
+                : AwayOnTheField.Play(setUp, 901, 1 / 4f);
             Assert.Equal(0, outside);
             Assert.True(kills > 0, setUp.Name);
             double error = credit.Bep / bep - 1;
@@ -84,11 +84,11 @@ public class AwayEarningsTests
         Assert.Equal((3, 0, 135.0, 1.0, 4, 0), (three.Kills, three.Escapes, three.Bep, three.Coins, three.Count, three.Index));
         Assert.Equal(2, AwayCredit.Work(1, 0, roster, hero, 20.9, _ => 0).Kills);
 
-        // A boss (660 health, healing) left to 10 a second escapes at its fifteenth second and pays nothing;
-        // the counter still moves on. One the heroes beat pays like any enemy.
-        var boss = AwayCredit.Work(5, 1, roster, hero, 15, _ => 0);
+        // A boss (660 health, healing) left to 10 a second escapes 15 s after its first frame and pays
+        // nothing; the counter still moves on. One the heroes beat pays like any enemy.
+        var boss = AwayCredit.Work(5, 1, roster, hero, 15 + AwayCredit.FrameSeconds, _ => 0);
         Assert.Equal((0, 1, 0.0, 0.0, 6), (boss.Kills, boss.Escapes, boss.Bep, boss.Coins, boss.Count));
-        var staying = AwayCredit.Work(5, 1, roster, hero, 14.9, _ => 0);
+        var staying = AwayCredit.Work(5, 1, roster, hero, 15, _ => 0);
         Assert.Equal((0, 5), (staying.Escapes, staying.Count));
         var beaten = AwayCredit.Work(5, 1, roster, [new(400, 1)], 2, _ => 0);
         Assert.Equal((1, 0, 375.0, 1.0, 6), (beaten.Kills, beaten.Escapes, beaten.Bep, beaten.Coins, beaten.Count));

@@ -2,6 +2,7 @@ using TapBattle.Game.Art;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Scenes;
 using TapBattle.Game.Shop;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Shop;
@@ -9,8 +10,9 @@ namespace TapBattle.Tests.Game.Shop;
 /// <summary>
 /// A stretch without the player played on the real battle field by the heroes the save hires, every
 /// enemy it spawns recorded; then the credit for the same stretch with the same heroes, drawing the
-/// same enemies. The unit tests hold the two to 1 %; the benchmarks (which link this file) play the
-/// whole cap the settings allow and report how closely they agree.
+/// same enemies, each hero's hits starting when they did on the field. The unit tests hold the two
+/// to 1 % over a table of set-ups; the benchmarks (which link this file) play each an hour, and the
+/// whole cap the settings allow, and report how closely they agree.
 /// </summary>
 internal static class AwayOnTheField
 {
@@ -18,10 +20,7 @@ internal static class AwayOnTheField
     public sealed record Outcome(int Kills, double Bep, int BossesDefeated, AwayCredit Credit, int DrawsOutsidePool);
 
     /// <summary>A save's heroes at one point of a game: the counter, who is hired and the gunner's damage.</summary>
-    public readonly record struct SetUp(string Name, int Count, bool Gunner, bool Brawler, int GunnerDamage, bool BeatsBosses = false)
-    {
-        public override string ToString() => Name;
-    }
+    public readonly record struct SetUp(string Name, int Count, bool Gunner, bool Brawler, int GunnerDamage, bool BeatsBosses = false);
 
     /// <summary>
     /// The set-ups the credit is held to: a new game to a late one, each hero alone and both, weak and
@@ -38,6 +37,7 @@ internal static class AwayOnTheField
         new("enemy 60, brawler", 60, false, true, 10),
         new("enemy 100, gunner, 200 Magnums", 100, true, false, 12010, BeatsBosses: true),
         new("enemy 100, both, 200 Magnums", 100, true, true, 12010, BeatsBosses: true),
+        new("enemy 300, both, 200 Magnums", 300, true, true, 12010, BeatsBosses: true),
         new("enemy 1000, gunner, 200 Magnums", 1000, true, false, 12010),
         new("enemy 1000, both, 200 Magnums", 1000, true, true, 12010),
         new("enemy 3000, both, every hit kills", 3000, true, true, 1_000_000, BeatsBosses: true),
@@ -47,7 +47,7 @@ internal static class AwayOnTheField
     ];
 
     /// <summary>The save that hires <paramref name="setUp"/>'s heroes, with 1000 BEP.</summary>
-    public static GameServices Services(SetUp setUp)
+    private static GameServices Services(SetUp setUp)
     {
         var services = GameServices.CreateHeadless(7);
         services.Ads.Available = false;
@@ -88,19 +88,39 @@ internal static class AwayOnTheField
                 return root;
             });
         }
+        // The credit is handed the moment each hero first struck, so the two fight in step.
+        var firstGunner = new List<double>();
+        var firstBrawler = new List<double>();
+        long frame = 0;
         parts.Scene.Start();
-        for (long f = (long)Math.Round(seconds / dt); f > 0; f--)
+        BattleEvents.Of(parts.Scene)!.Hit += (_, source) =>
+        {
+            var first = source == DamageSource.Gunner ? firstGunner : firstBrawler;
+            if (first.Count < 2)
+                first.Add(frame * (double)dt);
+        };
+        for (long frames = (long)Math.Round(seconds / dt); frame < frames;)
+        {
+            frame++;
             parts.Scene.Tick(dt);
+        }
         // A boss that escapes leaves with health; one the heroes beat counts among the kills.
         int kills = enemies.Count(static e => e.IsDead && e.Health <= 0);
 
         // A wait resumes in the frame it falls due in, so a stream's beat is a whole number of frames.
         float Beat(float s) => MathF.Ceiling(s / dt - 1e-4f) * dt;
         var heroes = new List<HitStream>();
+        var firstHits = new List<double>();
         if (gunner)
+        {
             heroes.Add(new HitStream(gunnerDamage, Beat(2)));
+            firstHits.Add(firstGunner.Count > 0 ? firstGunner[0] : -1);
+        }
         if (brawler)
+        {
             heroes.AddRange([new HitStream(10, Beat(BattleScene.BrawlerBeat)), new HitStream(10, Beat(BattleScene.BrawlerBeat))]);
+            firstHits.AddRange([firstBrawler.Count > 0 ? firstBrawler[0] : -1, firstBrawler.Count > 1 ? firstBrawler[1] : -1]);
+        }
         int next = 1, outside = 0;
         var credit = AwayCredit.Work(count, 0, Roster, heroes, seconds, pool =>
         {
@@ -109,7 +129,7 @@ internal static class AwayOnTheField
             if (j < 0 || j >= pool)
                 outside++;
             return j;
-        });
+        }, firstHits, dt);
         return new Outcome(kills, game.PlayerBEP - bep, game._countDefeatedBosses, credit, outside);
     }
 }
