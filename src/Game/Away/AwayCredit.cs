@@ -31,18 +31,22 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
     public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
         double seconds, Func<int, int> draw, IReadOnlyList<double>? firstHits = null, double frame = FrameSeconds)
     {
-        var streams = new List<HitStream>(heroes.Count);
-        var first = new List<double>(heroes.Count);
+        if (!double.IsFinite(frame) || frame < 0)
+            frame = FrameSeconds;
+        // Each stream's damage, beat and next hit. A hero strikes at most once a frame on the field.
+        var damage = new List<int>(heroes.Count);
+        var beat = new List<double>(heroes.Count);
+        var due = new List<double>(heroes.Count);
         for (int h = 0; h < heroes.Count; h++)
         {
             if (!heroes[h].Hits)
                 continue;
-            streams.Add(heroes[h]);
-            first.Add(firstHits is not null && h < firstHits.Count && firstHits[h] >= 0 ? firstHits[h] : heroes[h].Seconds);
+            damage.Add(heroes[h].Damage);
+            beat.Add(Math.Max(heroes[h].Seconds, frame));
+            due.Add(firstHits is not null && h < firstHits.Count && firstHits[h] >= 0 ? firstHits[h] : beat[^1]);
         }
-        if (streams.Count == 0 || roster.Count == 0 || !(seconds > 0))
+        if (due.Count == 0 || roster.Count == 0 || !(seconds > 0))
             return new AwayCredit(0, 0, 0, 0, 0, count, index);
-        var due = first.ToArray();
 
         int n = count, j = (uint)index < (uint)roster.Count ? index : 0;
         var foe = new Foe(roster[j], n, 0, frame);
@@ -53,7 +57,7 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
         while (true)
         {
             int next = 0;
-            for (int s = 1; s < due.Length; s++)
+            for (int s = 1; s < due.Count; s++)
                 if (due[s] < due[next])
                     next = s;
             double hit = due[next], leaves = foe.Leaves, heals = foe.HealsAt, now;
@@ -63,8 +67,8 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
                 if (hit > seconds)
                     break;
                 now = hit;
-                due[next] += streams[next].Seconds;
-                gone = foe.Take(streams[next].Damage, hit);
+                due[next] += beat[next];
+                gone = foe.Take(damage[next], hit);
                 if (gone)
                 {
                     kills++;
