@@ -26,10 +26,11 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
     /// Each stream's first hit comes a beat in, or at its time in <paramref name="firstHits"/> (seconds,
     /// in the order of <paramref name="heroes"/>), the field's frames lasting <paramref name="frame"/> seconds.
     /// <paramref name="draw"/> gives a template index below the pool size it is handed. Coins are rounded
-    /// down; with no hits or no time nothing is credited.
+    /// down; with no hits or no time nothing is credited. With <paramref name="bounty"/> a coin drop pays
+    /// what the bounty makes of it.
     /// </summary>
     public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
-        double seconds, Func<int, int> draw, IReadOnlyList<double>? firstHits = null, double frame = FrameSeconds)
+        double seconds, Func<int, int> draw, bool bounty = false, IReadOnlyList<double>? firstHits = null, double frame = FrameSeconds)
     {
         if (!double.IsFinite(frame) || frame < 0)
             frame = FrameSeconds;
@@ -73,7 +74,7 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
                 {
                     kills++;
                     bep += BattleRules.Reward(n, foe.Enemy.Reward);
-                    percents += Math.Clamp(foe.Enemy.CoinChance, 0, 100);
+                    percents += (long)Math.Clamp(foe.Enemy.CoinChance, 0, 100) * BattleRules.CoinDrop(n, bounty);
                 }
             }
             else if (leaves <= heals)

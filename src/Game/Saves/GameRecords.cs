@@ -19,4 +19,6 @@ namespace TapBattle.Game.Saves;
 [JsonSerializable(typeof(Input.ControlsRecord), TypeInfoPropertyName = "ControlsSave")]
 [JsonSerializable(typeof(SaveClock), TypeInfoPropertyName = "ClockSave")]
 [JsonSerializable(typeof(FolderRecord), TypeInfoPropertyName = "FolderSave")]
+[JsonSerializable(typeof(Renown.RenownRecord), TypeInfoPropertyName = "RenownSave")]
+[JsonSerializable(typeof(Renown.RenownRun), TypeInfoPropertyName = "RenownRunSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;
