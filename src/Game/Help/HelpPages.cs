@@ -11,7 +11,8 @@ namespace TapBattle.Game.Help;
 public static class HelpPages
 {
     public const string Tapping = "tapping", Bosses = "bosses", Bombs = "bombs", Heroes = "heroes", Skills = "skills",
-        Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", Statistics = "statistics", Records = "records", Renown = "renown";
+        Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
+        Records = "records", Renown = "renown";
 
     public static readonly HelpPage[] All =
     [
@@ -67,6 +68,12 @@ public static class HelpPages
             "{FocusNext}, arrows: focus. {Submit}: press. {SectionPrevious} {SectionNext}: sections.",
             "{Save}: save. F11: full screen.",
             "Settings, Options, Keys: change them.",
+        ]),
+        new(HeldAttack, "Held attack", () => [AvatarArt.All[0].Attack[^1], Icons.TapDamage, EnemyArt.Get("Moss Slime").Idle[0]],
+        [
+            "Settings, Options, Attack. Hold: hold the mouse on the enemy, or {Tap}: 5 hits a second.",
+            "Toggle: a press starts it, the next stops it; Auto shows meanwhile.",
+            "Stops while a panel is open, or after 10 min without input.",
         ]),
         new(Statistics, "Statistics", () => [Icons.TapDamage, Icons.Bep, Icons.Coin, BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Steel)],
         [

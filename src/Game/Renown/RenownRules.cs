@@ -30,8 +30,8 @@ public static class RenownRules
         new(3, "Auto-cast skills", Built: false),
         new(5, "Head start"),
         new(10, "Autobuyers kept, 6/s", Built: false),
-        new(20, "Held attack 7/s", Built: false),
-        new(30, "Held attack 8/s", Built: false),
+        new(20, "Held attack 7/s"),
+        new(30, "Held attack 8/s"),
     ];
 
     public const int Veterans = 1, KeepRows = 2, HeadStart = 5;

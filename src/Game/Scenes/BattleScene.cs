@@ -57,6 +57,7 @@ public static partial class BattleScene
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
         var keys = BuildKeys(scene, actionBar);
+        BuildHeldAttack(hudCanvas, settings);
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);
