@@ -147,6 +147,7 @@ public static partial class BattleScene
         var background = scene.CreateObject("BG");
         background.Position = new Vector3(0, RowToWorldY(30 + BackgroundArt.FieldHeight / 2f), 0);
         background.Add(new SpriteRenderer { Sprite = BackgroundArt.DuskFields, Order = -10 });
+        background.Add(new BackdropWings { Backdrops = BackgroundArt.Fields });
 
         var start = scene.CreateObject("StartPosition");
         start.Position = new Vector3(ColumnToWorldX(102), RowToWorldY(198), 0);
