@@ -35,7 +35,7 @@ public sealed class BackdropWings : Component
 
     protected override void OnFrame() => Follow();
 
-    private void Follow()
+    internal void Follow()
     {
         if (_backdrop is null)
             return;
