@@ -252,6 +252,7 @@ public static partial class BattleScene
         var root = scene.CreateObject("BgTranzition", parent);
         root.Position = background.Position;
         root.Add(new SpriteRenderer { Sprite = EffectArt.Transition[0], Order = -5 });
+        root.Add(new BackdropWings { Backdrops = EffectArt.TransitionSides });
         var clip = root.Add(new ClipAnimation { PlayAutomatically = "sweep" });
         clip.AddClip(new AnimationClip("sweep", EffectArt.Transition, EffectArt.Transition.Length, loop: false));
         return root;

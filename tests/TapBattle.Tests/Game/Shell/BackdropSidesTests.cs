@@ -114,6 +114,11 @@ public class BackdropSidesTests
         BattleTesting.Summon(p, l => l.Stage == 3 && !l.Boss);
         BattleTesting.Tick(p);
         Assert.Equal([BackgroundArt.Fields[1].Left, BackgroundArt.Fields[1].Right], Sides().Select(s => s.Sprite));
+        // The curtain drawn over the change reaches across the window too.
+        var curtain = p.Scene.FindObject("BgTranzition")!;
+        var frame = curtain.Get<SpriteRenderer>()!.Sprite;
+        var sides = EffectArt.TransitionSides.Single(b => b.Picture == frame);
+        Assert.Equal([sides.Left, sides.Right], curtain.Children.Select(c => c.Get<SpriteRenderer>()!.Sprite));
 
         p.Scene.Buttons.Press(VirtualButtons.Skill3);
         BattleTesting.Tick(p);
