@@ -1,5 +1,6 @@
 using System.Globalization;
 using SDL;
+using TapBattle.Desktop.Time;
 using TapBattle.Game.Scenes;
 using TapBattle.Game.Shell;
 using TapBattle.Platform;
@@ -33,7 +34,8 @@ internal static class Bootstrap
         using var logFile = LogFile.Open(folder);
         var early = new List<string>();
         Action<string> storeLog = early.Add;
-        var prefs = new FilePrefs(folder, TimeProvider.System, line => storeLog(line));
+        var bootClock = SystemBootClock.Create();
+        var prefs = new FilePrefs(folder, TimeProvider.System, line => storeLog(line)) { BootClock = bootClock };
         if (options.Export is not null || options.Import is not null)
         {
             // No window and no game: the log file alone hears what the store did.
@@ -58,6 +60,7 @@ internal static class Bootstrap
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         services.Clipboard = new SdlClipboard();
         services.DocumentsFolder = DocumentsFolder();
+        services.BootClock = bootClock;
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
         // Each scene hands over the player's own keys as it is built; until then the defaults drive.
         services.Keys.Set(Controls.DefaultTable);

@@ -49,10 +49,8 @@ public class LoadingTests
         Assert.True(partial.Count >= 2, $"the bar did not fill step by step: {string.Join(", ", toBattle)}");
         Assert.Equal(partial.Order(), partial);
 
-        // The ad of a new game closes, then the pause panel opens.
-        var battle = game.WaitForScene(1);
-        game.Key("Escape");
-        var field = game.WaitForChange(battle, battle.All, "close the ad", 0.05);
+        // A new game opens without an ad: the first Escape opens the pause panel.
+        var field = game.WaitForScene(1);
         game.Key("Escape");
         game.WaitForChange(field, field.All, "open the pause panel", 0.05);
         game.Click(Places.PauseMenu);

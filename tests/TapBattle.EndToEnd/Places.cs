@@ -12,7 +12,7 @@ internal static class Places
 
     public static readonly (int X, int Y) Centre = Point(nameof(Centre)), Play = Point(nameof(Play)),
         Settings = Point(nameof(Settings)), Quit = Point(nameof(Quit)), ImportReplace = Point(nameof(ImportReplace)),
-        Skip = Point(nameof(Skip)), Enemy = Point(nameof(Enemy)), Store = Point(nameof(Store)),
+        Enemy = Point(nameof(Enemy)), Store = Point(nameof(Store)),
         Upgrades = Point(nameof(Upgrades)), BuyFirst = Point(nameof(BuyFirst)), CloseStore = Point(nameof(CloseStore)),
         PauseMenu = Point(nameof(PauseMenu)), WideRowsWheel = Point(nameof(WideRowsWheel)),
         HowToPlay = Point(nameof(HowToPlay)), HelpNext = Point(nameof(HelpNext));

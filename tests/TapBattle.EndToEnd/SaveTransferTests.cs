@@ -79,7 +79,7 @@ public class SaveTransferTests
             var bad = new (string Path, string Reason)[]
             {
                 (Written("cut.json", exported[..40]), "cut short"),
-                (Written("text-format.json", exported.Replace("\"format\": 2", "\"format\": \"1\"", StringComparison.Ordinal)), "no format"),
+                (Written("text-format.json", System.Text.RegularExpressions.Regex.Replace(exported, "\"format\": [0-9]+", "\"format\": \"1\"")), "no format"),
                 (Written("changed.json", exported[..digit] + (exported[digit] == '9' ? '8' : '9') + exported[(digit + 1)..]), "changed or damaged since it was exported"),
                 ("/dev/zero", "device or pipe"),
                 ("/dev/urandom", "device or pipe"),

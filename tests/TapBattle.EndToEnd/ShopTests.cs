@@ -54,9 +54,7 @@ public class ShopTests
             Snapshot left;
             using (var first = GameProcess.Start(folder))
             {
-                var ad = EnterBattle(first);
-                first.Click(Places.Skip); // a new game opens with an ad
-                var field = first.WaitForChange(ad, ad.All, "close the ad", 0.05);
+                var field = EnterBattle(first);   // a new game opens without an ad
                 first.ClickRepeatedly(Places.Enemy, 30, 20);
                 // Input is taken in order: the store opens after the last of the taps.
                 first.WaitForChange(field, Places.Hud, "count the taps");

@@ -8,9 +8,7 @@ public class SkillTests
         using var game = GameProcess.Start(null, "--size", "540x960");
         game.WaitForScene(0);
         game.Click(Places.Play);
-        var ad = game.WaitForScene(1);
-        game.Click(Places.Skip);   // a new game opens with an ad
-        game.WaitForChange(ad, ad.All, "close the ad", 0.05);
+        game.WaitForScene(1);   // a new game opens without an ad
         double running = Colourfulness(game.WaitForStill(Places.Sky, "show the field in full"));
 
         game.Key("3");

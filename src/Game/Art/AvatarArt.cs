@@ -6,9 +6,9 @@ namespace TapBattle.Game.Art;
 /// <summary>The player avatar skins, 32 x 40, facing right towards the enemy.</summary>
 public static class AvatarArt
 {
-    private static readonly Lazy<IReadOnlyList<AvatarLook>> _all = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<IReadOnlyList<AvatarLook>> LazyAll = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static IReadOnlyList<AvatarLook> All => _all.Value;
+    public static IReadOnlyList<AvatarLook> All => LazyAll.Value;
 
     private const int W = 32, H = 40;
     private static readonly Color A = PixelCanvas.MarkA;

@@ -10,15 +10,15 @@ public static partial class BackgroundArt
 
     private static void PaintDuskFields(PixelCanvas c)
     {
-        const int horizon = DuskHorizon;
+        const int Horizon = DuskHorizon;
         Gradient(c, 0, 28, [Night, Dusk]);
         Gradient(c, 28, 64, [Dusk, Violet, Wine]);
-        Gradient(c, 64, horizon, [Wine, Blood, Ember, Flame, Sun]);
+        Gradient(c, 64, Horizon, [Wine, Blood, Ember, Flame, Sun]);
         Stars(c, 0, 36, 0.012f, 5, false);
         // the setting sun, half behind the hills
-        Disc(c, 136, horizon - 6, 17, Flame);
-        Disc(c, 136, horizon - 6, 15, Sun);
-        for (int y = horizon - 22; y < horizon; y += 4)
+        Disc(c, 136, Horizon - 6, 17, Flame);
+        Disc(c, 136, Horizon - 6, 15, Sun);
+        for (int y = Horizon - 22; y < Horizon; y += 4)
             c.Rect(118, y, 38, 1, Flame);
         // long clouds lit from below
         foreach (var (cx, cy, len, seed) in new[] { (40, 46, 52, 1u), (120, 38, 40, 2u), (82, 62, 60, 3u), (20, 76, 30, 4u), (150, 72, 36, 5u),
@@ -33,9 +33,9 @@ public static partial class BackgroundArt
             }
         }
         // far hills with a small castle on the last ridge: where the journey leads
-        Hills(c, horizon - 4, 20, 46, 21, Dusk, Violet, horizon + 6);
-        Castle(c, 52, horizon - 16, 0.32f, Dusk, Flame, 3, false);
-        var mid = Hills(c, horizon + 2, 12, 30, 22, Pine, Moss, horizon + 16);
+        Hills(c, Horizon - 4, 20, 46, 21, Dusk, Violet, Horizon + 6);
+        Castle(c, 52, Horizon - 16, 0.32f, Dusk, Flame, 3, false);
+        var mid = Hills(c, Horizon + 2, 12, 30, 22, Pine, Moss, Horizon + 16);
         foreach (int x in Spaced(c, 4, 9))
         {
             // rows of round trees along the middle ridge
@@ -49,10 +49,10 @@ public static partial class BackgroundArt
             }
         }
         // the meadow: darker far, lighter near, with a worn path to where the enemy stands
-        Gradient(c, horizon + 12, FieldHeight, [Pine, Pine, Moss, Moss]);
-        for (int y = horizon + 12; y < FieldHeight; y++)
+        Gradient(c, Horizon + 12, FieldHeight, [Pine, Pine, Moss, Moss]);
+        for (int y = Horizon + 12; y < FieldHeight; y++)
         {
-            float t = (y - horizon - 12) / (float)(FieldHeight - horizon - 12);
+            float t = (y - Horizon - 12) / (float)(FieldHeight - Horizon - 12);
             float half = 4 + t * 28;
             float cx = 90 + MathF.Sin(t * 2.6f) * 14;
             for (int x = c.Left; x < c.Right; x++)
@@ -62,7 +62,7 @@ public static partial class BackgroundArt
                     c.Set(x, y, d > half - 1 - t * 2 ? Pine : (Noise.Unit(x / 3, y, 57) < 0.05f + t * 0.06f ? Gold : Bronze));
             }
         }
-        GrassTufts(c, horizon + 14, FieldHeight, 31, Pine, Leaf, 0.022f);
+        GrassTufts(c, Horizon + 14, FieldHeight, 31, Pine, Leaf, 0.022f);
         // flowers and stones in the grass
         for (int i = 0; i < 40; i++)
             Flower(c, i, (int)(Noise.Unit(i, 7, 51) * W), Noise.Unit(i, 8, 51));

@@ -8,9 +8,9 @@ public static partial class BackgroundArt
 {
     private static void PaintRuins(PixelCanvas c)
     {
-        const int horizon = 112;
-        Gradient(c, 0, horizon, [Ink, Night, Night, Dusk]);
-        Stars(c, 0, horizon - 20, 0.03f, 9, true);
+        const int Horizon = 112;
+        Gradient(c, 0, Horizon, [Ink, Night, Night, Dusk]);
+        Stars(c, 0, Horizon - 20, 0.03f, 9, true);
         // the moon and its halo
         for (float r = 26; r > 17; r -= 3)
             for (float a = 0; a < MathF.Tau; a += 0.02f)
@@ -24,7 +24,7 @@ public static partial class BackgroundArt
         foreach (var (mx, my, r) in new[] { (38f, 32f, 3f), (47f, 44f, 2.5f), (36f, 42f, 2f), (50f, 30f, 1.5f) })
             c.Ellipse(mx, my, r, r, Steel);
         // far ruined towers and broken arches
-        Hills(c, horizon - 2, 10, 60, 61, Night, null, horizon + 10);
+        Hills(c, Horizon - 2, 10, 60, 61, Night, null, Horizon + 10);
         foreach (var (tx, tw, th) in new[]
         {
             (18, 12, 58), (120, 10, 46), (160, 14, 64), (92, 8, 30),
@@ -34,13 +34,13 @@ public static partial class BackgroundArt
             for (int x = tx; x < tx + tw; x++)
             {
                 // broken tops: each column of stone ends at its own height
-                int top = horizon - th + (int)(Noise.Unit(x, th, 63) * 6);
+                int top = Horizon - th + (int)(Noise.Unit(x, th, 63) * 6);
                 c.Rect(x, top, 1, th, Night);
             }
-            c.Rect(tx + tw / 2 - 1, horizon - th + 12, 2, 4, Dusk);
+            c.Rect(tx + tw / 2 - 1, Horizon - th + 12, 2, 4, Dusk);
         }
         // the near wall of arches, its tops lit by the moon
-        int wallTop = horizon - 34, wallBottom = horizon + 8;
+        int wallTop = Horizon - 34, wallBottom = Horizon + 8;
         for (int x = c.Left; x < c.Right; x++)
         {
             int top = wallTop + (int)(Ridge(x, 14, 71) * 18);
@@ -55,17 +55,17 @@ public static partial class BackgroundArt
         foreach (int ax in new[] { 16, 44, 132, 160, -14, -42, -98, -126, -198, -226, 194, 222, 250, 278, 346, 374, 402 })
         {
             // an arch opening showing the sky behind
-            for (int y = horizon - 22; y < wallBottom; y++)
+            for (int y = Horizon - 22; y < wallBottom; y++)
             {
                 for (int x = ax - 8; x <= ax + 8; x++)
                 {
-                    float dx = (x - ax) / 8f, dy = (y - (horizon - 14)) / 8f;
-                    bool open = y >= horizon - 14 ? MathF.Abs(dx) < 1 : dx * dx + dy * dy < 1;
+                    float dx = (x - ax) / 8f, dy = (y - (Horizon - 14)) / 8f;
+                    bool open = y >= Horizon - 14 ? MathF.Abs(dx) < 1 : dx * dx + dy * dy < 1;
                     if (open && c.Is(x, y, Dusk))
-                        c.Set(x, y, y > horizon ? Night : Ink);
+                        c.Set(x, y, y > Horizon ? Night : Ink);
                 }
             }
-            c.Rect(ax - 10, horizon - 24, 20, 1, Violet);
+            c.Rect(ax - 10, Horizon - 24, 20, 1, Violet);
         }
         // bricks in the wall
         for (int y = wallTop; y < wallBottom; y += 5)
@@ -99,23 +99,23 @@ public static partial class BackgroundArt
         foreach (var (bx, by, rx, ry) in new[] { (-66, 196, 6f, 4f), (-210, 184, 5f, 4f), (-38, 222, 8f, 5f), (232, 206, 8f, 5f), (300, 186, 5f, 4f), (372, 216, 11f, 6f) })
             c.Ball(bx, by, rx, ry, [Dusk, Violet, Stone]);
         // ground mist
-        for (int y = horizon; y < horizon + 24; y++)
+        for (int y = Horizon; y < Horizon + 24; y++)
             for (int x = c.Left; x < c.Right; x++)
-                if (Noise.Bayer(x, y) < 0.18f * (1 - MathF.Abs(y - horizon - 12) / 12f) * (0.6f + Noise.Smooth(x / 20f, 91)))
+                if (Noise.Bayer(x, y) < 0.18f * (1 - MathF.Abs(y - Horizon - 12) / 12f) * (0.6f + Noise.Smooth(x / 20f, 91)))
                     c.Set(x, y, Violet);
     }
 
 
     private static void PaintCitadel(PixelCanvas c)
     {
-        const int horizon = 108;
-        Gradient(c, 0, horizon, [Night, Wine, Wine, Blood, Ember, Flame]);
+        const int Horizon = 108;
+        Gradient(c, 0, Horizon, [Night, Wine, Wine, Blood, Ember, Flame]);
         // smoke columns rising from the fires
         foreach (var (sx, seed) in new[] { (40, 1u), (96, 2u), (150, 3u), (-72, 4u), (-184, 5u), (252, 6u), (364, 7u) })
         {
-            for (int y = 0; y < horizon - 30; y++)
+            for (int y = 0; y < Horizon - 30; y++)
             {
-                float w = 6 + (horizon - y) * 0.12f;
+                float w = 6 + (Horizon - y) * 0.12f;
                 float cx = sx + (Noise.Smooth(y / 14f, seed) - 0.5f) * 24;
                 for (int x = (int)(cx - w); x <= cx + w; x++)
                 {
@@ -125,26 +125,26 @@ public static partial class BackgroundArt
                 }
             }
         }
-        Hills(c, horizon - 2, 8, 50, 101, Wine, Blood, horizon + 8);
-        Castle(c, 90, horizon + 4, 1.0f, Ink, Flame, 7, true);
+        Hills(c, Horizon - 2, 8, 50, 101, Wine, Blood, Horizon + 8);
+        Castle(c, 90, Horizon + 4, 1.0f, Ink, Flame, 7, true);
         // the citadel's outer walls run on beside the field
-        Rampart(c, -228, -40, horizon + 4, 8);
-        Rampart(c, 220, 408, horizon + 4, 9);
+        Rampart(c, -228, -40, Horizon + 4, 8);
+        Rampart(c, 220, 408, Horizon + 4, 9);
         // flames licking the battlements
         foreach (int x in Spaced(c, 0, 3))
         {
             int top = 0;
-            while (top < horizon + 4 && !c.Is(x, top, Ink))
+            while (top < Horizon + 4 && !c.Is(x, top, Ink))
                 top++;
-            if (top >= horizon || Noise.Unit(x, 3, 111) > 0.45f || x is < 0 or >= W && !Beside(x - 2, x + 2))
+            if (top >= Horizon || Noise.Unit(x, 3, 111) > 0.45f || x is < 0 or >= W && !Beside(x - 2, x + 2))
                 continue;
             int h = 3 + (int)(Noise.Unit(x, 4, 111) * 7);
             c.Triangle(x - 2, top, x + 2, top, x, top - h, Ember);
             c.Triangle(x - 1, top, x + 1, top, x, top - h / 2, Sun);
         }
         // the courtyard: scorched flagstones with glowing seams
-        Gradient(c, horizon + 4, FieldHeight, [Ink, Night, Night, Dusk]);
-        Flagstones(c, horizon + 4, 2.4f, 16, (ix, iy, w) =>
+        Gradient(c, Horizon + 4, FieldHeight, [Ink, Night, Night, Dusk]);
+        Flagstones(c, Horizon + 4, 2.4f, 16, (ix, iy, w) =>
         {
             if (Noise.Unit(ix, iy, 121) < 0.25f)
             {
@@ -155,9 +155,9 @@ public static partial class BackgroundArt
                 c.Rect(ix + 1, iy + 1, (int)w - 2, 1, Violet);
         });
         // a glow on the ground from the fires behind
-        for (int y = horizon + 4; y < horizon + 30; y++)
+        for (int y = Horizon + 4; y < Horizon + 30; y++)
             for (int x = c.Left; x < c.Right; x++)
-                if (c.Is(x, y, Night) && Noise.Bayer(x, y) < 0.35f * (1 - (y - horizon - 4) / 26f))
+                if (c.Is(x, y, Night) && Noise.Bayer(x, y) < 0.35f * (1 - (y - Horizon - 4) / 26f))
                     c.Set(x, y, Wine);
         // braziers at the sides
         foreach (int bx in new[] { 14, 166, -66, -186, 246, 366 })

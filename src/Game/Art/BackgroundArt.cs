@@ -21,21 +21,21 @@ public static partial class BackgroundArt
     private static Lazy<BackdropSides> Field(string name, Action<PixelCanvas> paint) =>
         new(() => BackdropSides.Paint(name, FieldWidth, FieldHeight, paint), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private static readonly Lazy<BackdropSides> _duskFields = Field("Dusk fields", PaintDuskFields);
-    private static readonly Lazy<BackdropSides> _ruins = Field("Ruins", PaintRuins);
-    private static readonly Lazy<BackdropSides> _citadel = Field("Citadel", PaintCitadel);
-    private static readonly Lazy<Sprite> _menu = L(PaintMenu);
+    private static readonly Lazy<BackdropSides> LazyDuskFields = Field("Dusk fields", PaintDuskFields);
+    private static readonly Lazy<BackdropSides> LazyRuins = Field("Ruins", PaintRuins);
+    private static readonly Lazy<BackdropSides> LazyCitadel = Field("Citadel", PaintCitadel);
+    private static readonly Lazy<Sprite> LazyMenu = L(PaintMenu);
 
-    public static Sprite DuskFields => _duskFields.Value.Picture;
+    public static Sprite DuskFields => LazyDuskFields.Value.Picture;
 
-    public static Sprite Ruins => _ruins.Value.Picture;
+    public static Sprite Ruins => LazyRuins.Value.Picture;
 
-    public static Sprite Citadel => _citadel.Value.Picture;
+    public static Sprite Citadel => LazyCitadel.Value.Picture;
 
     /// <summary>The three battlefields with their side strips: dusk fields, ruins, citadel.</summary>
-    public static BackdropSides[] Fields => [_duskFields.Value, _ruins.Value, _citadel.Value];
+    public static BackdropSides[] Fields => [LazyDuskFields.Value, LazyRuins.Value, LazyCitadel.Value];
 
-    public static Sprite Menu => _menu.Value;
+    public static Sprite Menu => LazyMenu.Value;
 
     private const int W = FieldWidth;
 
@@ -211,24 +211,24 @@ public static partial class BackgroundArt
     private static Sprite PaintMenu()
     {
         var c = new PixelCanvas(W, MenuHeight);
-        const int horizon = 250;
-        Gradient(c, 0, horizon, [Ink, Ink, Night, Night, Dusk, Violet]);
-        Stars(c, 0, horizon - 40, 0.025f, 17, true);
+        const int Horizon = 250;
+        Gradient(c, 0, Horizon, [Ink, Ink, Night, Night, Dusk, Violet]);
+        Stars(c, 0, Horizon - 40, 0.025f, 17, true);
         Disc(c, 140, 70, 12, Mist);
         c.Ellipse(143, 68, 10, 10, Paper);
         c.Ellipse(136, 66, 2.5f, 2.5f, Steel);
         c.Ellipse(142, 76, 2, 2, Steel);
-        Hills(c, horizon - 4, 22, 50, 141, Dusk, Violet, MenuHeight);
-        Castle(c, 90, horizon - 8, 1.25f, Night, Sun, 19, false);
-        Hills(c, horizon + 14, 14, 34, 142, Night, Dusk, MenuHeight);
-        Hills(c, horizon + 40, 10, 26, 143, Ink, Night, MenuHeight);
+        Hills(c, Horizon - 4, 22, 50, 141, Dusk, Violet, MenuHeight);
+        Castle(c, 90, Horizon - 8, 1.25f, Night, Sun, 19, false);
+        Hills(c, Horizon + 14, 14, 34, 142, Night, Dusk, MenuHeight);
+        Hills(c, Horizon + 40, 10, 26, 143, Ink, Night, MenuHeight);
         // pines in the foreground
         for (int x = 2; x < W; x += 11)
         {
             if (Noise.Unit(x, 0, 151) < 0.35f)
                 continue;
             int h = 14 + (int)(Noise.Unit(x, 1, 151) * 16);
-            int baseY = horizon + 44 + (int)(Noise.Unit(x, 2, 151) * 14);
+            int baseY = Horizon + 44 + (int)(Noise.Unit(x, 2, 151) * 14);
             c.Triangle(x - h / 3f, baseY, x + h / 3f, baseY, x, baseY - h, Ink);
         }
         return c.ToSprite("Menu");

@@ -8,9 +8,9 @@ public static partial class EffectArt
 {
     private static Lazy<T> L<T>(Func<T> f) => new(f, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private static readonly Lazy<Sprite[]> _slash = L(BuildSlash);
-    private static readonly Lazy<Sprite[]> _coinSpin = L(BuildCoins);
-    private static readonly Lazy<Sprite> _bepGem = L(() => Palette.Grid("BEP gem",
+    private static readonly Lazy<Sprite[]> LazySlash = L(BuildSlash);
+    private static readonly Lazy<Sprite[]> LazyCoinSpin = L(BuildCoins);
+    private static readonly Lazy<Sprite> LazyBepGem = L(() => Palette.Grid("BEP gem",
         "...kkkk...",
         "..kfyffk..",
         ".kfywffek.",
@@ -21,17 +21,17 @@ public static partial class EffectArt
         "..kreerk..",
         "...krrk...",
         "....kk...."));
-    private static readonly Lazy<Sprite[]> _purchase = L(BuildPurchase);
-    private static readonly Lazy<Sprite[]> _bomb = L(BuildBomb);
-    private static readonly Lazy<Sprite[]> _explosion = L(BuildExplosion);
-    private static readonly Lazy<Sprite[]> _blackHole = L(BuildBlackHole);
-    private static readonly Lazy<Sprite[]> _aura = L(BuildAura);
-    private static readonly Lazy<Sprite> _bullet = L(BuildBullet);
-    private static readonly Lazy<Sprite[]> _timeStop = L(() => BuildClock("Time stop", stopping: true));
-    private static readonly Lazy<Sprite[]> _timeStart = L(() => BuildClock("Time start", stopping: false));
-    private static readonly Lazy<Sprite> _trap = L(BuildTrap);
-    private static readonly Lazy<Sprite> _shadow = L(BuildShadow);
-    private static readonly Lazy<Sprite> _healPlus = L(() => Palette.Grid("Heal plus",
+    private static readonly Lazy<Sprite[]> LazyPurchase = L(BuildPurchase);
+    private static readonly Lazy<Sprite[]> LazyBomb = L(BuildBomb);
+    private static readonly Lazy<Sprite[]> LazyExplosion = L(BuildExplosion);
+    private static readonly Lazy<Sprite[]> LazyBlackHole = L(BuildBlackHole);
+    private static readonly Lazy<Sprite[]> LazyAura = L(BuildAura);
+    private static readonly Lazy<Sprite> LazyBullet = L(BuildBullet);
+    private static readonly Lazy<Sprite[]> LazyTimeStop = L(() => BuildClock("Time stop", stopping: true));
+    private static readonly Lazy<Sprite[]> LazyTimeStart = L(() => BuildClock("Time start", stopping: false));
+    private static readonly Lazy<Sprite> LazyTrap = L(BuildTrap);
+    private static readonly Lazy<Sprite> LazyShadow = L(BuildShadow);
+    private static readonly Lazy<Sprite> LazyHealPlus = L(() => Palette.Grid("Heal plus",
         "...kkkk...",
         "...kllk...",
         "...kllk...",
@@ -44,49 +44,49 @@ public static partial class EffectArt
         "...kkkk..."));
 
     /// <summary>The tap's cut across the enemy: 3 frames, 24 x 24.</summary>
-    public static Sprite[] Slash => _slash.Value;
+    public static Sprite[] Slash => LazySlash.Value;
 
     /// <summary>A coin, 8 x 8: the first frame of <see cref="CoinSpin"/>.</summary>
-    public static Sprite Coin => _coinSpin.Value[0];
+    public static Sprite Coin => LazyCoinSpin.Value[0];
 
     /// <summary>A coin turning: 4 frames, 8 x 8.</summary>
-    public static Sprite[] CoinSpin => _coinSpin.Value;
+    public static Sprite[] CoinSpin => LazyCoinSpin.Value;
 
     /// <summary>BEP as a cut ember gem, 10 x 10.</summary>
-    public static Sprite BepGem => _bepGem.Value;
+    public static Sprite BepGem => LazyBepGem.Value;
 
     /// <summary>A purchase's sparkle: 4 frames, 16 x 16.</summary>
-    public static Sprite[] Purchase => _purchase.Value;
+    public static Sprite[] Purchase => LazyPurchase.Value;
 
     /// <summary>A bomb with its fuse burning: 3 frames, 12 x 12.</summary>
-    public static Sprite[] Bomb => _bomb.Value;
+    public static Sprite[] Bomb => LazyBomb.Value;
 
     /// <summary>A blast: flash, fireball, smoke, wisps: 4 frames, 24 x 24.</summary>
-    public static Sprite[] Explosion => _explosion.Value;
+    public static Sprite[] Explosion => LazyExplosion.Value;
 
     /// <summary>A turning swirl that swallows light: 4 frames, 48 x 48.</summary>
-    public static Sprite[] BlackHole => _blackHole.Value;
+    public static Sprite[] BlackHole => LazyBlackHole.Value;
 
     /// <summary>Flames licking around the avatar while damage is doubled: 3 frames, 40 x 48, the middle left clear.</summary>
-    public static Sprite[] Aura => _aura.Value;
+    public static Sprite[] Aura => LazyAura.Value;
 
     /// <summary>The bullet skill's shot in flight, pointing right: 24 x 24.</summary>
-    public static Sprite Bullet => _bullet.Value;
+    public static Sprite Bullet => LazyBullet.Value;
 
     /// <summary>A clock ring closing in while its hands halt: 4 frames, 64 x 64.</summary>
-    public static Sprite[] TimeStop => _timeStop.Value;
+    public static Sprite[] TimeStop => LazyTimeStop.Value;
 
     /// <summary>The ring breaking outward as time runs again: 4 frames, 64 x 64.</summary>
-    public static Sprite[] TimeStart => _timeStart.Value;
+    public static Sprite[] TimeStart => LazyTimeStart.Value;
 
     /// <summary>A skull bomb the boss hides among the bombs, 12 x 12.</summary>
-    public static Sprite Trap => _trap.Value;
+    public static Sprite Trap => LazyTrap.Value;
 
     /// <summary>A soft ellipse to set under characters, 32 x 8, translucent ink.</summary>
-    public static Sprite Shadow => _shadow.Value;
+    public static Sprite Shadow => LazyShadow.Value;
 
     /// <summary>The regeneration tick, 10 x 10.</summary>
-    public static Sprite HealPlus => _healPlus.Value;
+    public static Sprite HealPlus => LazyHealPlus.Value;
 
     private static Sprite[] Frames(string name, int count, int w, int h, Action<PixelCanvas, int> draw, bool outline = true)
     {

@@ -9,9 +9,9 @@ namespace TapBattle.Game.Art;
 /// </summary>
 public static partial class EnemyArt
 {
-    private static readonly Lazy<IReadOnlyList<EnemyLook>> _all = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<IReadOnlyList<EnemyLook>> LazyAll = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static IReadOnlyList<EnemyLook> All => _all.Value;
+    public static IReadOnlyList<EnemyLook> All => LazyAll.Value;
 
     public static EnemyLook Get(string name) =>
         All.FirstOrDefault(e => e.Name == name) ?? throw new KeyNotFoundException($"No enemy look named {name}");

@@ -10,10 +10,10 @@ public static class GameFont
 {
     public const int CellHeight = 9;
 
-    private static readonly Lazy<PixelFont> _default = new(Create);
+    private static readonly Lazy<PixelFont> LazyDefault = new(Create);
 
     /// <summary>The shared instance, built on first use.</summary>
-    public static PixelFont Default => _default.Value;
+    public static PixelFont Default => LazyDefault.Value;
 
     /// <summary>Builds a fresh font with every glyph the game shows.</summary>
     public static PixelFont Create()

@@ -13,10 +13,10 @@ public static class GradeArt
     /// <summary>Width and height of a pips picture, in art pixels.</summary>
     public const int Width = 2, Height = 2 * Levels - 1;
 
-    private static readonly Lazy<Sprite>[] _pips = [.. Enumerable.Range(0, Levels + 1).Select(n => new Lazy<Sprite>(() => Build(n)))];
+    private static readonly Lazy<Sprite>[] LazyPips = [.. Enumerable.Range(0, Levels + 1).Select(n => new Lazy<Sprite>(() => Build(n)))];
 
     /// <summary>The pips of <paramref name="filled"/> levels (0 to <see cref="Levels"/>).</summary>
-    public static Sprite Pips(int filled) => _pips[Math.Clamp(filled, 0, Levels)].Value;
+    public static Sprite Pips(int filled) => LazyPips[Math.Clamp(filled, 0, Levels)].Value;
 
     /// <summary>How many pips a grade letter fills: E 1 … A 5, ∞ 6; none for anything else.</summary>
     public static int LevelOf(string letter) => letter switch

@@ -6,16 +6,16 @@ namespace TapBattle.Game.Art;
 /// <summary>The hired heroes (24 x 32, facing right): a gunner that shoots and a brawler up close.</summary>
 public static class HeroArt
 {
-    private static readonly Lazy<HeroLook> _ranged = new(() => Make("Gunner", Gunner), LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<HeroLook> _melee = new(() => Make("Brawler", Brawler), LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<Sprite> _projectile = new(BuildProjectile, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<HeroLook> LazyRanged = new(() => Make("Gunner", Gunner), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<HeroLook> LazyMelee = new(() => Make("Brawler", Brawler), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Sprite> LazyProjectile = new(BuildProjectile, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static HeroLook Ranged => _ranged.Value;
+    public static HeroLook Ranged => LazyRanged.Value;
 
-    public static HeroLook Melee => _melee.Value;
+    public static HeroLook Melee => LazyMelee.Value;
 
     /// <summary>The gunner's shot, flying right: a hot slug with a short trail.</summary>
-    public static Sprite Projectile => _projectile.Value;
+    public static Sprite Projectile => LazyProjectile.Value;
 
     private static readonly Color A = PixelCanvas.MarkA;
     private static readonly Color B = PixelCanvas.MarkB;

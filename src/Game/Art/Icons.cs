@@ -11,7 +11,7 @@ public static class Icons
     /// <summary>Canvas units of a 12-pixel icon drawn at the UI's scale.</summary>
     public const float Size = 48;
 
-    private static readonly Lazy<Sprite> _bep = Grid("IconBep",
+    private static readonly Lazy<Sprite> LazyBep = Grid("IconBep",
         "......k.....",
         ".....kfk....",
         ".....kffk...",
@@ -26,9 +26,9 @@ public static class Icons
         "..kkkkkkkk..");
 
     /// <summary>BEP, the main currency: an ember flame, 12 × 12.</summary>
-    public static Sprite Bep => _bep.Value;
+    public static Sprite Bep => LazyBep.Value;
 
-    private static readonly Lazy<Sprite> _coin = Grid("IconCoin",
+    private static readonly Lazy<Sprite> LazyCoin = Grid("IconCoin",
         "..bbbb..",
         ".byyyyb.",
         "bywygyyb",
@@ -39,9 +39,9 @@ public static class Icons
         "..bbbb..");
 
     /// <summary>A gold coin, 8 × 8.</summary>
-    public static Sprite Coin => _coin.Value;
+    public static Sprite Coin => LazyCoin.Value;
 
-    private static readonly Lazy<Sprite> _tapDamage = Grid("IconTapDamage",
+    private static readonly Lazy<Sprite> LazyTapDamage = Grid("IconTapDamage",
         ".........kkk",
         "........kwmk",
         ".......kwmtk",
@@ -56,9 +56,9 @@ public static class Icons
         "kk...kk.....");
 
     /// <summary>Damage per tap: a sword, 12 × 12.</summary>
-    public static Sprite TapDamage => _tapDamage.Value;
+    public static Sprite TapDamage => LazyTapDamage.Value;
 
-    private static readonly Lazy<Sprite> _store = Grid("IconStore",
+    private static readonly Lazy<Sprite> LazyStore = Grid("IconStore",
         "...kkkkkk...",
         "...kbggbk...",
         "....kbbk....",
@@ -73,9 +73,9 @@ public static class Icons
         ".kkkkkkkkkk.");
 
     /// <summary>The store: a bag of coins, 12 × 12.</summary>
-    public static Sprite Store => _store.Value;
+    public static Sprite Store => LazyStore.Value;
 
-    private static readonly Lazy<Sprite> _pause = Grid("IconPause",
+    private static readonly Lazy<Sprite> LazyPause = Grid("IconPause",
         ".kkkk..kkkk.",
         ".kwwk..kwwk.",
         ".kwmk..kwmk.",
@@ -90,9 +90,9 @@ public static class Icons
         ".kkkk..kkkk.");
 
     /// <summary>Pause: two bars, 12 × 12.</summary>
-    public static Sprite Pause => _pause.Value;
+    public static Sprite Pause => LazyPause.Value;
 
-    private static readonly Lazy<Sprite> _play = Grid("IconPlay",
+    private static readonly Lazy<Sprite> LazyPlay = Grid("IconPlay",
         ".kk.........",
         ".kwkk.......",
         ".kwwwkk.....",
@@ -107,9 +107,9 @@ public static class Icons
         ".kk.........");
 
     /// <summary>Play: a triangle pointing right, 12 × 12.</summary>
-    public static Sprite Play => _play.Value;
+    public static Sprite Play => LazyPlay.Value;
 
-    private static readonly Lazy<Sprite> _settings = Grid("IconSettings",
+    private static readonly Lazy<Sprite> LazySettings = Grid("IconSettings",
         "....kkkk....",
         ".kk.kmmk.kk.",
         "kmmkkmmkkmtk",
@@ -124,9 +124,9 @@ public static class Icons
         "....kkkk....");
 
     /// <summary>Settings: a steel gear, 12 × 12.</summary>
-    public static Sprite Settings => _settings.Value;
+    public static Sprite Settings => LazySettings.Value;
 
-    private static readonly Lazy<Sprite> _soundOn = Grid("IconSoundOn",
+    private static readonly Lazy<Sprite> LazySoundOn = Grid("IconSoundOn",
         ".....kk.....",
         "....kwk.....",
         "...kwwk..w..",
@@ -141,9 +141,9 @@ public static class Icons
         ".....kk.....");
 
     /// <summary>Sound on: a speaker with waves, 12 × 12.</summary>
-    public static Sprite SoundOn => _soundOn.Value;
+    public static Sprite SoundOn => LazySoundOn.Value;
 
-    private static readonly Lazy<Sprite> _soundOff = Grid("IconSoundOff",
+    private static readonly Lazy<Sprite> LazySoundOff = Grid("IconSoundOff",
         ".....kk.....",
         "....kwk.....",
         "...kwwk.....",
@@ -158,9 +158,9 @@ public static class Icons
         ".....kk.....");
 
     /// <summary>Sound off: the speaker with an ember cross, 12 × 12.</summary>
-    public static Sprite SoundOff => _soundOff.Value;
+    public static Sprite SoundOff => LazySoundOff.Value;
 
-    private static readonly Lazy<Sprite> _about = Grid("IconAbout",
+    private static readonly Lazy<Sprite> LazyAbout = Grid("IconAbout",
         "...kkkkkk...",
         "..kcccccck..",
         ".kcccwwccuk.",
@@ -175,9 +175,9 @@ public static class Icons
         "...kkkkkk...");
 
     /// <summary>About: a white "i" on a sky disc, 12 × 12.</summary>
-    public static Sprite About => _about.Value;
+    public static Sprite About => LazyAbout.Value;
 
-    private static readonly Lazy<Sprite> _quit = Grid("IconQuit",
+    private static readonly Lazy<Sprite> LazyQuit = Grid("IconQuit",
         ".....kk.....",
         "....kfek....",
         "..k.kfek.k..",
@@ -192,9 +192,9 @@ public static class Icons
         "...kkrrkk...");
 
     /// <summary>Quit: an ember power sign, 12 × 12.</summary>
-    public static Sprite Quit => _quit.Value;
+    public static Sprite Quit => LazyQuit.Value;
 
-    private static readonly Lazy<Sprite> _link = Grid("IconLink",
+    private static readonly Lazy<Sprite> LazyLink = Grid("IconLink",
         "...kkkkkk...",
         "..kccucck...",
         ".kcwcucuck..",
@@ -209,9 +209,9 @@ public static class Icons
         ".......k..kk");
 
     /// <summary>A web link: a globe with a pointer, 12 × 12.</summary>
-    public static Sprite Link => _link.Value;
+    public static Sprite Link => LazyLink.Value;
 
-    private static readonly Lazy<Sprite> _arrow = Grid("IconArrow",
+    private static readonly Lazy<Sprite> LazyArrow = Grid("IconArrow",
         "...kk...",
         "...kwk..",
         "kkkkwwk.",
@@ -222,9 +222,9 @@ public static class Icons
         "...kk...");
 
     /// <summary>An arrow pointing right, 8 × 8.</summary>
-    public static Sprite Arrow => _arrow.Value;
+    public static Sprite Arrow => LazyArrow.Value;
 
-    private static readonly Lazy<Sprite> _check = Grid("IconCheck",
+    private static readonly Lazy<Sprite> LazyCheck = Grid("IconCheck",
         "......kk",
         ".....klk",
         "kk..klok",
@@ -235,9 +235,9 @@ public static class Icons
         "........");
 
     /// <summary>A moss check mark, 8 × 8.</summary>
-    public static Sprite Check => _check.Value;
+    public static Sprite Check => LazyCheck.Value;
 
-    private static readonly Lazy<Sprite> _lock = Grid("IconLock",
+    private static readonly Lazy<Sprite> LazyLock = Grid("IconLock",
         "...kkkkkk...",
         "..kmmmmttk..",
         ".ktkkkkkktk.",
@@ -252,9 +252,9 @@ public static class Icons
         "kkkkkkkkkkkk");
 
     /// <summary>Locked: a gold padlock, 12 × 12.</summary>
-    public static Sprite Lock => _lock.Value;
+    public static Sprite Lock => LazyLock.Value;
 
-    private static readonly Lazy<Sprite> _heart = Grid("IconHeart",
+    private static readonly Lazy<Sprite> LazyHeart = Grid("IconHeart",
         ".kk..kk.",
         "kwfkkeek",
         "kfeeeeek",
@@ -265,9 +265,9 @@ public static class Icons
         "........");
 
     /// <summary>Health: a heart, 8 × 8.</summary>
-    public static Sprite Heart => _heart.Value;
+    public static Sprite Heart => LazyHeart.Value;
 
-    private static readonly Lazy<Sprite> _arrowLeft = Grid("IconArrowLeft",
+    private static readonly Lazy<Sprite> LazyArrowLeft = Grid("IconArrowLeft",
         "...kk...",
         "..kwk...",
         ".kwwkkkk",
@@ -278,9 +278,9 @@ public static class Icons
         "...kk...");
 
     /// <summary>An arrow pointing left, 8 × 8: <see cref="Arrow"/> turned round.</summary>
-    public static Sprite ArrowLeft => _arrowLeft.Value;
+    public static Sprite ArrowLeft => LazyArrowLeft.Value;
 
-    private static readonly Lazy<Sprite> _help = Grid("IconHelp",
+    private static readonly Lazy<Sprite> LazyHelp = Grid("IconHelp",
         "..kkkk..",
         ".kwwwwk.",
         "kwkkkwwk",
@@ -291,7 +291,7 @@ public static class Icons
         "...kwk..");
 
     /// <summary>Help: a paper question mark, 8 × 8.</summary>
-    public static Sprite Help => _help.Value;
+    public static Sprite Help => LazyHelp.Value;
 
     private static Lazy<Sprite> Grid(string name, params string[] rows) => new(() => Palette.Grid(name, rows));
 }

@@ -15,23 +15,23 @@ public static class MenuArt
     /// <summary>Art row of the field's near edge; stars and fireflies are placed by it.</summary>
     public const int Horizon = 222;
 
-    private static readonly Lazy<BackdropSides> _sides = new(() => BackdropSides.Paint("MenuBackdrop", Width, Height, Paint));
+    private static readonly Lazy<BackdropSides> LazySides = new(() => BackdropSides.Paint("MenuBackdrop", Width, Height, Paint));
 
     /// <summary>The backdrop, 180 × 320, 32 art pixels per world unit (5.625 × 10 units).</summary>
-    public static Sprite Backdrop => _sides.Value.Picture;
+    public static Sprite Backdrop => LazySides.Value.Picture;
 
     /// <summary>The backdrop with the strips that carry its hills and fields on beside it, for wide windows.</summary>
-    public static BackdropSides Sides => _sides.Value;
+    public static BackdropSides Sides => LazySides.Value;
 
-    private static readonly Lazy<Sprite> _star = new(() => Grid("MenuStar",
+    private static readonly Lazy<Sprite> LazyStar = new(() => Grid("MenuStar",
         ".m.",
         "mwm",
         ".m."));
 
     /// <summary>A bright star, 3 × 3, for twinkling over the backdrop.</summary>
-    public static Sprite Star => _star.Value;
+    public static Sprite Star => LazyStar.Value;
 
-    private static readonly Lazy<Sprite> _bigStar = new(() => Grid("MenuBigStar",
+    private static readonly Lazy<Sprite> LazyBigStar = new(() => Grid("MenuBigStar",
         "..t..",
         "..m..",
         "tmwmt",
@@ -39,15 +39,15 @@ public static class MenuArt
         "..t.."));
 
     /// <summary>A four-pointed glint, 5 × 5.</summary>
-    public static Sprite BigStar => _bigStar.Value;
+    public static Sprite BigStar => LazyBigStar.Value;
 
-    private static readonly Lazy<Sprite> _firefly = new(() => Grid("MenuFirefly",
+    private static readonly Lazy<Sprite> LazyFirefly = new(() => Grid("MenuFirefly",
         ".o.",
         "oyo",
         ".o."));
 
     /// <summary>A firefly over the field, 3 × 3.</summary>
-    public static Sprite Firefly => _firefly.Value;
+    public static Sprite Firefly => LazyFirefly.Value;
 
     private static Sprite Grid(string name, params string[] rows) => Sprite.FromGrid(name, rows, Keys);
 

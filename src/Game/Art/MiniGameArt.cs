@@ -11,46 +11,47 @@ public static class MiniGameArt
     /// <summary>Height of the hazard band along the board's top edge, where the title sits.</summary>
     public const int BandHeight = 30;
 
-    private static readonly Lazy<Sprite> _board = new(BuildBoard, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<Sprite> _spot = new(BuildSpot, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Sprite> LazyBoard = new(BuildBoard, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Sprite> LazySpot = new(BuildSpot, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
     /// A riveted steel frame round a see-through night body, so the boss still shows behind the
-    /// bombs, with a hazard-striped band along the top for the title: 164 x 132.
+    /// bombs, with a banner along the top for the title: plain ink under the text, hazard stripes only
+    /// along its top and bottom edges: 164 x 132.
     /// </summary>
-    public static Sprite Board => _board.Value;
+    public static Sprite Board => LazyBoard.Value;
 
     /// <summary>A scorched plate marking where a bomb can come up: 16 x 16.</summary>
-    public static Sprite Spot => _spot.Value;
+    public static Sprite Spot => LazySpot.Value;
 
     private static Sprite BuildBoard()
     {
-        const int w = BoardWidth, h = BoardHeight;
-        var c = new PixelCanvas(w, h);
-        c.Rect(0, 0, w, h, Night.WithAlpha(0.62f));
-        // Hazard band: ember and ink stripes on the diagonal, darkened under the text.
+        const int W = BoardWidth, H = BoardHeight;
+        var c = new PixelCanvas(W, H);
+        c.Rect(0, 0, W, H, Night.WithAlpha(0.62f));
+        // Banner: plain ink where the text goes, ember and ink stripes on the diagonal along its edges.
         for (int y = 3; y < BandHeight; y++)
-            for (int x = 3; x < w - 3; x++)
+            for (int x = 3; x < W - 3; x++)
             {
                 bool stripe = (x + y) / 6 % 2 == 0;
                 bool edge = y < 6 || y >= BandHeight - 3;
-                c.Set(x, y, edge ? (stripe ? Blood : Ink) : (stripe ? Wine : Ink).WithAlpha(0.9f));
+                c.Set(x, y, edge ? (stripe ? Blood : Ink) : Ink);
             }
-        c.Rect(3, BandHeight, w - 6, 1, Ink);
+        c.Rect(3, BandHeight, W - 6, 1, Ink);
         // Frame: ink outline, steel border with a lit top-left and a shaded bottom-right.
-        c.Rect(0, 0, w, 1, Ink);
-        c.Rect(0, h - 1, w, 1, Ink);
-        c.Rect(0, 0, 1, h, Ink);
-        c.Rect(w - 1, 0, 1, h, Ink);
-        c.Rect(1, 1, w - 2, 1, Steel);
-        c.Rect(1, 1, 1, h - 2, Steel);
-        c.Rect(1, h - 2, w - 2, 1, Violet);
-        c.Rect(w - 2, 1, 1, h - 2, Violet);
-        c.Rect(2, 2, w - 4, 1, Stone);
-        c.Rect(2, 2, 1, h - 4, Stone);
-        c.Rect(2, h - 3, w - 4, 1, Dusk);
-        c.Rect(w - 3, 2, 1, h - 4, Dusk);
-        foreach (var (x, y) in new[] { (5, 5), (w - 7, 5), (5, h - 7), (w - 7, h - 7) })
+        c.Rect(0, 0, W, 1, Ink);
+        c.Rect(0, H - 1, W, 1, Ink);
+        c.Rect(0, 0, 1, H, Ink);
+        c.Rect(W - 1, 0, 1, H, Ink);
+        c.Rect(1, 1, W - 2, 1, Steel);
+        c.Rect(1, 1, 1, H - 2, Steel);
+        c.Rect(1, H - 2, W - 2, 1, Violet);
+        c.Rect(W - 2, 1, 1, H - 2, Violet);
+        c.Rect(2, 2, W - 4, 1, Stone);
+        c.Rect(2, 2, 1, H - 4, Stone);
+        c.Rect(2, H - 3, W - 4, 1, Dusk);
+        c.Rect(W - 3, 2, 1, H - 4, Dusk);
+        foreach (var (x, y) in new[] { (5, 5), (W - 7, 5), (5, H - 7), (W - 7, H - 7) })
         {
             c.Rect(x, y, 2, 2, Gold);
             c.Set(x, y, Sun);

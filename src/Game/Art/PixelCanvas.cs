@@ -208,14 +208,6 @@ internal sealed class PixelCanvas
 
     public void Stamp(int x, int y, params string[] rows) => Stamp(x, y, false, rows);
 
-    /// <summary>Copies the left half onto the right, mirrored: symmetric creatures are drawn once.</summary>
-    public void MirrorLeftToRight()
-    {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width / 2; x++)
-                _px[y * Width + Width - 1 - x] = _px[y * Width + x];
-    }
-
     /// <summary>
     /// Rings every drawn shape with one pixel of <paramref name="ink"/>; with <paramref name="corners"/>
     /// diagonal neighbours count too, which reads bolder on small sprites.
@@ -248,17 +240,6 @@ internal sealed class PixelCanvas
                 if (near)
                     _px[y * Width + x] = k;
             }
-        }
-    }
-
-    /// <summary>Swaps colours (for variants of one base drawing).</summary>
-    public void Recolor(IReadOnlyDictionary<Color, Color> map)
-    {
-        for (int i = 0; i < _px.Length; i++)
-        {
-            var c = Color.FromAbgr(_px[i]);
-            if (map.TryGetValue(c, out var to))
-                _px[i] = to.ToAbgr();
         }
     }
 

@@ -24,27 +24,27 @@ public static class ShopArt
 
     public static int Tiers => TierRamps.Length;
 
-    private static readonly Lazy<Sprite>[] _tiers = TierRamps.Select((ramp, i) =>
+    private static readonly Lazy<Sprite>[] LazyTiers = TierRamps.Select((ramp, i) =>
         new Lazy<Sprite>(() => BladeMedal(i, ramp), LazyThreadSafetyMode.ExecutionAndPublication)).ToArray();
 
-    private static readonly Lazy<Sprite>[] _shots =
+    private static readonly Lazy<Sprite>[] LazyShots =
     [
         new(() => ShotMedal(0, [Bronze, Gold, Sun]), LazyThreadSafetyMode.ExecutionAndPublication),
         new(() => ShotMedal(1, [Wine, Blood, Ember]), LazyThreadSafetyMode.ExecutionAndPublication),
     ];
 
-    private static readonly Lazy<Sprite> _gunner = new(() => Portrait(HeroArt.Ranged), LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<Sprite> _brawler = new(() => Portrait(HeroArt.Melee), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Sprite> LazyGunner = new(() => Portrait(HeroArt.Ranged), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Sprite> LazyBrawler = new(() => Portrait(HeroArt.Melee), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The medal of tap-upgrade tier <paramref name="tier"/> (0 first; higher tiers repeat the last).</summary>
-    public static Sprite TierMedal(int tier) => _tiers[Math.Clamp(tier, 0, _tiers.Length - 1)].Value;
+    public static Sprite TierMedal(int tier) => LazyTiers[Math.Clamp(tier, 0, LazyTiers.Length - 1)].Value;
 
     /// <summary>The medal of hero-damage upgrade <paramref name="level"/> (0 or 1).</summary>
-    public static Sprite ShotMedal(int level) => _shots[Math.Clamp(level, 0, _shots.Length - 1)].Value;
+    public static Sprite ShotMedal(int level) => LazyShots[Math.Clamp(level, 0, LazyShots.Length - 1)].Value;
 
-    public static Sprite GunnerPortrait => _gunner.Value;
+    public static Sprite GunnerPortrait => LazyGunner.Value;
 
-    public static Sprite BrawlerPortrait => _brawler.Value;
+    public static Sprite BrawlerPortrait => LazyBrawler.Value;
 
     private static PixelCanvas Medal(Color[] ramp)
     {

@@ -8,7 +8,7 @@ public static class SkillIcons
     /// <summary>Canvas units of a skill icon drawn at the UI's scale.</summary>
     public const float Size = 80;
 
-    private static readonly Lazy<Sprite> _doubleDamage = Grid("SkillDoubleDamage",
+    private static readonly Lazy<Sprite> LazyDoubleDamage = Grid("SkillDoubleDamage",
         "................kk..",
         "...............kwwk.",
         "..............kmmtk.",
@@ -31,9 +31,9 @@ public static class SkillIcons
         "....................");
 
     /// <summary>Double damage: a sword and a sun-gold "x2", 20 × 20.</summary>
-    public static Sprite DoubleDamage => _doubleDamage.Value;
+    public static Sprite DoubleDamage => LazyDoubleDamage.Value;
 
-    private static readonly Lazy<Sprite> _bullet = Grid("SkillBullet",
+    private static readonly Lazy<Sprite> LazyBullet = Grid("SkillBullet",
         "....................",
         "....................",
         "..........k.........",
@@ -56,9 +56,9 @@ public static class SkillIcons
         "....................");
 
     /// <summary>The bullet: a gold star shooting right with ember streaks, 20 × 20.</summary>
-    public static Sprite Bullet => _bullet.Value;
+    public static Sprite Bullet => LazyBullet.Value;
 
-    private static readonly Lazy<Sprite> _timeStop = Grid("SkillTimeStop",
+    private static readonly Lazy<Sprite> LazyTimeStop = Grid("SkillTimeStop",
         "...kkkkkkkkkkkkkk...",
         "..kuccccccccccccuk..",
         "..kuuuuuuuuuuuuuuk..",
@@ -81,7 +81,7 @@ public static class SkillIcons
         "...kkkkkkkkkkkkkk...");
 
     /// <summary>Time stop: an hourglass of sky-blue sand in a steel frame, 20 × 20.</summary>
-    public static Sprite TimeStop => _timeStop.Value;
+    public static Sprite TimeStop => LazyTimeStop.Value;
 
     private static Lazy<Sprite> Grid(string name, params string[] rows) => new(() => Palette.Grid(name, rows));
 }

@@ -9,20 +9,20 @@ namespace TapBattle.Game.Art;
 /// </summary>
 public static class SkinArt
 {
-    private static readonly Lazy<Sprite[]> _banner = new(() => Frames("Banner", 16, 44, 4, DrawBanner));
-    private static readonly Lazy<Sprite[]> _hawk = new(() => Frames("Hawk", 20, 16, 4, DrawHawk));
-    private static readonly Lazy<Sprite[]> _wisp = new(() => Frames("Wisp", 14, 18, 4, DrawWisp));
+    private static readonly Lazy<Sprite[]> LazyBanner = new(() => Frames("Banner", 16, 44, 4, DrawBanner));
+    private static readonly Lazy<Sprite[]> LazyHawk = new(() => Frames("Hawk", 20, 16, 4, DrawHawk));
+    private static readonly Lazy<Sprite[]> LazyWisp = new(() => Frames("Wisp", 14, 18, 4, DrawWisp));
 
     /// <summary>A war banner on a pole, its cloth rippling; it stands on its bottom edge.</summary>
-    public static Sprite[] Banner => _banner.Value;
+    public static Sprite[] Banner => LazyBanner.Value;
 
     /// <summary>A hawk hovering, wings beating.</summary>
-    public static Sprite[] Hawk => _hawk.Value;
+    public static Sprite[] Hawk => LazyHawk.Value;
 
     /// <summary>A floating orb of light that bobs and pulses.</summary>
-    public static Sprite[] Wisp => _wisp.Value;
+    public static Sprite[] Wisp => LazyWisp.Value;
 
-    private static readonly Lazy<Sprite> _shieldMark = new(() => Palette.Grid("Emblem shield",
+    private static readonly Lazy<Sprite> LazyShieldMark = new(() => Palette.Grid("Emblem shield",
         ".kkkkkk.",
         "kyggggyk",
         "kgrrrrgk",
@@ -32,7 +32,7 @@ public static class SkinArt
         "..kggk..",
         "...kk..."));
 
-    private static readonly Lazy<Sprite> _leafMark = new(() => Palette.Grid("Emblem leaf",
+    private static readonly Lazy<Sprite> LazyLeafMark = new(() => Palette.Grid("Emblem leaf",
         ".....kk.",
         "....kllk",
         "...kllok",
@@ -42,7 +42,7 @@ public static class SkinArt
         "kbkk....",
         "kk......"));
 
-    private static readonly Lazy<Sprite> _starMark = new(() => Palette.Grid("Emblem star",
+    private static readonly Lazy<Sprite> LazyStarMark = new(() => Palette.Grid("Emblem star",
         "...kk...",
         "..kwyk..",
         "kkkyykkk",
@@ -55,9 +55,9 @@ public static class SkinArt
     /// <summary>The skin's mark worn on each skill button, 8 × 8: the knight's shield, the ranger's leaf, the mage's star.</summary>
     public static Sprite EmblemOf(string look) => look switch
     {
-        "Ranger" => _leafMark.Value,
-        "Mage" => _starMark.Value,
-        _ => _shieldMark.Value,
+        "Ranger" => LazyLeafMark.Value,
+        "Mage" => LazyStarMark.Value,
+        _ => LazyShieldMark.Value,
     };
 
     /// <summary>The companion of the avatar look named <paramref name="look"/>.</summary>

@@ -23,7 +23,7 @@ public static class UiArt
     /// <summary>Unscaled border of the button plates and <see cref="TitleBar"/>, in art pixels.</summary>
     public const int PlateSlice = 4;
 
-    private static readonly Lazy<Sprite> _panelBody = Grid("PanelBody",
+    private static readonly Lazy<Sprite> LazyPanelBody = Grid("PanelBody",
         ".kkkkkkkkkk.",
         "kvvvvvvvvvvk",
         "kvvvvvvvvvvk",
@@ -41,9 +41,9 @@ public static class UiArt
     /// The panel picture, 12 × 12 nine-slice (border <see cref="PanelSlice"/>): a night body inside a
     /// 2-pixel violet border with an ink outline and a dark inner line.
     /// </summary>
-    public static Sprite PanelBody => _panelBody.Value;
+    public static Sprite PanelBody => LazyPanelBody.Value;
 
-    private static readonly Lazy<Sprite> _titleBar = Grid("TitleBar",
+    private static readonly Lazy<Sprite> LazyTitleBar = Grid("TitleBar",
         "vvvvvvvvvv",
         "ssssssssss",
         "dddddddddd",
@@ -59,9 +59,9 @@ public static class UiArt
     /// A panel's title bar, 10 × 10 nine-slice (border <see cref="PlateSlice"/>): dusk with a lit top
     /// edge and a dark underline; meant to sit inside the panel's border, 14 art pixels tall.
     /// </summary>
-    public static Sprite TitleBar => _titleBar.Value;
+    public static Sprite TitleBar => LazyTitleBar.Value;
 
-    private static readonly Lazy<Sprite> _inset = Grid("Inset",
+    private static readonly Lazy<Sprite> LazyInset = Grid("Inset",
         ".kkkkkk.",
         "kkkkkkkk",
         "kknnnnnk",
@@ -72,34 +72,34 @@ public static class UiArt
         ".kkkkkk.");
 
     /// <summary>A sunken well for values and lists, 8 × 8 nine-slice (border <see cref="InsetSlice"/>).</summary>
-    public static Sprite Inset => _inset.Value;
+    public static Sprite Inset => LazyInset.Value;
 
     /// <summary>Unscaled border of <see cref="Inset"/>, in art pixels.</summary>
     public const int InsetSlice = 2;
 
-    private static readonly Lazy<Sprite> _plate = Plate("ButtonPlate", 's', 'v', 'd');
-    private static readonly Lazy<Sprite> _plateEmber = Plate("ButtonPlateEmber", 'f', 'e', 'r');
-    private static readonly Lazy<Sprite> _plateGold = Plate("ButtonPlateGold", 'y', 'g', 'b');
-    private static readonly Lazy<Sprite> _plateMoss = Plate("ButtonPlateMoss", 'l', 'o', 'p');
-    private static readonly Lazy<Sprite> _plateSky = Plate("ButtonPlateSky", 'c', 'u', 'n');
+    private static readonly Lazy<Sprite> LazyPlate = Plate("ButtonPlate", 's', 'v', 'd');
+    private static readonly Lazy<Sprite> LazyPlateEmber = Plate("ButtonPlateEmber", 'f', 'e', 'r');
+    private static readonly Lazy<Sprite> LazyPlateGold = Plate("ButtonPlateGold", 'y', 'g', 'b');
+    private static readonly Lazy<Sprite> LazyPlateMoss = Plate("ButtonPlateMoss", 'l', 'o', 'p');
+    private static readonly Lazy<Sprite> LazyPlateSky = Plate("ButtonPlateSky", 'c', 'u', 'n');
 
     /// <summary>The ordinary button plate, violet, 12 × 16 nine-slice (border <see cref="PlateSlice"/>);
     /// lit top edge, 2-pixel darker lip at the bottom. The backend draws the pressed and disabled looks.</summary>
-    public static Sprite ButtonPlate => _plate.Value;
+    public static Sprite ButtonPlate => LazyPlate.Value;
 
     /// <summary>Ember plate, 12 × 16 nine-slice: the main action of a screen ("Play").</summary>
-    public static Sprite ButtonPlateEmber => _plateEmber.Value;
+    public static Sprite ButtonPlateEmber => LazyPlateEmber.Value;
 
     /// <summary>Gold plate, 12 × 16 nine-slice: buying with coins.</summary>
-    public static Sprite ButtonPlateGold => _plateGold.Value;
+    public static Sprite ButtonPlateGold => LazyPlateGold.Value;
 
     /// <summary>Moss plate, 12 × 16 nine-slice: confirm, owned, selected.</summary>
-    public static Sprite ButtonPlateMoss => _plateMoss.Value;
+    public static Sprite ButtonPlateMoss => LazyPlateMoss.Value;
 
     /// <summary>Sky plate, 12 × 16 nine-slice: skills.</summary>
-    public static Sprite ButtonPlateSky => _plateSky.Value;
+    public static Sprite ButtonPlateSky => LazyPlateSky.Value;
 
-    private static readonly Lazy<Sprite> _close = Grid("CloseButton",
+    private static readonly Lazy<Sprite> LazyClose = Grid("CloseButton",
         ".kkkkkkkkkkkkkk.",
         "kffffffffffffffk",
         "kfeeeeeeeeeeeeek",
@@ -118,15 +118,15 @@ public static class UiArt
         ".kkkkkkkkkkkkkk.");
 
     /// <summary>The close button of every panel, 16 × 16: a paper X on an ember plate.</summary>
-    public static Sprite CloseButton => _close.Value;
+    public static Sprite CloseButton => LazyClose.Value;
 
-    private static readonly Lazy<Sprite> _logo = new(() => LogoPainter.Paint("TitleLogo", "TAPBATTLE"));
+    private static readonly Lazy<Sprite> LazyLogo = new(() => LogoPainter.Paint("TitleLogo", "TAPBATTLE"));
 
     /// <summary>
     /// The game's title, "TAPBATTLE" in big blocky letters shaded from sun through gold to ember,
     /// outlined in ink with a wine drop shadow: 161 × 25 art pixels (644 × 100 canvas units).
     /// </summary>
-    public static Sprite TitleLogo => _logo.Value;
+    public static Sprite TitleLogo => LazyLogo.Value;
 
     /// <summary>
     /// How far in from each edge the plain face of a framed picture begins, in art pixels, so what is

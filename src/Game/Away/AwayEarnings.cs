@@ -1,6 +1,7 @@
 using System.Globalization;
 using TapBattle.Game.Allies;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Saves;
 using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
@@ -11,7 +12,7 @@ namespace TapBattle.Game.Away;
 /// to the cap in the settings) and says so on its panel. It first runs after the shop, which has by
 /// then restored the game and its heroes; the credit is saved with the next save.
 /// </summary>
-public sealed class AwayEarnings : Component
+public sealed class AwayEarnings : Component, ISaveOwner
 {
     /// <summary>Shorter absences (a trip to the menu) earn nothing and show nothing.</summary>
     public const double MinimumSeconds = 60;
@@ -25,37 +26,57 @@ public sealed class AwayEarnings : Component
     public Text? KillsText;
     public Text? BepText;
     public Text? CoinsText;
+    public Text? HintText;
 
     /// <summary>What was credited as this battle started, or null.</summary>
     public AwayCredit? Credited { get; private set; }
 
+    /// <summary>The line the first Welcome back panel ends with, since the player never turned the feature on.</summary>
+    public const string HintLine = "Turn off in Settings > Options";
+
     protected override void OnFirstRun()
     {
-        var settings = SettingsHolder.Of(Scene);
-        if (!settings.AwayEarnings || LastSave.Read(Scene) is not { } last || Scene.FindFirst<GameHelper>() is not { } game)
+        if (LastSave.Read(Scene) is not { } last)
             return;
-        // A clock set back since the save counts as no time away.
-        double away = Math.Max(0, (Scene.Services.WallClock.GetUtcNow() - last).TotalSeconds);
-        var heroes = Heroes();
+        var now = Scene.Services.WallClock.GetUtcNow();
+        var boot = Scene.Services.BootClock;
+        var time = AwayTime.Work(now, last, LastSave.Clock(Scene), boot.SinceBootSeconds, boot.BootId, LastSave.FolderId(Scene.Prefs));
+        if (time.ResetLatest)
+            LastSave.ResetLatest(Scene, now);
+        if (time.Notice is { } notice)
+        {
+            Scene.Log(notice);
+            Scene.Services.Messages.Post(notice);
+        }
+        var settings = SettingsHolder.Of(Scene);
+        if (!settings.AwayEarnings || Scene.FindFirst<GameHelper>() is not { } game)
+            return;
+        double away = time.Seconds;
+        var bonus = RenownKeeper.BonusOf(Scene);
+        var heroes = Heroes(bonus);
         if (away < MinimumSeconds || heroes.Count == 0)
             return;
         double cap = Math.Max(1, settings.AwayCapHours) * 3600.0;
-        var credit = AwayCredit.Work(game._count, game.index, Roster, heroes, Math.Min(away, cap), pool => Scene.Random.Range(0, pool));
+        var credit = AwayCredit.Work(game._count, game.index, Roster, heroes, Math.Min(away, cap), pool => Scene.Random.Range(0, pool),
+            bonus.Bounty);
         Apply(game, credit);
         Credited = credit;
         Scene.Log($"Away {Duration(away)}: {credit.Kills} enemies defeated, {credit.Escapes} bosses escaped, " +
             $"{credit.Bep.ToString(CultureInfo.InvariantCulture)} BEP, {credit.Coins.ToString(CultureInfo.InvariantCulture)} coins");
-        Show(away, away > cap ? cap : null, credit);
+        Show(away, away > cap ? cap : null, credit, !settings.AwayEarningsChosen && !settings.AwayEarningsNoted);
     }
 
+    /// <summary>Every save of the battle stamps its time; the menu's do not, so time spent there counts as away.</summary>
+    public void Store(SaveEvent why) => LastSave.Stamp(Scene);
+
     // Every stream of hits the restored heroes keep up without the player.
-    private List<HitStream> Heroes()
+    private List<HitStream> Heroes(RenownBonus bonus)
     {
         var heroes = new List<HitStream>();
         foreach (var gunner in Scene.FindAll<HeroHelper>())
-            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, gunner.Damage), gunner.AttackSpeed));
+            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, gunner.Damage, bonus), gunner.AttackSpeed));
         foreach (var brawler in Scene.FindAll<Melee>())
-            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Brawler, brawler.Damage), brawler.time));
+            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Brawler, brawler.Damage, bonus), brawler.time));
         if (Scene.FindFirst<test>()?.Strikes is { } strikes)
             heroes.Add(strikes);
         heroes.RemoveAll(static h => !h.Hits);
@@ -81,8 +102,11 @@ public sealed class AwayEarnings : Component
             game.Place(credit.Index);
     }
 
-    private void Show(double away, double? cappedAt, AwayCredit credit)
+    private void Show(double away, double? cappedAt, AwayCredit credit, bool hint)
     {
+        HintText?.Value = hint ? HintLine : "";
+        if (hint)
+            Scene.FindFirst<SettingsHolder>()?.Change(static s => s.AwayEarningsNoted = true);
         AwayText?.Value = Duration(away);
         CapText?.Value = cappedAt is double cap ? $"Heroes fought the first {Duration(cap)}" : "";
         int format = ShownNumbers.Of(Scene);

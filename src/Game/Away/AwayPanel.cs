@@ -22,7 +22,7 @@ public static class AwayPanel
     /// so the credit comes after the shop has restored the game. Returns the panel for the keys.</summary>
     public static (AwayEarnings Earnings, UiPanel Panel) Build(Scene scene, SceneObject canvas, IEnumerable<EnemyRow> roster)
     {
-        var panel = UiKit.Panel(canvas, "PanelAway", "Welcome back", UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 124 * Px), modal: true);
+        var panel = UiKit.Panel(canvas, "PanelAway", "Welcome back", UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 142 * Px), modal: true);
         var content = panel.Content;
         UiKit.Label(content, "While", "While you were away", UiRect.At(0.5f, 0, 0, 0, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
         var away = UiKit.Label(content, "Away", "", UiRect.At(0.5f, 0, 0, 10 * Px, 154 * Px, LineHeight), UiKit.Body, color: Palette.Sky);
@@ -30,6 +30,7 @@ public static class AwayPanel
         var kills = Row(content, "Kills", "Enemies defeated", 0, Palette.Paper);
         var bep = Row(content, "Bep", "BEP gained", 1, Palette.Flame);
         var coins = Row(content, "Coins", "Coins gained", 2, Palette.Sun);
+        var hint = UiKit.Label(content, "Hint", "", UiRect.At(0.5f, 0, 0, 40 * Px + 3 * LineHeight + 2 * Px, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
         panel.Root.Hide();
 
         var earnings = scene.CreateObject("AwayEarnings").Add(new AwayEarnings
@@ -41,6 +42,7 @@ public static class AwayPanel
             KillsText = kills,
             BepText = bep,
             CoinsText = coins,
+            HintText = hint,
         });
         return (earnings, panel);
     }
@@ -48,7 +50,11 @@ public static class AwayPanel
     /// <summary>The feature's rows in the options panel: on and off, and the cap.</summary>
     public static void AddSettings(SettingRows rows)
     {
-        rows.Toggle("RowAwayEarnings", "Earn while away", static s => s.AwayEarnings, static (s, on) => s.AwayEarnings = on);
+        rows.Toggle("RowAwayEarnings", "Earn while away", static s => s.AwayEarnings, static (s, on) =>
+        {
+            s.AwayEarnings = on;
+            s.AwayEarningsChosen = true;
+        });
         rows.Choice("RowAwayCap", "Away credit cap", CapHours.Select(static h => $"{h} h").ToArray(),
             static s => Math.Max(0, Array.IndexOf(CapHours, s.AwayCapHours)), static (s, i) => s.AwayCapHours = CapHours[i]);
     }

@@ -4,9 +4,10 @@ using TapBattle.Platform;
 namespace TapBattle.Game.Battle;
 
 /// <summary>
-/// Says what just happened to a boss, through the scene's notices: "Boss defeated! +reward" when the
-/// count of defeated bosses rises, and the escape when the countdown goes without one. It only
-/// watches the game state, so the boss's own rules stay as they are.
+/// Says what just happened to a boss, through the scene's notices: "Boss defeated! +reward" when a
+/// boss falls on the field, and the escape when the countdown goes without one. It hears the defeat
+/// from the battle's events (the count of defeated bosses also rises when a save is restored, which
+/// is no victory) and watches the countdown, so the boss's own rules stay as they are.
 /// </summary>
 public sealed class BattleBanners : Component
 {
@@ -19,13 +20,24 @@ public sealed class BattleBanners : Component
 
     private GameHelper? _game;
     private bool _timerShown;
-    private int _bosses;
-    private double _bep;
     private float _timeLeft;
+    // A boss fell since the last frame, and what its defeat paid.
+    private bool _defeated;
+    private double _reward;
 
     protected override void OnFirstRun()
     {
         _game = Scene.FindFirst<GameHelper>();
+        if (BattleEvents.Of(Scene) is { } events)
+        {
+            events.BossEnded += result => _defeated |= result.Defeated;
+            // The reward is paid right after the defeat is raised.
+            events.Earned += (currency, amount) =>
+            {
+                if (_defeated && currency == Currency.Bep)
+                    _reward += amount;
+            };
+        }
         Remember();
     }
 
@@ -33,12 +45,13 @@ public sealed class BattleBanners : Component
     {
         if (_game is null)
             return;
-        if (_game._countDefeatedBosses > _bosses)
+        if (_defeated)
         {
             var convert = Scene.FindFirst<ConvertHelper>();
-            double reward = Math.Max(0, _game.PlayerBEP - _bep);
-            string amount = convert?.GetCurrencyIntoString(reward) ?? NumberText.Plain(reward);
+            string amount = convert?.GetCurrencyIntoString(_reward) ?? NumberText.Plain(_reward);
             Scene.Services.Messages.Post(DefeatedText + amount, Seconds);
+            _defeated = false;
+            _reward = 0;
         }
         else if (_timerShown && _game.BossTimer is { ShownSelf: false })
         {
@@ -53,8 +66,6 @@ public sealed class BattleBanners : Component
         if (_game is null)
             return;
         _timerShown = _game.BossTimer?.ShownSelf ?? false;
-        _bosses = _game._countDefeatedBosses;
-        _bep = _game.PlayerBEP;
         _timeLeft = _game.BossTimerTime;
     }
 }

@@ -6,8 +6,10 @@ namespace TapBattle.Game.Battle;
 
 /// <summary>
 /// Keeps the HUD health bar (and the enemy's name) just above the enemy on the field, whatever
-/// its size, and on the right spot when the window changes shape. Over the name a line says which
-/// stage the enemy comes from and how many enemies have come so far; a boss's name is marked.
+/// its size, and on the right spot when the window changes shape. Over the name a line counts the
+/// enemies so far, the number that grows as the player advances (enemies are drawn at random from
+/// every stage opened, so the stage of the one standing there says nothing of progress); a boss's
+/// name is marked.
 /// </summary>
 public sealed class EnemyHealthBar : Component
 {
@@ -17,7 +19,7 @@ public sealed class EnemyHealthBar : Component
     /// <summary>Shows the enemy's name above the bar.</summary>
     public Text? NameText;
 
-    /// <summary>Shows the enemy's stage and the enemy counter above the name.</summary>
+    /// <summary>Shows the enemy counter above the name.</summary>
     public Text? StageText;
 
     public Color NameColor = Color.White;
@@ -27,7 +29,7 @@ public sealed class EnemyHealthBar : Component
 
     private GameHelper? _game;
     private HealthHelper? _shownEnemy;
-    private int _shownStage = -1, _shownCount = -1;
+    private int _shownCount = -1;
 
     protected override void OnFirstRun() => _game = Scene.FindFirst<GameHelper>();
 
@@ -48,20 +50,16 @@ public sealed class EnemyHealthBar : Component
     // Texts are made only when the enemy or the counter moves, so a steady frame makes none.
     private void Label(HealthHelper enemy)
     {
-        int stage = enemy.Get<EnemyStage>()?.Stage ?? 0;
         int count = _game?._count ?? 0;
-        if (ReferenceEquals(enemy, _shownEnemy) && stage == _shownStage && count == _shownCount)
+        if (ReferenceEquals(enemy, _shownEnemy) && count == _shownCount)
             return;
         _shownEnemy = enemy;
-        _shownStage = stage;
         _shownCount = count;
         if (NameText is not null)
         {
             NameText.Value = enemy.IS_Boss ? BossMark + enemy.Object.Name : enemy.Object.Name;
             NameText.Color = enemy.IS_Boss ? BossColor : NameColor;
         }
-        StageText?.Value = stage > 0
-            ? string.Create(CultureInfo.CurrentCulture, $"Stage {stage} \u00b7 Enemy {count}")
-            : string.Create(CultureInfo.CurrentCulture, $"Enemy {count}");
+        StageText?.Value = string.Create(CultureInfo.CurrentCulture, $"Enemy {count}");
     }
 }

@@ -23,6 +23,11 @@ public sealed class FloatingText : Component
     /// <summary>Where it starts, in canvas units from its world point: a number on the stack of those before it.</summary>
     public Vector2 Offset;
 
+    /// <summary>A UI object on the same canvas to rise from instead of the world point: its rect's
+    /// position (anchored at the canvas origin), followed as it moves. The kill reward rises over the
+    /// enemy's labels this way, whichever enemy's they are by then.</summary>
+    public SceneObject? Over;
+
     /// <summary>Goes up by one each time the object starts again as a new number, so whoever holds
     /// on to it can tell that it now shows something else.</summary>
     public int Serial { get; private set; }
@@ -82,7 +87,9 @@ public sealed class FloatingText : Component
     {
         float t = Duration <= 0 ? 1 : Math.Clamp(_age / Duration, 0, 1);
         float eased = 1 - (1 - t) * (1 - t);
-        var canvas = Scene.Space.ScreenToCanvas(Scene.Space.WorldToScreen(new Vector2(World.X, World.Y)));
+        var canvas = Over?.Rect is { } over && !Over.IsDestroyed
+            ? over.Position
+            : Scene.Space.ScreenToCanvas(Scene.Space.WorldToScreen(new Vector2(World.X, World.Y)));
         var rect = Object.Rect ??= UiRect.At(0, 0, 0, 0, 320, 48);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);

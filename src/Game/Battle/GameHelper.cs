@@ -38,8 +38,8 @@ public sealed class GameHelper : Component
     public SceneObject? BossTimer;
     public Text? BossTimerText;
     public float BossTimerTime;
-    private string GameIDPlayMarket = AdSettings.DefaultGameId;
-    private string GameIDAppStore = AdSettings.DefaultGameId;
+    private readonly string GameIDPlayMarket = AdSettings.DefaultGameId;
+    private readonly string GameIDAppStore = AdSettings.DefaultGameId;
     private readonly string VideoAdvertisements = "video";
 #pragma warning restore CS0414
 
@@ -60,8 +60,9 @@ public sealed class GameHelper : Component
 
     protected override void OnFirstRun()
     {
-        GameIDPlayMarket = GameIDAppStore = AdSettings.Resolve(Scene.Services.Settings);
         Scene.Ads.Initialize(GameIDPlayMarket, testMode: false);
+        // A reset of the run starts the wait for an ad again, as a new game does.
+        BattleEvents.Of(Scene)?.WasReset += Scene.Ads.RunBegins;
     }
 
     protected override void OnFrame()
@@ -73,8 +74,10 @@ public sealed class GameHelper : Component
         {
             if (_bepShown.Stale(BEPText, PlayerBEP, format))
                 _bepShown.Show(BEPText!, PlayerBEP, format, ShownNumbers.HudAmount(PlayerBEP, format));
-            if (_damageShown.Stale(DamageText, PlayerDamage, format))
-                _damageShown.Show(DamageText!, PlayerDamage, format, ShownNumbers.HudRow(PlayerDamage, false, format));
+            // What a tap deals as it lands: the tap damage itself until Renown multiplies it.
+            int damage = BattleRules.HitDamage(Stats.DamageSource.Tap, PlayerDamage, RenownKeeper.BonusOf(Scene));
+            if (_damageShown.Stale(DamageText, damage, format))
+                _damageShown.Show(DamageText!, damage, format, ShownNumbers.HudRow(damage, false, format));
         }
         if (_coinShown.Stale(CoinText, PlayerCoin, format))
             _coinShown.Show(CoinText!, PlayerCoin, format, ShownNumbers.HudRow(PlayerCoin, true, format));

@@ -6,7 +6,7 @@ namespace TapBattle.Game.Battle;
 
 /// <summary>
 /// What a boss's regeneration looks like: a moss-green "+" rising beside its body with the amount
-/// healed, and a soft chime (at most a few a second, since heals come in quick runs).
+/// healed, marked as the boss's own ("+12 regen") so it never reads as a reward, and a soft chime (at most a few a second, since heals come in quick runs).
 /// </summary>
 public sealed class HealTick : Component
 {
@@ -29,7 +29,13 @@ public sealed class HealTick : Component
     }, static _ => { });
 
     private readonly List<Tick> _ticks = [];
-    private readonly RecentTexts _texts = new("+");
+    /// <summary>Text size of the heal numbers, canvas units per font pixel.</summary>
+    public const float NumberPixelSize = 6;
+
+    /// <summary>What follows the amount healed.</summary>
+    public const string RegenMark = " regen";
+
+    private readonly RecentTexts _texts = new("+", RegenMark);
     private float _lastSound = float.NegativeInfinity;
     private int _count;
 
@@ -53,8 +59,9 @@ public sealed class HealTick : Component
             tick.Object.LocalPosition = from;
             _ticks.Add(tick);
         }
-        if (Scene.FindFirst<PopupLayer>()?.Spawn(_texts.Of(amount, ShownNumbers.Of(Scene)), Object.Position + from + new Vector3(side * 0.5f, 0, 0), Palette.Leaf) is { } number)
-            number.Drift = side * 16;
+        // Smaller than the hits' numbers and centred on the plus, so the longer marked text stays in the window.
+        if (Scene.FindFirst<PopupLayer>()?.Spawn(_texts.Of(amount, ShownNumbers.Of(Scene)), Object.Position + from, Palette.Leaf, pixelSize: NumberPixelSize) is { } number)
+            number.Drift = side * 8;
         if (Sound is not null && Scene.Time - _lastSound >= SoundGap && Get<AudioSource>() is { } source)
         {
             _lastSound = Scene.Time;

@@ -60,18 +60,27 @@ public sealed class HealthHelper : Component
         }
     }
 
+    // The boss's countdown and regeneration run on the fight's clock, which holds while the game is paused.
+    private FightClock? _fight;
+
     protected override void OnFrame()
     {
-        if (!oncefortimer && IS_Boss)
-            StartSequence(BossTimerEnumerator());
-        if (!once && IS_Boss && MaxHealth != Health)
-            StartSequence(Stage1());
+        if (IS_Boss)
+        {
+            (_fight ??= FightClock.Under(Object)).Follow();
+            // A boss that walks on during a pause waits for the resume to start its countdown.
+            if (!oncefortimer && !FightClock.IsHeld(Scene))
+                _fight.StartSequence(BossTimerEnumerator());
+            if (!once && MaxHealth != Health)
+                _fight.StartSequence(Stage1());
+        }
         _gameHealper?.HealthSlider?.Value = Health;
     }
 
     public void GetHit(int damage)
     {
-        if (_isdead)
+        // A paused boss fight takes no hits: the heroes would beat it with all the time in the world.
+        if (_isdead || (IS_Boss || IS_Boss_Part4) && FightClock.IsHeld(Scene))
             return;
         EnsureReady();
         // A hit that names no dealer (a tool's) is nobody's in the figures.
@@ -84,6 +93,7 @@ public sealed class HealthHelper : Component
             var game = _gameHealper;
             bool boss = game?.BossTimer is { ShownSelf: true } || IS_Boss_Part4;
             _events?.RaiseKilled(new Kill(this, boss));
+            int number = game?._count ?? 0;
             if (boss)
                 _events?.RaiseBossEnded(new BossResult(Defeated: true, game?.BossTimerTime ?? 0));
             game?.TakeBEP(BEP);
@@ -100,7 +110,7 @@ public sealed class HealthHelper : Component
                     game._countDefeatedBosses = Saturating.Add(game._countDefeatedBosses, 1);
             }
             if (Scene.Random.Range(0, 100) < CoinChanse)
-                game?.TakeCoin(1);
+                game?.TakeCoin(BattleRules.CoinDrop(number, RenownKeeper.BonusOf(Scene).Bounty));
             Scene.Destroy(Object);
             if (DeathEffect is not null)
                 Scene.Destroy(Scene.Instantiate(DeathEffect, Object.Position), 2f);

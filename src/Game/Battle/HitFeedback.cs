@@ -37,7 +37,6 @@ public sealed class HitFeedback : Component
     private float _tintLeft;
     private bool _tinted;
     private SettingsHolder? _settings;
-    private int _hits;
     private FloatingText? _last;
     private int _lastSerial;
     private long _lastSum;
@@ -76,10 +75,9 @@ public sealed class HitFeedback : Component
                 // From the upper body, so the number rises past the head and stays clear of the health bar.
                 var at = Object.Position + new System.Numerics.Vector3(0, ArtGrid.ToWorld(HeightPixels * 0.55f), 0);
                 _last = layer.Spawn(text, at, color);
-                // Alternate left and right so a burst of taps fans out instead of stacking.
+                // The layer gives it a lane of its own, so a burst of taps reads as separate numbers.
                 if (_last is { } number)
                 {
-                    number.Drift = (_hits++ % 3 - 1) * 18f;
                     _lastSerial = number.Serial;
                     _lastSum = Math.Max(0, damage);
                     _lastColor = color;

@@ -10,9 +10,10 @@ namespace TapBattle.Game.Battle;
 /// Numbers follow the world point they rose from, so they stay put when the window is resized.
 /// A number that has faded is given back to its template and rises again as the next one, so a long
 /// fight makes no new objects. The player's setting may ask for fewer numbers (at most
-/// <see cref="FewerPerSecond"/> a second) or none. Numbers are outlined, start stacked above the ones
-/// still rising from the same spot, and no more than <see cref="MaxShown"/> show at once (the oldest
-/// makes way): the one place that decides how many numbers a player sees.
+/// <see cref="FewerPerSecond"/> a second) or none. Numbers are outlined; those rising from one spot
+/// each take a place of their own, lanes side by side first and then rows below, so a burst of taps
+/// reads as separate numbers instead of one blob; and no more than <see cref="MaxShown"/> show at once
+/// (the oldest makes way): the one place that decides how many numbers a player sees.
 /// </summary>
 public sealed class PopupLayer : Component
 {
@@ -24,17 +25,22 @@ public sealed class PopupLayer : Component
     /// <summary>The most numbers showing at once.</summary>
     public int MaxShown = 8;
 
-    /// <summary>A number this young still stands where the next one from its spot would start.</summary>
-    public float StackSeconds = 0.3f;
+    /// <summary>Lanes side by side at one spot: the middle one, then left and right of it.</summary>
+    public int Lanes = 3;
 
-    /// <summary>How far up a stacked number starts over the one below it, canvas units: a line of text.</summary>
-    public float StackStep = 9 * ArtGrid.CanvasUnitsPerPixel;
+    /// <summary>How far apart the lanes are, canvas units: a short number's width and a gap.</summary>
+    public float LaneStep = 34 * ArtGrid.CanvasUnitsPerPixel;
 
-    /// <summary>The most numbers one stack holds before it starts again at the bottom.</summary>
+    /// <summary>How far down a row starts under the one above it, canvas units: a line of numbers. Rows
+    /// go down over the body, never up into the enemy's bar and name.</summary>
+    public float StackStep = 15 * ArtGrid.CanvasUnitsPerPixel;
+
+    /// <summary>Rows of lanes at one spot; with every place taken a number shares the oldest's.</summary>
     public int StackDepth = 3;
 
-    // Each with the serial it had when it rose: an object given back and risen again is another number.
-    private readonly List<(FloatingText Text, int Serial)> _shown = [];
+    // Each with the serial it had when it rose (an object given back and risen again is another
+    // number) and the place it took at its spot.
+    private readonly List<(FloatingText Text, int Serial, int Place)> _shown = [];
 
     private SettingsHolder? _settings;
     private double _nextFewer;
@@ -68,7 +74,7 @@ public sealed class PopupLayer : Component
                 _nextFewer = Scene.TimeDouble + 1 / FewerPerSecond;
                 break;
         }
-        int stacked = MakeRoom(world);
+        int place = MakeRoom(world);
         var floating = Scene.Instantiate(PopupTemplate, Object).Get<FloatingText>()!;
         var label = floating.Object.Get<Text>()!;
         label.Value = text;
@@ -79,14 +85,23 @@ public sealed class PopupLayer : Component
         floating.World = world;
         floating.Duration = duration;
         floating.Label = label;
-        floating.Offset = new Vector2(0, -StackStep * (stacked % Math.Max(1, StackDepth)));
+        floating.Offset = PlaceOffset(place);
         floating.Place();
-        _shown.Add((floating, floating.Serial));
+        _shown.Add((floating, floating.Serial, place));
         return floating;
     }
 
-    // Forgets what has faded, ends the oldest while the layer is full, and counts the young numbers
-    // standing at the spot a new one rises from.
+    /// <summary>Where place <paramref name="place"/> at a spot starts, canvas units from it: lane 0 in the
+    /// middle, 1 to its left, 2 to its right, and so on outwards; a row down for each full row of lanes.</summary>
+    public Vector2 PlaceOffset(int place)
+    {
+        int lanes = Math.Max(1, Lanes), lane = place % lanes, row = place / lanes;
+        int side = lane == 0 ? 0 : lane % 2 == 1 ? -(lane + 1) / 2 : lane / 2;
+        return new Vector2(side * LaneStep, StackStep * row);
+    }
+
+    // Forgets what has faded, ends the oldest while the layer is full, and gives the first place at the
+    // spot a new one rises from that no number still showing there holds (the oldest's when all are held).
     private int MakeRoom(Vector3 world)
     {
         for (int i = _shown.Count - 1; i >= 0; i--)
@@ -97,10 +112,19 @@ public sealed class PopupLayer : Component
             _shown[0].Text.Finish();
             _shown.RemoveAt(0);
         }
-        int stacked = 0;
-        foreach (var (f, _) in _shown)
-            if (f.Age < StackSeconds && Vector2.DistanceSquared(new Vector2(f.World.X, f.World.Y), new Vector2(world.X, world.Y)) < 0.25f)
-                stacked++;
-        return stacked;
+        int places = Math.Max(1, Lanes) * Math.Max(1, StackDepth);
+        long held = 0;
+        int oldest = -1;
+        foreach (var (f, _, place) in _shown)
+            if (Vector2.DistanceSquared(new Vector2(f.World.X, f.World.Y), new Vector2(world.X, world.Y)) < 0.25f)
+            {
+                held |= 1L << Math.Min(place, 63);
+                if (oldest < 0)
+                    oldest = place;
+            }
+        for (int place = 0; place < Math.Min(places, 64); place++)
+            if ((held & (1L << place)) == 0)
+                return place;
+        return Math.Max(0, oldest);
     }
 }

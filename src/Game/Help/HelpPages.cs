@@ -11,7 +11,8 @@ namespace TapBattle.Game.Help;
 public static class HelpPages
 {
     public const string Tapping = "tapping", Bosses = "bosses", Bombs = "bombs", Heroes = "heroes", Skills = "skills",
-        Store = "store", Away = "away", Keys = "keys", Statistics = "statistics", Records = "records";
+        Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
+        Records = "records", Renown = "renown";
 
     public static readonly HelpPage[] All =
     [
@@ -54,8 +55,12 @@ public static class HelpPages
         ]),
         new(Away, "While away", () => [BadgeArt.Badge(BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Gold), HeroArt.Ranged.Idle[0], Icons.Bep, Icons.Coin],
         [
-            "Turn on Earn while away (Settings, Options; off at first): your heroes fight on while the game is closed.",
+            "Your heroes fight on while the game is closed (Earn while away; Settings, Options turns it off).",
             "Back a minute or more later, you get their BEP and coins, up to the Away credit cap (12 h).",
+        ]),
+        new(TimeAway, "Time away", () => [BadgeArt.Badge(BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Steel), Icons.Settings],
+        [
+            "Time away is measured by your computer's own timer, so a clock that jumps, or a new time zone, costs nothing; a clock set back never pays the same hours twice.",
         ]),
         new(Keys, "Keys", () => [Icons.TapDamage, SkillIcons.DoubleDamage, Icons.Pause, Icons.Settings],
         [
@@ -63,6 +68,12 @@ public static class HelpPages
             "{FocusNext}, arrows: focus. {Submit}: press. {SectionPrevious} {SectionNext}: sections.",
             "{Save}: save. F11: full screen.",
             "Settings, Options, Keys: change them.",
+        ]),
+        new(HeldAttack, "Held attack", () => [AvatarArt.All[0].Attack[^1], Icons.TapDamage, EnemyArt.Get("Moss Slime").Idle[0]],
+        [
+            "Settings, Options, Attack. Hold: hold the mouse on the enemy, or {Tap}: 5 hits a second.",
+            "Toggle: a press starts it, the next stops it; Auto shows meanwhile.",
+            "Stops while a panel is open, or after 10 min without input.",
         ]),
         new(Statistics, "Statistics", () => [Icons.TapDamage, Icons.Bep, Icons.Coin, BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Steel)],
         [
@@ -75,6 +86,11 @@ public static class HelpPages
             "Records: your lifetime counts, damage per second and BEP per minute over the last hour.",
             "Achievements: twenty goals. A badge stays grey until earned.",
         ]),
+        new(Renown, "Renown", () => [BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Sky), Icons.TapDamage, HeroArt.Ranged.Idle[0], Icons.Coin],
+        [
+            "Start over in the store's Renown: the run's BEP earned becomes Renown, each +10 % damage for good.",
+            "Milestones keep heroes, add a head start and more.",
+        ], RenownKeeper.Reached),
     ];
 
     /// <summary>Where the page <paramref name="id"/> stands in <see cref="All"/> (the first page for a name it does not know).</summary>

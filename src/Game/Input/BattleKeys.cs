@@ -11,11 +11,10 @@ namespace TapBattle.Game.Input;
 /// </summary>
 public sealed class BattleKeys : Component
 {
-    /// <summary>Panels "Cancel" closes, checked first to last, each with the button that closes it
-    /// (none: the key does nothing while that panel shows).</summary>
-    public List<(SceneObject Panel, Button? Close)> Back = [];
+    /// <summary>The panels "Cancel" closes, each with the button that closes it.</summary>
+    public PanelStack Panels = new();
 
-    /// <summary>Pressed when no panel of <see cref="Back"/> is shown.</summary>
+    /// <summary>Pressed when no panel of <see cref="Panels"/> is shown.</summary>
     public Button? Otherwise;
 
     protected override void OnCreate()
@@ -32,20 +31,6 @@ public sealed class BattleKeys : Component
         if (tap && Scene.FindWithTag("enemy") is { } enemy)
             Scene.Input.TapWorld(enemy);
         if (Scene.Buttons.GetButtonDown(VirtualButtons.Cancel))
-            Press(TopmostClose());
-    }
-
-    private Button? TopmostClose()
-    {
-        foreach (var (panel, close) in Back)
-            if (!panel.IsDestroyed && panel.ShownInHierarchy)
-                return close;
-        return Otherwise;
-    }
-
-    private static void Press(Button? button)
-    {
-        if (button is { IsDestroyed: false, Interactable: true } && button.Object.ShownInHierarchy)
-            button.Click();
+            Panels.Cancel(Otherwise);
     }
 }

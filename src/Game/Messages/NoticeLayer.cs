@@ -35,10 +35,8 @@ public static class NoticeLayer
     public static NoticePlace Place(SceneObject parent, UiRect rect, SceneObject? window = null, bool fromLeft = false) =>
         new(UiKit.Node(parent, "NoticeBand", rect), window, fromLeft);
 
-    /// <summary>Places beside each of <paramref name="dialogsTopmostFirst"/>' windows, while it is shown, in a band
-    /// like <paramref name="band"/> (each gets its own).</summary>
-    public static IEnumerable<NoticePlace> BesideDialogs(IEnumerable<UiPanel> dialogsTopmostFirst, Func<UiRect> band) =>
-        dialogsTopmostFirst.Select(d => Place(d.Root, band(), d.Content.Parent));
+    /// <summary>A place beside <paramref name="dialog"/>'s window, while it is shown, in <paramref name="band"/>.</summary>
+    public static NoticePlace BesideDialog(UiPanel dialog, UiRect band) => Place(dialog.Root, band, dialog.Content.Parent);
 
     /// <summary>
     /// A full-width band from <paramref name="top"/> to <paramref name="bottom"/> canvas units, each

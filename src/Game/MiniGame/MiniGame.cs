@@ -54,10 +54,16 @@ public sealed class MiniGame : Component
     // Bombs that came up in this run, for the lifetime record's perfect runs.
     private int _bombs;
 
+    private FightClock? _clock;
+
+    /// <summary>The clock the run goes by: it stands still while the game is paused, bombs and trap included.</summary>
+    internal FightClock Clock => _clock ??= FightClock.Under(Object);
+
     protected override void OnFrame()
     {
         Refresh();
-        if (!once && _healthHelper is { IS_Boss_Part4: true })
+        Clock.Follow();
+        if (!once && _healthHelper is { IS_Boss_Part4: true } && !FightClock.IsHeld(Scene))
             StartMiniGame();
         ShowScore();
     }
@@ -71,8 +77,8 @@ public sealed class MiniGame : Component
             return;
         PanelMinigame?.Show();
         _bombs = 0;
-        _spawner = StartSequence(KillerQeenMiniGame());
-        _timer = StartSequence(KillerQeen());
+        _spawner = Clock.StartSequence(KillerQeenMiniGame());
+        _timer = Clock.StartSequence(KillerQeen());
     }
 
     private IEnumerator<Wait> KillerQeenMiniGame()
@@ -85,6 +91,7 @@ public sealed class MiniGame : Component
         yield return Wait.Seconds(Beat);
         while (true)
         {
+            ExpireBomb();
             i++;
             if (i >= 9)
             {
@@ -159,15 +166,16 @@ public sealed class MiniGame : Component
         var bomb = Scene.Instantiate(SHAPrefab, SpawnPositionTarget[k].Position, parent);
         _bombs++;
         LastPosition = bomb;
-        Invoke(nameof(makeExplosion), Beat);
-        Scene.Destroy(bomb, Beat);
     }
 
-    private void makeExplosion()
+    // A bomb lives one beat, counted on the run's clock so a pause holds it too; one left alone blows up.
+    private void ExpireBomb()
     {
-        if (Explosion is null || LastPosition is null || LastPosition.IsDestroyed)
+        if (LastPosition is not { IsDestroyed: false } bomb)
             return;
-        Scene.Instantiate(Explosion, LastPosition.Position);
+        if (Explosion is not null)
+            Scene.Instantiate(Explosion, bomb.Position);
+        Scene.Destroy(bomb);
     }
 
     private void Refresh()

@@ -29,7 +29,8 @@ public sealed class MiniGameTrap : Component
 
     protected override void OnFrame()
     {
-        _run ??= StartSequence(Run());
+        // On the mini-game's clock, so a pause holds the trap with the bombs.
+        _run ??= (Game?.Clock ?? (Component)this).StartSequence(Run());
         if (Current is not { } trap)
             return;
         if (!BossThere())

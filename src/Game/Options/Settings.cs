@@ -11,9 +11,16 @@ public sealed class Settings
     /// <summary>The preference key of the record.</summary>
     public const string Key = Saves.SaveKeys.Settings;
 
-    /// <summary>Heroes earn while the game is closed; the credit comes as the next battle starts. Off until the
-    /// player turns it on in Options, so a battle starts exactly as it always has.</summary>
-    public bool AwayEarnings;
+    /// <summary>Heroes earn while the game is closed; the credit comes as the next battle starts. On unless the
+    /// player turned it off: what happens while the game is closed is the game's own.</summary>
+    public bool AwayEarnings = true;
+
+    /// <summary>The player has flipped <see cref="AwayEarnings"/> themselves. Without it a stored off is no choice
+    /// (every change of any setting wrote the whole record, off included), so it loads as on.</summary>
+    public bool AwayEarningsChosen;
+
+    /// <summary>A Welcome back panel has said where earnings while away are turned off.</summary>
+    public bool AwayEarningsNoted;
 
     /// <summary>The longest time away that is credited, in hours.</summary>
     public int AwayCapHours = AwayCapHoursRange.Default;
@@ -48,6 +55,22 @@ public sealed class Settings
 
     /// <summary>The HUD and the panels drawn larger, texts and all, where the window is wide enough for it.</summary>
     public bool LargerText;
+
+    /// <summary>How the player attacks: <see cref="AttackTap"/> (every tap one hit, the game's own),
+    /// <see cref="AttackHold"/> (hits keep coming while the press is held) or <see cref="AttackToggle"/>
+    /// (one press starts them, the next stops them).</summary>
+    public int Attack = AttackRange.Default;
+
+    public static readonly SettingRange AttackRange = new(AttackTap, AttackTap, AttackToggle);
+
+    public const int AttackTap = 0, AttackHold = 1, AttackToggle = 2;
+
+    /// <summary>What a stored record means once read: earnings while away that the player never chose are on.</summary>
+    public void Settle()
+    {
+        if (!AwayEarningsChosen)
+            AwayEarnings = true;
+    }
 
     /// <summary>A field-by-field copy, so a holder can hand out its values without sharing them.</summary>
     public Settings Copy() => (Settings)MemberwiseClone();

@@ -48,6 +48,7 @@ public sealed class SettingsHolder : Component
             log($"Saved \"{Settings.Key}\" read with defaults for: {problem}");
         if (SettingRanges.Enforce(stored) is { } outside)
             log($"Saved \"{Settings.Key}\" held values out of range, their defaults taken: {outside}");
+        stored.Settle();
         return stored;
     }
 

@@ -17,4 +17,8 @@ namespace TapBattle.Game.Saves;
 [JsonSerializable(typeof(Lifetime.LifetimeRecord), TypeInfoPropertyName = "LifetimeSave")]
 [JsonSerializable(typeof(Lifetime.AchievementsRecord), TypeInfoPropertyName = "AchievementsSave")]
 [JsonSerializable(typeof(Input.ControlsRecord), TypeInfoPropertyName = "ControlsSave")]
+[JsonSerializable(typeof(SaveClock), TypeInfoPropertyName = "ClockSave")]
+[JsonSerializable(typeof(FolderRecord), TypeInfoPropertyName = "FolderSave")]
+[JsonSerializable(typeof(Renown.RenownRecord), TypeInfoPropertyName = "RenownSave")]
+[JsonSerializable(typeof(Renown.RenownRun), TypeInfoPropertyName = "RenownRunSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;

@@ -71,7 +71,7 @@ public sealed class SaveFile
             w.WriteString("saved", at.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture));
             w.WriteStartObject("entries");
             var held = prefs.Snapshot();
-            var keys = table.Rows.Select(r => r.Key).Where(held.ContainsKey).Order(StringComparer.Ordinal).ToList();
+            var keys = table.Carried.Select(r => r.Key).Where(held.ContainsKey).Order(StringComparer.Ordinal).ToList();
             foreach (var key in keys)
             {
                 if (held[key] is int i)
@@ -162,7 +162,8 @@ public sealed class SaveFile
 
         foreach (var key in entries.Keys.ToList())
         {
-            if (table.Find(key) is { } row && row.Since <= version)
+            // The data folder's own record is never in a file: one there was put there by hand.
+            if (table.Find(key) is { Belongs: not SaveBelongs.Folder } row && row.Since <= version)
                 continue;
             // An older game exported every key it held (its window size, records kept aside): not the game's save, left out.
             if (version < ChecksSince && table.Find(key) is null)
@@ -228,6 +229,7 @@ public sealed class SaveFile
             log($"The save before the import is kept as {kept}");
         }
         Fill(prefs, Entries, _table);
+        LastSave.MarkImported(prefs);
         if (prefs.Flush())
         {
             log($"A save was imported: {Entries.Count} records");
@@ -241,9 +243,9 @@ public sealed class SaveFile
     }
 
     // The table's records become exactly those of the save; every other key stays as it is.
-    private static void Fill(Prefs prefs, IReadOnlyDictionary<string, object> entries, SaveTable table)
+    internal static void Fill(Prefs prefs, IReadOnlyDictionary<string, object> entries, SaveTable table)
     {
-        foreach (var row in table.Rows)
+        foreach (var row in table.Carried)
         {
             if (!entries.TryGetValue(row.Key, out var value))
                 prefs.DeleteKey(row.Key);

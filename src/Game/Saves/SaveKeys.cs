@@ -16,4 +16,8 @@ public static class SaveKeys
     public const string Achievements = "Achievements";
     public const string Controls = "Controls";
     public const string LastSave = "LastSaveUtc";
+    public const string Clock = "SaveClock";
+    public const string Folder = "DataFolder";
+    public const string Renown = "Renown";
+    public const string RenownRun = "RenownRun";
 }

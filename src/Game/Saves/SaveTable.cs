@@ -30,6 +30,10 @@ public sealed class SaveTable
         SavedRow.Record<AchievementsRecord>(SaveKeys.Achievements, OnChange, Player, (s, _) => s.Unlocked is null ? "lists no achievements" : null),
         SavedRow.Record<ControlsRecord>(SaveKeys.Controls, OnChange, Player, (s, _) => s.Keys is null ? "lists no keys" : null),
         SavedRow.Text(SaveKeys.LastSave, EverySave, Player, t => LastSave.Parse(t) is null ? "is not a time" : null),
+        SavedRow.Record<RenownRecord>(SaveKeys.Renown, EverySave, Player, (s, _) => s.Fault(), since: 2),
+        SavedRow.Record<RenownRun>(SaveKeys.RenownRun, EverySave, Run, (s, _) => s.Fault(), since: 2),
+        SavedRow.Record<SaveClock>(SaveKeys.Clock, EverySave, Player, (s, _) => s.Fault(), since: 3),
+        SavedRow.Record<FolderRecord>(SaveKeys.Folder, EverySave, Folder, (s, _) => s.Id.Length > FolderRecord.MaxIdLength ? "holds an impossible id" : null, since: 3),
         SavedRow.Number(SaveKeys.Coin, Legacy, Run, 0),
         SavedRow.Number(SaveKeys.Bep, Legacy, Run, 0),
         SavedRow.Number(SaveKeys.Damage, Legacy, Run, 0),
@@ -50,6 +54,9 @@ public sealed class SaveTable
     public int Format => Rows.Max(r => r.Format);
 
     public SavedRow? Find(string key) => _byKey.GetValueOrDefault(key);
+
+    /// <summary>The rows a save file carries: all but the data folder's own.</summary>
+    public IEnumerable<SavedRow> Carried => Rows.Where(static r => r.Belongs != Folder);
 
     /// <summary>These rows and one more.</summary>
     public SaveTable With(SavedRow row) => new([.. Rows, row]);

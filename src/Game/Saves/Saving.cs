@@ -5,7 +5,7 @@ namespace TapBattle.Game.Saves;
 /// <summary>
 /// The one way anything is saved. Every save event (autosave, purchase, pause, leaving the scene, quit,
 /// the Save key, export, an achievement, the emergency save) asks every <see cref="ISaveOwner"/> of the
-/// scene to store its values, stamps the time of the save for the earnings while away, and writes the
+/// scene to store its values (the battle's time of the save, for the earnings while away, among them), and writes the
 /// store once: one write of the file, one older generation pushed, per event. As a component (one per
 /// scene) it raises the events the scene's life brings: every 30 seconds of play, pause, leaving, quit.
 /// An import is the one save made between scenes, with no owner to ask: <see cref="SaveFile.Replace"/>
@@ -33,12 +33,11 @@ public sealed class Saving : Component
         return true;
     }
 
-    /// <summary>What a save event stores, without the write: every owner's values and the time.</summary>
+    /// <summary>What a save event stores, without the write: every owner's values (the battle's include the time).</summary>
     public static void Store(Scene scene, SaveEvent why)
     {
         foreach (var owner in scene.FindAll<ISaveOwner>())
             owner.Store(why);
-        LastSave.Stamp(scene);
     }
 
     /// <summary>True for the events that end a scene, when the records kept only then are stored too.</summary>

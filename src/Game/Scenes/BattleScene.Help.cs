@@ -7,12 +7,11 @@ namespace TapBattle.Game.Scenes;
 public static partial class BattleScene
 {
     /// <summary>Built after every panel it opens from, so it lies over them all; Escape closes it first.</summary>
-    private static UiPanel BuildHelp(SceneObject panelCanvas, BattleKeys keys, AdScreen ad, PauseWidgets pause, StoreWidgets store,
-        StatisticsWidgets statistics, RecordWidgets records)
+    private static UiPanel BuildHelp(SceneObject panelCanvas, PauseWidgets pause, StoreWidgets store,
+        StatisticsWidgets statistics, RecordWidgets records, UiPanel renown)
     {
         var book = HelpPanel.Build(panelCanvas);
         var panel = book.Panel!;
-        keys.Back.Insert(keys.Back.FindIndex(entry => entry.Panel == ad.Panel) + 1, (panel.Root, panel.Close));
         HelpPanel.AddOpenButton(pause.Panel.Content, PauseRow(2), book, UiArt.ButtonPlate);
 
         var heroes = store.Upgrades.Content.Child("Heroes");
@@ -20,6 +19,7 @@ public static partial class BattleScene
         HelpPanel.AddQuestionButton(statistics.Panel, book, () => HelpPages.Statistics);
         HelpPanel.AddQuestionButton(records.Records, book, () => HelpPages.Records);
         HelpPanel.AddQuestionButton(records.AchievementsPanel, book, () => HelpPages.Records);
+        HelpPanel.AddQuestionButton(renown, book, () => HelpPages.Renown);
         return panel;
     }
 }

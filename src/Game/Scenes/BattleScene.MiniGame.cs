@@ -8,8 +8,8 @@ using MiniGameComponent = TapBattle.Game.MiniGame.MiniGame;
 
 namespace TapBattle.Game.Scenes;
 
-// The bomb mini-game: a see-through board over the field with fifteen spots, a title band with
-// the score, the bomb that a tap defuses, the blast of a bomb left alone, and the boss's trap.
+// The bomb mini-game: a see-through board over the dimmed field with fifteen spots, a title banner
+// with the score, the bomb that a tap defuses, the blast of a bomb left alone, and the boss's trap.
 public static partial class BattleScene
 {
     /// <summary>Centre of the board, in art columns and rows.</summary>
@@ -27,7 +27,10 @@ public static partial class BattleScene
     public static (int Column, int Row) SpotCell(int i) =>
         (26 + 32 * (i % 5) + SpotNudges[i].Dx, 106 + 34 * (i / 5) + SpotNudges[i].Dy);
 
-    private static void BuildMiniGame(Scene scene)
+    /// <summary>How much the field and the HUD above the board darken while it is open.</summary>
+    public const float MiniGameDim = 0.6f;
+
+    private static void BuildMiniGame(Scene scene, SceneObject enemyLabels)
     {
         var sounds = GameMixer.Sounds(scene.Audio.Mixer);
         // Above the HUD and below the floating numbers, so a point scored still rises over it.
@@ -39,6 +42,10 @@ public static partial class BattleScene
         var board = scene.CreateObject("Board", panel);
         board.Position = new Vector3(ColumnToWorldX(BoardColumn), RowToWorldY(BoardRow), 0);
         board.Add(new SpriteRenderer { Sprite = MiniGameArt.Board, Order = 20 });
+        // The field behind the board darkens (the boss with it), so the bombs are what the eye finds.
+        var dim = scene.CreateObject("FieldDim", board);
+        dim.LocalScale = new Vector2(ArtGrid.PixelsPerUnit * 40);
+        dim.Add(new SpriteRenderer { Sprite = Sprite.Solid("Mini-game dim", 1, 1, Palette.Ink.WithAlpha(MiniGameDim)), Order = 19 });
 
         var spots = new SceneObject[MiniGameComponent.Spots];
         for (int i = 0; i < spots.Length; i++)
@@ -59,7 +66,13 @@ public static partial class BattleScene
             Offset = new Vector2(0, ArtGrid.ToWorld((MiniGameArt.BoardHeight - MiniGameArt.BandHeight) / 2f)),
         });
         UiKit.Label(band, "Title", "Bombs!", UiRect.At(0, 0, 8 * Px, 6 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left, Palette.Sun);
-        UiKit.Label(band, "Hint", "Tap them. Not the skull!", UiRect.At(0, 0, 8 * Px, 20 * Px, 150 * Px, 7 * Px), UiKit.Small, TextAlign.Left, Palette.Mist);
+        UiKit.Label(band, "Hint", "Tap them. Not the skull!", UiRect.At(0, 0, 8 * Px, 20 * Px, 150 * Px, 7 * Px), UiKit.Small, TextAlign.Left, Palette.Paper);
+        // The HUD over the board (the boss timer among it) darkens as the field does; the HUD is drawn
+        // over the field, so its dim is a plate of its own, ending at the banner's top edge.
+        UiKit.Image(band, "HudDim", new UiRect
+        {
+            AnchorMin = new(0.5f, 0), AnchorMax = new(0.5f, 0), Pivot = new(0.5f, 1), Position = new(0, 3 * Px), Size = new(4000, 4000),
+        }, null, Palette.Ink.WithAlpha(MiniGameDim));
         UiKit.Icon(band, "ScoreIcon", EffectArt.Bomb[0], 1, 0, -34 * Px, 5 * Px);
         var score = UiKit.Label(band, "ScoreText", "0", UiRect.At(1, 0, -8 * Px, 3 * Px, 26 * Px, 21 * Px), UiKit.Heading, TextAlign.Right, Palette.Flame);
 
@@ -72,6 +85,7 @@ public static partial class BattleScene
             ExplosionEffect = ExplosionTemplate(sounds),
         });
         panel.Add(new MiniGameTrap { TrapPrefab = TrapTemplate(sounds), Game = mini });
+        panel.Add(new MiniGameCover { Hidden = [enemyLabels] });
         panel.Add(new AudioSource { Group = sounds });
         panel.Hide();
     }

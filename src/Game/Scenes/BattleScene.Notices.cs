@@ -27,24 +27,25 @@ public static partial class BattleScene
     private static UiRect UnderDialogs() => NoticeLayer.Rows(0, UnderHud, 1, -2 * Px);
 
     /// <summary>
-    /// The notices and their places, the topmost first: under the loading cover's percentage; between
-    /// the ad's picture and its skip button; beside a dialog's window; in the left corner of the
-    /// window's bottom edge under a store panel, which fills the field (its buttons stand in a column
-    /// down the middle or at the right of its rows); else just above the bottom band, where the field holds
-    /// only ground and the avatar's feet.
+    /// The panels and covers, the topmost first, with their ways out and the notices' places: under the
+    /// loading cover's percentage (Escape does nothing there); between the ad's picture and its skip
+    /// button; beside a dialog's window (Escape presses its close button unless the dialog names another
+    /// way out); in the left corner of the window's bottom edge under a store panel, which fills the field
+    /// (its buttons stand in a column down the middle or at the right of its rows); else just above the
+    /// bottom band, where the field holds only ground and the avatar's feet.
     /// </summary>
-    private static Notices BuildNotices(Scene scene, SceneObject cover, AdScreen ad, SaveDialog transfer, UiPanel[] dialogsTopmostFirst,
-        UiPanel[] storePanels, SceneObject fieldCanvas)
+    private static Notices BuildPanels(Scene scene, PanelStack panels, SceneObject cover, AdScreen ad, UiPanel help, SaveDialog transfer,
+        (UiPanel Panel, Button? Way)[] dialogsTopmostFirst, UiPanel[] storePanels, SceneObject fieldCanvas)
     {
-        var places = new List<NoticePlace>
-        {
-            NoticeLayer.Place(cover, LoadingScreen.BelowProgress()),
-            NoticeLayer.Place(ad.Panel, AdGap()),
-            NoticeLayer.Place(transfer.Panel!, UnderDialogs(), transfer.Window),
-        };
-        places.AddRange(NoticeLayer.BesideDialogs(dialogsTopmostFirst, UnderDialogs));
-        places.AddRange(storePanels.Select(p => NoticeLayer.Place(p.Content.Parent!, StorePanelFoot(), fromLeft: true)));
-        places.Add(NoticeLayer.Place(fieldCanvas, ClearField()));
-        return NoticeLayer.Build(scene, [.. places]);
+        panels.Add(cover, null, NoticeLayer.Place(cover, LoadingScreen.BelowProgress()));
+        panels.Add(ad.Panel, ad.Skip, NoticeLayer.Place(ad.Panel, AdGap()));
+        // How to play lies over every panel, a save's dialog included (it is built last of them).
+        panels.Add(help.Root, help.Close, NoticeLayer.BesideDialog(help, UnderDialogs()));
+        panels.Add(transfer.Panel!, transfer.Close, NoticeLayer.Place(transfer.Panel!, UnderDialogs(), transfer.Window));
+        foreach (var (dialog, way) in dialogsTopmostFirst)
+            panels.Add(dialog.Root, way ?? dialog.Close, NoticeLayer.BesideDialog(dialog, UnderDialogs()));
+        foreach (var panel in storePanels)
+            panels.Add(panel.Root, panel.Close, NoticeLayer.Place(panel.Content.Parent!, StorePanelFoot(), fromLeft: true));
+        return NoticeLayer.Build(scene, panels.NoticePlaces(NoticeLayer.Place(fieldCanvas, ClearField())));
     }
 }

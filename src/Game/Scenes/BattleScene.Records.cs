@@ -47,7 +47,7 @@ public static partial class BattleScene
     /// at the balances comes after the saved game is restored.
     /// </summary>
     private static RecordWidgets BuildRecords(Scene scene, SceneObject panelCanvas, StoreWidgets store, StoreHelper helper,
-        Battle.GameHelper game, SceneObject[] skillButtons, BattleKeys keys)
+        Battle.GameHelper game, SceneObject[] skillButtons)
     {
         var events = scene.CreateObject("BattleEvents").Add(new Battle.BattleEvents { Game = game });
         for (int i = 0; i < skillButtons.Length; i++)
@@ -58,11 +58,11 @@ public static partial class BattleScene
         var lifetime = scene.CreateObject("Lifetime").Add(new LifetimeStats { Game = game });
         var meter = lifetime.Object.Add(new DamageMeter());
 
-        var records = StoreSectionPanel(panelCanvas, "panelRecords", RecordsPanel.Title, store, helper, keys, 124, UiArt.ButtonPlateGold, Icons.Coin);
+        var records = StoreSectionPanel(panelCanvas, "panelRecords", RecordsPanel.Title, store, helper, 124, UiArt.ButtonPlateGold, Icons.Coin);
         var view = RecordsPanel.Build(records.Content, lifetime, meter);
 
         var achievements = lifetime.Object.Add(new Achievements { All = AchievementTable, Lifetime = lifetime });
-        var list = StoreSectionPanel(panelCanvas, "panelAchievements", AchievementsPanel.Title, store, helper, keys, 158,
+        var list = StoreSectionPanel(panelCanvas, "panelAchievements", AchievementsPanel.Title, store, helper, 158,
             UiArt.ButtonPlateSky, Icons.Check);
         var listView = AchievementsPanel.Build(list.Content, achievements, LeftArrow.Value);
         return new RecordWidgets(events, lifetime, meter, records, view, achievements, list, listView);
@@ -74,7 +74,7 @@ public static partial class BattleScene
     /// to the chooser, and "Cancel" closes it first.
     /// </summary>
     private static UiPanel StoreSectionPanel(SceneObject canvas, string name, string title, StoreWidgets store, StoreHelper helper,
-        BattleKeys keys, float top, Sprite plate, Sprite icon)
+        float top, Sprite plate, Sprite icon)
     {
         SceneObject? root = null;
         var panel = UiKit.Panel(canvas, name, title, PanelArea(), () => { root!.Hide(); helper._ButtonStoreMinus(); });
@@ -88,18 +88,16 @@ public static partial class BattleScene
         bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 12 * Px;
         UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
             () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
-        const float titleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
-        const float leftRoom = titleRoom + UiKit.CloseSize;
+        const float TitleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
+        const float LeftRoom = TitleRoom + UiKit.CloseSize;
         var titleText = panel.Root.Child("TitleBar")!.Child("Title")!;
-        if (width > leftRoom)
+        if (width > LeftRoom)
             titleText.Get<Text>()!.PixelSize = UiKit.Small;
-        else if (width > titleRoom)
+        else if (width > TitleRoom)
         {
             titleText.Rect!.Size = new(-UiKit.CloseSize - 4 * Px, 0);
             titleText.Rect.Position = new(-UiKit.CloseSize / 2, 0);
         }
-        int at = keys.Back.FindIndex(entry => entry.Panel == store.Panel.Root);
-        keys.Back.Insert(at < 0 ? keys.Back.Count : at, (root, panel.Close));
         root.Hide();
         return panel;
     }

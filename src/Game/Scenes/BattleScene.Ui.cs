@@ -281,20 +281,10 @@ public static partial class BattleScene
         store.BG = cover;
     }
 
-    // "Cancel" presses the way out of the first open panel in this list, topmost first; with none open it pauses.
-    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar, StoreWidgets store, StatisticsWidgets statistics,
-        PauseWidgets pause, UiPanel options, SettingRows more, ControlsPanel.Widgets controls, AdScreen ad, SceneObject cover)
+    // "Cancel" presses the way out of the topmost open panel (the stack is filled once every panel is built); with none open it pauses.
+    private static BattleKeys BuildKeys(Scene scene, ActionBarWidgets actionBar)
     {
         var keys = scene.CreateObject("Keys").Add(new BattleKeys());
-        keys.Back.Add((cover, null));
-        keys.Back.Add((ad.Panel, ad.Skip));
-        keys.Back.Add((controls.Question.Root, controls.Question.Close));
-        keys.Back.Add((controls.Panel.Root, controls.Panel.Close));
-        keys.Back.Add((more.Panel.Root, more.Panel.Close));
-        keys.Back.Add((options.Root, options.Close));
-        keys.Back.Add((statistics.Panel.Root, statistics.Panel.Close));
-        keys.Back.Add((store.Panel.Root, store.Panel.Close));
-        keys.Back.Add((pause.Panel.Root, pause.Resume));
         keys.Otherwise = actionBar.Pause;
         return keys;
     }

@@ -56,26 +56,26 @@ public static partial class BattleScene
         var cover = BuildMenuCover(overlayCanvas);
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
-        var keys = BuildKeys(scene, actionBar, store, statistics, pause, options, more, controls, ad, cover);
-        keys.Back.Insert(0, (transfer.Dialog!.Panel!, transfer.Dialog.Close));
+        var keys = BuildKeys(scene, actionBar);
+        BuildHeldAttack(hudCanvas, settings);
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);
         BuildBosses(hud);
-        BuildMiniGame(scene);
+        BuildMiniGame(scene, hud.HealthBar.Object);
         var heroes = HeroTemplates();
         BuildShop(scene, store.Upgrades, heroes, world.Game, options.Root, overlayCanvas, settings);
         var away = AwayPanel.Build(scene, panelCanvas, Roster);
-        keys.Back.Insert(2, (away.Panel.Root, away.Panel.Close));
         var skills = BuildSkills(scene, actionBar, world, controls.Screen.Holder);
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
-        var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills, keys);
+        var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills);
+        var renown = BuildRenown(scene, panelCanvas, store, world.Store, world.Game, records.Achievements);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
-        var help = BuildHelp(panelCanvas, keys, ad, pause, store, statistics, records);
-        var notices = BuildNotices(scene, cover, ad, transfer.Dialog,
-            [help, away.Panel, controls.Question, controls.Panel, more.Panel, options, pause.Panel],
-            [records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
+        var help = BuildHelp(panelCanvas, pause, store, statistics, records, renown.Panel);
+        var notices = BuildPanels(scene, keys.Panels, cover, ad, help, transfer.Dialog!,
+            [(away.Panel, null), (controls.Question, null), (controls.Panel, null), (more.Panel, null), (options, null), (pause.Panel, pause.Resume)],
+            [renown.Panel, records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         progress?.Invoke(1);
 
@@ -127,6 +127,8 @@ public static partial class BattleScene
             Achievements = records.Achievements,
             AchievementsPanel = records.AchievementsPanel.Root,
             AchievementsList = records.AchievementsView,
+            Renown = renown.Keeper,
+            RenownPanel = renown.Panel.Root,
         };
     }
 
@@ -200,7 +202,7 @@ public static partial class BattleScene
         game.BossTimer = hud.BossTimer;
         game.BossTimerText = hud.BossTimerText;
         game.BgTranzition = TransitionEffect(world.Background);
-        game.BEPPrefab = RewardEffect(popups.Object, world.Start);
+        game.BEPPrefab = RewardEffect(popups.Object, world.Start, hud.HealthBar.Object);
         game.CoinPrefab = CoinEffect(popups.Object, world.Start, hud.CoinIcon);
         game.EnemysPrefabs = EnemyTemplates();
         return game.EnemysPrefabs;
@@ -258,14 +260,25 @@ public static partial class BattleScene
         return root;
     });
 
-    private static Template RewardEffect(SceneObject popups, SceneObject start) => new("BEPPrefab", (scene, parent) =>
+    /// <summary>How far over the health bar the kill reward starts, canvas units: clear of the enemy's
+    /// name and counter lines above the bar.</summary>
+    public const float RewardOverBar = 40 * Px;
+
+    private static Template RewardEffect(SceneObject popups, SceneObject start, SceneObject healthBar) => new("BEPPrefab", (scene, parent) =>
     {
         var root = scene.CreateObject("BEPPrefab", parent ?? popups);
         root.Rect = UiRect.At(0, 0, 0, 0, 400, 64);
         root.Add(new Text { Color = Palette.Sun, PixelSize = UiKit.Heading, Align = TextAlign.Center, ShadowColor = Palette.Ink });
-        // Above the dying enemy's name and bar: the reward is made while that enemy is still found.
+        // Over the labels the bar carries, which follow the next enemy: the name stays readable.
         float top = scene.FindFirst<HealthHelper>()?.Get<SpriteRenderer>()?.Sprite?.WorldSize.Y ?? 1.4f;
-        root.Add(new FloatingText { World = start.Position + new Vector3(0, top + 0.8f, 0), Duration = 1f, Rise = 48 });
+        root.Add(new FloatingText
+        {
+            World = start.Position + new Vector3(0, top + 0.8f, 0),
+            Over = healthBar,
+            Offset = new Vector2(0, -RewardOverBar),
+            Duration = 1f,
+            Rise = 48,
+        });
         return root;
     });
 

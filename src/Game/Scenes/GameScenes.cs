@@ -22,6 +22,9 @@ public sealed class GameScenes : ISceneCatalog
 
     public int Count => 2;
 
+    /// <summary>The web address the menu's about panel links to; blank for none (the link is greyed).</summary>
+    public string LinkUrl { get; init; } = "";
+
     /// <summary>Makes the scene's pictures and sounds step by step, then builds it; progress counts the
     /// steps, the building of the scene itself being the last.</summary>
     /// <exception cref="ArgumentOutOfRangeException">No scene has that index: a load of it fails
@@ -43,7 +46,7 @@ public sealed class GameScenes : ISceneCatalog
         }
 
         void Building(float p) => progress((steps.Length + Math.Clamp(p, 0, 1)) / total);
-        var scene = index == Battle ? BattleScene.Build(services, Building) : MenuScene.Build(services, index);
+        var scene = index == Battle ? BattleScene.Build(services, Building) : MenuScene.Build(services, index, LinkUrl);
         progress(1);
         _afterStep?.Invoke(index, "scene");
         return scene;

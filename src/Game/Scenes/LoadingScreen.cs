@@ -44,17 +44,17 @@ public static class LoadingScreen
         logo.Add(new Image { Sprite = logoSprite, RaycastTarget = false });
 
         // Left-aligned from where the full "Loading..." would start, so the word stays put as dots come and go.
-        const float labelSize = 2 * Px;
-        float labelWidth = font.MeasureLine("Loading...") * labelSize;
+        const float LabelSize = 2 * Px;
+        float labelWidth = font.MeasureLine("Loading...") * LabelSize;
         var label = scene.CreateObject("Label", root);
         label.Rect = new UiRect
         {
             AnchorMin = new(0.5f, 0.5f), AnchorMax = new(0.5f, 0.5f), Pivot = new(0, 0.5f),
-            Position = new(-labelWidth / 2, -12 * Px), Size = new(labelWidth + 8 * Px, font.CellHeight * labelSize),
+            Position = new(-labelWidth / 2, -12 * Px), Size = new(labelWidth + 8 * Px, font.CellHeight * LabelSize),
         };
         var labelText = label.Add(new Text
         {
-            Value = "Loading", Font = font, PixelSize = labelSize, Align = TextAlign.Left, Color = Palette.Paper,
+            Value = "Loading", Font = font, PixelSize = LabelSize, Align = TextAlign.Left, Color = Palette.Paper,
         });
         label.Add(new LoadingDots { Label = labelText });
 

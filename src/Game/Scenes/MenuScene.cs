@@ -13,8 +13,6 @@ namespace TapBattle.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>The setting that holds the about panel's web address.</summary>
-    public const string LinkUrlSetting = "link_url";
 
     /// <summary>The range of the level sliders: the mixer's decibels.</summary>
     public const float MinLevel = -80, MaxLevel = 0;
@@ -44,7 +42,8 @@ public static class MenuScene
         (24, 240, 0.1f), (70, 252, 0.6f), (118, 236, 0.35f), (150, 258, 0.8f), (96, 270, 0.5f), (40, 284, 0.25f),
     ];
 
-    public static Scene Build(GameServices services, int index = GameScenes.Menu)
+    /// <param name="linkUrl">The about panel's web address; blank for none.</param>
+    public static Scene Build(GameServices services, int index = GameScenes.Menu, string linkUrl = "")
     {
         var scene = new Scene(services, index, "Menu");
         // The mixer is shared by every scene; its groups are made here, while the first scene is built
@@ -70,7 +69,7 @@ public static class MenuScene
 
         var settings = BuildSettings(canvas, helper);
         helper.PanelSettings = settings.Root;
-        var aboutPanel = BuildAbout(canvas, helper, LinkUrl(services));
+        var aboutPanel = BuildAbout(canvas, helper, linkUrl.Trim());
         helper.PanelAbout = aboutPanel.Root;
         var options = MoreSettingsPanel.Build(canvas, holder);
         MoreSettingsPanel.AddOpenButton(settings, options);
@@ -79,18 +78,14 @@ public static class MenuScene
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
         var help = HelpPanel.Build(canvas);
         HelpPanel.AddOpenButton(menu, Row(38, 24), help);
-        helper.Object.Add(new PanelCloser
-        {
-            Panels = [helper.PanelSettings, helper.PanelAbout, options.Panel.Root, controls.Panel.Root, controls.Question.Root,
-                transfer.Dialog!.Panel!, help.Panel!.Root],
-        });
+        var panels = helper.Object.Add(new PanelCloser()).Panels;
 
         // Built last, so while it loads the battle it covers every button (a second Play cannot start
         // another load); a load that fails hides it again and the menu is as it was.
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
-        BuildNotices(scene, canvas, loading, transfer.Dialog,
-            [help.Panel!, controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
+        BuildPanels(scene, panels, canvas, loading, help.Panel!, transfer.Dialog!,
+            [controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         return scene;
     }
@@ -99,26 +94,23 @@ public static class MenuScene
     private const float LogoTop = 40 * UiKit.Px, MenuBottom = -20 * UiKit.Px, MenuHeight = 146 * UiKit.Px;
 
     /// <summary>
-    /// The notices and their places, the topmost first: under the loading screen's percentage; beside a
-    /// dialog's window, under the logo; else between the logo and the buttons.
+    /// The panels and covers, the topmost first, with their ways out and the notices' places: under the
+    /// loading screen's percentage (Escape does nothing there); beside a dialog's window, under the logo;
+    /// else between the logo and the buttons.
     /// </summary>
-    private static void BuildNotices(Scene scene, SceneObject canvas, SceneObject loading, SaveDialog transfer, UiPanel[] dialogsTopmostFirst)
+    private static void BuildPanels(Scene scene, PanelStack panels, SceneObject canvas, SceneObject loading, UiPanel help,
+        SaveDialog transfer, UiPanel[] dialogsTopmostFirst)
     {
         float underLogo = LogoTop + UiArt.TitleLogo.Height * UiKit.Px + 2 * UiKit.Px;
         UiRect Clear() => NoticeLayer.Rows(0, underLogo, 1, -2 * UiKit.Px);
-        var places = new List<NoticePlace>
-        {
-            NoticeLayer.Place(loading, LoadingScreen.BelowProgress()),
-            NoticeLayer.Place(transfer.Panel!, Clear(), transfer.Window),
-        };
-        places.AddRange(NoticeLayer.BesideDialogs(dialogsTopmostFirst, Clear));
-        places.Add(NoticeLayer.Place(canvas, NoticeLayer.Rows(0, underLogo, 1, MenuBottom - MenuHeight - 4 * UiKit.Px)));
-        NoticeLayer.Build(scene, [.. places]);
+        panels.Add(loading, null, NoticeLayer.Place(loading, LoadingScreen.BelowProgress()));
+        // How to play lies over every panel, a save's dialog included (it is built last of them).
+        panels.Add(help.Root, help.Close, NoticeLayer.BesideDialog(help, Clear()));
+        panels.Add(transfer.Panel!, transfer.Close, NoticeLayer.Place(transfer.Panel!, Clear(), transfer.Window));
+        foreach (var dialog in dialogsTopmostFirst)
+            panels.Add(dialog.Root, dialog.Close, NoticeLayer.BesideDialog(dialog, Clear()));
+        NoticeLayer.Build(scene, panels.NoticePlaces(NoticeLayer.Place(canvas, NoticeLayer.Rows(0, underLogo, 1, MenuBottom - MenuHeight - 4 * UiKit.Px))));
     }
-
-    /// <summary>The about panel's address: the setting, or empty when there is none.</summary>
-    public static string LinkUrl(GameServices services) =>
-        services.Settings.TryGetValue(LinkUrlSetting, out var url) && !string.IsNullOrWhiteSpace(url) ? url.Trim() : "";
 
     // A full-width row of the button column, top and height in art pixels.
     private static UiRect Row(float top, float height) => new()

@@ -215,7 +215,7 @@ public static class StatsPanel
         float nameWidth = font.MeasureLine(label) * UiKit.Small;
         var dir = Corner(k);
         var tip = new Vector2(ChartCentre.X + dir.X * ChartRadius, ChartCentre.Y - dir.Y * ChartRadius);
-        const float nameHeight = 7 * UiKit.Small;
+        const float NameHeight = 7 * UiKit.Small;
         // Rects hold the glyphs without their descender rows, so names and letters stand on the same foot.
         static UiRect Box(float x, float y, float w, float h) => new()
         {
@@ -228,14 +228,14 @@ public static class StatsPanel
             float width = nameWidth + (graded ? LabelGap + LetterWidth : 0);
             float left = -width / 2;
             float top = k == 0 ? tip.Y - TipGap - LetterHeight : tip.Y + TipGap;
-            Name(block, k, label, Box(left, top + LetterHeight - nameHeight, nameWidth + UiKit.Small, nameHeight), TextAlign.TopLeft);
+            Name(block, k, label, Box(left, top + LetterHeight - NameHeight, nameWidth + UiKit.Small, NameHeight), TextAlign.TopLeft);
             if (graded)
                 letter = Letter(block, k, Box(left + nameWidth + LabelGap, top, LetterWidth, LetterHeight), TextAlign.TopLeft);
         }
         else
         {
             bool right = dir.X > 0;
-            float height = (graded ? LetterHeight + LabelGap : 0) + nameHeight;
+            float height = (graded ? LetterHeight + LabelGap : 0) + NameHeight;
             float top = tip.Y - height / 2;
             float width = Math.Max(nameWidth, LetterWidth);
             float left = right ? tip.X + TipGap + Px : tip.X - TipGap - Px - width;
@@ -243,7 +243,7 @@ public static class StatsPanel
             if (graded)
                 letter = Letter(block, k, Box(left, top, width, LetterHeight), align);
             // A side name has room under it for its descenders.
-            Name(block, k, label, Box(left, top + height - nameHeight, width, nameHeight + GameFont.Default.Descent * UiKit.Small), align);
+            Name(block, k, label, Box(left, top + height - NameHeight, width, NameHeight + GameFont.Default.Descent * UiKit.Small), align);
         }
         return letter;
     }

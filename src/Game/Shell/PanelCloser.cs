@@ -8,22 +8,11 @@ namespace TapBattle.Game.Shell;
 /// </summary>
 public sealed class PanelCloser : Component
 {
-    /// <summary>The panels, bottom to top; the last shown one is closed.</summary>
-    public List<SceneObject> Panels = [];
+    public PanelStack Panels = new();
 
     protected override void OnFrame()
     {
-        if (!Scene.Buttons.GetButtonDown(VirtualButtons.Cancel))
-            return;
-        for (int i = Panels.Count - 1; i >= 0; i--)
-        {
-            var panel = Panels[i];
-            if (panel.IsDestroyed || !panel.ShownInHierarchy)
-                continue;
-            var close = panel.Find("ButtonClose")?.Get<Button>();
-            if (close is { Interactable: true })
-                close.Click();
-            return;
-        }
+        if (Scene.Buttons.GetButtonDown(VirtualButtons.Cancel))
+            Panels.Cancel();
     }
 }

@@ -25,6 +25,9 @@ public sealed class StoreHelper : Component
     public SceneObject? ButtonArowSettings;
     public SceneObject? BG;
 
+    /// <summary>True while the pause panel is open (however it was opened or will be closed).</summary>
+    public bool IsPaused => ButtonSettings is { ShownSelf: true };
+
     protected override void OnFirstRun() => BG?.Hide();
 
     public void _ButtonStorePlus()

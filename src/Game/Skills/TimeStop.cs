@@ -89,7 +89,9 @@ public sealed class TimeStop : Component
                 _gameHealper.BossTimerTime = BattleRules.BossSeconds;
                 yield break;
             }
-            _gameHealper.BossTimerTime = t + 1f;
+            // A paused fight's countdown takes nothing, so there is nothing to give back.
+            if (!FightClock.IsHeld(Scene))
+                _gameHealper.BossTimerTime = t + 1f;
             if (Scene.FindWithTag("enemy") is { } enemy)
                 enemy.Get<Animator>()?.Enabled = false;
             float shown = _gameHealper.BossTimerTime;

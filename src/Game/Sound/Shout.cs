@@ -37,7 +37,7 @@ public static class Shout
             throw new ArgumentException($"Unknown vowel in syllable {s}");
         int start = Synth.Samples(s.Start);
         int count = Math.Min(Synth.Samples(s.Length), buffer.Length - start);
-        const float dt = 1f / Synth.SampleRate;
+        const float Dt = 1f / Synth.SampleRate;
         var f1 = new StateVariableFilter();
         var f2 = new StateVariableFilter();
         var f3 = new StateVariableFilter();
@@ -45,7 +45,7 @@ public static class Shout
         float jitter = 0;
         for (int i = 0; i < count; i++)
         {
-            float t = i * dt;
+            float t = i * Dt;
             float x = t / s.Length;
             if (i % RetuneEvery == 0)
             {
@@ -60,7 +60,7 @@ public static class Shout
                 ? Glide(s.PitchFrom, s.PitchPeak, x * 3)
                 : Glide(s.PitchPeak, s.PitchTo, (x - 1 / 3f) * 1.5f);
             pitch *= 1 + 0.012f * MathF.Sin(2 * MathF.PI * 5.8f * t) + jitter;
-            phase += pitch * dt;
+            phase += pitch * Dt;
             if (phase >= 1)
                 phase -= 1;
             // A glottal pulse is a sharp close and a slow open: a saw bent towards the closure.

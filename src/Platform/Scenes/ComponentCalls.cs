@@ -11,25 +11,19 @@ internal sealed class ComponentCalls(GameServices services)
 {
     private static readonly Dictionary<(Type, string), Action<Component>?> MethodCache = [];
 
-    /// <summary>True when errors reach the caller instead of the log (tests).</summary>
-    public bool RethrowErrors => services.RethrowErrors;
-
     public void Log(string line) => services.Log.Write(line);
+
+    /// <inheritdoc cref="GameServices.KeepGoingAfter"/>
+    public bool KeepGoingAfter(Exception e, string doing) => services.KeepGoingAfter(e, doing);
 
     public void Call(Component c, Callback callback)
     {
-        if (services.RethrowErrors)
-        {
-            Dispatch(c, callback);
-            return;
-        }
         try
         {
             Dispatch(c, callback);
         }
-        catch (Exception e)
+        catch (Exception e) when (KeepGoingAfter(e, $"in {c.GetType().Name}.On{callback} on {c.Object.Name}"))
         {
-            Log($"Exception in {c.GetType().Name}.On{callback} on {c.Object.Name}: {e}");
         }
     }
 
@@ -43,18 +37,12 @@ internal sealed class ComponentCalls(GameServices services)
             Log($"No method {method} on {target.GetType().Name}");
             return false;
         }
-        if (services.RethrowErrors)
-        {
-            invoker(target);
-            return true;
-        }
         try
         {
             invoker(target);
         }
-        catch (Exception e)
+        catch (Exception e) when (KeepGoingAfter(e, $"in {target.GetType().Name} on {target.Object.Name}"))
         {
-            Log($"Exception in {target.GetType().Name} on {target.Object.Name}: {e}");
         }
         return true;
     }

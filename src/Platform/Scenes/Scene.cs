@@ -374,9 +374,8 @@ public sealed class Scene
         {
             Focus.Process();
         }
-        catch (Exception ex) when (!Services.RethrowErrors)
+        catch (Exception ex) when (Services.KeepGoingAfter(ex, "moving the focus"))
         {
-            Log($"Exception moving the focus: {ex}");
         }
     }
 

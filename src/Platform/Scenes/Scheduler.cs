@@ -193,9 +193,8 @@ internal sealed class Scheduler(SceneClock clock, ComponentCalls calls)
         {
             handle.Routine.Dispose();
         }
-        catch (Exception e) when (!calls.RethrowErrors)
+        catch (Exception e) when (calls.KeepGoingAfter(e, $"ending a sequence of {handle.Owner.GetType().Name}"))
         {
-            calls.Log($"Exception ending a sequence of {handle.Owner.GetType().Name}: {e}");
         }
     }
 
@@ -218,9 +217,8 @@ internal sealed class Scheduler(SceneClock clock, ComponentCalls calls)
         {
             handle.Running = false;
             EndSequence(handle);
-            if (calls.RethrowErrors)
+            if (!calls.KeepGoingAfter(e, $"in sequence of {handle.Owner.GetType().Name}"))
                 throw;
-            calls.Log($"Exception in sequence of {handle.Owner.GetType().Name}: {e}");
             return;
         }
         handle.Running = false;

@@ -3,12 +3,10 @@ namespace TapBattle.Platform;
 /// <summary>Seedable random numbers; the same seed gives the same game.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
+    private readonly Random _random;
 
 #pragma warning disable RS0030 // The one random source of the game: everything else draws from it.
     public GameRandom(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
-
-    public void Reseed(int seed) => _random = new Random(seed);
 #pragma warning restore RS0030
 
     /// <summary>An integer from <paramref name="min"/> up to, not including, <paramref name="maxExclusive"/>;

@@ -8,8 +8,9 @@ public sealed class GameServices
         Prefs = prefs;
         App = app;
         Random = random;
-        Keys = new KeyBindings(Buttons);
-        Pad = new KeyBindings(Buttons);
+        Keys = new KeyBindings(Buttons, NotePlayerInput);
+        Pad = new KeyBindings(Buttons, NotePlayerInput);
+        Ads = new AdService(() => AppTime);
     }
 
     public Prefs Prefs { get; }
@@ -25,11 +26,18 @@ public sealed class GameServices
     /// </summary>
     public TimeProvider WallClock { get; set; } = new StoppedClock();
 
+    /// <summary>
+    /// The system's timer since boot and the boot's identity, which measure the time the game was away
+    /// whatever the wall clock did meanwhile. The backend sets the system's; until then (and headless)
+    /// both are unknown.
+    /// </summary>
+    public IBootClock BootClock { get; set; } = new StoppedBootClock();
+
     public DebugLog Log { get; } = new();
 
     public AudioSystem Audio { get; } = new();
 
-    public AdService Ads { get; } = new();
+    public AdService Ads { get; }
 
     public VirtualInput Buttons { get; } = new();
 
@@ -38,6 +46,15 @@ public sealed class GameServices
 
     /// <summary>Which controller buttons drive which of <see cref="Buttons"/>; the game sets the table, the backend reports buttons.</summary>
     public KeyBindings Pad { get; }
+
+    /// <summary>
+    /// Inputs the player has made so far: presses, releases, moves and wheel turns of the pointer, keys and
+    /// controller buttons going down or up (a key's repeats are not the player's doing). What tells a
+    /// player at the game from a game left running.
+    /// </summary>
+    public long PlayerInputs { get; private set; }
+
+    internal void NotePlayerInput() => PlayerInputs++;
 
     /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
     public double AppTime { get; internal set; }
@@ -76,11 +93,21 @@ public sealed class GameServices
     /// <summary>The font of texts that name none.</summary>
     public PixelFont? DefaultFont { get; set; }
 
-    /// <summary>Settings by name (for example the ad service's game identifier); set by the host.</summary>
-    public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
-
     /// <summary>True: an exception in a component propagates (tests). False: it is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }
+
+    /// <summary>
+    /// The one guard of the engine's calls into game code, used as a catch filter: true (catch it, the
+    /// frame goes on) once <paramref name="e"/> is in the log under what was being done; false where
+    /// errors are rethrown, so a test sees the exception where it was thrown.
+    /// </summary>
+    internal bool KeepGoingAfter(Exception e, string doing)
+    {
+        if (RethrowErrors)
+            return false;
+        Log.Write($"Exception {doing}: {e}");
+        return true;
+    }
 
     /// <summary>Services for tests and tools: an in-memory store, a seeded random, a headless host, errors rethrown.</summary>
     public static GameServices CreateHeadless(int seed = 1) =>

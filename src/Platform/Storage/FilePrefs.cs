@@ -72,6 +72,10 @@ public sealed partial class FilePrefs : Prefs
     /// <summary>The data folder.</summary>
     public string Folder { get; }
 
+    /// <summary>The system's since-boot timer, which ages the generations where the system gives one, so a wall
+    /// clock moved either way neither spaces them nor keeps a day copy early or late; the wall clock alone when null.</summary>
+    public IBootClock? BootClock { get; set; }
+
     /// <summary>The full path of <c>prefs.json</c>.</summary>
     public string FilePath { get; }
 
@@ -133,7 +137,7 @@ public sealed partial class FilePrefs : Prefs
                 return true;
             }
 
-            var now = _time.GetUtcNow();
+            var now = GenerationStamp.Now(_time, BootClock);
             var bytes = PrefsGeneration.Serialize(_entries, now);
             if (bytes.Length > MaxFileBytes)
             {

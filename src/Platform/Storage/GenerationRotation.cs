@@ -26,14 +26,14 @@ internal sealed class GenerationRotation
 
     // The bytes of prefs.json.bak, once known: what moves down to .bak2 at the next flush.
     private byte[]? _backup;
-    private DateTimeOffset? _backupAt;
+    private GenerationStamp? _backupAt;
     private bool _backupKnown;
 
-    // When the saves in .bak2 … .bak4 were written (by n; MinValue: the file does not say), once read.
-    private DateTimeOffset?[]? _olderTimes;
+    // When the saves in .bak2 … .bak4 were written (by n; Unknown: the file does not say), once read.
+    private GenerationStamp?[]? _olderTimes;
 
     // When the two day copies were saved, once read.
-    private DateTimeOffset?[]? _dayTimes;
+    private GenerationStamp?[]? _dayTimes;
 
     /// <param name="fs">The file system the generations are on.</param>
     /// <param name="filePath">The full path of the newest generation, <c>prefs.json</c>.</param>
@@ -61,8 +61,8 @@ internal sealed class GenerationRotation
         for (var n = 2; n < FilePrefs.Generations; n++)
             yield return OlderPath(n);
         var days = new[] { DayPath(1), DayPath(2) };
-        var times = days.Select(p => _fs.FileExists(p) ? Read(p).SavedAt ?? DateTimeOffset.MinValue : DateTimeOffset.MinValue).ToArray();
-        if (times[1] > times[0])
+        var times = days.Select(p => _fs.FileExists(p) ? Read(p).Stamp ?? GenerationStamp.Unknown : GenerationStamp.Unknown).ToArray();
+        if (times[1].IsAfter(times[0]))
             Array.Reverse(days);
         foreach (var day in days)
             yield return day;
@@ -78,7 +78,7 @@ internal sealed class GenerationRotation
 
     /// <summary>After a save of <paramref name="bytes"/> at <paramref name="now"/> that replaced
     /// <paramref name="previous"/> (null when there was no whole file to keep): moves the generations along.</summary>
-    public void Rotate(byte[]? previous, byte[] bytes, DateTimeOffset now)
+    public void Rotate(byte[]? previous, byte[] bytes, GenerationStamp now)
     {
         if (previous is not null)
             PushGenerations(previous, now);
@@ -87,7 +87,7 @@ internal sealed class GenerationRotation
 
     /// <summary>The file the save replaced becomes .bak, and the older ones move down as far as their spacing
     /// lets them. The old .bak is written afresh as .bak2 rather than renamed, so a .bak exists at every instant.</summary>
-    private void PushGenerations(byte[] previous, DateTimeOffset now)
+    private void PushGenerations(byte[] previous, GenerationStamp now)
     {
         try
         {
@@ -95,7 +95,7 @@ internal sealed class GenerationRotation
             {
                 var backup = Read(BackupPath);
                 _backup = backup.Kind is GenerationKind.Whole or GenerationKind.Newer ? backup.Bytes : null;
-                _backupAt = backup.SavedAt;
+                _backupAt = backup.Stamp;
                 _backupKnown = true;
             }
             if (_backup is not null)
@@ -111,12 +111,12 @@ internal sealed class GenerationRotation
                 {
                     StoreFiles.WriteDurably(_fs, OlderPath(2) + ".tmp", _backup);
                     _fs.Move(OlderPath(2) + ".tmp", OlderPath(2));
-                    times[2] = _backupAt ?? DateTimeOffset.MinValue;
+                    times[2] = _backupAt ?? GenerationStamp.Unknown;
                 }
             }
             _fs.Move(BackupTempPath, BackupPath);
             _backup = previous;
-            _backupAt = PrefsGeneration.Parse(previous).SavedAt;
+            _backupAt = PrefsGeneration.Parse(previous).Stamp;
         }
         catch (Exception e) when (StoreFiles.IsFileError(e))
         {
@@ -129,7 +129,7 @@ internal sealed class GenerationRotation
     }
 
     // The last of .bak2 … .bak4 whose save the old backup's push changes (1: none, the old backup is dropped).
-    private int Depth(DateTimeOffset?[] times, DateTimeOffset now)
+    private int Depth(GenerationStamp?[] times, GenerationStamp now)
     {
         var coming = _backupAt;
         int depth = 1;
@@ -147,22 +147,23 @@ internal sealed class GenerationRotation
     }
 
     // A clock set back makes every save look new: none moves down until the clock has passed it.
-    private static bool OldEnough(DateTimeOffset? saved, DateTimeOffset now, int place) =>
-        saved is not { } at || now - at >= Spacing[place];
+    private static bool OldEnough(GenerationStamp? saved, GenerationStamp now, int place) =>
+        saved is not { } at || at.AgeAt(now) >= Spacing[place];
 
-    private DateTimeOffset? OlderTime(int n) =>
-        n < 2 || !_fs.FileExists(OlderPath(n)) ? null : Read(OlderPath(n)).SavedAt ?? DateTimeOffset.MinValue;
+    private GenerationStamp? OlderTime(int n) =>
+        n < 2 || !_fs.FileExists(OlderPath(n)) ? null : Read(OlderPath(n)).Stamp ?? GenerationStamp.Unknown;
 
     /// <summary>The two day copies take turns: once the newer is a day old, the older is written over
     /// with this save, so one of them is always at least a day old after the first day of play.</summary>
-    private void KeepDayCopy(byte[] bytes, DateTimeOffset now)
+    private void KeepDayCopy(byte[] bytes, GenerationStamp now)
     {
         try
         {
             _dayTimes ??= [DayTime(1), DayTime(2)];
-            int newer = (_dayTimes[1] ?? DateTimeOffset.MinValue) > (_dayTimes[0] ?? DateTimeOffset.MinValue) ? 1 : 0;
+            int newer = _dayTimes[1] is { } second && second.IsAfter(_dayTimes[0]) ? 1 : 0;
             var newest = _dayTimes[newer];
-            if (newest is { } t && now - t < Day && t - now < Day)
+            // A day by the system's timer where it has one, so a clock moved a day either way neither makes nor skips a copy.
+            if (newest is { } t && t.AgeAt(now) is var age && age < Day && age > -Day)
                 return;
             int slot = newest is null ? newer : 1 - newer;
             var temp = _filePath + ".day.tmp";
@@ -177,7 +178,7 @@ internal sealed class GenerationRotation
         }
     }
 
-    private DateTimeOffset? DayTime(int n) => _fs.FileExists(DayPath(n)) ? Read(DayPath(n)).SavedAt : null;
+    private GenerationStamp? DayTime(int n) => _fs.FileExists(DayPath(n)) ? Read(DayPath(n)).Stamp : null;
 
     private PrefsGeneration Read(string path) => PrefsGeneration.Read(_fs, path, FilePrefs.MaxFileBytes);
 }

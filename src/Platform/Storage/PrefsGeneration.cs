@@ -43,6 +43,9 @@ internal sealed class PrefsGeneration
 
     public DateTimeOffset? SavedAt { get; private set; }
 
+    /// <summary>When it was written, with the since-boot timer and boot of the moment where the file says; null when it gives no time.</summary>
+    public GenerationStamp? Stamp { get; private set; }
+
     /// <summary>What is wrong with the file, or with its first bad record.</summary>
     public string? Problem { get; private set; }
 
@@ -139,7 +142,13 @@ internal sealed class PrefsGeneration
             return new PrefsGeneration(GenerationKind.Damaged, "its check values are missing");
         if (root.TryGetProperty("saved", out var saved) && saved.ValueKind == JsonValueKind.String
             && DateTimeOffset.TryParse(saved.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at))
+        {
             result.SavedAt = at;
+            string? boot = root.TryGetProperty("boot", out var b) && b.ValueKind == JsonValueKind.String && b.GetString() is { Length: > 0 and <= 64 } id ? id : null;
+            double? timer = root.TryGetProperty("sinceBoot", out var t) && t.ValueKind == JsonValueKind.Number && t.TryGetDouble(out var s)
+                && double.IsFinite(s) && s >= 0 ? s : null;
+            result.Stamp = new GenerationStamp(at, boot, timer);
+        }
 
         foreach (var entry in entries.EnumerateObject())
         {
@@ -187,7 +196,7 @@ internal sealed class PrefsGeneration
     }
 
     /// <summary>The bytes of a generation holding <paramref name="entries"/>, written at <paramref name="savedAt"/>.</summary>
-    public static byte[] Serialize(IReadOnlyDictionary<string, object> entries, DateTimeOffset savedAt)
+    public static byte[] Serialize(IReadOnlyDictionary<string, object> entries, GenerationStamp savedAt)
     {
         var keys = entries.Keys.Order(StringComparer.Ordinal).ToArray();
         var buffer = new ArrayBufferWriter<byte>(1024);
@@ -208,7 +217,12 @@ internal sealed class PrefsGeneration
             foreach (var key in keys)
                 writer.WriteString(key, RecordChecksum.Of(FilePrefs.FormatVersion, key, entries[key]));
             writer.WriteEndObject();
-            writer.WriteString("saved", savedAt.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
+            writer.WriteString("saved", savedAt.At.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
+            if (savedAt.BootId is { } boot && savedAt.SinceBoot is double timer && double.IsFinite(timer) && timer >= 0)
+            {
+                writer.WriteString("boot", boot);
+                writer.WriteNumber("sinceBoot", timer);
+            }
             writer.WriteEndObject();
         }
         buffer.Write("\n"u8);

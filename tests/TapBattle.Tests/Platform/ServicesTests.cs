@@ -18,22 +18,34 @@ public class ServicesTests
     }
 
     [Fact]
-    public void An_ad_is_ready_only_after_initialising_and_not_while_one_shows()
+    public void An_ad_is_ready_only_after_initialising_and_a_half_hour_of_play_and_not_while_one_shows()
     {
-        var ads = new AdService();
+        double now = 100;
+        var ads = new AdService(() => now);
         Assert.False(ads.IsReady());
         ads.Show();
         Assert.Equal(0, ads.Shown);
 
         ads.Initialize("1234", testMode: false);
+        Assert.False(ads.IsReady());   // the first spawns of a session meet none
+        now += AdService.GapSeconds - 1;
+        Assert.False(ads.IsReady());
+        now += 1;
         Assert.True(ads.IsReady());
         ads.Show();
         Assert.True(ads.IsShowing);
         Assert.False(ads.IsReady());
         ads.Show();
         ads.Skip();
-
         Assert.Equal(1, ads.Shown);
+
+        // The next waits a full gap from the last one, and a new run starts the wait again.
+        now += AdService.GapSeconds - 1;
+        Assert.False(ads.IsReady());
+        now += 1;
+        ads.RunBegins();
+        Assert.False(ads.IsReady());
+        now += AdService.GapSeconds;
         Assert.True(ads.IsReady());
     }
 

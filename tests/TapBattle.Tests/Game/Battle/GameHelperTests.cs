@@ -1,4 +1,5 @@
 using TapBattle.Game.Battle;
+using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Battle;
 
@@ -72,17 +73,17 @@ public class GameHelperTests
     }
 
     [Fact]
-    public void An_ad_is_offered_on_the_counter_before_the_spawn_and_never_retried()
+    public void An_ad_is_offered_on_every_fiftieth_counter_before_the_spawn_only_when_the_service_is_ready()
     {
         var f = new BattleFixture();
-        f.Scene.Services.Settings[AdSettings.GameIdKey] = "7654321";
         f.Tick();   // the game state initialises the ad service
-        Assert.Equal("7654321", f.Scene.Ads.GameId);
+        Assert.Equal(AdSettings.DefaultGameId, f.Scene.Ads.GameId);
+        Assert.Matches("^[0-9]{7}$", f.Scene.Ads.GameId);
         Assert.False(f.Scene.Ads.TestMode);
 
-        f.Game.SpawnEnemy();   // counter 0: due
-        Assert.Equal(1, f.Scene.Ads.Shown);
-        f.Scene.Ads.Skip();
+        f.Game.SpawnEnemy();   // counter 0, a new game's first spawn: due, but never an ad there
+        Assert.Equal(0, f.Scene.Ads.Shown);
+        f.Scene.Services.AppTime += AdService.GapSeconds;
 
         // A loaded game at 50 with no ad ready: nothing, and nothing until 100.
         f.Game._count = 50;
@@ -92,18 +93,16 @@ public class GameHelperTests
         while (f.Game._count < 100)
         {
             f.Game.SpawnEnemy();
-            Assert.Equal(1, f.Scene.Ads.Shown);
+            Assert.Equal(0, f.Scene.Ads.Shown);
         }
         f.Game.SpawnEnemy();   // spawn 101
-        Assert.Equal(2, f.Scene.Ads.Shown);
-    }
+        Assert.Equal(1, f.Scene.Ads.Shown);
+        f.Scene.Ads.Skip();
 
-    [Fact]
-    public void A_missing_or_malformed_game_id_setting_falls_back_to_the_default()
-    {
-        Assert.Equal(AdSettings.DefaultGameId, AdSettings.Resolve(new Dictionary<string, string>()));
-        Assert.Equal(AdSettings.DefaultGameId, AdSettings.Resolve(new Dictionary<string, string> { [AdSettings.GameIdKey] = "12a4567" }));
-        Assert.Matches("^[0-9]{7}$", AdSettings.DefaultGameId);
+        // The next fiftieth within half an hour of play meets none.
+        while (f.Game._count <= 150)
+            f.Game.SpawnEnemy();
+        Assert.Equal(1, f.Scene.Ads.Shown);
     }
 
     [Fact]

@@ -110,6 +110,6 @@ public class RegenerationTests
         f.RunUntil(f.Scene.TimeDouble + 0.7);
         Assert.Equal(0, tick.Showing);
         // Faded ticks wait hidden for the next heal.
-        Assert.DoesNotContain(bossObject.Children, c => !c.IsDestroyed && c.ShownSelf);
+        Assert.DoesNotContain(bossObject.Children, c => !c.IsDestroyed && c.ShownSelf && c.Get<FightClock>() is null);
     }
 }

@@ -29,7 +29,12 @@ public class SaveTableTests
         BattleTesting.Tick(p, 20);
         p.Scene.FindFirst<SettingsHolder>()!.Change(s => s.BuyAmount = 10);
         p.Scene.Unload();
-        var prefs = (MemoryPrefs)services.Prefs;
+        return WithTheRest((MemoryPrefs)services.Prefs);
+    }
+
+    /// <summary>Adds the records a short battle does not store: keys, achievements and the older integer keys.</summary>
+    internal static MemoryPrefs WithTheRest(MemoryPrefs prefs)
+    {
         prefs.SetString(SaveKeys.Controls, SavedJson.ToJson(new ControlsRecord { Keys = { ["Skill1"] = ["Q"] } }));
         prefs.SetString(SaveKeys.Achievements, SavedJson.ToJson(new AchievementsRecord { Unlocked = ["first"] }));
         prefs.SetInt(SaveKeys.Coin, 7);
@@ -39,7 +44,7 @@ public class SaveTableTests
         return prefs;
     }
 
-    public static TheoryData<string> Keys => [.. SaveTable.Game.Rows.Select(r => r.Key)];
+    public static TheoryData<string> Keys => [.. SaveTable.Game.Carried.Select(r => r.Key)];
 
     public static TheoryData<string> RequiredKeys => [.. SaveTable.Game.Rows.Where(r => r.Required).Select(r => r.Key)];
 
@@ -55,8 +60,25 @@ public class SaveTableTests
         var target = new MemoryPrefs();
         target.SetString("window_w", "kept");
         Assert.True(file!.Replace(target, _ => { }, out _));
+        // The clock record comes in marked as written elsewhere (AwayClockTests).
+        if (key == SaveKeys.Clock)
+            LastSave.MarkImported(source);
         Assert.Equal(source.Values[key], target.Values[key]);
         Assert.Equal("kept", target.GetString("window_w"));
+    }
+
+    [Fact]
+    public void The_data_folders_own_record_is_never_exported_and_an_import_keeps_it()
+    {
+        var source = Full();
+        Assert.True(source.HasKey(SaveKeys.Folder));
+        string text = SaveFile.Export(source, At);
+        Assert.DoesNotContain(SaveKeys.Folder, text, StringComparison.Ordinal);
+
+        var target = new MemoryPrefs();
+        target.SetString(SaveKeys.Folder, "{\"Id\":\"here\"}");
+        Assert.True(SaveFile.Read(text, BattleScene.SaveLimits, out _)!.Replace(target, _ => { }, out _));
+        Assert.Equal("here", LastSave.FolderId(target));
     }
 
     [Theory]

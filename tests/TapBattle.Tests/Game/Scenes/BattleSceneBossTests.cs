@@ -2,6 +2,7 @@ using TapBattle.Game.Art;
 using TapBattle.Game.Battle;
 using TapBattle.Game.MiniGame;
 using TapBattle.Game.Scenes;
+using TapBattle.Game.Stats;
 using TapBattle.Platform;
 using MiniGameComponent = TapBattle.Game.MiniGame.MiniGame;
 
@@ -176,5 +177,113 @@ public class BattleSceneBossTests
         RunFor(p, 5);
         Assert.True(boss.Object.IsDestroyed);
         Assert.False(p.BossTimer.ShownSelf);
+    }
+
+    private static void Click(BattleSceneParts p, string name)
+    {
+        p.Scene.Input.Click(p.Scene.Objects.First(o => o.Name == name && o.Get<Button>() is not null && o.ShownInHierarchy).Get<Button>()!);
+        Tick(p);
+    }
+
+    [Fact]
+    public void A_pause_holds_the_boss_countdown_regeneration_and_hits_and_lets_ordinary_enemies_fall()
+    {
+        var p = Battle();
+        var boss = Summon(p, FirstBoss);
+        p.Game.PlayerDamage = boss.Health / 2;
+        p.Scene.Input.Tap(boss.Object);   // hurt: the regeneration starts
+        RunFor(p, 2.5);
+
+        Click(p, "ButtonPause");
+        var held = (p.Game.BossTimerTime, p.BossTimerText.Value, boss.Health);
+        boss.GetHit(boss.Health, DamageSource.Gunner);   // a hero's blow lands on a held fight
+        RunFor(p, 10);
+        Assert.Equal(held, (p.Game.BossTimerTime, p.BossTimerText.Value, boss.Health));
+        Assert.False(boss.IsDead);
+
+        Click(p, "ButtonResume");
+        RunFor(p, 1.5);
+        Assert.True(p.Game.BossTimerTime < held.BossTimerTime);
+        Assert.True(boss.Health > held.Health);
+
+        // Paused at an ordinary enemy, the heroes still fell it and the next one comes.
+        var enemy = Summon(p, BattleScene.Roster[0].Look);
+        Click(p, "ButtonPause");
+        int count = p.Game._count;
+        enemy.GetHit(enemy.Health, DamageSource.Gunner);
+        Assert.True(enemy.IsDead);
+        Assert.Equal(count + 1, p.Game._count);
+    }
+
+    [Fact]
+    public void The_store_does_not_hold_the_boss_countdown()
+    {
+        var p = Battle();
+        Summon(p, FirstBoss);
+        Click(p, "ButtonStore");
+        float left = p.Game.BossTimerTime;
+        RunFor(p, 3);
+        Assert.Equal(left - 3, p.Game.BossTimerTime);
+    }
+
+    [Fact]
+    public void A_pause_holds_the_bomb_game_with_its_bombs_and_trap_and_it_goes_on_where_it_stopped()
+    {
+        var p = Battle();
+        var mini = p.Scene.FindFirst<MiniGameComponent>()!;
+        var trap = mini.PanelMinigame!.Get<MiniGameTrap>()!;
+        var boss = Summon(p, StageFourBoss);
+        RunFor(p, 1);   // the trap is up, a bomb too
+        Click(p, "ButtonPause");
+        var bombs = p.Scene.FindAll<Sha>().Select(b => b.Object).ToList();
+        var shownTrap = trap.Current;
+        Assert.NotEmpty(bombs);
+        Assert.NotNull(shownTrap);
+        var held = (p.Game.BossTimerTime, boss.Health);
+
+        RunFor(p, 10);
+        Assert.True(mini.PanelMinigame.ShownSelf);
+        Assert.Equal(bombs, p.Scene.FindAll<Sha>().Select(b => b.Object));
+        Assert.Same(shownTrap, trap.Current);
+        Assert.Equal(held, (p.Game.BossTimerTime, boss.Health));
+
+        // Resumed, the run ends about four seconds later, as it would have without the pause.
+        Click(p, "ButtonResume");
+        RunFor(p, 3.3);
+        Assert.True(mini.PanelMinigame.ShownSelf);
+        RunFor(p, 1);
+        Assert.False(mini.PanelMinigame.ShownSelf);
+        Assert.Contains(MiniGameComponent.NoBombsText, p.Notices.Showing);
+    }
+
+    [Fact]
+    public void The_bomb_board_hides_the_enemy_labels_and_dims_the_timer_while_it_is_open()
+    {
+        var p = Battle();
+        var labels = p.HealthBar.Object;
+        var panel = p.Scene.FindFirst<MiniGameComponent>()!.PanelMinigame!;
+        Summon(p, StageFourBoss);
+        Tick(p);
+        Assert.True(panel.ShownSelf);
+        Assert.False(labels.ShownSelf);
+        // The plate that dims the HUD reaches over the boss timer.
+        var dim = p.Scene.FindObject("HudDim")!;
+        var timer = p.Scene.Space.RectOf(p.BossTimer);
+        Assert.True(p.Scene.Space.RectOf(dim).Contains(timer.Center), "the boss timer lies under the dimming plate");
+
+        RunFor(p, 5.5);
+        Assert.False(panel.ShownSelf);
+        Assert.True(labels.ShownSelf);
+    }
+
+    [Fact]
+    public void A_healing_boss_marks_its_numbers_as_regeneration()
+    {
+        var p = Battle();
+        var boss = Summon(p, FirstBoss);
+        p.Game.PlayerDamage = boss.Health / 2;
+        p.Scene.Input.Tap(boss.Object);
+        RunFor(p, 1);
+        Assert.Contains(p.Scene.FindAll<FloatingText>(), f => f.Showing && f.Label!.Value.EndsWith(HealTick.RegenMark, StringComparison.Ordinal));
     }
 }

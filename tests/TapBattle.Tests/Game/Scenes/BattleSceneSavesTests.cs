@@ -123,4 +123,15 @@ public class BattleSceneSavesTests
         var loaded = new DateTimeOffset(2026, 12, 24 + daysLater, 23, 59, 30, TimeSpan.Zero);
         Assert.Equal(text, SaveNotices.RestoredText(new RestoredSave(saved, loaded), TimeZoneInfo.Utc));
     }
+
+    [Fact]
+    public void A_battle_opened_on_a_save_with_bosses_behind_it_and_a_large_balance_shows_no_defeat_banner()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save { damage = 10, BEP = 1e12, recordBPE = 1e12, _count = 400, _countDefeatedBosses = 60 }));
+        var p = Battle(prefs);
+        BattleTesting.Tick(p, 10);
+        Assert.Equal(60, p.Game._countDefeatedBosses);
+        Assert.DoesNotContain(p.Notices.Showing, t => t.StartsWith(TapBattle.Game.Battle.BattleBanners.DefeatedText, StringComparison.Ordinal));
+    }
 }

@@ -107,7 +107,8 @@ public class BattleSceneSkillsTests
     [Fact]
     public void The_skill_keys_do_nothing_while_a_panel_or_the_ad_covers_the_bar()
     {
-        var p = Battle(ads: true);   // a new game opens with the ad
+        var p = Battle(ads: true);
+        BattleTesting.ShowAd(p);
         Key(p, "Skill1");
         Assert.Equal(10, p.Game.PlayerDamage);
 

@@ -17,31 +17,57 @@ public class BattleSceneTests
 
     private static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
 
+    /// <summary>Presses and releases a virtual button, a frame each.</summary>
+    private static void Key(BattleSceneParts p, string name)
+    {
+        p.Scene.Buttons.Press(name);
+        Tick(p);
+        p.Scene.Buttons.Release(name);
+        Tick(p);
+    }
+
     private static Button ButtonNamed(BattleSceneParts p, string name) =>
         p.Scene.Objects.First(o => o.Name == name && o.Get<Button>() is not null).Get<Button>()!;
 
     [Fact]
-    public void A_new_game_offers_the_ad_and_places_the_first_enemy_scaled_at_the_start()
+    public void A_new_game_opens_without_an_ad_and_a_later_one_covers_the_field_until_skipped()
     {
         var p = Battle(ads: true);
 
-        Assert.Equal(1, p.Scene.Ads.Shown);
+        Assert.Equal(0, p.Scene.Ads.Shown);
         var ad = p.Scene.FindObject("Advertisement")!;
-        Assert.True(ad.ShownInHierarchy);
+        Assert.False(ad.ShownInHierarchy);
         var enemy = Enemy(p);
         Assert.Equal(BattleScene.Roster[0].Look, enemy.Object.Name);
         Assert.Equal(p.StartPosition.Position, enemy.Object.Position);
         Assert.Equal(33, enemy.Health);   // 60 × 0.55
         Assert.Equal(33f, p.HealthBar.MaxValue);
 
+        // Half an hour on, the fiftieth enemy's fall brings one.
+        p.Scene.Services.AppTime += AdService.GapSeconds;
+        p.Game._count = 50;
+        p.Game.PlayerDamage = int.MaxValue;
+        p.Scene.Input.Tap(enemy.Object);
+        Tick(p, 2);
+        Assert.Equal(1, p.Scene.Ads.Shown);
+        Assert.True(ad.ShownInHierarchy);
+
         // The ad takes the click meant for the enemy; the game went on without waiting.
+        enemy = Enemy(p);
+        int health = enemy.Health;
         p.Scene.Input.Tap(enemy.Object);
         Tick(p);
-        Assert.Equal(33, enemy.Health);
+        Assert.Equal(health, enemy.Health);
         p.Scene.Input.Click(ButtonNamed(p, "ButtonSkip"));
         Tick(p, 2);
         Assert.False(ad.ShownInHierarchy);
         Assert.False(p.Scene.Ads.IsShowing);
+
+        // A reset of the run starts the half hour again: its first spawn meets none.
+        p.Scene.Services.AppTime += AdService.GapSeconds;
+        p.Events.Reset(() => p.Game._count = 0);
+        p.Game.SpawnEnemy();
+        Assert.Equal(1, p.Scene.Ads.Shown);
     }
 
     [Fact]
@@ -71,13 +97,7 @@ public class BattleSceneTests
     {
         var p = Battle();
         var enemy = Enemy(p);
-        void Key(string name)
-        {
-            p.Scene.Buttons.Press(name);
-            Tick(p);
-            p.Scene.Buttons.Release(name);
-            Tick(p);
-        }
+        void Key(string name) => BattleSceneTests.Key(p, name);
 
         Key("Tap");
         Assert.Equal(23, enemy.Health);
@@ -110,6 +130,34 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void Escape_backs_out_of_what_is_on_top_first_and_notices_stand_in_its_place()
+    {
+        // A save dropped while the ad shows opens its dialog under the ad: Escape skips the ad (what a
+        // click reaches), and only then closes the dialog.
+        var p = Battle(ads: true);
+        var ad = p.Scene.FindObject("Advertisement")!;
+        var dialog = p.Scene.FindObject("PanelSaveTransfer")!;
+        p.Scene.Services.AppTime += AdService.GapSeconds;
+        p.Game._count = 50;
+        p.Game.PlayerDamage = int.MaxValue;
+        p.Scene.Input.Tap(Enemy(p).Object);
+        Tick(p, 2);
+        p.Scene.Services.Drops.Push(Path.Combine(Path.GetTempPath(), "tapbattle-no-such-save.txt"));
+        Tick(p);
+        Assert.True(ad.ShownInHierarchy);
+        Assert.True(dialog.ShownInHierarchy);
+        Assert.Same(ad, p.Notices.Places.First(place => place.Band.ShownInHierarchy).Band.Parent);
+
+        Key(p, "Cancel");
+        Assert.False(ad.ShownInHierarchy);
+        Assert.True(dialog.ShownInHierarchy);
+        Assert.Same(dialog, p.Notices.Places.First(place => place.Band.ShownInHierarchy).Band.Parent);
+        Key(p, "Cancel");
+        Assert.False(dialog.ShownInHierarchy);
+        Assert.False(p.PauseScreen.ShownSelf);
+    }
+
+    [Fact]
     public void Space_never_presses_a_button_over_the_enemy_and_taps_it_again_once_uncovered()
     {
         var p = Battle();
@@ -119,13 +167,7 @@ public class BattleSceneTests
         var at = space.ScreenToCanvas(space.WorldToScreen(new System.Numerics.Vector2(enemy.Object.Position.X, enemy.Object.Position.Y)));
         int clicks = 0;
         var cover = UiKit.Button(p.PanelCanvas, "Cover", UiRect.At(0, 0, at.X - 100, at.Y - 100, 200, 200), "X", () => clicks++);
-        void Space()
-        {
-            p.Scene.Buttons.Press("Tap");
-            Tick(p);
-            p.Scene.Buttons.Release("Tap");
-            Tick(p);
-        }
+        void Space() => Key(p, "Tap");
 
         Space();
         Assert.Equal(0, clicks);
@@ -158,26 +200,26 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void Over_the_health_bar_the_enemy_stage_and_counter_show_and_a_boss_is_marked()
+    public void Over_the_health_bar_the_enemy_counter_shows_whatever_stage_the_enemy_is_from_and_a_boss_is_marked()
     {
         var p = Battle();
         var stage = p.Scene.FindObject("EnemyStage")!.Get<Text>()!;
         var name = p.Scene.FindObject("EnemyName")!.Get<Text>()!;
-        Assert.Equal($"Stage 1 \u00b7 Enemy {p.Game._count}", stage.Value);
+        Assert.Equal($"Enemy {p.Game._count}", stage.Value);
         Assert.Equal(Enemy(p).Object.Name, name.Value);
 
         p.Scene.Destroy(Enemy(p).Object);
-        int boss = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look).Boss);
+        int boss = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look) is { Boss: true, Stage: > 1 });
         p.Scene.Instantiate(p.Enemies[boss], p.StartPosition.Position);
         p.Game._count = 42;
         Tick(p, 2);
-        Assert.Equal($"Stage {EnemyArt.Get(BattleScene.Roster[boss].Look).Stage} \u00b7 Enemy 42", stage.Value);
+        Assert.Equal("Enemy 42", stage.Value);
         Assert.Equal(EnemyHealthBar.BossMark + Enemy(p).Object.Name, name.Value);
         Assert.Equal(Palette.Flame, name.Color);
     }
 
     [Fact]
-    public void Floating_numbers_of_one_frame_add_up_stack_over_each_other_outlined_and_never_crowd_past_the_cap()
+    public void Floating_numbers_of_one_frame_add_up_take_places_of_their_own_outlined_and_never_crowd_past_the_cap()
     {
         var p = Battle();
         var enemy = Enemy(p);
@@ -195,14 +237,17 @@ public class BattleSceneTests
         p.Scene.Input.Tap(enemy.Object);
         Tick(p);
         var second = Shown().Single(f => f != merged);
-        Assert.True(second.Offset.Y < merged.Offset.Y, "a number rising over a young one starts above it");
-
         var layer = p.Scene.FindFirst<PopupLayer>()!;
+        Assert.True(Math.Abs(second.Offset.X - merged.Offset.X) >= layer.LaneStep, "a number rising beside a showing one takes the next lane");
+
+        // Fast tapping: every number showing holds a place no other holds.
         for (int i = 0; i < 3 * layer.MaxShown; i++)
         {
             p.Scene.Input.Tap(enemy.Object);
             Tick(p);
-            Assert.InRange(Shown().Count, 1, layer.MaxShown);
+            var shown = Shown();
+            Assert.InRange(shown.Count, 1, layer.MaxShown);
+            Assert.Equal(shown.Count, shown.Select(f => f.Offset).Distinct().Count());
         }
     }
 

@@ -37,6 +37,14 @@ internal static class BattleTesting
         }
     }
 
+    /// <summary>Half an hour of play on, puts an ad up over the battle and lets the interstitial show it.</summary>
+    public static void ShowAd(BattleSceneParts p)
+    {
+        p.Scene.Services.AppTime += AdService.GapSeconds;
+        p.Scene.Ads.Show();
+        Tick(p);
+    }
+
     public static HealthHelper Enemy(BattleSceneParts p) => p.Scene.FindFirst<HealthHelper>()!;
 
     /// <summary>Puts the first roster enemy that <paramref name="which"/> picks on the field in place of the one there, and lets it first-run.</summary>

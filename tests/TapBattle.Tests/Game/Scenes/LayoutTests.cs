@@ -71,6 +71,8 @@ public class LayoutTests
         ("skins, one owned and not worn", null, p => p.Scene.FindFirst<SkinShop>()!.ShopSkinItems[1].Is_Have = true, ["ButtonStore", "ButtonSkins"]),
         ("heroes, the Gunner hired", null, p => p.Game.PlayerCoin = 10, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "RowGunner/Buy"]),
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
+        ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
+            ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
         ("import", null, p => p.Game.PlayerBEP = 161200.962765455, [.. ToOptions, "RowExport/Button", "ButtonYes", "RowImport/Button"]),
     ];
 
@@ -169,6 +171,22 @@ public class LayoutTests
             Check(parts.Scene, $"battle with 8 coins in number format {format}", faults);
             CheckHudSizes(parts, $"battle with 8 coins in number format {format}", faults);
         }
+        // Welcome back after two days, with the cap's line and the first panel's line on turning it off.
+        {
+            // The heroes' rising numbers are the busy field's; here they would only cover the panel.
+            var services = GameServices.CreateHeadless();
+            services.Ads.Available = false;
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { LargerText = larger, FloatingNumbers = Settings.NumbersOff }));
+            services.Prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save
+            {
+                damage = 10, _count = 40, HeroesHired = [true, true], HeroDamage = 100, AMVolume = true,
+            }));
+            services.Prefs.SetString(LastSave.Key, StoppedClock.DefaultInstant.AddDays(-2).ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            var parts = BattleScene.BuildParts(services);
+            Open(parts.Scene, new Vector2(width, height), []);
+            Assert.Equal(AwayEarnings.HintLine, parts.Scene.FindObject("PanelAway")!.Find("Hint")!.Get<Text>()!.Value);
+            Check(parts.Scene, "welcome back", faults);
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -199,6 +217,7 @@ public class LayoutTests
         {
             var parts = BattleScene.BuildParts(Larger(GameServices.CreateHeadless(), larger));
             Open(parts.Scene, new Vector2(width, height), []);
+            BattleTesting.ShowAd(parts);
             Assert.True(parts.OverlayCanvas.Child("Advertisement")!.ShownInHierarchy);
             CheckNotices(parts.Scene, parts.Notices, "ad", true, faults);
         }

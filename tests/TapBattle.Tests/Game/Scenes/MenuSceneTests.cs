@@ -9,11 +9,10 @@ public class MenuSceneTests
 {
     private const float Dt = 1 / 64f;
 
-    private static (Scene Scene, HeadlessAppHost Host) Start(Action<GameServices>? configure = null)
+    private static (Scene Scene, HeadlessAppHost Host) Start(string linkUrl = "")
     {
         var services = GameServices.CreateHeadless();
-        configure?.Invoke(services);
-        var scene = new GameScenes().Build(GameScenes.Menu, services, _ => { });
+        var scene = new GameScenes { LinkUrl = linkUrl }.Build(GameScenes.Menu, services, _ => { });
         scene.Start();
         scene.Tick(Dt);
         return (scene, (HeadlessAppHost)services.App);
@@ -85,11 +84,7 @@ public class MenuSceneTests
     [InlineData("https://tapbattle.example.org/news", "https://tapbattle.example.org/news")]
     public void About_shows_the_credits_and_its_link_opens_the_configured_address(string? setting, string expected)
     {
-        var (scene, host) = Start(s =>
-        {
-            if (setting is not null)
-                s.Settings[MenuScene.LinkUrlSetting] = setting;
-        });
+        var (scene, host) = Start(setting ?? "");
 
         Click(scene, "ButtonAbout");
         var panel = Find(scene, "PanelAbout");
@@ -107,13 +102,13 @@ public class MenuSceneTests
     [Fact]
     public void Without_an_address_there_is_no_link_and_a_link_that_will_not_open_says_so()
     {
-        var (scene, _) = Start(s => s.Settings[MenuScene.LinkUrlSetting] = "  ");
+        var (scene, _) = Start("  ");
         Click(scene, "ButtonAbout");
         Assert.True(Find(scene, "PanelAbout").ShownSelf);
         Assert.Null(scene.FindObject("ButtonLink"));
         Assert.DoesNotContain(scene.Objects, o => o.Get<Text>()?.Value.Contains("website", StringComparison.OrdinalIgnoreCase) == true);
 
-        (scene, var host) = Start(s => s.Settings[MenuScene.LinkUrlSetting] = "https://tapbattle.example.org");
+        (scene, var host) = Start("https://tapbattle.example.org");
         host.OpenFails = true;
         Click(scene, "ButtonAbout");
         Click(scene, "ButtonLink");

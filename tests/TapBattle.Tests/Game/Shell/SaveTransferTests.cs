@@ -74,7 +74,9 @@ public sealed class SaveTransferTests : IDisposable
 
         Assert.Null(Transfer.Pending);
         Assert.Equal(GameScenes.Menu, _host.Scene!.Index);
-        Assert.Equal(exported.OrderBy(e => e.Key), Prefs.Snapshot().OrderBy(e => e.Key));
+        // Beside the game: the folder's own id, kept, and the clock record, marked as brought in (AwayClockTests).
+        static bool Game(string key) => key is not (SaveKeys.Folder or SaveKeys.Clock);
+        Assert.Equal(exported.Where(e => Game(e.Key)).OrderBy(e => e.Key), Prefs.Snapshot().Where(e => Game(e.Key)).OrderBy(e => e.Key));
         // What the battle held when it was left is the generation kept.
         var kept = Assert.Single(Prefs.Kept);
         Assert.Equal(8, SavedJson.FromJson<test.Save>((string)kept["SV"])!._count);

@@ -152,7 +152,7 @@ public class AwayEarningsTests
         if (why == NoCredit.DamagedStamp)
             services.Prefs.SetString(LastSave.Key, "yesterday");
         if (why == NoCredit.SwitchedOff)
-            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { AwayEarnings = false }));
+            services.Prefs.SetString(Settings.Key, SavedJson.ToJson(new Settings { AwayEarnings = false, AwayEarningsChosen = true }));
         var parts = Start(services);
 
         Assert.Null(parts.Away.Credited);
@@ -168,6 +168,48 @@ public class AwayEarningsTests
         ((StoppedClock)services.WallClock).Now = Saved.AddHours(1);
         parts.Scene.FindFirst<test>()!.SaveFuc();
         Assert.Equal(Saved.AddHours(1), LastSave.Read(parts.Scene));
+    }
+
+    // Nearly every save stores an off it never chose (any change of a setting wrote the whole record): on, and the
+    // first panel says where to turn it off. A player's own off stays off.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("{\"BuyAmount\":10,\"AwayEarnings\":false}", true)]
+    [InlineData("{\"AwayEarnings\":false,\"AwayEarningsChosen\":true}", false)]
+    [InlineData("{\"AwayEarnings\":true,\"AwayEarningsChosen\":true}", true)]
+    public void Earnings_while_away_are_on_unless_the_player_turned_them_off(string? stored, bool on)
+    {
+        var services = Services(SavedGame(40, gunner: true, brawler: false), awaySeconds: 3600);
+        services.Prefs.DeleteKey(Settings.Key);
+        if (stored is not null)
+            services.Prefs.SetString(Settings.Key, stored);
+        var parts = Start(services);
+
+        Assert.Equal(on, parts.Away.Credited is not null);
+        string? hint = parts.Scene.FindObject("PanelAway")!.Find("Hint")!.Get<Text>()!.Value;
+        Assert.Equal(on && stored?.Contains("Chosen", StringComparison.Ordinal) != true ? AwayEarnings.HintLine : "", on ? hint : "");
+        parts.Scene.Unload();
+
+        // The next Welcome back panel says it no more.
+        ((StoppedClock)services.WallClock).Advance(TimeSpan.FromHours(1));
+        var next = Start(services);
+        Assert.Equal(on, next.Away.Credited is not null);
+        Assert.Equal("", next.Scene.FindObject("PanelAway")!.Find("Hint")!.Get<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Only_the_switch_itself_records_a_choice()
+    {
+        var services = GameServices.CreateHeadless();
+        var scene = new GameScenes().Build(GameScenes.Menu, services, _ => { });
+        scene.Start();
+        var holder = scene.FindFirst<SettingsHolder>()!;
+        holder.Change(s => s.BuyAmount = 10);
+        Assert.False(SettingsHolder.Load(services.Prefs, _ => { }).AwayEarningsChosen);
+
+        scene.FindObject("RowAwayEarnings")!.Find("Button")!.Get<Button>()!.Click();
+        var stored = SettingsHolder.Load(services.Prefs, _ => { });
+        Assert.Equal((false, true), (stored.AwayEarnings, stored.AwayEarningsChosen));
     }
 
     [Theory]

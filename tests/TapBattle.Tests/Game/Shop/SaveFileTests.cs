@@ -36,6 +36,9 @@ public class SaveFileTests
         Assert.Contains("SV", source.Values.Keys);
         Assert.Contains("Lifetime", source.Values.Keys);
         Assert.Contains("Achievements", source.Values.Keys);
+        // What stays with the data folder (its id, and that it wrote the clock record) is not brought back (AwayClockTests).
+        source.DeleteKey(SaveKeys.Folder);
+        LastSave.MarkImported(source);
         string text = SaveFile.Export(source, At);
 
         var file = SaveFile.Read(text, BattleScene.SaveLimits, out var problem);
@@ -72,6 +75,8 @@ public class SaveFileTests
         Assert.Contains("Infinity", written, StringComparison.Ordinal);
         Assert.Contains("1.7976931348623157E+308", written, StringComparison.Ordinal);
 
+        // Only the writer of the clock record changes on the way in (AwayClockTests).
+        LastSave.MarkImported(services.Prefs);
         string text = SaveFile.Export(services.Prefs, At);
         var file = SaveFile.Read(text, BattleScene.SaveLimits, out var problem);
         Assert.Null(problem);
