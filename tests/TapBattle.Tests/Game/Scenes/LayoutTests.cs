@@ -412,6 +412,12 @@ public class LayoutTests
             foreach (var icon in Icons(scene, frame))
                 if (Overlap(ink, space.RectOf(icon.Object)))
                     faults.Add($"{where}: '{text.Value}' covers the icon {Path(icon.Object)}");
+        // A button beside a text's frame (a title bar's "?" and close button) keeps off its glyphs.
+        foreach (var (text, ink, frame) in shown)
+            foreach (var obj in scene.Objects)
+                if (frame?.Parent is { } surface && obj.Get<Button>() is not null && obj.ShownInHierarchy && obj.Rect is not null
+                    && !IsWithin(text.Object, obj) && (obj.Parent == surface || IsWithin(obj, frame)) && Overlap(ink, space.RectOf(obj)))
+                    faults.Add($"{where}: '{text.Value}' runs under the button {Path(obj)}");
         // An opaque picture painted after a text on the same frame hides what it overlaps of the glyphs
         // and their shadow: a card or its rim over a heading. Plates and fills behind a text are
         // painted before it; a rule thinner than an art pixel rounds to one row at most, or to none.
