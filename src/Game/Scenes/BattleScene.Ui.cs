@@ -207,7 +207,7 @@ public static partial class BattleScene
 
     private static PauseWidgets BuildPause(SceneObject canvas, StoreHelper store)
     {
-        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 148 * Px), store._continue, modal: true);
+        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 162 * Px, 148 * Px), store._continue, modal: true);
         var content = pause.Content;
         var resume = UiKit.Button(content, "ButtonResume", PauseRow(0), "Resume", store._continue,
             UiArt.ButtonPlateMoss, Icons.Play, UiKit.Body);
@@ -222,7 +222,7 @@ public static partial class BattleScene
     }
 
     // A button row of the pause panel, the first at the top.
-    private static UiRect PauseRow(int row) => UiRect.At(0.5f, 0, 0, (4 + 28 * row) * Px, 130 * Px, UiKit.ButtonHeight);
+    private static UiRect PauseRow(int row) => UiRect.At(0.5f, 0, 0, (4 + 28 * row) * Px, 144 * Px, UiKit.ButtonHeight);
 
     // The sound settings fill its content.
     private static UiPanel BuildOptions(SceneObject canvas, StoreHelper store)

@@ -372,6 +372,9 @@ public class LayoutTests
             face = Scrolled(obj, frame, face);
             if (frame is not null && !Inside(ink, face))
                 faults.Add($"{name} crosses the frame of {frame.Name}: face {face}, ink {ink}");
+            // A button's label beside an icon, shadow and all, keeps a margin from the sides of its face, or it reads as cramped.
+            else if (IsButtonLabel(obj, frame) && !Inside(Margin(text, ink), face))
+                faults.Add($"{name} touches a side of {frame!.Name}: face {face}, ink {ink}");
             // What a scroll area hides above or below itself is not painted, so it covers nothing and lies under nothing.
             if (SceneSpace.ScrollAreaAround(obj) is { } clip && Clipped(ink, ShowRectOf(space, clip)) is { } visible)
                 ink = visible;
@@ -412,6 +415,9 @@ public class LayoutTests
             foreach (var icon in Icons(scene, frame))
                 if (Overlap(ink, space.RectOf(icon.Object)))
                     faults.Add($"{where}: '{text.Value}' covers the icon {Path(icon.Object)}");
+                // Beside it on a button, a label keeps the same margin from its icon.
+                else if (IsButtonLabel(text.Object, frame) && Overlap(Margin(text, ink), space.RectOf(icon.Object)))
+                    faults.Add($"{where}: '{text.Value}' touches the icon {Path(icon.Object)}");
         // A button beside a text's frame (a title bar's "?" and close button) keeps off its glyphs.
         foreach (var (text, ink, frame) in shown)
             foreach (var obj in scene.Objects)
@@ -450,6 +456,17 @@ public class LayoutTests
 
     // Words on one line need a clear art pixel between them, or they read as one.
     private static RectF Wider(RectF r) => new(r.X - UiKit.Px, r.Y, r.Width + 2 * UiKit.Px, r.Height);
+
+    // The label a button is built with beside its icon, which takes its room (a badge in a corner may sit close).
+    private static bool IsButtonLabel(SceneObject obj, SceneObject? frame) =>
+        frame?.Get<Button>() is not null && obj.Parent == frame && obj.Name == "Label" && frame.Child("Icon") is not null;
+
+    // A button's label leaves two art pixels clear on either side.
+    private static RectF Margin(Text text, RectF ink)
+    {
+        var painted = WithShadow(text, ink);
+        return new(painted.X - 2 * UiKit.Px, ink.Y, painted.Width + 4 * UiKit.Px, ink.Height);
+    }
 
     private static bool SameLine(RectF a, RectF b) => a.Y < b.Bottom - _slack && b.Y < a.Bottom - _slack;
 
