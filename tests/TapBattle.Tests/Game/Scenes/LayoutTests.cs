@@ -422,8 +422,14 @@ public class LayoutTests
         foreach (var (text, ink, frame) in shown)
             foreach (var obj in scene.Objects)
                 if (frame?.Parent is { } surface && obj.Get<Button>() is not null && obj.ShownInHierarchy && obj.Rect is not null
-                    && !IsWithin(text.Object, obj) && (obj.Parent == surface || IsWithin(obj, frame)) && Overlap(ink, space.RectOf(obj)))
-                    faults.Add($"{where}: '{text.Value}' runs under the button {Path(obj)}");
+                    && !IsWithin(text.Object, obj) && (obj.Parent == surface || IsWithin(obj, frame)))
+                {
+                    if (Overlap(ink, space.RectOf(obj)))
+                        faults.Add($"{where}: '{text.Value}' runs under the button {Path(obj)}");
+                    // A title reads as its own only with a clear gap to the bar's buttons.
+                    else if (text.Object.Name == "Title" && Overlap(Margin(text, ink, 4 * space.ZoomOf(text.Object)), space.RectOf(obj)))
+                        faults.Add($"{where}: '{text.Value}' crowds the button {Path(obj)}");
+                }
         // An opaque picture painted after a text on the same frame hides what it overlaps of the glyphs
         // and their shadow: a card or its rim over a heading. Plates and fills behind a text are
         // painted before it; a rule thinner than an art pixel rounds to one row at most, or to none.
@@ -461,11 +467,11 @@ public class LayoutTests
     private static bool IsButtonLabel(SceneObject obj, SceneObject? frame) =>
         frame?.Get<Button>() is not null && obj.Parent == frame && obj.Name == "Label" && frame.Child("Icon") is not null;
 
-    // A button's label leaves two art pixels clear on either side.
-    private static RectF Margin(Text text, RectF ink)
+    // A text, shadow and all, with art pixels to leave clear on either side: two for a button's label.
+    private static RectF Margin(Text text, RectF ink, float pixels = 2)
     {
         var painted = WithShadow(text, ink);
-        return new(painted.X - 2 * UiKit.Px, ink.Y, painted.Width + 4 * UiKit.Px, ink.Height);
+        return new(painted.X - pixels * UiKit.Px, ink.Y, painted.Width + 2 * pixels * UiKit.Px, ink.Height);
     }
 
     private static bool SameLine(RectF a, RectF b) => a.Y < b.Bottom - _slack && b.Y < a.Bottom - _slack;
