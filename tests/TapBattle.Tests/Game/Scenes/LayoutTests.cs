@@ -73,6 +73,7 @@ public class LayoutTests
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
         ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
             ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
+        ("bomb board", null, p => p.Scene.FindFirst<TapBattle.Game.MiniGame.MiniGame>()!.PanelMinigame!.Show(), []),
         ("import", null, p => p.Game.PlayerBEP = 161200.962765455, [.. ToOptions, "RowExport/Button", "ButtonYes", "RowImport/Button"]),
     ];
 
@@ -455,7 +456,8 @@ public class LayoutTests
     {
         if (SameLine(aInk, bInk))
             return Overlap(Wider(WithShadow(a, aInk)), bInk) || Overlap(aInk, Wider(WithShadow(b, bInk)));
-        if (a.Object.Parent?.Name == "Hud" && b.Object.Parent?.Name == "Hud")
+        // On the HUD (read at a glance) and a banner's stacked lines, one text's shadow on another's glyphs runs them together.
+        if (a.Object.Parent is { Name: "Hud" or "Band" } parent && b.Object.Parent == parent)
             return Overlap(WithShadow(a, aInk), bInk) || Overlap(aInk, WithShadow(b, bInk));
         return Overlap(aInk, bInk);
     }
