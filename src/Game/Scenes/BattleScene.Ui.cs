@@ -70,11 +70,15 @@ public static partial class BattleScene
             FillColor = Palette.Leaf,
             BorderColor = Palette.Ink,
         });
+        // Under the name, so it is painted first; its width follows the boss's name.
+        var plate = UiKit.Image(bar, "EnemyNamePlate", UiRect.At(0.5f, 0, 0, -11 * Px, 140 * Px, 11 * Px), null, Palette.Ink.WithAlpha(0.75f)).Object;
+        plate.Add(new Enlargeable());
+        plate.Hide();
         var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -10 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Mist);
         var stage = UiKit.Label(bar, "EnemyStage", "", UiRect.At(0.5f, 0, 0, -20 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
         name.Object.Add(new Enlargeable());
         stage.Object.Add(new Enlargeable());
-        bar.Add(new EnemyHealthBar { NameText = name, StageText = stage, NameColor = Palette.Mist, BossColor = Palette.Flame });
+        bar.Add(new EnemyHealthBar { NameText = name, NamePlate = plate, StageText = stage, NameColor = Palette.Mist, BossColor = Palette.Flame });
         return new HudWidgets(hud, bepText, coinText, damageText, coinIcon, bossTimer, bossTimerText, healthBar);
     }
 
