@@ -38,6 +38,9 @@ public sealed class Settings
 
     public static readonly SettingRange NumberFormatRange = new(ShownNumbers.Compact, ShownNumbers.Compact, ShownNumbers.Scientific);
 
+    /// <summary>The store's rows show their payback, the best buy of each currency and what the autobuyers take next.</summary>
+    public bool BuyHints = true;
+
     // Comfort: how much moves and flashes, how many numbers rise, how grades and texts read.
 
     /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>

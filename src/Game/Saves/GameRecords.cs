@@ -19,4 +19,6 @@ namespace TapBattle.Game.Saves;
 [JsonSerializable(typeof(Input.ControlsRecord), TypeInfoPropertyName = "ControlsSave")]
 [JsonSerializable(typeof(SaveClock), TypeInfoPropertyName = "ClockSave")]
 [JsonSerializable(typeof(FolderRecord), TypeInfoPropertyName = "FolderSave")]
+[JsonSerializable(typeof(Automation.AutomationRecord), TypeInfoPropertyName = "AutobuyersSave")]
+[JsonSerializable(typeof(Automation.AutobuyerSpeeds), TypeInfoPropertyName = "AutobuyerSpeedsSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;

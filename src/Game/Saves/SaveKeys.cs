@@ -18,4 +18,6 @@ public static class SaveKeys
     public const string LastSave = "LastSaveUtc";
     public const string Clock = "SaveClock";
     public const string Folder = "DataFolder";
+    public const string Autobuyers = "Autobuyers";
+    public const string AutobuyerSpeeds = "AutobuyerSpeeds";
 }

@@ -37,9 +37,17 @@ public sealed partial class test
     internal int Affordable(int index, int limit)
     {
         var item = ShopItems[index];
-        if (_gameHealper is not { } game || !IsUpgrade(item) || (item.Is_Up_Hero && _heroHelper is null))
+        if (_gameHealper is not { } game)
             return 0;
-        double balance = item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin;
+        return Affordable(index, limit, item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin);
+    }
+
+    /// <summary>As <see cref="Affordable(int, int)"/>, paid from <paramref name="balance"/> instead of the whole balance.</summary>
+    internal int Affordable(int index, int limit, double balance)
+    {
+        var item = ShopItems[index];
+        if (!IsUpgrade(item) || (item.Is_Up_Hero && _heroHelper is null))
+            return 0;
         double coast = item.coast;
         int owner = item.owner, count = 0;
         while (count < limit && balance >= coast)

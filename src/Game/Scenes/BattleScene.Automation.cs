@@ -1,0 +1,48 @@
+using TapBattle.Game.Shop;
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Scenes;
+
+// The autobuyers, the rates their paybacks read, and the hints on the store's rows.
+public static partial class BattleScene
+{
+    /// <summary>The autobuyers and the buy hints beside the shop: one small hint line on each row, and one line of
+    /// each autobuyer at the foot of its page, shown once it is unlocked (a press switches it on or off).</summary>
+    private static Autobuyers BuildAutomation(SceneObject shopObject, test shop, Battle.GameHelper game, SceneObject[] rows,
+        SceneObject tapPage, SceneObject heroPage, Action<int, int> press)
+    {
+        var rates = shopObject.Add(new BuyRates { Game = game });
+        var buyers = shopObject.Add(new Autobuyers
+        {
+            Shop = shop, Game = game, Rates = rates, Press = press,
+            CheapestSkin = () => shop.Scene.FindFirst<SkinShop>()?.ShopSkinItems.Where(s => !s.Is_Have).Select(s => (double)s.coast)
+                .DefaultIfEmpty(double.PositiveInfinity).Min() ?? double.PositiveInfinity,
+        });
+        var hints = new Text?[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            hints[i] = UiKit.Label(rows[i], "Hint", "", new UiRect
+            {
+                AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0, 0),
+                Position = new(64 * Px, 11 * Px), Size = new(-99 * Px, 7 * Px),
+            }, UiKit.Small, TextAlign.Right, Palette.Mist);
+            hints[i]!.Object.Hide();
+        }
+        shopObject.Add(new BuyHints { Shop = shop, Game = game, Rates = rates, Buyers = buyers, Hints = hints });
+        AutobuyerLine(tapPage, buyers, buyers.Strikes, TapRows);
+        AutobuyerLine(heroPage, buyers, buyers.Heroes, Catalogue.Length - TapRows);
+        return buyers;
+    }
+
+    // Under the page's rows: what the autobuyer did in the last minute; a press switches it on or off.
+    private static void AutobuyerLine(SceneObject page, Autobuyers buyers, Autobuyer buyer, int slots)
+    {
+        var line = UiKit.Button(page, "Auto" + buyer.Name, new UiRect
+        {
+            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
+            Position = new(0, slots * (RowHeight + RowGap)), Size = new(0, 12 * Px),
+        }, "", () => buyer.Record.On = !buyer.Record.On, UiArt.ButtonPlateSky, textSize: UiKit.Small);
+        line.Button.Object.Hide();
+        page.Add(new AutobuyerLineView { Buyers = buyers, Buyer = buyer, Line = line.Button.Object, Label = line.Label });
+    }
+}
