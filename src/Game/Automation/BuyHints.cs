@@ -5,7 +5,7 @@ namespace TapBattle.Game.Automation;
 
 /// <summary>
 /// The buy hints on the store's rows: each row's payback for what its button buys now (the bulk switch's
-/// sum), "Best" with a star on the lowest of each currency, and "Auto" on the rows the autobuyers take
+/// sum), "Best" and the best colour on the lowest of each currency, and "Auto" on the rows the autobuyers take
 /// next. Only shows: with the setting off the rows are the shop's own. Worked out a few times a second.
 /// </summary>
 public sealed class BuyHints : Component
@@ -47,14 +47,17 @@ public sealed class BuyHints : Component
             if (!show)
                 continue;
             bool best = i == bestBep || i == bestCoins;
-            string text = Payback.Text(paybacks[i]);
-            hint.Value = (auto.Contains(i) ? "Auto " : "") + (best ? "★Best " : "") + text + " " + new string('•', Payback.Pips(paybacks[i]));
+            // The best one's star stands for its pips: there is room for one of the two.
+            hint.Value = Tag(auto.Contains(i), best) + Payback.Short(paybacks[i]) + (best ? "" : new string('•', Payback.Pips(paybacks[i])));
             hint.Color = best ? Best : Plain;
         }
     }
 
     /// <summary>The row's hint, or null where the row shows none.</summary>
     public string? HintOf(int index) => index < Hints.Length && Hints[index] is { } h && h.Object.ShownSelf ? h.Value : null;
+
+    // The row is narrow: "A" marks a row an autobuyer takes next before the star of the best does; the colour still tells the best.
+    private static string Tag(bool auto, bool best) => auto ? "A " : best ? "*" : "";
 
     private static bool Shown(test shop, int i)
     {

@@ -6,7 +6,7 @@ namespace TapBattle.Game.Scenes;
 // The autobuyers, the rates their paybacks read, and the hints on the store's rows.
 public static partial class BattleScene
 {
-    /// <summary>The autobuyers and the buy hints beside the shop: one small hint line on each row, and one line of
+    /// <summary>The autobuyers and the buy hints beside the shop: a short hint under each row's buy button, and one line of
     /// each autobuyer at the foot of its page, shown once it is unlocked (a press switches it on or off).</summary>
     private static Autobuyers BuildAutomation(SceneObject shopObject, test shop, Battle.GameHelper game, SceneObject[] rows,
         SceneObject tapPage, SceneObject heroPage, Action<int, int> press)
@@ -21,11 +21,8 @@ public static partial class BattleScene
         var hints = new Text?[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
-            hints[i] = UiKit.Label(rows[i], "Hint", "", new UiRect
-            {
-                AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0, 0),
-                Position = new(64 * Px, 11 * Px), Size = new(-99 * Px, 7 * Px),
-            }, UiKit.Small, TextAlign.Right, Palette.Mist);
+            hints[i] = UiKit.Label(rows[i], "Hint", "", UiRect.At(1, 0, -2 * Px, 18 * Px, 34 * Px, 12 * Px), UiKit.Small, TextAlign.Right,
+                Palette.Mist);
             hints[i]!.Object.Hide();
         }
         shopObject.Add(new BuyHints { Shop = shop, Game = game, Rates = rates, Buyers = buyers, Hints = hints });
