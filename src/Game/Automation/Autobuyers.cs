@@ -26,10 +26,14 @@ public sealed class Autobuyers : Component, ISaveOwner
     private AutomationRecord _record = new();
     private readonly List<(double At, int Buyer, int Item, int Count)> _recent = [];
 
+    private readonly Autobuyer[] _all;
+
+    public Autobuyers() => _all = [Strikes, Heroes];
+
     public StrikesAutobuyer Strikes { get; } = new();
     public HeroesAutobuyer Heroes { get; } = new();
 
-    public IReadOnlyList<Autobuyer> All => [Strikes, Heroes];
+    public IReadOnlyList<Autobuyer> All => _all;
 
     public AutomationRecord Record => _record;
 

@@ -23,6 +23,8 @@ public sealed class BuyHints : Component
     public Color Best = Palette.Leaf, Plain = Palette.Mist;
 
     private float _since = Every;
+    private double[] _paybacks = [];
+    private long[] _shown = [];
 
     protected override void OnFrame()
     {
@@ -33,11 +35,17 @@ public sealed class BuyHints : Component
         var settings = SettingsHolder.Of(Scene);
         bool on = settings.BuyHints;
         int amount = ShopPrices.BuyAmount(settings);
-        var paybacks = new double[shop.ShopItems.Count];
+        if (_paybacks.Length != shop.ShopItems.Count)
+        {
+            _paybacks = new double[shop.ShopItems.Count];
+            _shown = new long[shop.ShopItems.Count];
+            Array.Fill(_shown, -1);
+        }
+        var paybacks = _paybacks;
         for (int i = 0; i < paybacks.Length; i++)
             paybacks[i] = Shown(shop, i) ? RowPayback.Of(shop, game, Rates, i, Count(shop, i, amount)) : double.NaN;
         int bestBep = Lowest(shop, paybacks, bep: true), bestCoins = Lowest(shop, paybacks, bep: false);
-        var auto = Buyers?.All.Select(b => Buyers.Next(b)?.Index ?? -1).ToArray() ?? [];
+        int autoStrikes = Buyers?.Next(Buyers.Strikes)?.Index ?? -1, autoHeroes = Buyers?.Next(Buyers.Heroes)?.Index ?? -1;
         for (int i = 0; i < Hints.Length && i < paybacks.Length; i++)
         {
             if (Hints[i] is not { } hint)
@@ -45,10 +53,19 @@ public sealed class BuyHints : Component
             bool show = on && !double.IsNaN(paybacks[i]);
             hint.Object.SetShown(show);
             if (!show)
+            {
+                _shown[i] = -1;
                 continue;
-            bool best = i == bestBep || i == bestCoins;
+            }
+            bool best = i == bestBep || i == bestCoins, auto = i == autoStrikes || i == autoHeroes;
+            // Written only when what it says moves, so a steady store makes no text.
+            long key = (long)Math.Min(Math.Ceiling(Math.Min(paybacks[i], 1e15) / (paybacks[i] < 60 ? 1 : 60)), 1e15) * 8
+                + (paybacks[i] < 60 ? 4 : 0) + (best ? 2 : 0) + (auto ? 1 : 0);
+            if (_shown[i] == key)
+                continue;
+            _shown[i] = key;
             // The best one's star stands for its pips: there is room for one of the two.
-            hint.Value = Tag(auto.Contains(i), best) + Payback.Short(paybacks[i]) + (best ? "" : new string('•', Payback.Pips(paybacks[i])));
+            hint.Value = Tag(auto, best) + Payback.Short(paybacks[i]) + (best ? "" : new string('•', Payback.Pips(paybacks[i])));
             hint.Color = best ? Best : Plain;
         }
     }

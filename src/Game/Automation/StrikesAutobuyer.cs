@@ -13,7 +13,14 @@ public sealed class StrikesAutobuyer : Autobuyer
 
     public override bool Takes(test.Item item) => item.Is__Up_Player;
 
-    public override bool Earned(test shop) => shop.ShopItems.Where(Takes).Sum(i => (long)Math.Max(0, i.owner - 1)) >= UnlocksAt;
+    public override bool Earned(test shop)
+    {
+        long bought = 0;
+        foreach (var item in shop.ShopItems)
+            if (Takes(item))
+                bought += Math.Max(0, item.owner - 1);
+        return bought >= UnlocksAt;
+    }
 
     /// <summary>10^(6 + level) BEP: never coins, the scarce currency.</summary>
     public override double LevelPrice(int level) => Math.Pow(10, 6 + level);
