@@ -223,6 +223,11 @@ internal sealed class GameProcess : IDisposable
         Tools.Xdotool("mousemove", "--window", Window, point.X.ToString(CultureInfo.InvariantCulture), point.Y.ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "mouseup", "1");
 
+    /// <summary>Presses the left button at a point of the window and lets go <paramref name="seconds"/> later.</summary>
+    public void Hold((int X, int Y) point, double seconds) =>
+        Tools.Xdotool("mousemove", "--window", Window, point.X.ToString(CultureInfo.InvariantCulture), point.Y.ToString(CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", seconds.ToString(CultureInfo.InvariantCulture), "mouseup", "1");
+
     /// <summary>Clicks <paramref name="button"/> (5: the wheel down) at a point of the window, <paramref name="times"/> over with a pause between.</summary>
     public void ClickRepeatedly((int X, int Y) point, int times, int delayMilliseconds, int button = 1) =>
         Tools.Xdotool("mousemove", "--window", Window, point.X.ToString(CultureInfo.InvariantCulture), point.Y.ToString(CultureInfo.InvariantCulture),

@@ -45,7 +45,7 @@ public sealed class BulletHelper : Component
         var e = _healthHelper.Object.Position;
         if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(e.X, e.Y)) < HitDistance)
         {
-            _healthHelper.GetHit(BattleRules.HitDamage(DamageSource.Gunner, Damage), DamageSource.Gunner);
+            _healthHelper.GetHit(BattleRules.HitDamage(DamageSource.Gunner, Damage, RenownKeeper.BonusOf(Scene)), DamageSource.Gunner);
             Scene.Destroy(Object);
         }
     }

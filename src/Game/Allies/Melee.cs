@@ -33,7 +33,7 @@ public sealed class Melee : Component
             // Nobody to strike: this stream ends; the ally's next damag starts a new one.
             if (_healthHelper is null)
                 yield break;
-            _healthHelper.GetHit(BattleRules.HitDamage(DamageSource.Brawler, Damage), DamageSource.Brawler);
+            _healthHelper.GetHit(BattleRules.HitDamage(DamageSource.Brawler, Damage, RenownKeeper.BonusOf(Scene)), DamageSource.Brawler);
             yield return Wait.Seconds(time);
         }
     }

@@ -14,10 +14,11 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
     /// Credits <paramref name="seconds"/> of the <paramref name="heroes"/>' hits, starting with enemy
     /// <paramref name="index"/> of <paramref name="roster"/> at full health as enemy number <paramref name="count"/>.
     /// <paramref name="draw"/> gives a template index below the pool size it is handed. Coins are
-    /// rounded down; with no hits or no time nothing is credited.
+    /// rounded down; with no hits or no time nothing is credited. With <paramref name="bounty"/> a coin
+    /// drop pays what the bounty makes of it.
     /// </summary>
     public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
-        double seconds, Func<int, int> draw)
+        double seconds, Func<int, int> draw, bool bounty = false)
     {
         // The streams merged into one: hits per second, damage per second, and how much the killing
         // hit overshoots on average beyond half a mean hit (uneven hits overshoot more than even ones).
@@ -58,7 +59,7 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             {
                 kills++;
                 bep += BattleRules.Reward(n, enemy.Reward);
-                percents += Math.Clamp(enemy.CoinChance, 0, 100);
+                percents += (long)Math.Clamp(enemy.CoinChance, 0, 100) * BattleRules.CoinDrop(n, bounty);
             }
             // The field's counter stops at the top of the int range; the credit stops there.
             if (n == int.MaxValue)

@@ -52,11 +52,13 @@ public sealed class AwayEarnings : Component, ISaveOwner
         if (!settings.AwayEarnings || Scene.FindFirst<GameHelper>() is not { } game)
             return;
         double away = time.Seconds;
-        var heroes = Heroes();
+        var bonus = RenownKeeper.BonusOf(Scene);
+        var heroes = Heroes(bonus);
         if (away < MinimumSeconds || heroes.Count == 0)
             return;
         double cap = Math.Max(1, settings.AwayCapHours) * 3600.0;
-        var credit = AwayCredit.Work(game._count, game.index, Roster, heroes, Math.Min(away, cap), pool => Scene.Random.Range(0, pool));
+        var credit = AwayCredit.Work(game._count, game.index, Roster, heroes, Math.Min(away, cap), pool => Scene.Random.Range(0, pool),
+            bonus.Bounty);
         Apply(game, credit);
         Credited = credit;
         Scene.Log($"Away {Duration(away)}: {credit.Kills} enemies defeated, {credit.Escapes} bosses escaped, " +
@@ -68,13 +70,13 @@ public sealed class AwayEarnings : Component, ISaveOwner
     public void Store(SaveEvent why) => LastSave.Stamp(Scene);
 
     // Every stream of hits the restored heroes keep up without the player.
-    private List<HitStream> Heroes()
+    private List<HitStream> Heroes(RenownBonus bonus)
     {
         var heroes = new List<HitStream>();
         foreach (var gunner in Scene.FindAll<HeroHelper>())
-            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, gunner.Damage), gunner.AttackSpeed));
+            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, gunner.Damage, bonus), gunner.AttackSpeed));
         foreach (var brawler in Scene.FindAll<Melee>())
-            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Brawler, brawler.Damage), brawler.time));
+            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Brawler, brawler.Damage, bonus), brawler.time));
         if (Scene.FindFirst<test>()?.Strikes is { } strikes)
             heroes.Add(strikes);
         heroes.RemoveAll(static h => !h.Hits);

@@ -84,7 +84,19 @@ public static class BattleRules
 
     /// <summary>
     /// The damage a tap's or a hero's hit deals as it lands, on the field and in the credit for time
-    /// away. Every source deals its damage as it is today; a multiplier of tap or hero damage applies here.
+    /// away: Renown multiplies taps and heroes, and the veterans' share of the base tap damage joins a
+    /// hero's hit before that, so it is multiplied once. Skills deal their own damage. Rounded to even;
+    /// with <see cref="RenownBonus.None"/> every hit is what it was.
     /// </summary>
-    public static int HitDamage(DamageSource source, int damage) => damage;
+    public static int HitDamage(DamageSource source, int damage, RenownBonus bonus) => source switch
+    {
+        DamageSource.Tap => Saturating.RoundToInt32(damage * bonus.Multiplier),
+        DamageSource.Gunner => Saturating.RoundToInt32((damage + bonus.TapBase * bonus.GunnerShare) * bonus.Multiplier),
+        DamageSource.Brawler => Saturating.RoundToInt32((damage + bonus.TapBase * bonus.BrawlerShare) * bonus.Multiplier),
+        _ => damage,
+    };
+
+    /// <summary>The coins a coin drop of enemy number <paramref name="count"/> pays: one, or with the bounty one
+    /// more for every hundred enemies counted.</summary>
+    public static int CoinDrop(int count, bool bounty) => bounty ? Saturating.Add(1, Math.Max(0, count) / 100) : 1;
 }

@@ -74,8 +74,10 @@ public sealed class GameHelper : Component
         {
             if (_bepShown.Stale(BEPText, PlayerBEP, format))
                 _bepShown.Show(BEPText!, PlayerBEP, format, ShownNumbers.HudAmount(PlayerBEP, format));
-            if (_damageShown.Stale(DamageText, PlayerDamage, format))
-                _damageShown.Show(DamageText!, PlayerDamage, format, ShownNumbers.HudRow(PlayerDamage, false, format));
+            // What a tap deals as it lands: the tap damage itself until Renown multiplies it.
+            int damage = BattleRules.HitDamage(Stats.DamageSource.Tap, PlayerDamage, RenownKeeper.BonusOf(Scene));
+            if (_damageShown.Stale(DamageText, damage, format))
+                _damageShown.Show(DamageText!, damage, format, ShownNumbers.HudRow(damage, false, format));
         }
         if (_coinShown.Stale(CoinText, PlayerCoin, format))
             _coinShown.Show(CoinText!, PlayerCoin, format, ShownNumbers.HudRow(PlayerCoin, true, format));

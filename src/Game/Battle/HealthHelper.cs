@@ -93,6 +93,7 @@ public sealed class HealthHelper : Component
             var game = _gameHealper;
             bool boss = game?.BossTimer is { ShownSelf: true } || IS_Boss_Part4;
             _events?.RaiseKilled(new Kill(this, boss));
+            int number = game?._count ?? 0;
             if (boss)
                 _events?.RaiseBossEnded(new BossResult(Defeated: true, game?.BossTimerTime ?? 0));
             game?.TakeBEP(BEP);
@@ -109,7 +110,7 @@ public sealed class HealthHelper : Component
                     game._countDefeatedBosses = Saturating.Add(game._countDefeatedBosses, 1);
             }
             if (Scene.Random.Range(0, 100) < CoinChanse)
-                game?.TakeCoin(1);
+                game?.TakeCoin(BattleRules.CoinDrop(number, RenownKeeper.BonusOf(Scene).Bounty));
             Scene.Destroy(Object);
             if (DeathEffect is not null)
                 Scene.Destroy(Scene.Instantiate(DeathEffect, Object.Position), 2f);

@@ -33,7 +33,7 @@ public sealed class HitHelper : Component
         if ((_storeHelper?.netydarov ?? false) || nohit)
             return;
         var health = Get<HealthHelper>();
-        int damage = BattleRules.HitDamage(DamageSource.Tap, _gameHealper?.PlayerDamage ?? 0);
+        int damage = BattleRules.HitDamage(DamageSource.Tap, _gameHealper?.PlayerDamage ?? 0, RenownKeeper.BonusOf(Scene));
         BattleEvents.Of(Scene)?.RaiseTapped();
         health?.GetHit(damage, DamageSource.Tap, HitFeedback.TapColor);
         _playerHelper?.RunAttack();

@@ -12,6 +12,9 @@ public sealed class HelpBook : Component
 {
     public IReadOnlyList<HelpPage> Pages = HelpPages.All;
 
+    // The pages the player may read now, chosen as the book opens.
+    private readonly List<HelpPage> _shown = [];
+
     /// <summary>The panel the book shows in (its root is the modal shade).</summary>
     public UiPanel? Panel;
     public Text? Heading;
@@ -32,7 +35,10 @@ public sealed class HelpBook : Component
 
     public int Page => _page;
 
-    public HelpPage Current => Pages[_page];
+    public HelpPage Current => _shown[_page];
+
+    /// <summary>The pages shown now: every page whose progression the player has reached.</summary>
+    public IReadOnlyList<HelpPage> Shown => _shown;
 
     protected override void OnCreate()
     {
@@ -44,7 +50,11 @@ public sealed class HelpBook : Component
     /// <summary>Shows the panel at the page named <paramref name="id"/>.</summary>
     public void Open(string id)
     {
-        _page = Math.Max(0, IndexIn(Pages, id));
+        _shown.Clear();
+        foreach (var page in Pages)
+            if (page.Shows?.Invoke(Scene) ?? true)
+                _shown.Add(page);
+        _page = Math.Max(0, IndexIn(_shown, id));
         Refresh();
         Panel?.Root.Show();
     }
@@ -57,19 +67,19 @@ public sealed class HelpBook : Component
     /// <summary>Turns <paramref name="by"/> pages on (or back), stopping at the ends.</summary>
     public void Turn(int by)
     {
-        _page = Math.Clamp(_page + by, 0, Math.Max(0, Pages.Count - 1));
+        _page = Math.Clamp(_page + by, 0, Math.Max(0, _shown.Count - 1));
         Refresh();
     }
 
     public void Refresh()
     {
-        if (Pages.Count == 0)
+        if (_shown.Count == 0)
             return;
         var page = Current;
         Heading?.Value = page.Title;
-        PageText?.Value = $"{_page + 1} / {Pages.Count}";
+        PageText?.Value = $"{_page + 1} / {_shown.Count}";
         Previous?.Interactable = _page > 0;
-        Next?.Interactable = _page < Pages.Count - 1;
+        Next?.Interactable = _page < _shown.Count - 1;
         ShowPictures(page.Picture());
         float y = 0;
         for (int i = 0; i < Paragraphs.Length; i++)
@@ -132,7 +142,7 @@ public sealed class HelpBook : Component
         return line;
     }
 
-    private static int IndexIn(IReadOnlyList<HelpPage> pages, string id)
+    private static int IndexIn(List<HelpPage> pages, string id)
     {
         for (int i = 0; i < pages.Count; i++)
             if (pages[i].Id == id)

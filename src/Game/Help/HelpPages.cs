@@ -11,7 +11,8 @@ namespace TapBattle.Game.Help;
 public static class HelpPages
 {
     public const string Tapping = "tapping", Bosses = "bosses", Bombs = "bombs", Heroes = "heroes", Skills = "skills",
-        Store = "store", Autobuyers = "autobuyers", Away = "away", TimeAway = "time-away", Keys = "keys", Statistics = "statistics", Records = "records";
+        Store = "store", Autobuyers = "autobuyers", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
+        Records = "records", Renown = "renown";
 
     public static readonly HelpPage[] All =
     [
@@ -73,6 +74,12 @@ public static class HelpPages
             "{Save}: save. F11: full screen.",
             "Settings, Options, Keys: change them.",
         ]),
+        new(HeldAttack, "Held attack", () => [AvatarArt.All[0].Attack[^1], Icons.TapDamage, EnemyArt.Get("Moss Slime").Idle[0]],
+        [
+            "Settings, Options, Attack. Hold: hold the mouse on the enemy, or {Tap}: 5 hits a second.",
+            "Toggle: a press starts it, the next stops it; Auto shows meanwhile.",
+            "Stops while a panel is open, or after 10 min without input.",
+        ]),
         new(Statistics, "Statistics", () => [Icons.TapDamage, Icons.Bep, Icons.Coin, BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Steel)],
         [
             "Five grades rate your play, from ? and E up to A and \u221e; each asks five times the last.",
@@ -84,6 +91,11 @@ public static class HelpPages
             "Records: your lifetime counts, damage per second and BEP per minute over the last hour.",
             "Achievements: twenty goals. A badge stays grey until earned.",
         ]),
+        new(Renown, "Renown", () => [BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Sky), Icons.TapDamage, HeroArt.Ranged.Idle[0], Icons.Coin],
+        [
+            "Start over in the store's Renown: the run's BEP earned becomes Renown, each +10 % damage for good.",
+            "Milestones keep heroes, add a head start and more.",
+        ], RenownKeeper.Reached),
     ];
 
     /// <summary>Where the page <paramref name="id"/> stands in <see cref="All"/> (the first page for a name it does not know).</summary>

@@ -9,4 +9,5 @@ public sealed class AchievementFacts
     public int Heroes;
     public int SkinsOwned;
     public int Skins;
+    public double Renown;
 }

@@ -81,6 +81,7 @@ public sealed class Achievements : Component
             return null;
         var f = _facts;
         f.Record = Lifetime.Record;
+        f.Renown = RenownKeeper.Of(Scene)?.Record.Renown ?? 0;
         var shop = Scene.FindFirst<test>();
         f.Heroes = shop?.Herose.Length ?? 0;
         f.HeroesHired = 0;

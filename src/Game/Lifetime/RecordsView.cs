@@ -1,5 +1,6 @@
 using System.Globalization;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Shell;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Lifetime;
@@ -8,11 +9,8 @@ namespace TapBattle.Game.Lifetime;
 /// The "Records" section: the lifetime record's lines, the damage per second of taps, of each hero
 /// and in total, and the BEP chart, written twice a second while the section is shown.
 /// </summary>
-public sealed class RecordsView : Component
+public sealed class RecordsView : RefreshedView
 {
-    /// <summary>Seconds between refreshes while shown.</summary>
-    public const float Every = 0.5f;
-
     /// <summary>The lines of the record, in the order of <see cref="Lines"/>.</summary>
     public static readonly string[] Lines =
     [
@@ -39,20 +37,7 @@ public sealed class RecordsView : Component
 
     public BepChart? Chart;
 
-    private float _wait;
-
-    protected override void OnDisable() => _wait = 0;
-
-    protected override void OnFrame()
-    {
-        _wait -= Scene.FrameTime;
-        if (_wait > 0)
-            return;
-        _wait = Every;
-        Refresh();
-    }
-
-    public void Refresh()
+    public override void Refresh()
     {
         if (Lifetime is null)
             return;

@@ -24,6 +24,7 @@ public static class MoreSettingsPanel
         var rows = new SettingRows(panel, holder);
         // Each feature adds its rows here, in the order a player reads them.
         AwayPanel.AddSettings(rows);
+        AttackRow.Add(rows);
         NumbersRow.Add(rows);
         rows.Toggle("RowBuyHints", "Buy hints", s => s.BuyHints, (s, on) => s.BuyHints = on);
         ComfortRows.Add(rows);

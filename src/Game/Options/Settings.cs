@@ -59,6 +59,15 @@ public sealed class Settings
     /// <summary>The HUD and the panels drawn larger, texts and all, where the window is wide enough for it.</summary>
     public bool LargerText;
 
+    /// <summary>How the player attacks: <see cref="AttackTap"/> (every tap one hit, the game's own),
+    /// <see cref="AttackHold"/> (hits keep coming while the press is held) or <see cref="AttackToggle"/>
+    /// (one press starts them, the next stops them).</summary>
+    public int Attack = AttackRange.Default;
+
+    public static readonly SettingRange AttackRange = new(AttackTap, AttackTap, AttackToggle);
+
+    public const int AttackTap = 0, AttackHold = 1, AttackToggle = 2;
+
     /// <summary>What a stored record means once read: earnings while away that the player never chose are on.</summary>
     public void Settle()
     {

@@ -19,6 +19,8 @@ namespace TapBattle.Game.Saves;
 [JsonSerializable(typeof(Input.ControlsRecord), TypeInfoPropertyName = "ControlsSave")]
 [JsonSerializable(typeof(SaveClock), TypeInfoPropertyName = "ClockSave")]
 [JsonSerializable(typeof(FolderRecord), TypeInfoPropertyName = "FolderSave")]
+[JsonSerializable(typeof(Renown.RenownRecord), TypeInfoPropertyName = "RenownSave")]
+[JsonSerializable(typeof(Renown.RenownRun), TypeInfoPropertyName = "RenownRunSave")]
 [JsonSerializable(typeof(Automation.AutomationRecord), TypeInfoPropertyName = "AutobuyersSave")]
 [JsonSerializable(typeof(Automation.AutobuyerSpeeds), TypeInfoPropertyName = "AutobuyerSpeedsSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;

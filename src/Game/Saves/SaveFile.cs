@@ -243,7 +243,7 @@ public sealed class SaveFile
     }
 
     // The table's records become exactly those of the save; every other key stays as it is.
-    private static void Fill(Prefs prefs, IReadOnlyDictionary<string, object> entries, SaveTable table)
+    internal static void Fill(Prefs prefs, IReadOnlyDictionary<string, object> entries, SaveTable table)
     {
         foreach (var row in table.Carried)
         {

@@ -18,6 +18,8 @@ public static class SaveKeys
     public const string LastSave = "LastSaveUtc";
     public const string Clock = "SaveClock";
     public const string Folder = "DataFolder";
+    public const string Renown = "Renown";
+    public const string RenownRun = "RenownRun";
     public const string Autobuyers = "Autobuyers";
     public const string AutobuyerSpeeds = "AutobuyerSpeeds";
 }

@@ -30,6 +30,8 @@ public sealed class SaveTable
         SavedRow.Record<AchievementsRecord>(SaveKeys.Achievements, OnChange, Player, (s, _) => s.Unlocked is null ? "lists no achievements" : null),
         SavedRow.Record<ControlsRecord>(SaveKeys.Controls, OnChange, Player, (s, _) => s.Keys is null ? "lists no keys" : null),
         SavedRow.Text(SaveKeys.LastSave, EverySave, Player, t => LastSave.Parse(t) is null ? "is not a time" : null),
+        SavedRow.Record<RenownRecord>(SaveKeys.Renown, EverySave, Player, (s, _) => s.Fault(), since: 2),
+        SavedRow.Record<RenownRun>(SaveKeys.RenownRun, EverySave, Run, (s, _) => s.Fault(), since: 2),
         SavedRow.Record<SaveClock>(SaveKeys.Clock, EverySave, Player, (s, _) => s.Fault(), since: 3),
         SavedRow.Record<FolderRecord>(SaveKeys.Folder, EverySave, Folder, (s, _) => s.Id.Length > FolderRecord.MaxIdLength ? "holds an impossible id" : null, since: 3),
         SavedRow.Record<AutomationRecord>(SaveKeys.Autobuyers, EverySave, Player, (s, _) => s.Fault(), since: 4),

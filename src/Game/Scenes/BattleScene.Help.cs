@@ -8,7 +8,7 @@ public static partial class BattleScene
 {
     /// <summary>Built after every panel it opens from, so it lies over them all; Escape closes it first.</summary>
     private static UiPanel BuildHelp(SceneObject panelCanvas, PauseWidgets pause, StoreWidgets store,
-        StatisticsWidgets statistics, RecordWidgets records)
+        StatisticsWidgets statistics, RecordWidgets records, UiPanel renown)
     {
         var book = HelpPanel.Build(panelCanvas);
         var panel = book.Panel!;
@@ -19,6 +19,7 @@ public static partial class BattleScene
         HelpPanel.AddQuestionButton(statistics.Panel, book, () => HelpPages.Statistics);
         HelpPanel.AddQuestionButton(records.Records, book, () => HelpPages.Records);
         HelpPanel.AddQuestionButton(records.AchievementsPanel, book, () => HelpPages.Records);
+        HelpPanel.AddQuestionButton(renown, book, () => HelpPages.Renown);
         return panel;
     }
 }

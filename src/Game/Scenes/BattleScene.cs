@@ -57,6 +57,7 @@ public static partial class BattleScene
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
         var enemies = ConnectGame(world, hud, popups);
         var keys = BuildKeys(scene, actionBar);
+        BuildHeldAttack(hudCanvas, settings);
         progress?.Invoke(0.5f);
 
         BuildAudio(scene, options);
@@ -69,11 +70,12 @@ public static partial class BattleScene
         StatsPanel.Build(statistics.Grades, world.Game);
         BuildSkins(scene, world.Avatar, skills, store.Skins.Content, world.Game);
         var records = BuildRecords(scene, panelCanvas, store, world.Store, world.Game, skills);
+        var renown = BuildRenown(scene, panelCanvas, store, world.Store, world.Game, records.Achievements);
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
-        var help = BuildHelp(panelCanvas, pause, store, statistics, records);
+        var help = BuildHelp(panelCanvas, pause, store, statistics, records, renown.Panel);
         var notices = BuildPanels(scene, keys.Panels, cover, ad, help, transfer.Dialog!,
             [(away.Panel, null), (controls.Question, null), (controls.Panel, null), (more.Panel, null), (options, null), (pause.Panel, pause.Resume)],
-            [records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
+            [renown.Panel, records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         progress?.Invoke(1);
 
@@ -125,6 +127,8 @@ public static partial class BattleScene
             Achievements = records.Achievements,
             AchievementsPanel = records.AchievementsPanel.Root,
             AchievementsList = records.AchievementsView,
+            Renown = renown.Keeper,
+            RenownPanel = renown.Panel.Root,
         };
     }
 

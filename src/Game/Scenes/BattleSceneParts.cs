@@ -104,4 +104,6 @@ public sealed class BattleSceneParts
     public required SceneObject AchievementsPanel { get; init; }
 
     public required Lifetime.AchievementsView AchievementsList { get; init; }
+    public required RenownKeeper Renown { get; init; }
+    public required SceneObject RenownPanel { get; init; }
 }

@@ -52,7 +52,7 @@ public sealed partial class test : Component, ISaveOwner
     internal HeroHelper? UpgradedHero => _heroHelper;
 
     /// <summary>The shop's own strikes, which run from the hire of hero 1 on.</summary>
-    internal HitStream? Strikes => IsHired(1) ? new HitStream(BattleRules.HitDamage(DamageSource.Brawler, Damage), time) : null;
+    internal HitStream? Strikes => IsHired(1) ? new HitStream(BattleRules.HitDamage(DamageSource.Brawler, Damage, RenownKeeper.BonusOf(Scene)), time) : null;
 
     /// <summary>The damage a second the shop's own strikes deal once hero 1 is hired.</summary>
     internal double StrikesPerSecond => Damage / time;
@@ -239,7 +239,7 @@ public sealed partial class test : Component, ISaveOwner
         while (true)
         {
             _healthHelper = Scene.FindFirst<HealthHelper>();
-            _healthHelper?.GetHit(BattleRules.HitDamage(DamageSource.Brawler, Damage), DamageSource.Brawler);
+            _healthHelper?.GetHit(BattleRules.HitDamage(DamageSource.Brawler, Damage, RenownKeeper.BonusOf(Scene)), DamageSource.Brawler);
             yield return Wait.Seconds(time);
         }
     }

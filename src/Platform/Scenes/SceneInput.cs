@@ -29,15 +29,39 @@ public sealed class SceneInput
     /// <summary>Raised for every press that reached a collider.</summary>
     public event Action<SceneObject>? Tapped;
 
-    /// <summary>Last known pointer position in window pixels.</summary>
+    /// <summary>Raised for every press of the player's pointer that reached a collider, after <see cref="Tapped"/>
+    /// (not for the taps that keys and the focus make).</summary>
+    public event Action<SceneObject>? PointerTapped;
+
+    /// <summary>Last known position of the player's pointer in window pixels.</summary>
     public Vector2 Pointer { get; private set; }
 
+    /// <summary>True from a press of the player's pointer until its release, as the input phase has handled them:
+    /// the button is held down.</summary>
+    public bool PointerHeld { get; private set; }
+
     /// <summary>A press of the player's pointer; it also hides the keyboard focus (<see cref="SceneFocus"/>).</summary>
-    public void Press(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Press, windowPoint, false, FromPointer: true));
+    public void Press(Vector2 windowPoint) => Player(new(PointerKind.Press, windowPoint, false, FromPointer: true));
 
-    public void Release(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Release, windowPoint, false));
+    /// <summary>The player's pointer let go.</summary>
+    public void Release(Vector2 windowPoint) => Player(new(PointerKind.Release, windowPoint, false, FromPointer: true));
 
-    public void Move(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Move, windowPoint, false));
+    public void Move(Vector2 windowPoint) => Player(new(PointerKind.Move, windowPoint, false, FromPointer: true));
+
+    private void Player(PointerEvent e)
+    {
+        _scene.Services.NotePlayerInput();
+        _events.Enqueue(e);
+    }
+
+    /// <summary>The object whose collider lies under the pointer where no widget covers it, or null; one placed
+    /// this frame counts (a press on it waits for its first run).</summary>
+    public SceneObject? WorldUnderPointer() =>
+        _space.HitWidget(_space.ScreenToCanvas(Pointer)) is null ? _space.HitCollider(_space.ScreenToWorld(Pointer), includeNew: true)?.Object : null;
+
+    /// <summary>True where a widget lies over the point a <see cref="TapWorld"/> of <paramref name="obj"/> aims at,
+    /// so that such a tap would be dropped.</summary>
+    public bool Covered(SceneObject obj) => _space.HitWidget(_space.ScreenToCanvas(ColliderCentre(obj))) is not null;
 
     /// <summary>Canvas units one notch of the wheel scrolls.</summary>
     public const float ScrollStep = 64;
@@ -46,6 +70,7 @@ public sealed class SceneInput
     /// the content up, showing what lies below): the topmost scroll area there that can scroll moves.</summary>
     public void Scroll(Vector2 windowPoint, float notches)
     {
+        _scene.Services.NotePlayerInput();
         if (!float.IsFinite(notches) || notches == 0)
             return;
         var p = _space.ScreenToCanvas(windowPoint);
@@ -79,15 +104,22 @@ public sealed class SceneInput
     // Presses made for keys, buttons and the focus leave the focus as it is.
     private void PressFor(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Press, windowPoint, false));
 
-    /// <summary>Queues a press and release on the centre of a world object's collider (or position).</summary>
-    public void Tap(SceneObject obj)
+    private void ReleaseFor(Vector2 windowPoint) => _events.Enqueue(new(PointerKind.Release, windowPoint, false));
+
+    // The centre of a world object's collider (or its position), in window pixels.
+    private Vector2 ColliderCentre(SceneObject obj)
     {
         var p = obj.Position;
         var c = obj.Get<BoxCollider>();
-        var world = new Vector2(p.X + (c?.Offset.X ?? 0), p.Y + (c?.Offset.Y ?? 0));
-        var px = _space.WorldToScreen(world);
+        return _space.WorldToScreen(new Vector2(p.X + (c?.Offset.X ?? 0), p.Y + (c?.Offset.Y ?? 0)));
+    }
+
+    /// <summary>Queues a press and release on the centre of a world object's collider (or position).</summary>
+    public void Tap(SceneObject obj)
+    {
+        var px = ColliderCentre(obj);
         PressFor(px);
-        Release(px);
+        ReleaseFor(px);
     }
 
     /// <summary>
@@ -95,20 +127,14 @@ public sealed class SceneInput
     /// standing in for a click on the field): where a widget covers the point the tap is dropped, so
     /// it never presses what lies over the field. It leaves the pointer and any held press alone.
     /// </summary>
-    public void TapWorld(SceneObject obj)
-    {
-        var p = obj.Position;
-        var c = obj.Get<BoxCollider>();
-        var world = new Vector2(p.X + (c?.Offset.X ?? 0), p.Y + (c?.Offset.Y ?? 0));
-        _events.Enqueue(new(PointerKind.WorldTap, _space.WorldToScreen(world), false));
-    }
+    public void TapWorld(SceneObject obj) => _events.Enqueue(new(PointerKind.WorldTap, ColliderCentre(obj), false));
 
     /// <summary>Queues a press and release on the centre of a UI object's rectangle.</summary>
     public void Click(SceneObject uiObject)
     {
         var px = _space.CanvasToScreen(_space.RectOf(uiObject).Center);
         PressFor(px);
-        Release(px);
+        ReleaseFor(px);
     }
 
     /// <summary>Queues a press and release on the centre of a button.</summary>
@@ -119,6 +145,7 @@ public sealed class SceneInput
     {
         _events.Clear();
         ReleaseHeld();
+        PointerHeld = false;
     }
 
     internal void Process()
@@ -140,11 +167,11 @@ public sealed class SceneInput
                 return;
             }
             _events.Dequeue();
-            if (e.FromPointer)
+            if (e.FromPointer && e.Kind == PointerKind.Press)
                 _scene.Focus.PointerPressed();
             try
             {
-                Handle(e.Kind, e.Point);
+                Handle(e);
             }
             catch (Exception ex) when (_scene.Services.KeepGoingAfter(ex, $"handling a pointer {e.Kind}"))
             {
@@ -157,19 +184,26 @@ public sealed class SceneInput
         && _space.HitCollider(_space.ScreenToWorld(point), includeNew: true) is { } box
         && !box.FirstRunDone;
 
-    private void Handle(PointerKind kind, Vector2 point)
+    private void Handle(PointerEvent e)
     {
-        if (kind == PointerKind.WorldTap)
+        var point = e.Point;
+        if (e.Kind == PointerKind.WorldTap)
         {
             if (_space.HitWidget(_space.ScreenToCanvas(point)) is null)
-                TapCollider(point);
+                TapCollider(point, fromPointer: false);
             return;
         }
-        Pointer = point;
-        switch (kind)
+        // The clicks that keys and the focus make leave the player's pointer where it is.
+        if (e.FromPointer)
+        {
+            Pointer = point;
+            if (e.Kind != PointerKind.Move)
+                PointerHeld = e.Kind == PointerKind.Press;
+        }
+        switch (e.Kind)
         {
             case PointerKind.Press:
-                OnPress(point);
+                OnPress(point, e.FromPointer);
                 break;
             case PointerKind.Move:
                 if (_dragged is not null && !_dragged.IsDestroyed)
@@ -181,7 +215,7 @@ public sealed class SceneInput
         }
     }
 
-    private void OnPress(Vector2 point)
+    private void OnPress(Vector2 point, bool fromPointer)
     {
         ReleaseHeld();
         var canvasPoint = _space.ScreenToCanvas(point);
@@ -213,10 +247,10 @@ public sealed class SceneInput
             }
             return;
         }
-        TapCollider(point);
+        TapCollider(point, fromPointer);
     }
 
-    private void TapCollider(Vector2 point)
+    private void TapCollider(Vector2 point, bool fromPointer)
     {
         var target = _space.HitCollider(_space.ScreenToWorld(point))?.Object;
         if (target is null)
@@ -227,6 +261,8 @@ public sealed class SceneInput
             if (!components[i].IsDestroyed && components[i].FirstRunDone)
                 _scene.GuardTap(components[i]);
         Tapped?.Invoke(target);
+        if (fromPointer)
+            PointerTapped?.Invoke(target);
     }
 
     private void OnRelease(Vector2 point)

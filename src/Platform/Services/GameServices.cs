@@ -8,8 +8,8 @@ public sealed class GameServices
         Prefs = prefs;
         App = app;
         Random = random;
-        Keys = new KeyBindings(Buttons);
-        Pad = new KeyBindings(Buttons);
+        Keys = new KeyBindings(Buttons, NotePlayerInput);
+        Pad = new KeyBindings(Buttons, NotePlayerInput);
         Ads = new AdService(() => AppTime);
     }
 
@@ -46,6 +46,15 @@ public sealed class GameServices
 
     /// <summary>Which controller buttons drive which of <see cref="Buttons"/>; the game sets the table, the backend reports buttons.</summary>
     public KeyBindings Pad { get; }
+
+    /// <summary>
+    /// Inputs the player has made so far: presses, releases, moves and wheel turns of the pointer, keys and
+    /// controller buttons going down or up (a key's repeats are not the player's doing). What tells a
+    /// player at the game from a game left running.
+    /// </summary>
+    public long PlayerInputs { get; private set; }
+
+    internal void NotePlayerInput() => PlayerInputs++;
 
     /// <summary>Seconds since the app started: the frame time of every scene ticked so far, added up.</summary>
     public double AppTime { get; internal set; }

@@ -9,7 +9,7 @@ namespace TapBattle.Platform;
 /// down is kept for the game instead of driving any button (choosing a key for an action). A
 /// controller's buttons go through a table of their own, named by the backend the same way ("A", "Start").
 /// </summary>
-public sealed class KeyBindings(VirtualInput buttons)
+public sealed class KeyBindings(VirtualInput buttons, Action? onInput = null)
 {
     /// <summary>The prefix of a key held with Shift.</summary>
     public const string ShiftPrefix = "Shift+";
@@ -55,6 +55,7 @@ public sealed class KeyBindings(VirtualInput buttons)
     /// Shift and Ctrl are held with it.</summary>
     public void KeyDown(string key, bool shift, bool ctrl = false)
     {
+        onInput?.Invoke();
         if (ctrl && _buttonsOfKey.TryGetValue(CtrlPrefix + key, out var shortcut))
         {
             // One press: down and up in the same frame, like a click shorter than a frame.
@@ -96,6 +97,7 @@ public sealed class KeyBindings(VirtualInput buttons)
     /// <summary>A key went up.</summary>
     public void KeyUp(string key)
     {
+        onInput?.Invoke();
         if (!_held.Remove(key, out var bound))
             return;
         foreach (var button in ButtonsOf(bound))

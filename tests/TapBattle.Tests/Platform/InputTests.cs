@@ -236,4 +236,46 @@ public class InputTests
         Assert.False(buttons.GetButton("Unknown"));
         Assert.False(buttons.GetButtonDown("Unknown"));
     }
+
+    [Fact]
+    public void The_players_held_press_is_known_until_its_release_and_the_taps_keys_make_leave_it_alone()
+    {
+        var enemy = AddEnemy("enemy", 0);
+        var cover = AddButton("cover", 0, 0, 200);
+        _scene.Tick(SceneTesting.Dt);
+        var pressed = new List<SceneObject>();
+        _scene.Input.PointerTapped += pressed.Add;
+        var onEnemy = _scene.Space.WorldToScreen(Vector2.Zero);
+        long inputs = _scene.Services.PlayerInputs;
+
+        _scene.Input.Press(onEnemy);
+        _scene.Tick(SceneTesting.Dt);
+        Assert.True(_scene.Input.PointerHeld);
+        Assert.Same(enemy.Object, _scene.Input.WorldUnderPointer());
+        Assert.Equal([enemy.Object], pressed);
+
+        // A key's tap and a focus click neither move the pointer nor let go of it, nor count as a pointer press.
+        _scene.Input.TapWorld(enemy.Object);
+        _scene.Input.Click(cover);
+        _scene.Tick(SceneTesting.Dt);
+        Assert.True(_scene.Input.PointerHeld);
+        Assert.Same(enemy.Object, _scene.Input.WorldUnderPointer());
+        Assert.Single(pressed);
+        Assert.False(_scene.Input.Covered(enemy.Object));
+
+        cover.Object.Rect = UiRect.At(0, 0, onEnemy.X - 50, onEnemy.Y - 50, 100, 100);
+        Assert.True(_scene.Input.Covered(enemy.Object));
+        Assert.Null(_scene.Input.WorldUnderPointer());
+
+        _scene.Input.Release(onEnemy);
+        _scene.Tick(SceneTesting.Dt);
+        Assert.False(_scene.Input.PointerHeld);
+        Assert.Equal(2, _scene.Services.PlayerInputs - inputs);
+
+        _scene.Services.Keys.Set([("Space", "Tap")]);
+        _scene.Services.Keys.KeyDown("Space", shift: false);
+        _scene.Services.Keys.KeyRepeat("Space");
+        _scene.Services.Keys.KeyUp("Space");
+        Assert.Equal(4, _scene.Services.PlayerInputs - inputs);
+    }
 }

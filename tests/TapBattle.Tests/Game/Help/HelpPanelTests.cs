@@ -33,22 +33,40 @@ public class HelpPanelTests
 
         Click(scene, Shown(scene, HelpPanel.ButtonName));
         Assert.True(book.Panel!.Root.ShownInHierarchy);
-        Assert.Equal((HelpPages.All[0].Title, $"1 / {HelpPages.All.Length}", false), (Heading(scene), book.PageText!.Value, book.Previous!.Interactable));
+        var pages = book.Shown;
+        Assert.Equal((pages[0].Title, $"1 / {pages.Count}", false), (Heading(scene), book.PageText!.Value, book.Previous!.Interactable));
 
-        for (int i = 1; i < HelpPages.All.Length; i++)
+        for (int i = 1; i < pages.Count; i++)
         {
             Click(scene, book.Next!.Object);
-            Assert.Equal((HelpPages.All[i].Title, $"{i + 1} / {HelpPages.All.Length}"), (Heading(scene), book.PageText.Value));
-            int lines = HelpPages.All[i].Lines.Length;
+            Assert.Equal((pages[i].Title, $"{i + 1} / {pages.Count}"), (Heading(scene), book.PageText.Value));
+            int lines = pages[i].Lines.Length;
             Assert.Equal(lines, book.Paragraphs.Count(p => p.Object.ShownInHierarchy));
         }
         Assert.False(book.Next!.Interactable);
         Click(scene, book.Previous.Object);
-        Assert.Equal(HelpPages.All[^2].Title, Heading(scene));
+        Assert.Equal(pages[^2].Title, Heading(scene));
 
         scene.Buttons.Press("Cancel");
         scene.Tick(Dt);
         Assert.False(book.Panel.Root.ShownInHierarchy);
+    }
+
+    [Fact]
+    public void The_renown_page_shows_only_once_the_player_has_reached_renown()
+    {
+        bool Lists(GameServices services)
+        {
+            var scene = new GameScenes().Build(GameScenes.Menu, services, _ => { });
+            scene.Start();
+            scene.Tick(Dt);
+            Click(scene, Shown(scene, HelpPanel.ButtonName));
+            return Book(scene).Shown.Any(p => p.Id == HelpPages.Renown);
+        }
+        Assert.False(Lists(GameServices.CreateHeadless()));
+        var reached = GameServices.CreateHeadless();
+        reached.Prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 }));
+        Assert.True(Lists(reached));
     }
 
     [Fact]

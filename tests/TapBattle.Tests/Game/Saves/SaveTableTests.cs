@@ -29,7 +29,12 @@ public class SaveTableTests
         BattleTesting.Tick(p, 20);
         p.Scene.FindFirst<SettingsHolder>()!.Change(s => s.BuyAmount = 10);
         p.Scene.Unload();
-        var prefs = (MemoryPrefs)services.Prefs;
+        return WithTheRest((MemoryPrefs)services.Prefs);
+    }
+
+    /// <summary>Adds the records a short battle does not store: keys, achievements and the older integer keys.</summary>
+    internal static MemoryPrefs WithTheRest(MemoryPrefs prefs)
+    {
         prefs.SetString(SaveKeys.Controls, SavedJson.ToJson(new ControlsRecord { Keys = { ["Skill1"] = ["Q"] } }));
         prefs.SetString(SaveKeys.Achievements, SavedJson.ToJson(new AchievementsRecord { Unlocked = ["first"] }));
         prefs.SetInt(SaveKeys.Coin, 7);

@@ -71,6 +71,8 @@ public class LayoutTests
         ("skins, one owned and not worn", null, p => p.Scene.FindFirst<SkinShop>()!.ShopSkinItems[1].Is_Have = true, ["ButtonStore", "ButtonSkins"]),
         ("heroes, the Gunner hired", null, p => p.Game.PlayerCoin = 10, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "RowGunner/Buy"]),
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
+        ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
+            ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
         ("import", null, p => p.Game.PlayerBEP = 161200.962765455, [.. ToOptions, "RowExport/Button", "ButtonYes", "RowImport/Button"]),
     ];
 

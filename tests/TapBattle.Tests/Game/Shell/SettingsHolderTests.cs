@@ -24,6 +24,7 @@ public class SettingsHolderTests
     [InlineData("{\"AwayCapHours\":0,\"BuyAmount\":10}", 12, 10, 0, 0, "AwayCapHours 0")]
     [InlineData("{\"AwayCapHours\":4,\"BuyAmount\":-5,\"NumberFormat\":7,\"FloatingNumbers\":99}", 4, 1, 0, 0, "BuyAmount -5")]
     [InlineData("{\"NumberFormat\":2,\"FloatingNumbers\":-1,\"ReducedMotion\":true}", 12, 1, 2, 0, "FloatingNumbers -1")]
+    [InlineData("{\"Attack\":3,\"NumberFormat\":1}", 12, 1, 1, 0, "Attack 3")]
     public void A_member_out_of_its_range_takes_its_default_with_one_line_and_the_rest_is_read(string stored, int cap, int buy, int format,
         int floating, string named)
     {

@@ -20,9 +20,12 @@ internal static class AwayOnTheField
         .Select(static r => new AwayEnemy(r.Health, r.Reward, r.CoinChance, EnemyArt.Get(r.Look).Boss)).ToArray();
 
     /// <summary>Plays <paramref name="seconds"/> in frames of <paramref name="dt"/>; the save in
-    /// <paramref name="services"/> stands at enemy <paramref name="count"/> with these heroes and no other BEP than <paramref name="bep"/>.</summary>
-    public static Outcome Play(GameServices services, int seconds, float dt, int count, bool gunner, bool brawler, int gunnerDamage, double bep)
+    /// <paramref name="services"/> stands at enemy <paramref name="count"/> with these heroes and no other BEP than <paramref name="bep"/>.
+    /// The credit's heroes hit with <paramref name="bonus"/>, which must be what the save's Renown gives the field.</summary>
+    public static Outcome Play(GameServices services, int seconds, float dt, int count, bool gunner, bool brawler, int gunnerDamage, double bep,
+        RenownBonus? bonus = null)
     {
+        var with = bonus ?? RenownBonus.None;
         var parts = BattleScene.BuildParts(services);
         var game = parts.Game;
         var drawn = new List<int>();
@@ -47,10 +50,11 @@ internal static class AwayOnTheField
         // A wait resumes in the frame it falls due in, so a stream's beat is a whole number of frames.
         float Beat(float s) => MathF.Ceiling(s / dt - 1e-4f) * dt;
         var heroes = new List<HitStream>();
+        int strike = BattleRules.HitDamage(DamageSource.Brawler, 10, with);
         if (gunner)
-            heroes.Add(new HitStream(gunnerDamage, Beat(2)));
+            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, gunnerDamage, with), Beat(2)));
         if (brawler)
-            heroes.AddRange([new HitStream(10, Beat(BattleScene.BrawlerBeat)), new HitStream(10, Beat(BattleScene.BrawlerBeat))]);
+            heroes.AddRange([new HitStream(strike, Beat(BattleScene.BrawlerBeat)), new HitStream(strike, Beat(BattleScene.BrawlerBeat))]);
         int next = 1, outside = 0;
         var credit = AwayCredit.Work(count, 0, Roster, heroes, seconds, pool =>
         {
@@ -59,7 +63,7 @@ internal static class AwayOnTheField
             if (j < 0 || j >= pool)
                 outside++;
             return j;
-        });
+        }, with.Bounty);
         return new Outcome(kills, game.PlayerBEP - bep, game._countDefeatedBosses, credit, outside);
     }
 }
