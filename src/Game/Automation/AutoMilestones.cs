@@ -6,7 +6,7 @@ namespace TapBattle.Game.Automation;
 public static class AutoMilestones
 {
     /// <summary>Skills are cast when ready, and the autobuyers' speed levels are kept across a reset.</summary>
-    public const int CastWhenReady = 3, KeepSpeeds = 10;
+    public const int CastWhenReady = RenownRules.CastSkills, KeepSpeeds = RenownRules.KeepAutobuyers;
 
-    public static bool Reached(Scene scene, int milestone) => false;
+    public static bool Reached(Scene scene, int milestone) => RenownRules.Has(RenownKeeper.Of(scene)?.Record.Renown ?? 0, milestone);
 }

@@ -53,7 +53,8 @@ public sealed class BuyRates : Component
         _second = Math.Max(_second, now);
     }
 
-    public double TapsPerSecond => Sum(_taps, TapSeconds) / Span(TapSeconds);
+    /// <summary>Damage-bearing taps a second over the last 30 s; with the attack toggled on, the held attack's rate.</summary>
+    public double TapsPerSecond => Scene?.FindFirst<HeldAttack>() is { ToggledOn: true } ? HeldRate.Of(Scene) : Sum(_taps, TapSeconds) / Span(TapSeconds);
 
     public double DoubleUptime => Math.Clamp(Sum(_double, DoubleSeconds) / Span(DoubleSeconds), 0, 1);
 
