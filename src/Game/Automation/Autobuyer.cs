@@ -77,7 +77,7 @@ public abstract class Autobuyer
     {
         double budget = Math.Max(0, balance) - Reserve(balance, skinPrice);
         (int Index, int Count)? best = null;
-        double bestScore = double.PositiveInfinity;
+        double bestScore = double.PositiveInfinity, bestPrice = double.PositiveInfinity;
         foreach (var offer in offers)
         {
             if (!offer.Open || !Takes(offer.Item) || !RowOn(offer.Item))
@@ -91,10 +91,12 @@ public abstract class Autobuyer
                 AutobuyMode.RowOrder => offer.Index,
                 _ => offer.Payback,
             };
-            if (best is null || score < bestScore)
+            // Rows that never pay back (nothing measured yet) rank by price among themselves.
+            if (best is null || score < bestScore || (score == bestScore && offer.Item.coast < bestPrice))
             {
                 best = (offer.Index, count);
                 bestScore = score;
+                bestPrice = offer.Item.coast;
             }
         }
         return best;

@@ -81,6 +81,24 @@ public sealed class Autobuyers : Component, ISaveOwner
     /// <summary>A press of buy button <paramref name="index"/> by the player.</summary>
     public void ByHand(int index, int amount) => _record.BoughtByHand += Pressed(index, amount);
 
+    /// <summary>The price of the cheapest skin not yet owned where <paramref name="buyer"/> keeps it; none otherwise.</summary>
+    public double SkinPrice(Autobuyer buyer) => buyer.Record.KeepForSkin ? CheapestSkin?.Invoke() ?? 0 : 0;
+
+    /// <summary>Presses what the Heroes autobuyer bought while away, one press per row, and says what it was:
+    /// "Heroes bought: Hot Lead ×14, Magnum ×3"; empty when it bought nothing.</summary>
+    public string BoughtAway(IReadOnlyList<(int Index, int Count)> bought)
+    {
+        var made = new List<string>();
+        foreach (var row in bought.GroupBy(b => b.Index))
+        {
+            int count = Pressed(row.Key, row.Sum(b => b.Count));
+            Heroes.Record.Bought += count;
+            if (count > 0 && Shop is not null)
+                made.Add($"{Shop.ShopItems[row.Key].ItemName} ×{count}");
+        }
+        return made.Count == 0 ? "" : $"{Heroes.Name} bought: " + string.Join(", ", made);
+    }
+
     /// <summary>Buys the next speed level of <paramref name="buyer"/> if the balance pays for it; saved as any purchase is.</summary>
     public bool BuyLevel(Autobuyer buyer)
     {
@@ -141,8 +159,6 @@ public sealed class Autobuyers : Component, ISaveOwner
 
     private static long Purchases(test shop) =>
         shop.ShopItems.Sum(i => (long)i.owner) + shop.ShopItems.Count(i => i.Is_Plus_Hero && shop.IsHired(i.HeroNumber));
-
-    private double SkinPrice(Autobuyer buyer) => buyer.Record.KeepForSkin ? CheapestSkin?.Invoke() ?? 0 : 0;
 
     private T? Load<T>(string key, Func<T, string?> fault) where T : class, new()
     {

@@ -10,15 +10,19 @@ namespace TapBattle.Game.Away;
 /// </summary>
 public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double Bep, double Coins, int Count, int Index)
 {
+    /// <summary>The coin chances of the kills added up, in percents: the coins before they are rounded down.</summary>
+    public long CoinPercents { get; init; }
+
     /// <summary>
     /// Credits <paramref name="seconds"/> of the <paramref name="heroes"/>' hits, starting with enemy
     /// <paramref name="index"/> of <paramref name="roster"/> at full health as enemy number <paramref name="count"/>.
     /// <paramref name="draw"/> gives a template index below the pool size it is handed. Coins are
     /// rounded down; with no hits or no time nothing is credited. With <paramref name="bounty"/> a coin
-    /// drop pays what the bounty makes of it.
+    /// drop pays what the bounty makes of it. <paramref name="stop"/>, asked after every kill with the coin
+    /// percents and the seconds so far, ends the stretch there (a purchase falls due); the credit's seconds are then those spent.
     /// </summary>
     public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
-        double seconds, Func<int, int> draw, bool bounty = false)
+        double seconds, Func<int, int> draw, bool bounty = false, Func<long, double, bool>? stop = null)
     {
         // The streams merged into one: hits per second, damage per second, and how much the killing
         // hit overshoots on average beyond half a mean hit (uneven hits overshoot more than even ones).
@@ -65,7 +69,9 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             if (n == int.MaxValue)
                 break;
             (n, j) = BattleRules.PlaceEnemy(n, roster.Count, draw);
+            if (!enemy.Boss && stop is not null && stop(percents, spent))
+                return new AwayCredit(spent, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents };
         }
-        return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j);
+        return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents };
     }
 }
