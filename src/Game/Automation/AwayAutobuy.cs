@@ -6,79 +6,113 @@ namespace TapBattle.Game.Automation;
 /// The credit for time away with the Heroes autobuyer on. Coin income is steady between two purchases,
 /// so the credit runs enemy by enemy until the coins, less the reserve, pay for the next purchase the
 /// autobuyer would make (no sooner than its interval after the last), makes it (a hero upgrade raises the
-/// gunner's hits from then on), and runs on. Hires are left for the player: the heroes while away are
-/// those the save hired. Prices grow as the shop grows them, so the purchases pressed afterwards cost the same.
+/// gunner's hits from then on, a hire adds the hero's) and runs on. Rows rank as on the field: every coin
+/// row earns the same coins per damage, so by price per damage gained. Prices grow as the shop grows them,
+/// so the purchases pressed afterwards cost what they cost here.
 /// </summary>
 public static class AwayAutobuy
 {
     /// <summary>The credit, and what was bought: (catalogue index, how many), in the order bought.</summary>
     public sealed record Outcome(AwayCredit Credit, IReadOnlyList<(int Index, int Count)> Bought);
 
-    /// <summary>
-    /// Credits <paramref name="seconds"/> from enemy <paramref name="index"/> as number <paramref name="count"/>:
-    /// <paramref name="others"/> hit as they are; the gunner (when there is one) hits for <paramref name="gunnerDamage"/>
-    /// every <paramref name="gunnerSeconds"/>, through <paramref name="bonus"/>, raised by each upgrade bought with
-    /// <paramref name="coins"/> and the coins earned. <paramref name="items"/> are the shop's rows as they stand; they are not changed.
-    /// </summary>
-    public static Outcome Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> others, int? gunnerDamage,
-        float gunnerSeconds, RenownBonus bonus, double seconds, Func<int, int> draw, double coins, Autobuyer buyer, IReadOnlyList<test.Item> items,
-        double skinPrice)
+    /// <summary>Where the stretch starts: the enemy, the heroes and what the autobuyer buys from.</summary>
+    /// <param name="Others">The streams that stay as they are (every hero but the gunner the upgrades raise).</param>
+    /// <param name="Gunner">The gunner's hit before any upgrade and its beat, or null without one.</param>
+    /// <param name="Hired">Which heroes (by number) are hired.</param>
+    /// <param name="HireStreams">The streams a hire of hero n brings, beside a gunner of its own for hero 0.</param>
+    /// <param name="Items">The shop's rows as they stand; they are not changed.</param>
+    public sealed record Start(int Count, int Index, IReadOnlyList<HitStream> Others, (int Damage, float Seconds)? Gunner, bool[] Hired,
+        Func<int, IReadOnlyList<HitStream>> HireStreams, RenownBonus Bonus, double Coins, IReadOnlyList<test.Item> Items, double SkinPrice);
+
+    /// <summary>Credits <paramref name="seconds"/> from <paramref name="start"/> against <paramref name="roster"/>.</summary>
+    public static Outcome Work(Start start, IReadOnlyList<AwayEnemy> roster, double seconds, Func<int, int> draw, Autobuyer buyer)
     {
-        var rows = items.Select(static i => new test.Item
+        var rows = start.Items.Select(static i => new test.Item
         {
             ItemName = i.ItemName, coast = i.coast, basecoast = i.basecoast, damage = i.damage, owner = i.owner, Multiplier = i.Multiplier,
             Is_Up_Hero = i.Is_Up_Hero, Is_Plus_Hero = i.Is_Plus_Hero, Is__Up_Player = i.Is__Up_Player, Is_Skin = i.Is_Skin,
             HeroNumber = i.HeroNumber,
         }).ToList();
+        var others = start.Others.ToList();
+        var hired = (bool[])start.Hired.Clone();
+        var gunner = start.Gunner;
         int bulk = Autobuyer.Bulk(buyer.Level);
         double interval = Autobuyer.Interval(buyer.Level);
         var bought = new List<(int, int)>();
-        double t = 0, spent = 0, bep = 0, nextAllowed = interval;
+        double t = 0, spent = 0, bep = 0, nextAllowed = interval, done = 0;
         long percents = 0;
-        int kills = 0, escapes = 0, n = count, j = index, damage = gunnerDamage ?? 0;
+        int kills = 0, escapes = 0, n = start.Count, j = start.Index;
+        // Whole coins, as the credit pays them: what is bought here the credit's coins pay for afterwards.
+        double Balance(long p) => start.Coins + p / 100 - spent;
         while (t < seconds)
         {
-            var offers = Offers(rows, gunnerDamage is not null, bulk);
-            // Whole coins, as the credit pays them: what is bought here the credit's coins pay for afterwards.
-            double Balance(long p) => coins + p / 100 - spent;
-            if (t >= nextAllowed && buyer.Next(offers, Balance(percents), skinPrice) is { } pick)
+            var offers = Offers(rows, hired, gunner, bulk, start.HireStreams);
+            if (t >= nextAllowed && buyer.Next(offers, Balance(percents), start.SkinPrice) is { } pick)
             {
-                spent += test.Cost(rows[pick.Index], pick.Count);
-                damage = Battle.Saturating.Add(damage, Buy(rows[pick.Index], pick.Count));
+                var item = rows[pick.Index];
+                spent += item.Is_Plus_Hero ? item.coast : test.Cost(item, pick.Count);
+                if (item.Is_Plus_Hero)
+                {
+                    hired[item.HeroNumber] = true;
+                    if (item.HeroNumber == 0 && gunner is null)
+                        gunner = RowPayback.NewGunner;
+                    else
+                        others.AddRange(start.HireStreams(item.HeroNumber));
+                }
+                else if (gunner is { } g)
+                    gunner = (Battle.Saturating.Add(g.Damage, Buy(item, pick.Count)), g.Seconds);
                 bought.Add((pick.Index, pick.Count));
                 nextAllowed = t + interval;
                 continue;
             }
             var streams = others.ToList();
-            if (gunnerDamage is not null)
-                streams.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, damage, bonus), gunnerSeconds));
-            double start = t;
-            var part = AwayCredit.Work(n, j, roster, streams, seconds - t, draw, bonus.Bounty,
-                (p, s) => start + s >= nextAllowed && buyer.Next(offers, Balance(percents + p), skinPrice) is not null);
-            t += part.Seconds;
+            if (gunner is { } shooter)
+                streams.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, shooter.Damage, start.Bonus), shooter.Seconds));
+            // Coins come with kills: a purchase they already pay for falls due with the interval, in the middle of an
+            // enemy, which the next stretch takes on from where this one left it; any other waits for the kill that pays.
+            bool paid = buyer.Next(offers, Balance(percents), start.SkinPrice) is not null;
+            double from = t;
+            long before = percents;
+            var part = paid
+                ? AwayCredit.Work(n, j, roster, streams, Math.Min(seconds, nextAllowed) - t, draw, start.Bonus.Bounty, done: done)
+                : AwayCredit.Work(n, j, roster, streams, seconds - t, draw, start.Bonus.Bounty,
+                    (p, s) => from + s >= nextAllowed && buyer.Next(offers, Balance(before + p), start.SkinPrice) is not null, done);
+            t = paid ? Math.Min(seconds, nextAllowed) : t + part.Seconds;
+            done = part.Done;
             kills += part.Kills;
             escapes += part.Escapes;
             bep += part.Bep;
             percents += part.CoinPercents;
             (n, j) = (part.Count, part.Index);
-            if (part.Kills + part.Escapes == 0 || t >= seconds - 1e-9)
+            if ((!paid && part.Kills + part.Escapes == 0) || t >= seconds - 1e-9)
                 break;
         }
         return new Outcome(new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents }, bought);
     }
 
-    // The hero upgrades, ranked by price per damage gained: while away every row earns the same coins per damage.
-    private static List<Offer> Offers(List<test.Item> rows, bool gunner, int bulk)
+    // The hires not yet made and the gunner's upgrades, each scored by its price per damage a second gained.
+    private static List<Offer> Offers(List<test.Item> rows, bool[] hired, (int Damage, float Seconds)? gunner, int bulk,
+        Func<int, IReadOnlyList<HitStream>> hireStreams)
     {
         var offers = new List<Offer>();
         for (int i = 0; i < rows.Count; i++)
         {
             var item = rows[i];
-            if (!item.Is_Up_Hero || item.Is_Plus_Hero)
+            if (item.Is_Plus_Hero)
+            {
+                if (item.HeroNumber is not (0 or 1) || item.HeroNumber >= hired.Length)
+                    continue;
+                var (damage, every) = RowPayback.NewGunner;
+                double gain = item.HeroNumber == 0 ? damage / (double)every : hireStreams(1).Sum(static h => h.Damage / (double)h.Seconds);
+                offers.Add(new Offer(i, item, !hired[item.HeroNumber], item.coast / gain, budget => budget >= item.coast ? 1 : 0));
+                continue;
+            }
+            if (!item.Is_Up_Hero)
                 continue;
             int wanted = bulk == test.BuyMax ? test.MaxPurchases : bulk;
             int one = bulk == test.BuyMax ? 1 : bulk;
-            offers.Add(new Offer(i, item, gunner, test.Cost(item, one) / Math.Max(1, item.damage * one), budget =>
+            double beat = gunner?.Seconds ?? RowPayback.NewGunner.Seconds;
+            offers.Add(new Offer(i, item, gunner is not null, test.Cost(item, one) * beat / Math.Max(1, item.damage * one), budget =>
             {
                 int c = test.Affordable(item, wanted, budget);
                 return bulk == test.BuyMax || c >= wanted ? c : 0;

@@ -14,6 +14,10 @@ public sealed class BuyRates : Component
     /// <summary>BEP per damage before anything is measured: about what a run pays while bosses die.</summary>
     public const double StartingBepPerDamage = 0.5;
 
+    /// <summary>Coins per damage before a coin has dropped: about the first stage's (a coin in ten enemies of 100 health), so
+    /// hero rows rank by price per damage from the start, as the credit for time away ranks them.</summary>
+    public const double StartingCoinsPerDamage = 0.001;
+
     private readonly double[] _taps = new double[EarnSeconds], _bep = new double[EarnSeconds], _coins = new double[EarnSeconds],
         _damage = new double[EarnSeconds], _double = new double[EarnSeconds];
     private long _second = -1;
@@ -58,13 +62,13 @@ public sealed class BuyRates : Component
 
     public double DoubleUptime => Math.Clamp(Sum(_double, DoubleSeconds) / Span(DoubleSeconds), 0, 1);
 
-    /// <summary>Earned per damage dealt over the last 5 minutes; BEP starts from <see cref="StartingBepPerDamage"/>, coins from none.</summary>
+    /// <summary>Earned per damage dealt over the last 5 minutes; until something is earned, the starting guesses.</summary>
     public double PerDamage(Currency currency)
     {
-        double damage = Sum(_damage, EarnSeconds);
-        if (damage <= 0)
-            return currency == Currency.Bep ? StartingBepPerDamage : 0;
-        return Sum(currency == Currency.Bep ? _bep : _coins, EarnSeconds) / damage;
+        double damage = Sum(_damage, EarnSeconds), earned = Sum(currency == Currency.Bep ? _bep : _coins, EarnSeconds);
+        if (damage <= 0 || earned <= 0)
+            return currency == Currency.Bep ? StartingBepPerDamage : StartingCoinsPerDamage;
+        return earned / damage;
     }
 
     public double PerSecond(Currency currency) => Sum(currency == Currency.Bep ? _bep : _coins, EarnSeconds) / Span(EarnSeconds);

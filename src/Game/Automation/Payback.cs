@@ -37,10 +37,10 @@ public static class Payback
         return "pays back in " + Math.Ceiling(seconds / 60).ToString(CultureInfo.CurrentCulture) + " min";
     }
 
-    /// <summary>The row's short text, where the full one has no room: "18 s", "4 min", "1 h+".</summary>
-    public static string Short(double seconds) => !(seconds < 3600) ? "1 h+"
-        : seconds < 60 ? Math.Max(1, Math.Ceiling(seconds)).ToString(CultureInfo.CurrentCulture) + " s"
-        : Math.Ceiling(seconds / 60).ToString(CultureInfo.CurrentCulture) + " min";
+    /// <summary>The row's short text, where the full one has no room: "18s", "4m", "1h+".</summary>
+    public static string Short(double seconds) => !(seconds < 3600) ? "1h+"
+        : seconds < 60 ? Math.Max(1, Math.Ceiling(seconds)).ToString(CultureInfo.CurrentCulture) + "s"
+        : Math.Ceiling(seconds / 60).ToString(CultureInfo.CurrentCulture) + "m";
 
     /// <summary>Pips of a payback, beside its colour: 3 under a minute, 2 under an hour, 1 longer.</summary>
     public static int Pips(double seconds) => seconds < 60 ? 3 : seconds < 3600 ? 2 : 1;

@@ -12,6 +12,14 @@ public static class RowPayback
 {
     private static readonly HeroHelper Fresh = new();
 
+    /// <summary>A newly hired gunner's hit and beat.</summary>
+    public static (int Damage, float Seconds) NewGunner => (Fresh.Damage, Fresh.AttackSpeed);
+
+    private static double GunnerGain => Fresh.Damage / (double)Fresh.AttackSpeed;
+
+    // The brawler fights up close and brings the shop's own strikes: two streams of the same beat.
+    private static double BrawlerGain(test shop) => 2 * shop.StrikesPerSecond;
+
     /// <summary>The payback of <paramref name="count"/> purchases of row <paramref name="index"/> (their price added up).</summary>
     public static double Of(test shop, GameHelper game, BuyRates? rates, int index, int count)
     {
@@ -23,9 +31,9 @@ public static class RowPayback
                 rates?.PerDamage(Currency.Bep) ?? BuyRates.StartingBepPerDamage,
                 Payback.TapGain(item.damage * n, rates?.TapsPerSecond ?? 0, rates?.DoubleUptime ?? 0));
         double gain = item.Is_Plus_Hero
-            ? (item.HeroNumber == 1 ? shop.StrikesPerSecond : Fresh.Damage / Fresh.AttackSpeed)
+            ? (item.HeroNumber == 1 ? BrawlerGain(shop) : GunnerGain)
             : item.damage * n / (shop.UpgradedHero?.AttackSpeed ?? Fresh.AttackSpeed);
-        return Payback.Seconds(price, game.PlayerCoin, rates?.PerSecond(Currency.Coins) ?? 0, rates?.PerDamage(Currency.Coins) ?? 0, gain);
+        return Payback.Seconds(price, game.PlayerCoin, rates?.PerSecond(Currency.Coins) ?? 0, rates?.PerDamage(Currency.Coins) ?? BuyRates.StartingCoinsPerDamage, gain);
     }
 
     /// <summary>The rows as an autobuyer buying <paramref name="bulk"/> at a time sees them.</summary>

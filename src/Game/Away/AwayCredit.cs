@@ -13,6 +13,9 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
     /// <summary>The coin chances of the kills added up, in percents: the coins before they are rounded down.</summary>
     public long CoinPercents { get; init; }
 
+    /// <summary>How much of the enemy standing at the end was taken: the share of its health, or of a boss's time.</summary>
+    public double Done { get; init; }
+
     /// <summary>
     /// Credits <paramref name="seconds"/> of the <paramref name="heroes"/>' hits, starting with enemy
     /// <paramref name="index"/> of <paramref name="roster"/> at full health as enemy number <paramref name="count"/>.
@@ -20,9 +23,10 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
     /// rounded down; with no hits or no time nothing is credited. With <paramref name="bounty"/> a coin
     /// drop pays what the bounty makes of it. <paramref name="stop"/>, asked after every kill with the coin
     /// percents and the seconds so far, ends the stretch there (a purchase falls due); the credit's seconds are then those spent.
+    /// <paramref name="done"/> is how much of the first enemy an earlier stretch took (see <see cref="Done"/>).
     /// </summary>
     public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
-        double seconds, Func<int, int> draw, bool bounty = false, Func<long, double, bool>? stop = null)
+        double seconds, Func<int, int> draw, bool bounty = false, Func<long, double, bool>? stop = null, double done = 0)
     {
         // The streams merged into one: hits per second, damage per second, and how much the killing
         // hit overshoots on average beyond half a mean hit (uneven hits overshoot more than even ones).
@@ -36,7 +40,7 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             squares += (double)hero.Damage * hero.Damage / hero.Seconds;
         }
         if (rate == 0 || roster.Count == 0 || !(seconds > 0))
-            return new AwayCredit(0, 0, 0, 0, 0, count, index);
+            return new AwayCredit(0, 0, 0, 0, 0, count, index) { Done = done };
         double mean = dps / rate;
         double extra = Math.Max(0, squares / (2 * dps) - mean / 2);
         // The enemy after a boss is first hit half a gap after the escape on average, not a whole gap
@@ -48,14 +52,24 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
         // Coin chances are whole percents: their sum, divided by 100 in integers, is the expected coins rounded down.
         long percents = 0;
         double spent = 0, bep = 0;
+        double taken = Math.Clamp(done, 0, 1);
         while (true)
         {
             var enemy = roster[j];
+            double health = BattleRules.Health(n, enemy.Health);
             double takes = enemy.Boss
-                ? boss
-                : Math.Max(1, Math.Ceiling((BattleRules.Health(n, enemy.Health) + extra) / mean)) / rate;
+                ? boss * (1 - taken)
+                : Math.Max(1, Math.Ceiling((health * (1 - taken) + extra) / mean)) / rate;
             if (spent + takes > seconds)
+            {
+                // The stretch ends with this enemy part taken: the next one goes on from there.
+                double left = seconds - spent;
+                taken = enemy.Boss ? taken + left / Math.Max(boss, 1e-9)
+                    : health > 0 ? taken + Math.Floor(left * rate + 1e-9) * mean / health : taken;
+                taken = Math.Min(taken, 1 - 1e-9);
                 break;
+            }
+            taken = 0;
             spent += takes;
             if (enemy.Boss)
                 escapes++;
@@ -72,6 +86,6 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             if (!enemy.Boss && stop is not null && stop(percents, spent))
                 return new AwayCredit(spent, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents };
         }
-        return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents };
+        return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents, Done = taken };
     }
 }

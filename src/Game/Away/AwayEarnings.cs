@@ -67,9 +67,10 @@ public sealed class AwayEarnings : Component, ISaveOwner
         if (buyers is { Heroes.Record: { Unlocked: true, On: true } } && shop is not null)
         {
             var gunner = shop.UpgradedHero;
-            var outcome = AwayAutobuy.Work(game._count, game.index, Roster, Heroes(bonus, except: gunner), gunner?.Damage,
-                gunner?.AttackSpeed ?? 0, bonus, Math.Min(away, cap), pool => Scene.Random.Range(0, pool), game.PlayerCoin, buyers.Heroes,
-                shop.ShopItems, buyers.SkinPrice(buyers.Heroes));
+            var start = new AwayAutobuy.Start(game._count, game.index, Heroes(bonus, except: gunner),
+                gunner is null ? null : (gunner.Damage, gunner.AttackSpeed), [shop.IsHired(0), shop.IsHired(1)],
+                n => n == 1 ? BrawlerStreams(shop, bonus) : [], bonus, game.PlayerCoin, shop.ShopItems, buyers.SkinPrice(buyers.Heroes));
+            var outcome = AwayAutobuy.Work(start, Roster, Math.Min(away, cap), pool => Scene.Random.Range(0, pool), buyers.Heroes);
             credit = outcome.Credit;
             Apply(game, credit);
             bought = buyers.BoughtAway(outcome.Bought);
@@ -103,6 +104,13 @@ public sealed class AwayEarnings : Component, ISaveOwner
             heroes.Add(strikes);
         heroes.RemoveAll(static h => !h.Hits);
         return heroes;
+    }
+
+    // What a hire of the brawler brings: its own blows and the shop's strikes, at one beat.
+    private static HitStream[] BrawlerStreams(test shop, RenownBonus bonus)
+    {
+        var blow = new HitStream(BattleRules.HitDamage(DamageSource.Brawler, new Melee().Damage, bonus), BattleScene.BrawlerBeat);
+        return [blow, blow];
     }
 
     private void Apply(GameHelper game, AwayCredit credit)

@@ -21,7 +21,7 @@ public static partial class BattleScene
         var hints = new Text?[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
-            hints[i] = UiKit.Label(rows[i], "Hint", "", UiRect.At(1, 0, -2 * Px, 18 * Px, 34 * Px, 12 * Px), UiKit.Small, TextAlign.Right,
+            hints[i] = UiKit.Label(rows[i], "Hint", "", UiRect.At(1, 0, -2 * Px, 18 * Px, 36 * Px, 12 * Px), UiKit.Small, TextAlign.Right,
                 Palette.Mist);
             hints[i]!.Object.Hide();
         }

@@ -23,11 +23,11 @@ public class AutobuyerRulesTests
         Assert.Equal(expected, Payback.TapGain(damage, taps, uptime), 9);
 
     [Theory]
-    [InlineData(17.2, "pays back in 18 s", "18 s", 3)]
-    [InlineData(0.01, "pays back in 1 s", "1 s", 3)]
-    [InlineData(61, "pays back in 2 min", "2 min", 2)]
-    [InlineData(3600, "over an hour", "1 h+", 1)]
-    [InlineData(double.PositiveInfinity, "over an hour", "1 h+", 1)]
+    [InlineData(17.2, "pays back in 18 s", "18s", 3)]
+    [InlineData(0.01, "pays back in 1 s", "1s", 3)]
+    [InlineData(61, "pays back in 2 min", "2m", 2)]
+    [InlineData(3600, "over an hour", "1h+", 1)]
+    [InlineData(double.PositiveInfinity, "over an hour", "1h+", 1)]
     public void A_payback_reads_as_time_and_pips(double seconds, string text, string shortText, int pips)
     {
         Assert.Equal(text, Payback.Text(seconds));
