@@ -56,7 +56,7 @@ public static class HelpPages
         new(Autobuyers, "Autobuyers", () => [Icons.Store, ShopArt.TierMedal(0), HeroArt.Ranged.Idle[0], Icons.Bep, Icons.Coin],
         [
             "Each row shows how soon it pays back; * and green: the best buy (Buy hints, Options).",
-            "Autobuyers buy for you: Strikes after 100 tap upgrades, Heroes after 10 Hot Lead. Press their line to turn one off.",
+            "Autobuyers buy for you: Strikes after 100 tap upgrades, Heroes after 10 Hot Lead. Their line in the store opens their switches.",
         ]),
         new(Away, "While away", () => [BadgeArt.Badge(BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Gold), HeroArt.Ranged.Idle[0], Icons.Bep, Icons.Coin],
         [

@@ -31,15 +31,40 @@ public static partial class BattleScene
         return buyers;
     }
 
-    // Under the page's rows: what the autobuyer did in the last minute; a press switches it on or off.
+    // Under the page's rows: what the autobuyer did in the last minute; a press opens its panel.
     private static void AutobuyerLine(SceneObject page, Autobuyers buyers, Autobuyer buyer, int slots)
     {
+        var canvas = page;
+        while (canvas.Parent is { } up)
+            canvas = up;
+        var panel = AutobuyerPanel(canvas, buyers, buyer);
         var line = UiKit.Button(page, "Auto" + buyer.Name, new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
             Position = new(0, slots * (RowHeight + RowGap)), Size = new(0, 12 * Px),
-        }, "", () => buyer.Record.On = !buyer.Record.On, UiArt.ButtonPlateSky, textSize: UiKit.Small);
+        }, "", panel.Root.Show, UiArt.ButtonPlateSky, textSize: UiKit.Small);
         line.Button.Object.Hide();
         page.Add(new AutobuyerLineView { Buyers = buyers, Buyer = buyer, Line = line.Button.Object, Label = line.Label });
+    }
+
+    // The autobuyer's switches, one button each, and its next speed level.
+    private static UiPanel AutobuyerPanel(SceneObject canvas, Autobuyers buyers, Autobuyer buyer)
+    {
+        var lines = buyer is HeroesAutobuyer ? 5 : 4;
+        var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, buyer.Name + " autobuyer",
+            UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, UiKit.TitleBarHeight + (lines * 20 + 16) * Px), modal: true);
+        var view = panel.Root.Add(new AutobuyerPanelView { Buyers = buyers, Buyer = buyer });
+        int line = 0;
+        Text Row(string name, Action press) =>
+            UiKit.Button(panel.Content, name, UiRect.At(0.5f, 0, 0, line++ * 20 * Px, 150 * Px, 18 * Px), "", press, UiArt.ButtonPlate,
+                textSize: UiKit.Small).Label!;
+        view.OnText = Row("RowOn", view.SwitchOn);
+        view.ModeText = Row("RowMode", view.NextMode);
+        view.ReserveText = Row("RowReserve", view.NextReserve);
+        if (buyer is HeroesAutobuyer)
+            view.SkinText = Row("RowSkin", view.SwitchSkin);
+        view.SpeedText = Row("RowSpeed", view.Faster);
+        panel.Root.Hide();
+        return panel;
     }
 }
