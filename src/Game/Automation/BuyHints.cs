@@ -65,7 +65,7 @@ public sealed class BuyHints : Component
                 continue;
             _shown[i] = key;
             // The best one's star stands for its pips: there is room for one of the two.
-            hint.Value = Tag(auto, best) + Payback.Short(paybacks[i]) + (best ? "" : new string('•', Payback.Pips(paybacks[i])));
+            hint.Value = Tag(auto, best) + Payback.Short(paybacks[i]) + (best ? "" : new string('·', Payback.Pips(paybacks[i])));
             hint.Color = best ? Best : Plain;
         }
     }

@@ -74,6 +74,8 @@ public sealed class AwayEarnings : Component, ISaveOwner
             credit = outcome.Credit;
             Apply(game, credit);
             bought = buyers.BoughtAway(outcome.Bought);
+            if (bought.Length > 0)
+                Scene.Log(bought + " while away");
         }
         else
         {

@@ -7,9 +7,9 @@ namespace TapBattle.Game.Scenes;
 public static partial class BattleScene
 {
     /// <summary>The autobuyers and the buy hints beside the shop: a short hint under each row's buy button, and one line of
-    /// each autobuyer at the foot of its page, shown once it is unlocked (a press switches it on or off).</summary>
+    /// each autobuyer under the heroes' rows, shown once it is unlocked (a press switches it on or off).</summary>
     private static Autobuyers BuildAutomation(SceneObject shopObject, test shop, Battle.GameHelper game, SceneObject[] rows,
-        SceneObject tapPage, SceneObject heroPage, Action<int, int> press)
+        SceneObject heroPage, Action<int, int> press)
     {
         var rates = shopObject.Add(new BuyRates { Game = game });
         var buyers = shopObject.Add(new Autobuyers
@@ -26,13 +26,15 @@ public static partial class BattleScene
             hints[i]!.Object.Hide();
         }
         shopObject.Add(new BuyHints { Shop = shop, Game = game, Rates = rates, Buyers = buyers, Hints = hints });
-        AutobuyerLine(tapPage, buyers, buyers.Strikes, TapRows);
-        AutobuyerLine(heroPage, buyers, buyers.Heroes, Catalogue.Length - TapRows);
+        // The tap page is full with its six rows: both lines stand under the heroes' rows.
+        float under = (Catalogue.Length - TapRows) * (RowHeight + RowGap);
+        AutobuyerLine(heroPage, buyers, buyers.Strikes, under);
+        AutobuyerLine(heroPage, buyers, buyers.Heroes, under + 14 * Px);
         return buyers;
     }
 
-    // Under the page's rows: what the autobuyer did in the last minute; a press opens its panel.
-    private static void AutobuyerLine(SceneObject page, Autobuyers buyers, Autobuyer buyer, int slots)
+    // What the autobuyer did in the last minute, at <paramref name="top"/> of the page; a press opens its panel.
+    private static void AutobuyerLine(SceneObject page, Autobuyers buyers, Autobuyer buyer, float top)
     {
         var canvas = page;
         while (canvas.Parent is { } up)
@@ -41,7 +43,7 @@ public static partial class BattleScene
         var line = UiKit.Button(page, "Auto" + buyer.Name, new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
-            Position = new(0, slots * (RowHeight + RowGap)), Size = new(0, 12 * Px),
+            Position = new(0, top), Size = new(0, 12 * Px),
         }, "", panel.Root.Show, UiArt.ButtonPlateSky, textSize: UiKit.Small);
         line.Button.Object.Hide();
         page.Add(new AutobuyerLineView { Buyers = buyers, Buyer = buyer, Line = line.Button.Object, Label = line.Label });

@@ -145,7 +145,7 @@ public static partial class BattleScene
             Unaffordable = UiKit.Unaffordable,
             Owned = Palette.Leaf,
         });
-        buyers = BuildAutomation(shopObject, shop, game, allRows, tapPage, heroPage,
+        buyers = BuildAutomation(shopObject, shop, game, allRows, heroPage,
             (index, amount) => Press(shop, index, amount, game));
     }
 
