@@ -53,7 +53,7 @@ public static partial class BattleScene
     private static UiPanel AutobuyerPanel(SceneObject canvas, Autobuyers buyers, Autobuyer buyer)
     {
         var lines = buyer is HeroesAutobuyer ? 5 : 4;
-        var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, buyer.Name + " autobuyer",
+        var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, "Auto " + buyer.Name,
             UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, UiKit.TitleBarHeight + (lines * 20 + 16) * Px), modal: true);
         var view = panel.Root.Add(new AutobuyerPanelView { Buyers = buyers, Buyer = buyer });
         int line = 0;
