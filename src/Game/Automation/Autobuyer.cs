@@ -61,8 +61,9 @@ public abstract class Autobuyer
 
     public bool RowOn(test.Item item) => !Record.RowsOff.Contains(item.ItemName, StringComparer.Ordinal);
 
-    public void SwitchRow(test.Item item, bool on) =>
-        Record.RowsOff = on ? [.. Record.RowsOff.Where(n => n != item.ItemName)] : [.. Record.RowsOff.Append(item.ItemName).Distinct()];
+    /// <summary>Switches the row named <paramref name="name"/> on or off.</summary>
+    public void SwitchRow(string name, bool on) =>
+        Record.RowsOff = on ? [.. Record.RowsOff.Where(n => n != name)] : [.. Record.RowsOff.Append(name).Distinct()];
 
     /// <summary>What stays unspent of <paramref name="balance"/>: the reserve's share, or a skin's price where that is more.</summary>
     public double Reserve(double balance, double skinPrice) =>

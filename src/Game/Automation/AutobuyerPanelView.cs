@@ -4,13 +4,16 @@ namespace TapBattle.Game.Automation;
 
 /// <summary>
 /// An autobuyer's panel: a button per switch, each press stepping it on (on/off, mode, reserve, keeping
-/// for a skin), and the next speed level for sale. The labels say how each stands, a few times a second.
+/// for a skin, each row), and the next speed level for sale. The labels say how each stands, a few times a second.
 /// </summary>
 public sealed class AutobuyerPanelView : Component
 {
     public Autobuyers? Buyers;
     public Autobuyer? Buyer;
     public Text? OnText, ModeText, ReserveText, SkinText, SpeedText;
+
+    /// <summary>The switch of each row the autobuyer buys: the row's name and its label.</summary>
+    public List<(string Name, Text Label)> RowTexts = [];
 
     public static readonly string[] ModeNames = ["Best payback", "Cheapest", "Row order"];
 
@@ -28,6 +31,8 @@ public sealed class AutobuyerPanelView : Component
         Set(ReserveText, $"Keeps {record.ReservePercent} % back");
         Set(SkinText, record.KeepForSkin ? "Keeps a skin's price" : "Spends skin money");
         Set(SpeedText, SpeedLine(buyer));
+        foreach (var (name, label) in RowTexts)
+            Set(label, name + (record.RowsOff.Contains(name, StringComparer.Ordinal) ? ": left alone" : ": bought"));
     }
 
     /// <summary>"Every 5 s · faster: 1M BEP", "×10 every 0.5 s · faster: …", "Fastest".</summary>
@@ -53,6 +58,15 @@ public sealed class AutobuyerPanelView : Component
             return;
         int at = Array.IndexOf(Autobuyer.ReserveSteps, buyer.Record.ReservePercent);
         buyer.Record.ReservePercent = Autobuyer.ReserveSteps[(at + 1) % Autobuyer.ReserveSteps.Length];
+    }
+
+    public void SwitchRow(string name)
+    {
+        if (Buyer is not { } buyer)
+            return;
+        bool off = buyer.Record.RowsOff.Contains(name, StringComparer.Ordinal);
+        buyer.SwitchRow(name, on: off);
+        _since = 1;
     }
 
     public void SwitchSkin() => Buyer?.Record.KeepForSkin = !Buyer.Record.KeepForSkin;

@@ -49,10 +49,11 @@ public static partial class BattleScene
         page.Add(new AutobuyerLineView { Buyers = buyers, Buyer = buyer, Line = line.Button.Object, Label = line.Label });
     }
 
-    // The autobuyer's switches, one button each, and its next speed level.
+    // The autobuyer's switches, one button each, its next speed level and a switch per row it buys.
     private static UiPanel AutobuyerPanel(SceneObject canvas, Autobuyers buyers, Autobuyer buyer)
     {
-        var lines = buyer is HeroesAutobuyer ? 5 : 4;
+        var rows = Catalogue.Select((row, i) => (row, i)).Where(r => r.row.Kind == ShopKind.Tap == buyer is StrikesAutobuyer).ToList();
+        var lines = (buyer is HeroesAutobuyer ? 5 : 4) + rows.Count;
         var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, "Auto " + buyer.Name,
             UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, UiKit.TitleBarHeight + (lines * 20 + 16) * Px), modal: true);
         var view = panel.Root.Add(new AutobuyerPanelView { Buyers = buyers, Buyer = buyer });
@@ -66,6 +67,9 @@ public static partial class BattleScene
         if (buyer is HeroesAutobuyer)
             view.SkinText = Row("RowSkin", view.SwitchSkin);
         view.SpeedText = Row("RowSpeed", view.Faster);
+        // A switch per row, by the row's name: the shop's own item of that row.
+        foreach (var (row, index) in rows)
+            view.RowTexts.Add((row.Name, Row("Row" + row.Name.Replace(" ", "", StringComparison.Ordinal), () => view.SwitchRow(row.Name))));
         panel.Root.Hide();
         return panel;
     }

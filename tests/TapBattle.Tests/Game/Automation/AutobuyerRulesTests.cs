@@ -90,7 +90,7 @@ public class AutobuyerRulesTests
         buyer.Record.Mode = (int)mode;
         buyer.Record.ReservePercent = reserve;
         var rows = Rows();
-        buyer.SwitchRow(rows[2].Item, on: false);
+        buyer.SwitchRow("C", on: false);
         Assert.Equal(expected, buyer.Next(rows, balance, skinPrice: 0)?.Index ?? -1);
     }
 
@@ -100,8 +100,8 @@ public class AutobuyerRulesTests
         var buyer = new StrikesAutobuyer();
         buyer.Unlock();
         var rows = Rows();
-        buyer.SwitchRow(rows[2].Item, false);
-        buyer.SwitchRow(rows[2].Item, true);
+        buyer.SwitchRow("C", false);
+        buyer.SwitchRow("C", true);
         Assert.Equal(2, buyer.Next(rows, 100, 0)?.Index);
         Assert.Equal(1, buyer.Next(Rows(cOpen: false), 100, 0)?.Index);
     }
