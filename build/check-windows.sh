@@ -120,6 +120,8 @@ echo "The default data folder"
 started=$SECONDS
 shot_win='C:\shots\menu.png'
 shot="$WINEPREFIX/drive_c/shots/menu.png"
+# The game writes a screenshot only into a folder that is there: it makes none of its own.
+mkdir -p "$(dirname "$shot")"
 game first --frames 120 --screenshot "$shot_win"
 ((status == 0)) && grep -q '^Quit after 120 frames' "$work/first.out" && ok "ran 120 frames, exit code 0 ($((SECONDS - started)) s)" || { fail "the first run"; dump first; }
 data=$(ls -d "$WINEPREFIX"/drive_c/users/*/AppData/Roaming/TapBattle 2>/dev/null | grep -v '/users/Public/' | head -1 || true)
@@ -177,7 +179,7 @@ for _ in $(seq 1 300); do
     sleep 0.1
 done
 game copy --frames 5
-if [[ $status == 1 ]] && grep -q '^TapBattle: already running on the data folder' "$work/copy.err"; then
+if [[ $status == 1 ]] && grep -q '^TapBattle: another copy is already running on the data folder' "$work/copy.err"; then
     ok "a second copy is refused: $(grep '^TapBattle: ' "$work/copy.err" | tr -d '\r')"
 else
     fail "a second copy on the same folder was not refused"; dump copy
@@ -200,15 +202,19 @@ set -e
 ((status == 0)) && grep -q 'Quit after' "$work/long.out" && ok "the first copy played on and quit normally" || { fail "the first copy"; dump long; }
 
 # The backup is what the damaged save gives way to: the window opens at the size it holds.
-backup_size=$(tr -d ' \r\n' <"$data/prefs.json.bak" | grep -oE '"window_[wh]":[0-9]+' | sort -r | sed 's/.*://' | paste -sd x)
-printf '{"version": 1, "entries": {"window_w": 7' >"$data/prefs.json"
-game damaged --frames 30
-if ((status == 0)) && grep -q 'restored' "$work/damaged.out" && ls "$data"/prefs.json.damaged-* >/dev/null 2>&1; then
-    ok "a damaged save is set aside and restored: $(grep -m1 'restored' "$work/damaged.out" | tr -d '\r')"
+if [[ -s $data/prefs.json.bak ]]; then
+    backup_size=$(tr -d ' \r\n' <"$data/prefs.json.bak" | grep -oE '"window_[wh]":[0-9]+' | sort -r | sed 's/.*://' | paste -sd x || true)
+    printf '{"version": 1, "entries": {"window_w": 7' >"$data/prefs.json"
+    game damaged --frames 30
+    if ((status == 0)) && grep -q 'restored' "$work/damaged.out" && ls "$data"/prefs.json.damaged-* >/dev/null 2>&1; then
+        ok "a damaged save is set aside and restored: $(grep -m1 'restored' "$work/damaged.out" | tr -d '\r')"
+    else
+        fail "the damaged save"; dump damaged
+    fi
+    grep -q "^Window $backup_size " "$work/damaged.out" && ok "the window opens at the backup's size, $backup_size" || fail "the restored save lost the window's size ($backup_size)"
 else
-    fail "the damaged save"; dump damaged
+    fail "no prefs.json.bak to restore a damaged save from"
 fi
-grep -q "^Window $backup_size " "$work/damaged.out" && ok "the window opens at the backup's size, $backup_size" || fail "the restored save lost the window's size ($backup_size)"
 
 if ((problems)); then
     echo "$problems problem(s) in the Windows build under Wine" >&2

@@ -38,8 +38,35 @@ public class AwayFieldBenchmarks
         return kills;
     }
 
+    private readonly List<string> _table = [];
+
+    /// <summary>Every set-up of the table the unit tests hold the credit to, an hour each in sixtieths of a
+    /// second: a line a row (kills and BEP, the field's and the credit's) and the mean error of the BEP.</summary>
+    [Benchmark]
+    public int AnHourOfEachSetUp()
+    {
+        _table.Clear();
+        double errors = 0;
+        foreach (var setUp in AwayOnTheField.Table)
+        {
+            var (kills, bep, bosses, credit, _) = AwayOnTheField.Play(setUp, 3601, 1 / 60f);
+            double error = credit.Bep / bep - 1;
+            errors += error;
+            _table.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{setUp.Name,-40} field {kills,5} kills ({bosses} bosses) {bep,14:0} BEP | credit {credit.Kills,5} kills {credit.Bep,14:0} BEP | {error,8:+0.00%;-0.00%;0.00%}"));
+        }
+        _table.Add(string.Create(CultureInfo.InvariantCulture, $"mean error of the BEP {errors / AwayOnTheField.Table.Length:+0.000%;-0.000%;0.000%}"));
+        return _table.Count;
+    }
+
 #pragma warning disable RS0030 // the report is for the terminal that ran the benchmarks
     [GlobalCleanup]
-    public void Report() => Console.WriteLine(_agreement);
+    public void Report()
+    {
+        if (_agreement.Length > 0)
+            Console.WriteLine(_agreement);
+        foreach (var line in _table)
+            Console.WriteLine(line);
+    }
 #pragma warning restore RS0030
 }

@@ -13,7 +13,8 @@ public class LargerTextTests
             var prefs = new { version = 1, entries = new Dictionary<string, object> { ["Settings"] = JsonSerializer.Serialize(new { LargerText = true }) } };
             File.WriteAllText(Path.Combine(folder, "prefs.json"), JsonSerializer.Serialize(prefs));
 
-            using var game = GameProcess.Start(folder, "--size", "1280x720");
+            // Short enough that the larger options panel has more rows than room.
+            using var game = GameProcess.Start(folder, "--size", "1280x600");
             var menu = game.WaitForScene(0);
             // Play, How to play, Settings, open; then past the sound button and the two sliders to Options, open.
             foreach (var key in new[] { "Tab", "Tab", "Tab", "Return" })

@@ -15,12 +15,14 @@ internal static class Places
         Enemy = Point(nameof(Enemy)), Store = Point(nameof(Store)),
         Upgrades = Point(nameof(Upgrades)), BuyFirst = Point(nameof(BuyFirst)), CloseStore = Point(nameof(CloseStore)),
         PauseMenu = Point(nameof(PauseMenu)), WideRowsWheel = Point(nameof(WideRowsWheel)),
-        HowToPlay = Point(nameof(HowToPlay)), HelpNext = Point(nameof(HelpNext));
+        HowToPlay = Point(nameof(HowToPlay)), HelpNext = Point(nameof(HelpNext)),
+        WidePlay = Point(nameof(WidePlay));
 
     public static readonly (int X, int Y, int W, int H) SettingsPanel = Area(nameof(SettingsPanel)),
         SettingsFocus = Area(nameof(SettingsFocus)), Notice = Area(nameof(Notice)), LoadingBar = Area(nameof(LoadingBar)),
         Sky = Area(nameof(Sky)), Hud = Area(nameof(Hud)), EnemyName = Area(nameof(EnemyName)),
-        StorePanel = Area(nameof(StorePanel)), WideRows = Area(nameof(WideRows)), HelpPage = Area(nameof(HelpPage));
+        StorePanel = Area(nameof(StorePanel)), WideRows = Area(nameof(WideRows)), HelpPage = Area(nameof(HelpPage)),
+        WideMenuField = Area(nameof(WideMenuField)), WideBattleField = Area(nameof(WideBattleField));
 
     private static Dictionary<string, int[]> Read(string path) =>
         File.ReadLines(path)

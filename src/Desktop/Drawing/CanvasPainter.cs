@@ -20,6 +20,8 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
     private float _canvasScale = 1;
     private float _canvasWidth;
     private float _picture = 1;
+    // The frame is painted at the window's size for parts drawn larger (see TextLayout.Unit).
+    private bool _fullSize;
     // The scroll area being drawn through, in window pixels, or null; an image's fill clip stays inside it.
     private SDL_Rect? _clip;
 
@@ -37,6 +39,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         _canvasScale = scene.Space.CanvasScale;
         _canvasWidth = scene.Space.CanvasSize.X;
         _picture = scene.Space.PictureScale;
+        _fullSize = scene.Space.PaintFullSize;
         _buttonOfImage.Clear();
         scene.FindAll(_buttons);
         foreach (var b in _buttons)
@@ -229,7 +232,7 @@ internal sealed unsafe class CanvasPainter(TextureCache textures) : IDisposable
         if (atlas.Texture is null)
             return;
         rect = rect with { Y = rect.Y + look.OffsetY };
-        var place = TextLayout.Place(font, text, rect, _canvasScale, _picture, zoom);
+        var place = TextLayout.Place(font, text, rect, _canvasScale, _picture, zoom, _fullSize);
         // Every glyph of both passes goes in one call with the colours on the corners: a draw per
         // glyph is what a software rasteriser spends its time on.
         if (text.Shadow && text.ShadowColor.A > 0)

@@ -4,7 +4,7 @@ using static TapBattle.Game.Art.Palette;
 namespace TapBattle.Game.Art;
 
 /// <summary>Effects, currency and skill pictures of the battlefield.</summary>
-public static class EffectArt
+public static partial class EffectArt
 {
     private static Lazy<T> L<T>(Func<T> f) => new(f, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -21,7 +21,6 @@ public static class EffectArt
         "..kreerk..",
         "...krrk...",
         "....kk...."));
-    private static readonly Lazy<Sprite[]> LazyTransition = L(BuildTransition);
     private static readonly Lazy<Sprite[]> LazyPurchase = L(BuildPurchase);
     private static readonly Lazy<Sprite[]> LazyBomb = L(BuildBomb);
     private static readonly Lazy<Sprite[]> LazyExplosion = L(BuildExplosion);
@@ -55,9 +54,6 @@ public static class EffectArt
 
     /// <summary>BEP as a cut ember gem, 10 x 10.</summary>
     public static Sprite BepGem => LazyBepGem.Value;
-
-    /// <summary>A curtain of ink that closes over the field and opens again: 6 frames, 180 x 232.</summary>
-    public static Sprite[] Transition => LazyTransition.Value;
 
     /// <summary>A purchase's sparkle: 4 frames, 16 x 16.</summary>
     public static Sprite[] Purchase => LazyPurchase.Value;
@@ -156,30 +152,6 @@ public static class EffectArt
             c.Rect(i == 3 ? 4 : 3, 3, 1, 2, Bronze);
             c.Set(i == 3 ? 5 : 2, 2, Paper);
         });
-    }
-
-    private static Sprite[] BuildTransition()
-    {
-        const int W = 180, H = 232;
-        float[] cover = [0.25f, 0.6f, 1.05f, 1.05f, 0.6f, 0.25f];
-        return Frames("Transition", cover.Length, W, H, (c, i) =>
-        {
-            // a diagonal wipe whose front dissolves in ordered dither, with a thin ember seam
-            float reach = cover[i] * (W + H);
-            bool closing = i < 3;
-            for (int y = 0; y < H; y++)
-            {
-                for (int x = 0; x < W; x++)
-                {
-                    float d = closing ? x + y : (W - x) + (H - y);
-                    float edge = (reach - d) / 24f;
-                    if (edge >= 1 || (edge > 0 && Noise.Bayer(x, y) < edge))
-                        c.Set(x, y, Ink);
-                    else if (edge > -0.12f && edge <= 0 && cover[i] < 1)
-                        c.Set(x, y, (x + y) % 3 == 0 ? Flame : Ember);
-                }
-            }
-        }, outline: false);
     }
 
     private static Sprite[] BuildPurchase() => Frames("Purchase", 4, 16, 16, (c, i) =>

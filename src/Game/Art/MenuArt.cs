@@ -15,15 +15,13 @@ public static class MenuArt
     /// <summary>Art row of the field's near edge; stars and fireflies are placed by it.</summary>
     public const int Horizon = 222;
 
-    private static readonly Lazy<Sprite> LazyBackdrop = new(() => Paint("MenuBackdrop", landmarks: true));
-    private static readonly Lazy<Sprite> LazyWing = new(() => Paint("MenuWing", landmarks: false));
+    private static readonly Lazy<BackdropSides> LazySides = new(() => BackdropSides.Paint("MenuBackdrop", Width, Height, Paint));
 
     /// <summary>The backdrop, 180 × 320, 32 art pixels per world unit (5.625 × 10 units).</summary>
-    public static Sprite Backdrop => LazyBackdrop.Value;
+    public static Sprite Backdrop => LazySides.Value.Picture;
 
-    /// <summary>The same sky and fields without the moon and the castle, 180 × 320: drawn mirrored
-    /// beside the backdrop on windows wider than it, so nothing shows twice.</summary>
-    public static Sprite Wing => LazyWing.Value;
+    /// <summary>The backdrop with the strips that carry its hills and fields on beside it, for wide windows.</summary>
+    public static BackdropSides Sides => LazySides.Value;
 
     private static readonly Lazy<Sprite> LazyStar = new(() => Grid("MenuStar",
         ".m.",
@@ -53,20 +51,25 @@ public static class MenuArt
 
     private static Sprite Grid(string name, params string[] rows) => Sprite.FromGrid(name, rows, Keys);
 
-    private static Sprite Paint(string name, bool landmarks)
+    private static void Paint(PixelCanvas c)
     {
-        var c = new PixelCanvas(Width, Height);
         Sky(c);
         FaintStars(c);
-        if (landmarks)
-            Moon(c, 138, 104, 14);
+        Moon(c, 138, 104, 14);
         Ridge(c, 178, 26, 0.045f, 11, Dusk, Violet);
         Ridge(c, 200, 18, 0.07f, 23, Night, Dusk);
-        if (landmarks)
-            Castle(c, 20, 186);
+        Castle(c, 20, 186);
+        // dark pines along the near ridge beside the picture
+        foreach (int x in new[] { -214, -205, -150, -142, -133, -70, -61, 232, 240, 300, 309, 318, 376, 385 })
+        {
+            int h = 10 + (int)(Noise.Unit(x, 1, 161) * 10);
+            int baseY = Horizon - (int)(Noise.Smooth(x * 0.03f, 5) * 10) + 1;
+            c.Triangle(x - h / 3f, baseY, x + h / 3f, baseY, x, baseY - h, Ink);
+        }
         Field(c);
-        return c.ToSprite(name);
     }
+
+    private static bool InPicture(int x) => x is >= 0 and < Width;
 
     // Night at the top, warming to a thin ember glow where the sun went down.
     private static void Sky(PixelCanvas c)
@@ -83,7 +86,7 @@ public static class MenuArt
             var (r0, c0) = stops[i];
             var (r1, c1) = stops[i + 1];
             float t = Math.Clamp((y - r0) / (float)(r1 - r0), 0, 1);
-            for (int x = 0; x < Width; x++)
+            for (int x = c.Left; x < c.Right; x++)
                 c.Set(x, y, t > Noise.Bayer(x, y) ? c1 : c0);
         }
     }
@@ -91,8 +94,10 @@ public static class MenuArt
     private static void FaintStars(PixelCanvas c)
     {
         for (int y = 2; y < 140; y++)
-            for (int x = 1; x < Width - 1; x++)
+            for (int x = c.Left; x < c.Right; x++)
             {
+                if (x is 0 or Width - 1)
+                    continue;
                 float n = Noise.Unit(x, y, 41);
                 if (n < 0.006f)
                     c.Set(x, y, y < 90 ? Steel : Stone);
@@ -122,7 +127,7 @@ public static class MenuArt
     // A hill line with a lit crest.
     private static void Ridge(PixelCanvas c, int baseRow, int amplitude, float frequency, uint seed, Color body, Color crest)
     {
-        for (int x = 0; x < Width; x++)
+        for (int x = c.Left; x < c.Right; x++)
         {
             float h = Noise.Smooth(x * frequency, seed) * 0.7f + Noise.Smooth(x * frequency * 3, seed + 1) * 0.3f;
             int top = baseRow - (int)(h * amplitude);
@@ -165,7 +170,7 @@ public static class MenuArt
     // Rolling fields in the last light, darkening towards the bottom of the screen.
     private static void Field(PixelCanvas c)
     {
-        for (int x = 0; x < Width; x++)
+        for (int x = c.Left; x < c.Right; x++)
         {
             int top = Horizon - (int)(Noise.Smooth(x * 0.03f, 5) * 10);
             for (int y = top; y < Height; y++)
@@ -178,9 +183,14 @@ public static class MenuArt
             c.Set(x, top, Leaf);
         }
         // Grass tufts catching the glow.
-        for (int i = 0; i < 70; i++)
+        int tufts = 70 * c.Width / Width;
+        for (int i = 0; i < tufts; i++)
         {
-            int gx = (int)(Noise.Unit(i, 1, 77) * Width);
+            // the picture's own tufts, then as many again per picture width on the strips beside it
+            bool own = i < 70;
+            int gx = own ? (int)(Noise.Unit(i, 1, 77) * Width) : c.Left + (int)(Noise.Unit(i, 1, 78) * c.Width);
+            if (!own && (InPicture(gx) || InPicture(gx + 2)))
+                continue;
             int gy = Horizon + 4 + (int)(Noise.Unit(i, 2, 77) * 60);
             var col = gy < Horizon + 14 ? Leaf : Moss;
             c.Set(gx, gy, col);

@@ -11,10 +11,13 @@ internal sealed class PixelCanvas
 {
     private readonly uint[] _px;
 
-    public PixelCanvas(int width, int height)
+    /// <param name="left">The x of the first column: a canvas wider than a picture on both sides draws
+    /// with the picture's own coordinates.</param>
+    public PixelCanvas(int width, int height, int left = 0)
     {
         Width = width;
         Height = height;
+        Left = left;
         _px = new uint[width * height];
     }
 
@@ -22,9 +25,14 @@ internal sealed class PixelCanvas
 
     public int Height { get; }
 
-    public bool Inside(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
+    public int Left { get; }
 
-    public uint Raw(int x, int y) => Inside(x, y) ? _px[y * Width + x] : 0;
+    /// <summary>One past the last column's x.</summary>
+    public int Right => Left + Width;
+
+    public bool Inside(int x, int y) => x >= Left && y >= 0 && x < Right && y < Height;
+
+    public uint Raw(int x, int y) => Inside(x, y) ? _px[y * Width + x - Left] : 0;
 
     public bool Filled(int x, int y) => (Raw(x, y) >> 24) != 0;
 
@@ -33,13 +41,13 @@ internal sealed class PixelCanvas
     public void Set(int x, int y, Color c)
     {
         if (Inside(x, y))
-            _px[y * Width + x] = c.ToAbgr();
+            _px[y * Width + x - Left] = c.ToAbgr();
     }
 
     public void Clear(int x, int y)
     {
         if (Inside(x, y))
-            _px[y * Width + x] = 0;
+            _px[y * Width + x - Left] = 0;
     }
 
     /// <summary>Sets only where something is already drawn, so details never spill past a silhouette.</summary>
@@ -56,7 +64,7 @@ internal sealed class PixelCanvas
                 Set(i, j, c);
     }
 
-    public void Fill(Color c) => Rect(0, 0, Width, Height, c);
+    public void Fill(Color c) => Rect(Left, 0, Width, Height, c);
 
     public void Ellipse(float cx, float cy, float rx, float ry, Color c)
     {
@@ -247,18 +255,27 @@ internal sealed class PixelCanvas
                     continue;
                 int tx = flip ? ox + src.Width - 1 - x : ox + x;
                 if (Inside(tx, oy + y))
-                    _px[(oy + y) * Width + tx] = v;
+                    _px[(oy + y) * Width + tx - Left] = v;
             }
         }
     }
 
     public PixelCanvas Copy()
     {
-        var c = new PixelCanvas(Width, Height);
+        var c = new PixelCanvas(Width, Height, Left);
         Array.Copy(_px, c._px, _px.Length);
         return c;
     }
 
     public Sprite ToSprite(string name, Vector2? pivot = null) =>
         new(name, Width, Height, (uint[])_px.Clone(), ArtGrid.PixelsPerUnit, pivot);
+
+    /// <summary>The columns from <paramref name="x"/> (in the canvas's own coordinates), <paramref name="width"/> wide.</summary>
+    public Sprite ToSprite(string name, int x, int width)
+    {
+        var px = new uint[width * Height];
+        for (int y = 0; y < Height; y++)
+            Array.Copy(_px, y * Width + x - Left, px, y * width, width);
+        return new Sprite(name, width, Height, px, ArtGrid.PixelsPerUnit);
+    }
 }

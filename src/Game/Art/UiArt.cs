@@ -140,9 +140,9 @@ public static class UiArt
             return (PanelSlice, PanelSlice, PanelSlice, PanelSlice);
         if (ReferenceEquals(sprite, TitleBar))
             return (0, 2, 0, 2);
-        // The well's lower shade row is part of its floor, not of its rim.
+        // The well's lower shade row reads as part of its rim: a text on it seems to sit on the border.
         if (ReferenceEquals(sprite, Inset))
-            return (2, 2, 1, 1);
+            return (2, 2, 1, 2);
         // The plates: an outline with a lit top edge above, a two-pixel lip below.
         if (ReferenceEquals(sprite, ButtonPlate) || ReferenceEquals(sprite, ButtonPlateEmber) || ReferenceEquals(sprite, ButtonPlateGold)
             || ReferenceEquals(sprite, ButtonPlateMoss) || ReferenceEquals(sprite, ButtonPlateSky))

@@ -3,12 +3,13 @@ using TapBattle.Game.Shop;
 namespace TapBattle.Game.Automation;
 
 /// <summary>
-/// The credit for time away with the Heroes autobuyer on. Coin income is steady between two purchases,
-/// so the credit runs enemy by enemy until the coins, less the reserve, pay for the next purchase the
-/// autobuyer would make (no sooner than its interval after the last), makes it (a hero upgrade raises the
-/// gunner's hits from then on, a hire adds the hero's) and runs on. Rows rank as on the field: every coin
-/// row earns the same coins per damage, so by price per damage gained. Prices grow as the shop grows them,
-/// so the purchases pressed afterwards cost what they cost here.
+/// The credit for time away with the Heroes autobuyer on: its purchases are events of the credit. Coins
+/// come with kills and are steady between them, so before every hit the credit asks whether the coins,
+/// less the reserve, pay for the purchase the autobuyer would make and its interval has passed since the
+/// last; the purchase is then made when the later of the two came (a hero upgrade raises the gunner's hits
+/// from there, a hire adds the hero's). Rows rank as on the field: every coin row earns the same coins per
+/// damage, so by price per damage gained. Prices grow as the shop grows them, so the purchases pressed
+/// afterwards cost what they cost here.
 /// </summary>
 public static class AwayAutobuy
 {
@@ -21,8 +22,10 @@ public static class AwayAutobuy
     /// <param name="Hired">Which heroes (by number) are hired.</param>
     /// <param name="HireStreams">The streams a hire of hero n brings, beside a gunner of its own for hero 0.</param>
     /// <param name="Items">The shop's rows as they stand; they are not changed.</param>
+    /// <param name="FirstHits">When each stream first strikes, the gunner last (see <see cref="AwayCredit.Work"/>); null: a beat in.</param>
     public sealed record Start(int Count, int Index, IReadOnlyList<HitStream> Others, (int Damage, float Seconds)? Gunner, bool[] Hired,
-        Func<int, IReadOnlyList<HitStream>> HireStreams, RenownBonus Bonus, double Coins, IReadOnlyList<test.Item> Items, double SkinPrice);
+        Func<int, IReadOnlyList<HitStream>> HireStreams, RenownBonus Bonus, double Coins, IReadOnlyList<test.Item> Items, double SkinPrice,
+        IReadOnlyList<double>? FirstHits = null, double Frame = AwayCredit.FrameSeconds);
 
     /// <summary>Credits <paramref name="seconds"/> from <paramref name="start"/> against <paramref name="roster"/>.</summary>
     public static Outcome Work(Start start, IReadOnlyList<AwayEnemy> roster, double seconds, Func<int, int> draw, Autobuyer buyer)
@@ -33,61 +36,69 @@ public static class AwayAutobuy
             Is_Up_Hero = i.Is_Up_Hero, Is_Plus_Hero = i.Is_Plus_Hero, Is__Up_Player = i.Is__Up_Player, Is_Skin = i.Is_Skin,
             HeroNumber = i.HeroNumber,
         }).ToList();
-        var others = start.Others.ToList();
+        var streams = start.Others.ToList();
         var hired = (bool[])start.Hired.Clone();
         var gunner = start.Gunner;
+        int shooter = -1;
+        HitStream Shot((int Damage, float Seconds) g) => new(BattleRules.HitDamage(DamageSource.Gunner, g.Damage, start.Bonus), g.Seconds);
+        if (gunner is { } first)
+        {
+            shooter = streams.Count;
+            streams.Add(Shot(first));
+        }
         int bulk = Autobuyer.Bulk(buyer.Level);
         double interval = Autobuyer.Interval(buyer.Level);
         var bought = new List<(int, int)>();
-        double t = 0, spent = 0, bep = 0, nextAllowed = interval, done = 0;
-        long percents = 0;
-        int kills = 0, escapes = 0, n = start.Count, j = start.Index;
+        double spent = 0, nextAllowed = interval, coinsAt = 0, lastAsked = 0;
+        long coinsSeen = 0, refusedAt = -1;
+
         // Whole coins, as the credit pays them: what is bought here the credit's coins pay for afterwards.
         double Balance(long p) => start.Coins + p / 100 - spent;
-        while (t < seconds)
+
+        IReadOnlyList<HitStream>? Buy(double now, long percents)
         {
-            var offers = Offers(rows, hired, gunner, bulk, start.HireStreams);
-            if (t >= nextAllowed && buyer.Next(offers, Balance(percents), start.SkinPrice) is { } pick)
+            // Coins rose with a kill: the hit asked about last.
+            if (percents != coinsSeen)
+                (coinsSeen, coinsAt) = (percents, lastAsked);
+            lastAsked = now;
+            bool changed = false;
+            while (Math.Max(nextAllowed, coinsAt) <= now && refusedAt != percents)
             {
+                if (buyer.Next(Offers(rows, hired, gunner, bulk, start.HireStreams), Balance(percents), start.SkinPrice) is not { } pick)
+                {
+                    // Nothing more until the coins move again.
+                    refusedAt = percents;
+                    break;
+                }
                 var item = rows[pick.Index];
                 spent += item.Is_Plus_Hero ? item.coast : test.Cost(item, pick.Count);
                 if (item.Is_Plus_Hero)
                 {
                     hired[item.HeroNumber] = true;
                     if (item.HeroNumber == 0 && gunner is null)
+                    {
                         gunner = RowPayback.NewGunner;
+                        shooter = streams.Count;
+                        streams.Add(Shot(gunner.Value));
+                    }
                     else
-                        others.AddRange(start.HireStreams(item.HeroNumber));
+                        streams.AddRange(start.HireStreams(item.HeroNumber));
                 }
                 else if (gunner is { } g)
-                    gunner = (Battle.Saturating.Add(g.Damage, Buy(item, pick.Count)), g.Seconds);
+                {
+                    gunner = (Battle.Saturating.Add(g.Damage, Upgrade(item, pick.Count)), g.Seconds);
+                    streams[shooter] = Shot(gunner.Value);
+                }
                 bought.Add((pick.Index, pick.Count));
-                nextAllowed = t + interval;
-                continue;
+                nextAllowed = Math.Max(nextAllowed, coinsAt) + interval;
+                changed = true;
             }
-            var streams = others.ToList();
-            if (gunner is { } shooter)
-                streams.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, shooter.Damage, start.Bonus), shooter.Seconds));
-            // Coins come with kills: a purchase they already pay for falls due with the interval, in the middle of an
-            // enemy, which the next stretch takes on from where this one left it; any other waits for the kill that pays.
-            bool paid = buyer.Next(offers, Balance(percents), start.SkinPrice) is not null;
-            double from = t;
-            long before = percents;
-            var part = paid
-                ? AwayCredit.Work(n, j, roster, streams, Math.Min(seconds, nextAllowed) - t, draw, start.Bonus.Bounty, done: done)
-                : AwayCredit.Work(n, j, roster, streams, seconds - t, draw, start.Bonus.Bounty,
-                    (p, s) => from + s >= nextAllowed && buyer.Next(offers, Balance(before + p), start.SkinPrice) is not null, done);
-            t = paid ? Math.Min(seconds, nextAllowed) : t + part.Seconds;
-            done = part.Done;
-            kills += part.Kills;
-            escapes += part.Escapes;
-            bep += part.Bep;
-            percents += part.CoinPercents;
-            (n, j) = (part.Count, part.Index);
-            if ((!paid && part.Kills + part.Escapes == 0) || t >= seconds - 1e-9)
-                break;
+            return changed ? streams.ToList() : null;
         }
-        return new Outcome(new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents }, bought);
+
+        var credit = AwayCredit.Work(start.Count, start.Index, roster, streams.ToList(), seconds, draw, start.Bonus.Bounty, start.FirstHits,
+            start.Frame, Buy);
+        return new Outcome(credit, bought);
     }
 
     // The hires not yet made and the gunner's upgrades, each scored by its price per damage a second gained.
@@ -122,7 +133,7 @@ public static class AwayAutobuy
     }
 
     // The purchases as the shop makes them; the damage they add to the gunner.
-    private static int Buy(test.Item item, int count)
+    private static int Upgrade(test.Item item, int count)
     {
         for (int k = 0; k < count; k++)
         {

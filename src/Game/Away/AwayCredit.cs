@@ -1,91 +1,190 @@
 namespace TapBattle.Game.Away;
 
 /// <summary>
-/// What the hired heroes earn over a stretch of time without the player, worked out enemy by enemy
-/// instead of frame by frame, by the battle's rules: each enemy gets the health its number gives it;
-/// the heroes' hits, all streams together, take it down at their combined rate, and the excess of a
-/// killing hit is lost as on the field. A kill pays the BEP its number gives it and the expected value
-/// of its coin chance. A boss escapes when its time ends and pays nothing. The next enemy is placed
-/// as the field places it.
+/// What the hired heroes earn over a stretch of time without the player, worked out hit by hit
+/// instead of frame by frame, by the battle's rules: each hero's hits keep their own beat whatever
+/// they meet, since no hero waits for an enemy; each enemy gets the health its number gives it and
+/// takes the hits until its health is gone, the excess of a killing hit lost as on the field. A kill
+/// pays the BEP its number gives it and the expected value of its coin chance. A boss heals as it
+/// does on the field, escapes unpaid when its time ends, and pays like any enemy when the heroes beat
+/// it first. The next enemy takes the field at once, placed as the field places it.
 /// </summary>
 public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double Bep, double Coins, int Count, int Index)
 {
-    /// <summary>The coin chances of the kills added up, in percents: the coins before they are rounded down.</summary>
-    public long CoinPercents { get; init; }
+    /// <summary>The frame the credit takes the field to run in, unless told: a boss's countdown starts in
+    /// its first frame, the one after the frame that placed it, and a boss starts healing in the frame
+    /// after it is first hurt.</summary>
+    public const double FrameSeconds = 1 / 60.0;
 
-    /// <summary>How much of the enemy standing at the end was taken: the share of its health, or of a boss's time.</summary>
-    public double Done { get; init; }
+    // Hits come before a heal or an escape falling due in the same frame (the heroes' waits are due a
+    // little before their frame, a boss's on it); times this close fall in one frame whatever its length.
+    private const double SameMoment = 1e-3;
 
     /// <summary>
     /// Credits <paramref name="seconds"/> of the <paramref name="heroes"/>' hits, starting with enemy
     /// <paramref name="index"/> of <paramref name="roster"/> at full health as enemy number <paramref name="count"/>.
-    /// <paramref name="draw"/> gives a template index below the pool size it is handed. Coins are
-    /// rounded down; with no hits or no time nothing is credited. With <paramref name="bounty"/> a coin
-    /// drop pays what the bounty makes of it. <paramref name="stop"/>, asked after every kill with the coin
-    /// percents and the seconds so far, ends the stretch there (a purchase falls due); the credit's seconds are then those spent.
-    /// <paramref name="done"/> is how much of the first enemy an earlier stretch took (see <see cref="Done"/>).
+    /// Each stream's first hit comes a beat in, or at its time in <paramref name="firstHits"/> (seconds,
+    /// in the order of <paramref name="heroes"/>), the field's frames lasting <paramref name="frame"/> seconds.
+    /// <paramref name="draw"/> gives a template index below the pool size it is handed. Coins are rounded
+    /// down; with no hits or no time nothing is credited. With <paramref name="bounty"/> a coin drop pays
+    /// what the bounty makes of it. <paramref name="purchases"/>, asked before every hit with its time and the
+    /// coin percents so far, may hand the heroes back changed: the same streams in the same order with their
+    /// damage now, and any new ones after them, which first strike a beat later.
     /// </summary>
     public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
-        double seconds, Func<int, int> draw, bool bounty = false, Func<long, double, bool>? stop = null, double done = 0)
+        double seconds, Func<int, int> draw, bool bounty = false, IReadOnlyList<double>? firstHits = null, double frame = FrameSeconds,
+        Func<double, long, IReadOnlyList<HitStream>?>? purchases = null)
     {
-        // The streams merged into one: hits per second, damage per second, and how much the killing
-        // hit overshoots on average beyond half a mean hit (uneven hits overshoot more than even ones).
-        double rate = 0, dps = 0, squares = 0;
-        foreach (var hero in heroes)
+        if (!double.IsFinite(frame) || frame < 0)
+            frame = FrameSeconds;
+        // Each stream's damage, beat and next hit. A hero strikes at most once a frame on the field.
+        var damage = new List<int>(heroes.Count);
+        var beat = new List<double>(heroes.Count);
+        var due = new List<double>(heroes.Count);
+        var from = new List<int>(heroes.Count);
+        int known = heroes.Count;
+        for (int h = 0; h < heroes.Count; h++)
         {
-            if (!hero.Hits)
+            if (!heroes[h].Hits)
                 continue;
-            rate += 1 / (double)hero.Seconds;
-            dps += hero.Damage / (double)hero.Seconds;
-            squares += (double)hero.Damage * hero.Damage / hero.Seconds;
+            from.Add(h);
+            damage.Add(heroes[h].Damage);
+            beat.Add(Math.Max(heroes[h].Seconds, frame));
+            due.Add(firstHits is not null && h < firstHits.Count && firstHits[h] >= 0 ? firstHits[h] : beat[^1]);
         }
-        if (rate == 0 || roster.Count == 0 || !(seconds > 0))
-            return new AwayCredit(0, 0, 0, 0, 0, count, index) { Done = done };
-        double mean = dps / rate;
-        double extra = Math.Max(0, squares / (2 * dps) - mean / 2);
-        // The enemy after a boss is first hit half a gap after the escape on average, not a whole gap
-        // after it as after a kill, which the boss's time makes up for.
-        double boss = Math.Max(0, BattleRules.BossSeconds - 0.5 / rate);
+        if (due.Count == 0 || roster.Count == 0 || !(seconds > 0))
+            return new AwayCredit(0, 0, 0, 0, 0, count, index);
 
         int n = count, j = (uint)index < (uint)roster.Count ? index : 0;
+        var foe = new Foe(roster[j], n, 0, frame);
         int kills = 0, escapes = 0;
         // Coin chances are whole percents: their sum, divided by 100 in integers, is the expected coins rounded down.
         long percents = 0;
-        double spent = 0, bep = 0;
-        double taken = Math.Clamp(done, 0, 1);
+        double bep = 0;
         while (true)
         {
-            var enemy = roster[j];
-            double health = BattleRules.Health(n, enemy.Health);
-            double takes = enemy.Boss
-                ? boss * (1 - taken)
-                : Math.Max(1, Math.Ceiling((health * (1 - taken) + extra) / mean)) / rate;
-            if (spent + takes > seconds)
+            int next = 0;
+            for (int s = 1; s < due.Count; s++)
+                if (due[s] < due[next])
+                    next = s;
+            double hit = due[next], leaves = foe.Leaves, heals = foe.HealsAt, now;
+            bool gone;
+            if (hit <= leaves + SameMoment && hit <= heals + SameMoment)
             {
-                // The stretch ends with this enemy part taken: the next one goes on from there.
-                double left = seconds - spent;
-                taken = enemy.Boss ? taken + left / Math.Max(boss, 1e-9)
-                    : health > 0 ? taken + Math.Floor(left * rate + 1e-9) * mean / health : taken;
-                taken = Math.Min(taken, 1 - 1e-9);
-                break;
+                if (hit > seconds)
+                    break;
+                if (purchases?.Invoke(hit, percents) is { } changed)
+                {
+                    for (int s = 0; s < from.Count; s++)
+                        damage[s] = from[s] < changed.Count ? changed[from[s]].Damage : damage[s];
+                    for (int h = known; h < changed.Count; h++)
+                    {
+                        if (!changed[h].Hits)
+                            continue;
+                        from.Add(h);
+                        damage.Add(changed[h].Damage);
+                        beat.Add(Math.Max(changed[h].Seconds, frame));
+                        due.Add(hit + beat[^1]);
+                    }
+                    known = Math.Max(known, changed.Count);
+                }
+                now = hit;
+                due[next] += beat[next];
+                gone = foe.Take(damage[next], hit);
+                if (gone)
+                {
+                    kills++;
+                    bep += BattleRules.Reward(n, foe.Enemy.Reward);
+                    percents += (long)Math.Clamp(foe.Enemy.CoinChance, 0, 100) * BattleRules.CoinDrop(n, bounty);
+                }
             }
-            taken = 0;
-            spent += takes;
-            if (enemy.Boss)
+            else if (leaves <= heals)
+            {
+                if (leaves > seconds)
+                    break;
+                now = leaves;
                 escapes++;
+                gone = true;
+            }
             else
             {
-                kills++;
-                bep += BattleRules.Reward(n, enemy.Reward);
-                percents += (long)Math.Clamp(enemy.CoinChance, 0, 100) * BattleRules.CoinDrop(n, bounty);
+                if (heals > seconds)
+                    break;
+                now = heals;
+                foe.Heal(heals);
+                gone = false;
             }
+            if (!gone)
+                continue;
             // The field's counter stops at the top of the int range; the credit stops there.
             if (n == int.MaxValue)
                 break;
             (n, j) = BattleRules.PlaceEnemy(n, roster.Count, draw);
-            if (!enemy.Boss && stop is not null && stop(percents, spent))
-                return new AwayCredit(spent, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents };
+            foe = new Foe(roster[j], n, now, frame);
         }
-        return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j) { CoinPercents = percents, Done = taken };
+        return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j);
+    }
+
+    /// <summary>The enemy standing against the heroes: its health, when a boss leaves, and where its healing stands.</summary>
+    private struct Foe(AwayEnemy enemy, int count, double placed, double frame)
+    {
+        public readonly AwayEnemy Enemy = enemy;
+        private readonly int _max = BattleRules.Health(count, enemy.Health);
+        private int _health = BattleRules.Health(count, enemy.Health);
+        private int _step;
+
+        /// <summary>When a boss escapes; never for another enemy.</summary>
+        public readonly double Leaves = enemy.Boss ? placed + frame + BattleRules.BossSeconds : double.PositiveInfinity;
+
+        /// <summary>When a hurt boss's healing next looks at its health; never while it is not healing.</summary>
+        public double HealsAt { get; private set; } = double.PositiveInfinity;
+
+        /// <summary>Takes a hit at <paramref name="time"/>; true when it kills. A boss hurt starts healing a frame later.</summary>
+        public bool Take(int damage, double time)
+        {
+            _health = Saturating.Subtract(_health, damage);
+            if (_health <= 0)
+                return true;
+            if (Enemy.Boss && _health < _max && double.IsPositiveInfinity(HealsAt))
+            {
+                _step = 0;
+                HealsAt = time + frame;
+            }
+            return false;
+        }
+
+        /// <summary>
+        /// The boss's healing from where it waited: its checks in their order, each reading the health
+        /// of the moment, until one heals and waits or the health is full again. A hundredth of the full
+        /// health is one unit; the lower the health, the more units and the shorter the waits.
+        /// </summary>
+        public void Heal(double time)
+        {
+            int unit = _max / 100;
+            while (true)
+            {
+                if (_step == 0 && _health >= _max)
+                {
+                    HealsAt = double.PositiveInfinity;
+                    return;
+                }
+                (bool heals, int units, float wait) = _step switch
+                {
+                    0 => (_health > 90 * unit, 1, 1.0f),
+                    1 => (_health > 70 * unit, 1, 0.7f),
+                    2 => (_health <= 70 * unit, 2, 0.4f),
+                    3 => (_health <= 50 * unit, 2, 0.5f),
+                    4 => (_health <= 30 * unit, 3, 0.3f),
+                    _ => (_health <= 30 * unit, 4, 0.1f),
+                };
+                _step = (_step + 1) % 6;
+                if (heals)
+                {
+                    _health = (int)Math.Min((long)_health + units * unit, int.MaxValue);
+                    HealsAt = time + wait;
+                    return;
+                }
+            }
+        }
     }
 }

@@ -89,12 +89,14 @@ public static class HelpPages
             BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Gold), BadgeArt.Badge(BadgeArt.Symbol.Flag, BadgeArt.Tier.Steel)],
         [
             "Records: your lifetime counts, damage per second and BEP per minute over the last hour.",
-            "Achievements: twenty goals. A badge stays grey until earned.",
+            // The counts come from the tables, so a goal added there is never missed here.
+            $"Achievements: {BattleScene.AchievementTable.Length} goals. A badge stays grey until earned.",
         ]),
         new(Renown, "Renown", () => [BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Sky), Icons.TapDamage, HeroArt.Ranged.Idle[0], Icons.Coin],
         [
             "Start over in the store's Renown: the run's BEP earned becomes Renown, each +10 % damage for good.",
             "Milestones keep heroes, add a head start and more.",
+            $"Renown brings {BattleScene.RenownAchievements.Length} more achievements.",
         ], RenownKeeper.Reached),
     ];
 

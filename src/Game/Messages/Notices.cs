@@ -37,6 +37,8 @@ public sealed class Notices : Component, IMessageListener
         Padding = 6 * ArtGrid.CanvasUnitsPerPixel, Gap = 2 * ArtGrid.CanvasUnitsPerPixel;
 
     private readonly List<(string Text, float Left, float Total)> _toasts = [];
+    // Which toasts the lines show now, by their place in the list.
+    private readonly List<int> _shown = [];
     private readonly SortedDictionary<string, string> _warnings = new(StringComparer.Ordinal);
     private bool _listening;
 
@@ -114,16 +116,31 @@ public sealed class Notices : Component, IMessageListener
     {
         var warning = Warning is null ? null : Warning.Object.Parent ?? Warning.Object;
         string? warningText = warning is null ? null : WarningText;
-        int wanted = _toasts.Count + (warningText is null ? 0 : 1);
+        // Counted in lines of text: a notice that wraps takes the room of as many one-line plates.
+        int warningLines = warningText is null ? 0 : LineCount(Warning!, warningText, WidthOf(Warning!, warningText));
+        int wanted = warningLines;
         float widest = warningText is null ? 0 : WidthOf(Warning!, warningText);
         foreach (var (text, _, _) in _toasts)
+        {
             widest = Math.Max(widest, WidthOf(Lines[0], text));
+            wanted += LineCount(Lines[0], text, WidthOf(Lines[0], text));
+        }
         // A dialog that fills the window leaves no room: the notices wait behind it, their time running.
         bool fromLeft = false;
         var band = wanted == 0 ? null : Band(wanted, widest, out fromLeft);
-        int room = band is { } b ? LinesIn(b.Height) : 0;
-        bool warn = warningText is not null && (room >= 2 || (room == 1 && _toasts.Count == 0));
-        int toasts = Math.Min(_toasts.Count, room - (warn ? 1 : 0));
+        float room = band?.Height ?? 0, warningHeight = warningText is null ? 0 : HeightIn(Warning!, warningText, band?.Width ?? 0);
+        bool warn = warningText is not null && room >= warningHeight + (_toasts.Count == 0 ? 0 : Gap + PlateHeight);
+        float spare = room - (warn ? warningHeight + Gap : 0);
+        // Newest first; one too tall for what is left waits while shorter ones show.
+        _shown.Clear();
+        for (int i = 0; i < _toasts.Count && _shown.Count < Lines.Length; i++)
+        {
+            float height = HeightIn(Lines[_shown.Count], _toasts[i].Text, band?.Width ?? 0);
+            if (height > spare)
+                continue;
+            spare -= height + Gap;
+            _shown.Add(i);
+        }
 
         var at = band.GetValueOrDefault();
         float y = at.Bottom;
@@ -139,12 +156,12 @@ public sealed class Notices : Component, IMessageListener
         {
             var line = Lines[i];
             var plate = line.Object.Parent ?? line.Object;
-            if (i >= toasts)
+            if (i >= _shown.Count)
             {
                 plate.Hide();
                 continue;
             }
-            var (text, left, _) = _toasts[i];
+            var (text, left, _) = _toasts[_shown[i]];
             line.Value = text;
             // Stepped in quarters, like the rest of the pixel art, so a fade redraws only a few frames.
             float alpha = MathF.Ceiling(Math.Clamp(left / FadeSeconds, 0, 1) * 4) / 4;
@@ -164,7 +181,16 @@ public sealed class Notices : Component, IMessageListener
         int widest = 0, start = 0;
         while (start <= text.Length)
             widest = Math.Max(widest, font.MeasureLine(font.NextLine(text, ref start)));
-        return Math.Min(PlateWidth, widest * line.PixelSize + 2 * Padding);
+        float grown = Drawn(line) / line.PixelSize;
+        return Math.Min(PlateWidth * grown, widest * line.PixelSize * grown + 2 * Padding);
+    }
+
+    // Canvas units a font pixel of the line takes as drawn: a frame painted at the window's size for larger
+    // parts may draw a text a little larger than asked.
+    private float Drawn(Text line)
+    {
+        var space = Scene.Space;
+        return Math.Max(line.PixelSize, TextLayout.Unit(line.PixelSize, space.CanvasScale, space.PictureScale, space.PaintFullSize) / space.CanvasScale);
     }
 
     /// <summary>Shows <paramref name="plate"/> in <paramref name="band"/>, in its middle or at its left, with its bottom
@@ -172,12 +198,30 @@ public sealed class Notices : Component, IMessageListener
     private float Place(SceneObject plate, RectF band, bool fromLeft, float bottom, float width)
     {
         width = Math.Min(width, band.Width);
+        var text = plate.Child("Text")?.Get<Text>();
+        float height = text is null ? PlateHeight : HeightOf(text, text.Value, width);
         var rect = plate.Rect ??= new UiRect();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.Position = new Vector2(fromLeft ? band.X : band.X + (band.Width - width) / 2, bottom - PlateHeight);
-        rect.Size = new Vector2(width, PlateHeight);
+        rect.Position = new Vector2(fromLeft ? band.X : band.X + (band.Width - width) / 2, bottom - height);
+        rect.Size = new Vector2(width, height);
         plate.Show();
-        return bottom - PlateHeight - Gap;
+        return bottom - height - Gap;
+    }
+
+    // How many lines a plate's text wraps to at the plate's width, its box inset as the plate's own.
+    private int LineCount(Text text, string value, float width)
+    {
+        float inset = text.Object.Rect is { } r ? -r.Size.X : 0;
+        return Math.Max(1, (text.Font ?? GameFont.Default).LineCount(value, text.WrapWidth(width - inset, Drawn(text))));
+    }
+
+    // A plate's height for its text in a band room wide: one line's, and a line more for each line the text wraps to.
+    private float HeightIn(Text line, string value, float room) => HeightOf(line, value, Math.Min(room, WidthOf(line, value)));
+
+    private float HeightOf(Text line, string value, float width)
+    {
+        var font = line.Font ?? GameFont.Default;
+        return PlateHeight + (LineCount(line, value, width) - 1) * (font.CellHeight + font.LineGap) * Drawn(line);
     }
 
     /// <summary>The rectangle the notices stand in now: the first shown place's, or the whole canvas

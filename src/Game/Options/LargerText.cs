@@ -30,6 +30,19 @@ public sealed class LargerText : Component
     /// <summary>The zoom the parts are drawn at now: <see cref="Factor"/>, or 1.</summary>
     public float Zoom { get; private set; } = 1;
 
+    /// <summary>
+    /// The zoom at <paramref name="canvasScale"/> window pixels per canvas unit: about <see cref="Factor"/>, made
+    /// such that a larger part's art pixel is a whole number of window pixels, so its texts, one or more art pixels
+    /// a font pixel, land on whole window pixels at the size their boxes were laid out for.
+    /// </summary>
+    public static float ZoomAt(float canvasScale)
+    {
+        float art = canvasScale * ArtGrid.CanvasUnitsPerPixel;
+        float zoom = MathF.Round(Factor * art) / art;
+        // Where whole pixels are far from the factor (art pixels of about one window pixel), it stands as it is.
+        return art >= 1 && zoom is >= 1.3f and <= 1.7f ? zoom : Factor;
+    }
+
     /// <summary>Whether a window of <paramref name="canvas"/> (canvas units) has room for the larger parts.</summary>
     public static bool Fits(System.Numerics.Vector2 canvas) => canvas.X >= Factor * Canvas.ReferenceWidth;
 
@@ -43,11 +56,14 @@ public sealed class LargerText : Component
         if (on && _wasOn == false && !fits)
             Scene.Services.Messages.Post(NarrowWindow);
         _wasOn = on;
-        float zoom = on && fits ? Factor : 1;
-        // Where an art pixel is two window pixels or more, painting at the window's size lets the finest print
-        // grow too instead of staying one art pixel a font pixel; below that, whole art pixels keep it from shrinking.
-        Scene.Space.PaintFullSize = zoom > 1 && Scene.Space.CanvasScale * ArtGrid.CanvasUnitsPerPixel >= 2;
+        float zoom = on && fits ? ZoomAt(Scene.Space.CanvasScale) : 1;
         Scene.FindAll(_parts);
+        // A larger part lands on whole window pixels (see ZoomAt) only where the frame is painted at the window's
+        // size; a screen showing none of them keeps the picture it has without the setting.
+        bool anyShown = false;
+        foreach (var part in _parts)
+            anyShown |= !part.IsDestroyed && part.Object.ShownInHierarchy;
+        Scene.Space.PaintFullSize = zoom > 1 && anyShown;
         if (zoom == Zoom && _parts.Count == _applied)
         {
             _parts.Clear();

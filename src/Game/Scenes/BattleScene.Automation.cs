@@ -27,7 +27,7 @@ public static partial class BattleScene
         }
         shopObject.Add(new BuyHints { Shop = shop, Game = game, Rates = rates, Buyers = buyers, Hints = hints });
         // The tap page is full with its six rows: both lines stand under the heroes' rows.
-        float under = (Catalogue.Length - TapRows) * (RowHeight + RowGap);
+        float under = (Catalogue.Length - TapRows) * RowPitch;
         AutobuyerLine(heroPage, buyers, buyers.Strikes, under);
         AutobuyerLine(heroPage, buyers, buyers.Heroes, under + 14 * Px);
         return buyers;

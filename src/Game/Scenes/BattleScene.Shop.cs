@@ -55,7 +55,10 @@ public static partial class BattleScene
     // Room for "Lv 9999" at the right of a row's price line, in art pixels.
     private const float LevelWidth = 34;
 
-    private const float RowHeight = 37 * Px, RowGap = 1 * Px, TabHeight = 16 * Px;
+    // A row's bottom rim lies under the next row's top edge, the same pixels, and the tabs are two pixels lower
+    // than a heading, so the rows get the two pixels that keep the price line and its shadow off the shade
+    // above the rim, and six of them still fit the store.
+    private const float RowHeight = 39 * Px, RowPitch = 38 * Px, TabHeight = 14 * Px;
 
     /// <summary>
     /// The upgrade rows in the store's upgrades section and the shop component, which hires
@@ -228,7 +231,7 @@ public static partial class BattleScene
     private static UiRect RowRect(int slot) => new()
     {
         AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
-        Position = new(0, slot * (RowHeight + RowGap)), Size = new(0, RowHeight),
+        Position = new(0, slot * RowPitch), Size = new(0, RowHeight),
     };
 
     /// <summary>

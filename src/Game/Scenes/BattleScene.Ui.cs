@@ -140,6 +140,7 @@ public static partial class BattleScene
         var content = panel.Content;
 
         var miniMenu = UiKit.Node(content, "miniMenu", UiRect.Fill());
+        miniMenu.Add(new StoreChooserLayout { Gap = 8 * Px });
         UiKit.Label(miniMenu, "Hint", "Choose a section", UiRect.At(0.5f, 0, 0, 4 * Px, 150 * Px, 12 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
         var upgradesButton = UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, ChooserWidth, 28 * Px), "Upgrades",
             store.ButtonUpgradesClick, UiArt.ButtonPlateEmber, Icons.TapDamage, UiKit.Body);
@@ -149,29 +150,29 @@ public static partial class BattleScene
             UiArt.ButtonPlateMoss, Icons.About, UiKit.Body);
 
         // The upgrades' two tabs, made with the shop, stand where the heading would.
-        var upgrades = Section(content, "UpgradesContent", null, store);
+        var upgrades = Section(content, "UpgradesContent", null, store, TabHeight);
         var skins = Section(content, "SkinsContent", "Skins", store);
         panel.Root.Hide();
         return new StoreWidgets(panel, miniMenu, upgradesButton.Button, skinsButton.Button, upgrades, skins);
     }
 
     /// <summary>A store section: a back arrow to the chooser, its heading when it has one, and its content area.</summary>
-    private static StoreSection Section(SceneObject storeContent, string name, string? title, StoreHelper store)
+    private static StoreSection Section(SceneObject storeContent, string name, string? title, StoreHelper store, float header = 16 * Px)
     {
         var section = UiKit.Node(storeContent, name, UiRect.Fill());
-        BackArrow(section, store);
+        BackArrow(section, store, header);
         if (title is not null)
             UiKit.Label(section, "Heading", title, UiRect.At(0.5f, 0, 0, 0, 100 * Px, 16 * Px), UiKit.Body);
         var area = UiKit.Node(section, "Content", new UiRect
         {
-            AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, -16 * Px),
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new(0.5f, 1), Size = new(0, -header),
         });
         section.Hide();
         return new StoreSection(section, area);
     }
     // Opening the store again shows the chooser: the way back from a section.
-    private static void BackArrow(SceneObject parent, StoreHelper store) =>
-        UiKit.IconButton(parent, "ButtonBack", UiRect.At(0, 0, 0, 0, 20 * Px, 16 * Px), LeftArrow.Value, store._ButtonStorePlus);
+    private static void BackArrow(SceneObject parent, StoreHelper store, float height = 16 * Px) =>
+        UiKit.IconButton(parent, "ButtonBack", UiRect.At(0, 0, 0, 0, 20 * Px, height), LeftArrow.Value, store._ButtonStorePlus);
 
     private static readonly Lazy<Sprite> LeftArrow = new(() => Mirror(Icons.Arrow));
 

@@ -149,6 +149,7 @@ public static partial class BattleScene
         var background = scene.CreateObject("BG");
         background.Position = new Vector3(0, RowToWorldY(30 + BackgroundArt.FieldHeight / 2f), 0);
         background.Add(new SpriteRenderer { Sprite = BackgroundArt.DuskFields, Order = -10 });
+        background.Add(new BackdropWings { Backdrops = BackgroundArt.Fields });
 
         var start = scene.CreateObject("StartPosition");
         start.Position = new Vector3(ColumnToWorldX(102), RowToWorldY(198), 0);
@@ -253,6 +254,7 @@ public static partial class BattleScene
         var root = scene.CreateObject("BgTranzition", parent);
         root.Position = background.Position;
         root.Add(new SpriteRenderer { Sprite = EffectArt.Transition[0], Order = -5 });
+        root.Add(new BackdropWings { Backdrops = EffectArt.TransitionSides });
         var clip = root.Add(new ClipAnimation { PlayAutomatically = "sweep" });
         clip.AddClip(new AnimationClip("sweep", EffectArt.Transition, EffectArt.Transition.Length, loop: false));
         return root;

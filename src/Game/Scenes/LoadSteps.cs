@@ -14,7 +14,7 @@ internal static class LoadSteps
 
     public static readonly (string Name, Action Make)[] Menu =
     [
-        ("menu art", static () => Touch(MenuArt.Backdrop, MenuArt.Wing, MenuArt.Star, MenuArt.BigStar, MenuArt.Firefly)),
+        ("menu art", static () => Touch(MenuArt.Sides, MenuArt.Star, MenuArt.BigStar, MenuArt.Firefly)),
         ("interface art", TouchInterface),
     ];
 
@@ -25,7 +25,7 @@ internal static class LoadSteps
             ("enemies", static () => Touch(EnemyArt.All)),
             ("avatars", static () => Touch(AvatarArt.All)),
             ("heroes", static () => Touch(HeroArt.Ranged, HeroArt.Melee, HeroArt.Projectile)),
-            ("backgrounds", static () => Touch(BackgroundArt.DuskFields, BackgroundArt.Ruins, BackgroundArt.Citadel)),
+            ("backgrounds", static () => Touch(BackgroundArt.Fields)),
             ("effects", static () => Touch(EffectArt.Slash, EffectArt.CoinSpin, EffectArt.BepGem, EffectArt.Transition,
                 EffectArt.Purchase, EffectArt.Bomb, EffectArt.Explosion, EffectArt.BlackHole, EffectArt.Aura, EffectArt.Bullet,
                 EffectArt.TimeStop, EffectArt.TimeStart, EffectArt.Trap, EffectArt.Shadow, EffectArt.HealPlus)),

@@ -130,16 +130,9 @@ public static class MenuScene
         camera.Add(new FieldFit());
         camera.Add(new CameraConstantWidth());
 
-        float width = MenuArt.Backdrop.WorldSize.X;
-        scene.CreateObject("Backdrop").Add(new SpriteRenderer { Sprite = MenuArt.Backdrop, Order = -100 });
-        // Wings either side fill windows wider than the picture; mirroring keeps the seams invisible.
-        for (int i = 1; i <= 2; i++)
-            foreach (var side in new[] { -1, 1 })
-            {
-                var wing = scene.CreateObject("BackdropWing");
-                wing.LocalPosition = new Vector3(side * i * width, 0, 0);
-                wing.Add(new SpriteRenderer { Sprite = MenuArt.Wing, Order = -100, FlipX = i % 2 == 1 });
-            }
+        var backdrop = scene.CreateObject("Backdrop");
+        backdrop.Add(new SpriteRenderer { Sprite = MenuArt.Backdrop, Order = -100 });
+        backdrop.Add(new BackdropWings { Backdrops = [MenuArt.Sides] });
 
         var stars = scene.CreateObject("Stars");
         foreach (var (x, y, speed, phase, big) in StarTable)

@@ -29,12 +29,19 @@ public static class TextLayout
     /// <summary>
     /// Window pixels per font pixel for <paramref name="pixelSize"/> canvas units per font pixel: a whole
     /// number (at least one) of the picture's pixels, <paramref name="picture"/> window pixels each
-    /// (1 when the frame is painted at full size), never more than the size asked for.
+    /// (1 when the frame is painted at full size), never more than the size asked for, so a text keeps inside
+    /// the box laid out for it. With <paramref name="nearest"/>, for a frame painted at full size, one more where
+    /// that would lose more than a quarter of the size (the nearest, a half rounding down): the finest print,
+    /// under two window pixels a font pixel, then keeps its size instead of dropping to half of it.
     /// </summary>
-    public static float Unit(float pixelSize, float canvasScale, float picture)
+    public static float Unit(float pixelSize, float canvasScale, float picture, bool nearest = false)
     {
         float step = picture > 1 ? picture : 1;
-        return MathF.Max(1, MathF.Floor(pixelSize * canvasScale / step + 1e-3f)) * step;
+        float pixels = pixelSize * canvasScale / step;
+        float whole = MathF.Floor(pixels + 1e-3f);
+        if (nearest && whole < 0.75f * pixels)
+            whole = MathF.Ceiling(pixels - 0.5f - 1e-3f);
+        return MathF.Max(1, whole) * step;
     }
 
     /// <summary>A window coordinate moved to the nearest edge of the picture's pixels.</summary>
@@ -45,15 +52,17 @@ public static class TextLayout
     /// The lines of <paramref name="text"/> inside <paramref name="rect"/> (canvas units) as the window
     /// draws them at <paramref name="canvasScale"/> with a picture of <paramref name="picture"/> window pixels
     /// per pixel, inside an object drawn <paramref name="zoom"/> times larger: the font pixel's size in window
-    /// pixels and where each line starts.
+    /// pixels and where each line starts. <paramref name="nearest"/> as in <see cref="Unit"/>.
     /// </summary>
-    public static Placement Place(PixelFont font, Text text, RectF rect, float canvasScale, float picture, float zoom = 1) =>
-        PlaceAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture);
+    public static Placement Place(PixelFont font, Text text, RectF rect, float canvasScale, float picture, float zoom = 1,
+        bool nearest = false) =>
+        PlaceAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture, nearest);
 
-    private static Placement PlaceAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture)
+    private static Placement PlaceAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture, bool nearest)
     {
-        float unit = Unit(size, canvasScale, picture);
-        int wrap = text.WrapWidth(rect.Width, size);
+        float unit = Unit(size, canvasScale, picture, nearest);
+        // A text drawn larger than asked wraps at the size it is drawn, so its lines keep inside the box.
+        int wrap = text.WrapWidth(rect.Width, MathF.Max(size, unit / canvasScale));
         int lines = font.LineCount(text.Value, wrap);
         var px = new RectF(rect.X * canvasScale, rect.Y * canvasScale, rect.Width * canvasScale, rect.Height * canvasScale);
         // A centred block is centred on its ink: a last line without descenders leaves the rows under
@@ -81,17 +90,19 @@ public static class TextLayout
     }
 
     /// <summary>The box in canvas units that the glyphs of <paramref name="text"/> cover, shadows left out; empty for an empty text.</summary>
-    public static RectF Ink(PixelFont font, Text text, RectF rect, float canvasScale, float picture, float zoom = 1) =>
-        InkAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture);
+    public static RectF Ink(PixelFont font, Text text, RectF rect, float canvasScale, float picture, float zoom = 1,
+        bool nearest = false) =>
+        InkAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture, nearest);
 
     /// <summary>Adds the box of each line's glyphs (canvas units, shadows left out) to <paramref name="into"/>; lines without ink add none.</summary>
-    public static void LineInks(PixelFont font, Text text, RectF rect, float canvasScale, float picture, List<RectF> into, float zoom = 1) =>
-        LineInksAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture, into);
+    public static void LineInks(PixelFont font, Text text, RectF rect, float canvasScale, float picture, List<RectF> into, float zoom = 1,
+        bool nearest = false) =>
+        LineInksAt(font, text, rect, text.PixelSize * zoom, canvasScale, picture, into, nearest);
 
-    private static RectF InkAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture)
+    private static RectF InkAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture, bool nearest)
     {
         var lines = new List<RectF>();
-        LineInksAt(font, text, rect, size, canvasScale, picture, lines);
+        LineInksAt(font, text, rect, size, canvasScale, picture, lines, nearest);
         if (lines.Count == 0)
             return new RectF(rect.X, rect.Y, 0, 0);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -105,10 +116,11 @@ public static class TextLayout
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private static void LineInksAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture, List<RectF> into)
+    private static void LineInksAt(PixelFont font, Text text, RectF rect, float size, float canvasScale, float picture, List<RectF> into,
+        bool nearest)
     {
         var value = text.Value;
-        var place = PlaceAt(font, text, rect, size, canvasScale, picture);
+        var place = PlaceAt(font, text, rect, size, canvasScale, picture, nearest);
         float unit = place.Unit;
         int start = 0;
         for (int index = 0; start <= value.Length; index++)

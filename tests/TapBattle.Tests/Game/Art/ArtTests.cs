@@ -24,6 +24,11 @@ public class ArtTests
         yield return BackgroundArt.Ruins;
         yield return BackgroundArt.Citadel;
         yield return BackgroundArt.Menu;
+        foreach (var b in BackgroundArt.Fields.Append(MenuArt.Sides))
+        {
+            yield return b.Left;
+            yield return b.Right;
+        }
         Sprite[][] effectSets =
         [
             EffectArt.Slash, EffectArt.CoinSpin, EffectArt.Transition, EffectArt.Purchase, EffectArt.Bomb,
@@ -107,11 +112,12 @@ public class ArtTests
         }
         foreach (var h in new[] { HeroArt.Ranged, HeroArt.Melee })
             Assert.All(h.Idle.Concat(h.Attack), s => Assert.Equal((24, 32), (s.Width, s.Height)));
-        foreach (var bg in new[] { BackgroundArt.DuskFields, BackgroundArt.Ruins, BackgroundArt.Citadel })
-        {
-            Assert.Equal((180, 232), (bg.Width, bg.Height));
-            Assert.DoesNotContain(bg.Pixels, p => p >> 24 != 255);
-        }
+        foreach (var b in BackgroundArt.Fields.Append(MenuArt.Sides))
+            foreach (var bg in new[] { b.Picture, b.Left, b.Right })
+            {
+                Assert.Equal((bg == b.Picture ? 180 : BackdropSides.Width, b == MenuArt.Sides ? 320 : 232), (bg.Width, bg.Height));
+                Assert.DoesNotContain(bg.Pixels, p => p >> 24 != 255);
+            }
         Assert.Equal((180, 320), (BackgroundArt.Menu.Width, BackgroundArt.Menu.Height));
         Assert.Equal((8, 8), (EffectArt.Coin.Width, EffectArt.Coin.Height));
         Assert.All(EffectArt.Bomb.Append(EffectArt.Trap), s => Assert.Equal((12, 12), (s.Width, s.Height)));

@@ -239,9 +239,18 @@ public class LayoutTests
         if (plates.Count == 0 && mustShow)
             faults.Add($"{where}: no notice shows");
         var window = new RectF(0, 0, space.CanvasSize.X, space.CanvasSize.Y);
+        _slack = MathF.Max(1, space.PictureScale) / 2 / space.CanvasScale + 0.01f;
         foreach (var plate in plates)
+        {
+            var text = plate.Child("Text")!.Get<Text>()!;
             if (!Inside(space.RectOf(plate), window))
-                faults.Add($"{where}: the notice '{plate.Child("Text")!.Get<Text>()!.Value}' runs out of the window: {space.RectOf(plate)}");
+                faults.Add($"{where}: the notice '{text.Value}' runs out of the window: {space.RectOf(plate)}");
+            // A notice long enough to wrap takes a plate as tall as its lines.
+            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale,
+                space.ZoomOf(text.Object), space.PaintFullSize);
+            if (!Inside(ink, space.RectOf(plate)))
+                faults.Add($"{where}: the notice '{text.Value}' runs out of its plate {space.RectOf(plate)} with {ink}");
+        }
         foreach (var obj in scene.Objects)
         {
             if (obj.IsDestroyed || !obj.ShownInHierarchy || obj.Rect is null || !InSight(obj))
@@ -351,7 +360,7 @@ public class LayoutTests
                 || obj.Rect is null)
                 continue;
             var rect = space.RectOf(obj);
-            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj));
+            var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj), space.PaintFullSize);
             string name = $"{where}: '{text.Value}' ({Path(obj)})";
             if (!Inside(ink, rect))
                 faults.Add($"{name} runs out of its box {rect} with {ink}");
@@ -363,6 +372,11 @@ public class LayoutTests
             face = Scrolled(obj, frame, face);
             if (frame is not null && !Inside(ink, face))
                 faults.Add($"{name} crosses the frame of {frame.Name}: face {face}, ink {ink}");
+            // What a scroll area hides above or below itself is not painted, so it covers nothing and lies under nothing.
+            if (SceneSpace.ScrollAreaAround(obj) is { } clip && Clipped(ink, ShowRectOf(space, clip)) is { } visible)
+                ink = visible;
+            else if (SceneSpace.ScrollAreaAround(obj) is not null)
+                continue;
             shown.Add((text, ink, frame));
         }
         foreach (var obj in scene.Objects)
@@ -398,6 +412,12 @@ public class LayoutTests
             foreach (var icon in Icons(scene, frame))
                 if (Overlap(ink, space.RectOf(icon.Object)))
                     faults.Add($"{where}: '{text.Value}' covers the icon {Path(icon.Object)}");
+        // A button beside a text's frame (a title bar's "?" and close button) keeps off its glyphs.
+        foreach (var (text, ink, frame) in shown)
+            foreach (var obj in scene.Objects)
+                if (frame?.Parent is { } surface && obj.Get<Button>() is not null && obj.ShownInHierarchy && obj.Rect is not null
+                    && !IsWithin(text.Object, obj) && (obj.Parent == surface || IsWithin(obj, frame)) && Overlap(ink, space.RectOf(obj)))
+                    faults.Add($"{where}: '{text.Value}' runs under the button {Path(obj)}");
         // An opaque picture painted after a text on the same frame hides what it overlaps of the glyphs
         // and their shadow: a card or its rim over a heading. Plates and fills behind a text are
         // painted before it; a rule thinner than an art pixel rounds to one row at most, or to none.
@@ -473,7 +493,7 @@ public class LayoutTests
     {
         var space = text.Object.Scene.Space;
         TextLayout.LineInks(text.Font ?? GameFont.Default, text, space.RectOf(text.Object), space.CanvasScale, space.PictureScale, into,
-            space.ZoomOf(text.Object));
+            space.ZoomOf(text.Object), space.PaintFullSize);
     }
 
     /// <summary>The face of a frame that holds a scroll area, for what scrolls in it: as tall as the content.</summary>
@@ -485,6 +505,19 @@ public class LayoutTests
             if (o == frame)
                 return Scrolled(obj.Scene.Space, area, face);
         return face;
+    }
+
+    private static RectF ShowRectOf(SceneSpace space, ScrollArea area)
+    {
+        var place = space.PlaceOf(area.Object);
+        return area.ShowRect(place.Rect, place.Zoom);
+    }
+
+    // The part of a text's ink inside what a scroll area shows, or null where none of it shows.
+    private static RectF? Clipped(RectF ink, RectF shown)
+    {
+        float top = MathF.Max(ink.Y, shown.Y), bottom = MathF.Min(ink.Bottom, shown.Bottom);
+        return bottom > top ? new RectF(ink.X, top, ink.Width, bottom - top) : null;
     }
 
     private static RectF Scrolled(SceneSpace space, ScrollArea area, RectF window)

@@ -49,25 +49,29 @@ public class AwayEarningsTests
         return parts;
     }
 
-    // The field against the credit (AwayOnTheField). The hours run at coarser steps, one of them at
-    // two, which the credit follows through the frame-rounded beats; the whole twelve hours the
-    // settings allow are played by a benchmark (AwayFieldBenchmarks), which reports the agreement.
-    [Theory]
-    [InlineData(600, 1 / 64f, 40, true, true, 100)]
-    [InlineData(600, 1 / 32f, 60, true, false, 300)]
-    [InlineData(3600, 1 / 16f, 40, true, true, 100)]
-    [InlineData(3600, 1 / 8f, 40, true, true, 100)]
-    [InlineData(3600, 1 / 8f, 60, false, true, 10)]
-    public void The_credit_matches_what_the_heroes_do_on_the_field_in_the_same_time(int seconds, float dt, int count, bool gunner,
-        bool brawler, int gunnerDamage)
+    // The field against the credit over the table of set-ups (AwayOnTheField.Table), each within 1 %
+    // and no lean either way. Fifteen minutes a row at quarter-second frames, which the heroes' beats
+    // (whole frames in the credit's streams) and the boss's countdown come through unchanged; a boss the
+    // heroes beat heals on waits that such frames would stretch, so those rows play five minutes at a
+    // thirtieth, which keeps them whole. A stretch ends on an odd second: the gunner's shots land on
+    // even ones. The benchmarks (AwayFieldBenchmarks) play each row an hour at a sixtieth.
+    [Fact]
+    public void The_credit_matches_what_the_heroes_do_on_the_field_over_the_table_of_set_ups()
     {
-        var services = Services(SavedGame(count, gunner, brawler, gunnerDamage), awaySeconds: null);
-        var (kills, bep, bosses, credit, outside) = AwayOnTheField.Play(services, seconds, dt, count, gunner, brawler, gunnerDamage, bep: 1000);
-
-        Assert.Equal((0, 0), (bosses, outside));
-        Assert.InRange(credit.Kills, kills * 0.99, kills * 1.01);
-        Assert.InRange(credit.Bep, bep * 0.99, bep * 1.01);
-        Assert.True(kills > 0);
+        var errors = new List<double>();
+        foreach (var setUp in AwayOnTheField.Table)
+        {
+            var (kills, bep, _, credit, outside) = setUp.BeatsBosses
+                ? AwayOnTheField.Play(setUp, 301, 1 / 30f)
+                : AwayOnTheField.Play(setUp, 901, 1 / 4f);
+            Assert.Equal(0, outside);
+            Assert.True(kills > 0, setUp.Name);
+            double error = credit.Bep / bep - 1;
+            Assert.True(Math.Abs(credit.Kills - kills) <= kills * 0.01 && Math.Abs(error) <= 0.01,
+                $"{setUp.Name}: the field {kills} kills and {bep} BEP, the credit {credit.Kills} and {credit.Bep}");
+            errors.Add(error);
+        }
+        Assert.InRange(errors.Average(), -0.003, 0.003);
     }
 
     // The Heroes autobuyer buys Hot Lead and Magnum on the field as the coins come; the credit makes the same purchases as events.
@@ -109,9 +113,14 @@ public class AwayEarningsTests
         Assert.Equal((3, 0, 135.0, 1.0, 4, 0), (three.Kills, three.Escapes, three.Bep, three.Coins, three.Count, three.Index));
         Assert.Equal(2, AwayCredit.Work(1, 0, roster, hero, 20.9, _ => 0).Kills);
 
-        // A boss on the field takes its countdown, less half a beat, and pays nothing; the counter still moves on.
-        var boss = AwayCredit.Work(5, 1, roster, hero, 14.5 + 4 * 0.5, _ => 0);
+        // A boss (660 health, healing) left to 10 a second escapes 15 s after its first frame and pays
+        // nothing; the counter still moves on. One the heroes beat pays like any enemy.
+        var boss = AwayCredit.Work(5, 1, roster, hero, 15 + AwayCredit.FrameSeconds, _ => 0);
         Assert.Equal((0, 1, 0.0, 0.0, 6), (boss.Kills, boss.Escapes, boss.Bep, boss.Coins, boss.Count));
+        var staying = AwayCredit.Work(5, 1, roster, hero, 15, _ => 0);
+        Assert.Equal((0, 5), (staying.Escapes, staying.Count));
+        var beaten = AwayCredit.Work(5, 1, roster, [new(400, 1)], 2, _ => 0);
+        Assert.Equal((1, 0, 375.0, 1.0, 6), (beaten.Kills, beaten.Escapes, beaten.Bep, beaten.Coins, beaten.Count));
 
         var nobody = AwayCredit.Work(7, 0, roster, [new(0, 1), new(10, 0)], 3600, _ => 0);
         Assert.Equal((0, 0.0, 7), (nobody.Kills, nobody.Bep, nobody.Count));
