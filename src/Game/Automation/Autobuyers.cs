@@ -41,8 +41,8 @@ public sealed class Autobuyers : Component, ISaveOwner
 
     protected override void OnCreate()
     {
-        _record = Load<AutomationRecord>(RecordKey, r => r.Fault()) ?? new();
-        var speeds = Load<AutobuyerSpeeds>(SpeedsKey, s => s.Fault()) ?? new();
+        _record = SavedRecord.ReadSound<AutomationRecord>(Scene, RecordKey, r => r.Fault()) ?? new();
+        var speeds = SavedRecord.ReadSound<AutobuyerSpeeds>(Scene, SpeedsKey, s => s.Fault()) ?? new();
         Strikes.Record = _record.Strikes;
         Heroes.Record = _record.Heroes;
         Strikes.Level = speeds.Strikes;
@@ -159,14 +159,4 @@ public sealed class Autobuyers : Component, ISaveOwner
 
     private static long Purchases(test shop) =>
         shop.ShopItems.Sum(i => (long)i.owner) + shop.ShopItems.Count(i => i.Is_Plus_Hero && shop.IsHired(i.HeroNumber));
-
-    private T? Load<T>(string key, Func<T, string?> fault) where T : class, new()
-    {
-        var record = SavedRecord.Read<T>(Scene, key);
-        if (record is null || fault(record) is not { } problem)
-            return record;
-        string aside = SavedRecord.KeepAside(Scene.Prefs, key);
-        Scene.Log($"Saved \"{key}\" {problem}; kept as \"{aside}\", it starts afresh");
-        return null;
-    }
 }
