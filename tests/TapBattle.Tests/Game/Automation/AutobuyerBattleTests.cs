@@ -89,6 +89,33 @@ public class AutobuyerBattleTests
     }
 
     [Fact]
+    public void Back_from_time_away_the_heroes_autobuyers_purchases_are_made_and_listed_on_the_welcome_panel()
+    {
+        var services = GameServices.CreateHeadless(7);
+        services.Ads.Available = false;
+        var saved = new DateTimeOffset(2026, 12, 24, 8, 0, 0, TimeSpan.Zero);
+        var levels = BattleScene.Catalogue.Select(_ => 1).ToArray();
+        services.Prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save
+        {
+            lvl_owner = levels, damage = 10, Coin = 400, recordCoin = 400, _count = 40, HeroesHired = [true, true], HeroDamage = 40, AMVolume = true,
+        }));
+        services.Prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord { Heroes = { Unlocked = true, On = true } }));
+        services.Prefs.SetString(LastSave.Key, saved.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        services.WallClock = new StoppedClock(saved.AddHours(2));
+        var p = BattleTesting.Start(services);
+
+        var shop = p.Scene.FindFirst<test>()!;
+        int hotLead = shop.ShopItems[Row("Hot Lead")].owner - 1, magnum = shop.ShopItems[Row("Magnum")].owner - 1;
+        Assert.True(hotLead + magnum > 5, $"{hotLead} Hot Lead, {magnum} Magnum");
+        string line = p.Scene.FindObject("Bought")!.Get<Text>()!.Value;
+        Assert.StartsWith("Heroes bought: ", line);
+        Assert.Contains($"Hot Lead ×{hotLead}", line);
+        Assert.Equal(hotLead + magnum, Buyers(p).Heroes.Record.Bought);
+        // Only whole coins were spent, so the credit paid for every purchase it counted on.
+        Assert.True(p.Game.PlayerCoin >= 0);
+    }
+
+    [Fact]
     public void The_seventh_purchase_of_the_first_row_opens_the_second_and_the_best_buy_moves_to_it()
     {
         var p = Battle([]);
