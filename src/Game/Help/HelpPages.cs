@@ -11,7 +11,7 @@ namespace TapBattle.Game.Help;
 public static class HelpPages
 {
     public const string Tapping = "tapping", Bosses = "bosses", Bombs = "bombs", Heroes = "heroes", Skills = "skills",
-        Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
+        Store = "store", Autobuyers = "autobuyers", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
         Records = "records", Renown = "renown";
 
     public static readonly HelpPage[] All =
@@ -52,6 +52,11 @@ public static class HelpPages
             "Strikes raise your tap damage for BEP. A row opens once the row above is bought 7 times.",
             "Prices grow as you buy. The switch buys ×1, ×10, ×100 or Max.",
             "Skins change your look, for coins.",
+        ]),
+        new(Autobuyers, "Autobuyers", () => [Icons.Store, ShopArt.TierMedal(0), HeroArt.Ranged.Idle[0], Icons.Bep, Icons.Coin],
+        [
+            "Each row shows how soon it pays back; * and green: the best buy (Buy hints, Options).",
+            "Autobuyers buy for you: Strikes after 100 tap upgrades, Heroes after 10 Hot Lead. Their line in the store opens their switches.",
         ]),
         new(Away, "While away", () => [BadgeArt.Badge(BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Gold), HeroArt.Ranged.Idle[0], Icons.Bep, Icons.Coin],
         [
