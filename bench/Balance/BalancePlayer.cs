@@ -35,6 +35,9 @@ internal sealed class BalancePlayer
 
     public RenownKeeper Renown => _parts.Renown;
 
+    /// <summary>The battle being played.</summary>
+    public BattleSceneParts Parts => _parts;
+
     /// <summary>Hero damage as a share of tap damage since the last look.</summary>
     public double TakeHeroShare()
     {

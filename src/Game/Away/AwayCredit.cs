@@ -27,10 +27,13 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
     /// in the order of <paramref name="heroes"/>), the field's frames lasting <paramref name="frame"/> seconds.
     /// <paramref name="draw"/> gives a template index below the pool size it is handed. Coins are rounded
     /// down; with no hits or no time nothing is credited. With <paramref name="bounty"/> a coin drop pays
-    /// what the bounty makes of it.
+    /// what the bounty makes of it. <paramref name="purchases"/>, asked before every hit with its time and the
+    /// coin percents so far, may hand the heroes back changed: the same streams in the same order with their
+    /// damage now, and any new ones after them, which first strike a beat later.
     /// </summary>
     public static AwayCredit Work(int count, int index, IReadOnlyList<AwayEnemy> roster, IReadOnlyList<HitStream> heroes,
-        double seconds, Func<int, int> draw, bool bounty = false, IReadOnlyList<double>? firstHits = null, double frame = FrameSeconds)
+        double seconds, Func<int, int> draw, bool bounty = false, IReadOnlyList<double>? firstHits = null, double frame = FrameSeconds,
+        Func<double, long, IReadOnlyList<HitStream>?>? purchases = null)
     {
         if (!double.IsFinite(frame) || frame < 0)
             frame = FrameSeconds;
@@ -38,10 +41,13 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
         var damage = new List<int>(heroes.Count);
         var beat = new List<double>(heroes.Count);
         var due = new List<double>(heroes.Count);
+        var from = new List<int>(heroes.Count);
+        int known = heroes.Count;
         for (int h = 0; h < heroes.Count; h++)
         {
             if (!heroes[h].Hits)
                 continue;
+            from.Add(h);
             damage.Add(heroes[h].Damage);
             beat.Add(Math.Max(heroes[h].Seconds, frame));
             due.Add(firstHits is not null && h < firstHits.Count && firstHits[h] >= 0 ? firstHits[h] : beat[^1]);
@@ -67,6 +73,21 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             {
                 if (hit > seconds)
                     break;
+                if (purchases?.Invoke(hit, percents) is { } changed)
+                {
+                    for (int s = 0; s < from.Count; s++)
+                        damage[s] = from[s] < changed.Count ? changed[from[s]].Damage : damage[s];
+                    for (int h = known; h < changed.Count; h++)
+                    {
+                        if (!changed[h].Hits)
+                            continue;
+                        from.Add(h);
+                        damage.Add(changed[h].Damage);
+                        beat.Add(Math.Max(changed[h].Seconds, frame));
+                        due.Add(hit + beat[^1]);
+                    }
+                    known = Math.Max(known, changed.Count);
+                }
                 now = hit;
                 due[next] += beat[next];
                 gone = foe.Take(damage[next], hit);

@@ -28,6 +28,9 @@ public sealed class AwayEarnings : Component, ISaveOwner
     public Text? CoinsText;
     public Text? HintText;
 
+    /// <summary>What the Heroes autobuyer bought while away; empty when it bought nothing.</summary>
+    public Text? BoughtText;
+
     /// <summary>What was credited as this battle started, or null.</summary>
     public AwayCredit? Credited { get; private set; }
 
@@ -57,30 +60,63 @@ public sealed class AwayEarnings : Component, ISaveOwner
         if (away < MinimumSeconds || heroes.Count == 0)
             return;
         double cap = Math.Max(1, settings.AwayCapHours) * 3600.0;
-        var credit = AwayCredit.Work(game._count, game.index, Roster, heroes, Math.Min(away, cap), pool => Scene.Random.Range(0, pool),
-            bonus.Bounty);
-        Apply(game, credit);
+        var buyers = Autobuyers.Of(Scene);
+        var shop = Scene.FindFirst<test>();
+        AwayCredit credit;
+        string bought = "";
+        if (buyers is { Heroes.Record: { Unlocked: true, On: true } } && shop is not null)
+        {
+            var gunner = shop.UpgradedHero;
+            var start = new AwayAutobuy.Start(game._count, game.index, Heroes(bonus, except: gunner),
+                gunner is null ? null : (gunner.Damage, gunner.AttackSpeed), [shop.IsHired(0), shop.IsHired(1)],
+                n => n == 1 ? BrawlerStreams(shop, bonus) : [], bonus, game.PlayerCoin, shop.ShopItems, buyers.SkinPrice(buyers.Heroes));
+            var outcome = AwayAutobuy.Work(start, Roster, Math.Min(away, cap), pool => Scene.Random.Range(0, pool), buyers.Heroes);
+            credit = outcome.Credit;
+            Apply(game, credit);
+            bought = buyers.BoughtAway(outcome.Bought);
+            if (bought.Length > 0)
+                Scene.Log(bought + " while away");
+        }
+        else
+        {
+            credit = AwayCredit.Work(game._count, game.index, Roster, heroes, Math.Min(away, cap), pool => Scene.Random.Range(0, pool),
+                bonus.Bounty);
+            Apply(game, credit);
+        }
+        BoughtText?.Value = bought;
         Credited = credit;
         Scene.Log($"Away {Duration(away)}: {credit.Kills} enemies defeated, {credit.Escapes} bosses escaped, " +
             $"{credit.Bep.ToString(CultureInfo.InvariantCulture)} BEP, {credit.Coins.ToString(CultureInfo.InvariantCulture)} coins");
-        Show(away, away > cap ? cap : null, credit, !settings.AwayEarningsChosen && !settings.AwayEarningsNoted);
+        // A stay that brought nothing has nothing to say; the first-time hint waits for a panel that shows.
+        if (Earned(credit) || bought.Length > 0)
+            Show(away, away > cap ? cap : null, credit, !settings.AwayEarningsChosen && !settings.AwayEarningsNoted);
     }
+
+    private static bool Earned(AwayCredit credit) => credit.Kills > 0 || credit.Bep > 0 || credit.Coins > 0;
 
     /// <summary>Every save of the battle stamps its time; the menu's do not, so time spent there counts as away.</summary>
     public void Store(SaveEvent why) => LastSave.Stamp(Scene);
 
     // Every stream of hits the restored heroes keep up without the player.
-    private List<HitStream> Heroes(RenownBonus bonus)
+    private List<HitStream> Heroes(RenownBonus bonus, HeroHelper? except = null)
     {
         var heroes = new List<HitStream>();
         foreach (var gunner in Scene.FindAll<HeroHelper>())
-            heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, gunner.Damage, bonus), gunner.AttackSpeed));
+            if (gunner != except)
+                heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Gunner, gunner.Damage, bonus), gunner.AttackSpeed));
         foreach (var brawler in Scene.FindAll<Melee>())
             heroes.Add(new HitStream(BattleRules.HitDamage(DamageSource.Brawler, brawler.Damage, bonus), brawler.time));
         if (Scene.FindFirst<test>()?.Strikes is { } strikes)
             heroes.Add(strikes);
         heroes.RemoveAll(static h => !h.Hits);
         return heroes;
+    }
+
+    // What a hire of the brawler brings: its own blows and the shop's strikes, at one beat.
+    private static HitStream[] BrawlerStreams(test shop, RenownBonus bonus)
+    {
+        var blow = new HitStream(BattleRules.HitDamage(DamageSource.Brawler, new Melee().Damage, bonus), BattleScene.BrawlerBeat);
+        return [blow, blow];
     }
 
     private void Apply(GameHelper game, AwayCredit credit)

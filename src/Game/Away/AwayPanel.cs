@@ -22,7 +22,10 @@ public static class AwayPanel
     /// so the credit comes after the shop has restored the game. Returns the panel for the keys.</summary>
     public static (AwayEarnings Earnings, UiPanel Panel) Build(Scene scene, SceneObject canvas, IEnumerable<EnemyRow> roster)
     {
-        var panel = UiKit.Panel(canvas, "PanelAway", "Welcome back", UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 142 * Px), modal: true);
+        var panel = UiKit.Panel(canvas, "PanelAway", "Welcome back", UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 166 * Px), modal: true);
+        // The long title is centred on the bar's free part, left of the close button, to leave it a gap.
+        var title = panel.Close.Object.Parent!.Child("TitleBar")!.Child("Title")!;
+        title.Rect!.Position = new(-UiKit.CloseSize / 2, title.Rect.Position.Y);
         var content = panel.Content;
         UiKit.Label(content, "While", "While you were away", UiRect.At(0.5f, 0, 0, 0, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
         var away = UiKit.Label(content, "Away", "", UiRect.At(0.5f, 0, 0, 10 * Px, 154 * Px, LineHeight), UiKit.Body, color: Palette.Sky);
@@ -31,6 +34,10 @@ public static class AwayPanel
         var bep = Row(content, "Bep", "BEP gained", 1, Palette.Flame);
         var coins = Row(content, "Coins", "Coins gained", 2, Palette.Sun);
         var hint = UiKit.Label(content, "Hint", "", UiRect.At(0.5f, 0, 0, 40 * Px + 3 * LineHeight + 2 * Px, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
+        // What the Heroes autobuyer bought meanwhile, in up to two lines.
+        var bought = UiKit.Label(content, "Bought", "", UiRect.At(0.5f, 0, 0, 50 * Px + 3 * LineHeight + 2 * Px, 154 * Px, 18 * Px), UiKit.Small,
+            color: Palette.Sky);
+        bought.Wrap = true;
         panel.Root.Hide();
 
         var earnings = scene.CreateObject("AwayEarnings").Add(new AwayEarnings
@@ -43,6 +50,7 @@ public static class AwayPanel
             BepText = bep,
             CoinsText = coins,
             HintText = hint,
+            BoughtText = bought,
         });
         return (earnings, panel);
     }

@@ -11,7 +11,7 @@ namespace TapBattle.Game.Help;
 public static class HelpPages
 {
     public const string Tapping = "tapping", Bosses = "bosses", Bombs = "bombs", Heroes = "heroes", Skills = "skills",
-        Store = "store", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
+        Store = "store", Autobuyers = "autobuyers", Away = "away", TimeAway = "time-away", Keys = "keys", HeldAttack = "held-attack", Statistics = "statistics",
         Records = "records", Renown = "renown";
 
     public static readonly HelpPage[] All =
@@ -53,6 +53,11 @@ public static class HelpPages
             "Prices grow as you buy. The switch buys ×1, ×10, ×100 or Max.",
             "Skins change your look, for coins.",
         ]),
+        new(Autobuyers, "Autobuyers", () => [Icons.Store, ShopArt.TierMedal(0), HeroArt.Ranged.Idle[0], Icons.Bep, Icons.Coin],
+        [
+            "Each row shows how soon it pays back; * and green: the best buy (Buy hints, Options).",
+            "Autobuyers buy for you: Strikes after 100 tap upgrades, Heroes after 10 Hot Lead. Their line in the store opens their switches.",
+        ]),
         new(Away, "While away", () => [BadgeArt.Badge(BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Gold), HeroArt.Ranged.Idle[0], Icons.Bep, Icons.Coin],
         [
             "Your heroes fight on while the game is closed (Earn while away; Settings, Options turns it off).",
@@ -84,12 +89,14 @@ public static class HelpPages
             BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Gold), BadgeArt.Badge(BadgeArt.Symbol.Flag, BadgeArt.Tier.Steel)],
         [
             "Records: your lifetime counts, damage per second and BEP per minute over the last hour.",
-            "Achievements: twenty goals. A badge stays grey until earned.",
+            // The counts come from the tables, so a goal added there is never missed here.
+            $"Achievements: {BattleScene.AchievementTable.Length} goals. A badge stays grey until earned.",
         ]),
         new(Renown, "Renown", () => [BadgeArt.Badge(BadgeArt.Symbol.Crown, BadgeArt.Tier.Sky), Icons.TapDamage, HeroArt.Ranged.Idle[0], Icons.Coin],
         [
             "Start over in the store's Renown: the run's BEP earned becomes Renown, each +10 % damage for good.",
             "Milestones keep heroes, add a head start and more.",
+            $"Renown brings {BattleScene.RenownAchievements.Length} more achievements.",
         ], RenownKeeper.Reached),
     ];
 

@@ -25,7 +25,9 @@ public static class MoreSettingsPanel
         // Each feature adds its rows here, in the order a player reads them.
         AwayPanel.AddSettings(rows);
         AttackRow.Add(rows);
+        AutoCast.AddRow(rows);
         NumbersRow.Add(rows);
+        rows.Toggle("RowBuyHints", "Buy hints", s => s.BuyHints, (s, on) => s.BuyHints = on);
         ComfortRows.Add(rows);
         panel.Root.Hide();
         return rows;

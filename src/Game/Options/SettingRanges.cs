@@ -11,6 +11,7 @@ public static class SettingRanges
         (nameof(Settings.NumberFormat), Settings.NumberFormatRange, s => s.NumberFormat, (s, v) => s.NumberFormat = v),
         (nameof(Settings.FloatingNumbers), Settings.FloatingNumbersRange, s => s.FloatingNumbers, (s, v) => s.FloatingNumbers = v),
         (nameof(Settings.Attack), Settings.AttackRange, s => s.Attack, (s, v) => s.Attack = v),
+        (nameof(Settings.AutoCast), Settings.AutoCastRange, s => s.AutoCast, (s, v) => s.AutoCast = v),
     ];
 
     /// <summary>The first member of <paramref name="settings"/> outside its range, said as a fault; null when all hold.</summary>

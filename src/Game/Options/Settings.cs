@@ -38,6 +38,15 @@ public sealed class Settings
 
     public static readonly SettingRange NumberFormatRange = new(ShownNumbers.Compact, ShownNumbers.Compact, ShownNumbers.Scientific);
 
+    /// <summary>Which skills are cast as soon as the rules allow, from the Renown milestone that opens it: a choice of
+    /// <see cref="Automation.AutoCast.Choices"/>; off unless the player picks one.</summary>
+    public int AutoCast = AutoCastRange.Default;
+
+    public static readonly SettingRange AutoCastRange = new(0, 0, 4);
+
+    /// <summary>The store's rows show their payback, the best buy of each currency and what the autobuyers take next.</summary>
+    public bool BuyHints = true;
+
     // Comfort: how much moves and flashes, how many numbers rise, how grades and texts read.
 
     /// <summary>Hits show as a tint that fades instead of a white flash, and the enemy does not squash.</summary>

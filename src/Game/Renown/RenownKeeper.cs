@@ -64,8 +64,8 @@ public sealed class RenownKeeper : Component, ISaveOwner
 
     protected override void OnCreate()
     {
-        _record = Load<RenownRecord>(SaveKeys.Renown, r => r.Fault()) ?? new();
-        _run = Load<RenownRun>(SaveKeys.RenownRun, r => r.Fault()) ?? new();
+        _record = SavedRecord.ReadSound<RenownRecord>(Scene, SaveKeys.Renown, r => r.Fault()) ?? new();
+        _run = SavedRecord.ReadSound<RenownRun>(Scene, SaveKeys.RenownRun, r => r.Fault()) ?? new();
         if (BattleEvents.Of(Scene) is { } events)
             events.Earned += Earned;
     }
@@ -136,15 +136,4 @@ public sealed class RenownKeeper : Component, ISaveOwner
     }
 
     private int Bought(int item) => _shop is { } shop && item >= 0 ? Math.Max(0, shop.ShopItems[item].owner - 1) : 0;
-
-    // A record that reads but holds impossible values is kept aside whole and the game goes on without it.
-    private T? Load<T>(string key, Func<T, string?> fault) where T : class, new()
-    {
-        var record = SavedRecord.Read<T>(Scene, key);
-        if (record is null || fault(record) is not { } problem)
-            return record;
-        string aside = SavedRecord.KeepAside(Scene.Prefs, key);
-        Scene.Log($"Saved \"{key}\" {problem}; kept as \"{aside}\", it starts afresh");
-        return null;
-    }
 }

@@ -18,10 +18,11 @@ public static class RenownReset
     /// <summary>A new game's tap damage and first enemy, as the shop begins one: the first enemy drawn is enemy 1, from a pool of one.</summary>
     public const int NewDamage = 10, NewCount = 1, NewIndex = 0;
 
-    /// <summary>Members of the main record a milestone keeps across a reset.</summary>
+    /// <summary>Members of the main record, and records of the run, that a milestone keeps across a reset.</summary>
     public static readonly IReadOnlyDictionary<string, int> KeptFrom = new Dictionary<string, int>(StringComparer.Ordinal)
     {
         ["HeroesHired"] = RenownRules.KeepRows,
+        [SaveKeys.AutobuyerSpeeds] = RenownRules.KeepAutobuyers,
     };
 
     /// <summary>The main record of a new run: what a new game stores for the run's members.</summary>
@@ -55,13 +56,13 @@ public static class RenownReset
             {
                 foreach (var member in row.Members)
                 {
-                    if (member.Belongs == SaveBelongs.Run && !(KeptFrom.TryGetValue(member.Name, out int at) && RenownRules.Has(renown, at)))
+                    if (member.Belongs == SaveBelongs.Run && !Kept(member.Name, renown))
                         main[member.Name] = newRun?[member.Name]?.DeepClone();
                 }
                 main["BEP"] = RenownRules.StartingBep(renown, run.Earned);
                 prefs.SetString(row.Key, main.ToJsonString());
             }
-            else if (row.Belongs == SaveBelongs.Run)
+            else if (row.Belongs == SaveBelongs.Run && !Kept(row.Key, renown))
                 prefs.DeleteKey(row.Key);
         }
         prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord
@@ -81,6 +82,8 @@ public static class RenownReset
         log($"Started over for {NumberText.Plain(pending)} Renown; {NumberText.Plain(renown)} in all");
         return true;
     }
+
+    private static bool Kept(string name, double renown) => KeptFrom.TryGetValue(name, out int at) && RenownRules.Has(renown, at);
 
     /// <summary>How many tap rows stand open in a stored main record: the first, and each after one bought more than seven times.</summary>
     private static int OpenRows(JsonObject? main)

@@ -27,14 +27,14 @@ public static class RenownRules
     [
         new(1, "Veterans and bounty"),
         new(2, "Rows, heroes kept"),
-        new(3, "Auto-cast skills", Built: false),
+        new(3, "Auto-cast skills"),
         new(5, "Head start"),
-        new(10, "Autobuyers kept, 6/s", Built: false),
+        new(10, "Autobuyers kept, 6/s"),
         new(20, "Held attack 7/s"),
         new(30, "Held attack 8/s"),
     ];
 
-    public const int Veterans = 1, KeepRows = 2, HeadStart = 5;
+    public const int Veterans = 1, KeepRows = 2, CastSkills = 3, HeadStart = 5, KeepAutobuyers = 10;
 
     /// <summary>Renown a reset would give for <paramref name="earned"/> BEP earned this run: ⌊√(E ÷ 1M)⌋; nothing for no earnings.</summary>
     public static double Pending(double earned) =>

@@ -21,4 +21,6 @@ namespace TapBattle.Game.Saves;
 [JsonSerializable(typeof(FolderRecord), TypeInfoPropertyName = "FolderSave")]
 [JsonSerializable(typeof(Renown.RenownRecord), TypeInfoPropertyName = "RenownSave")]
 [JsonSerializable(typeof(Renown.RenownRun), TypeInfoPropertyName = "RenownRunSave")]
+[JsonSerializable(typeof(Automation.AutomationRecord), TypeInfoPropertyName = "AutobuyersSave")]
+[JsonSerializable(typeof(Automation.AutobuyerSpeeds), TypeInfoPropertyName = "AutobuyerSpeedsSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;

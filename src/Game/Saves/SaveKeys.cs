@@ -20,4 +20,6 @@ public static class SaveKeys
     public const string Folder = "DataFolder";
     public const string Renown = "Renown";
     public const string RenownRun = "RenownRun";
+    public const string Autobuyers = "Autobuyers";
+    public const string AutobuyerSpeeds = "AutobuyerSpeeds";
 }

@@ -34,6 +34,8 @@ public sealed class SaveTable
         SavedRow.Record<RenownRun>(SaveKeys.RenownRun, EverySave, Run, (s, _) => s.Fault(), since: 2),
         SavedRow.Record<SaveClock>(SaveKeys.Clock, EverySave, Player, (s, _) => s.Fault(), since: 3),
         SavedRow.Record<FolderRecord>(SaveKeys.Folder, EverySave, Folder, (s, _) => s.Id.Length > FolderRecord.MaxIdLength ? "holds an impossible id" : null, since: 3),
+        SavedRow.Record<AutomationRecord>(SaveKeys.Autobuyers, EverySave, Player, (s, _) => s.Fault(), since: 4),
+        SavedRow.Record<AutobuyerSpeeds>(SaveKeys.AutobuyerSpeeds, EverySave, Run, (s, _) => s.Fault(), since: 4),
         SavedRow.Number(SaveKeys.Coin, Legacy, Run, 0),
         SavedRow.Number(SaveKeys.Bep, Legacy, Run, 0),
         SavedRow.Number(SaveKeys.Damage, Legacy, Run, 0),

@@ -25,6 +25,18 @@ internal static class SavedRecord
         return record;
     }
 
+    /// <summary>As <see cref="Read{T}"/>; a record that reads but holds impossible values (<paramref name="fault"/> says
+    /// which) is kept aside whole and the game goes on without it.</summary>
+    public static T? ReadSound<T>(Scene scene, string key, Func<T, string?> fault) where T : class, new()
+    {
+        var record = Read<T>(scene, key);
+        if (record is null || fault(record) is not { } problem)
+            return record;
+        string aside = KeepAside(scene.Prefs, key);
+        scene.Log($"Saved \"{key}\" {problem}; kept as \"{aside}\", it starts afresh");
+        return null;
+    }
+
     /// <summary>Moves a main record that cannot be read at all under another key, so the game starts
     /// afresh without destroying what was there.</summary>
     public static void SetAsideIfUnreadable(Scene scene)

@@ -81,23 +81,16 @@ public static partial class BattleScene
         root = panel.Root;
         UiKit.IconButton(panel.Content, "ButtonBack", UiRect.At(0, 0, 0, 0, 20 * Px, 16 * Px), LeftArrow.Value,
             () => { root.Hide(); helper._ButtonStorePlus(); });
-        // A name that would crowd the chooser's plate takes it whole, without the icon. One too long for the
-        // middle of the title bar takes the room left of the close button, and only one too long for that
-        // is written there in the small type.
+        // A name that would crowd the chooser's plate takes it whole, without the icon. The title bar holds
+        // a "?" at its left and the close button at its right, so a name too long for the room between
+        // them is written there in the small type.
         float width = GameFont.Default.MeasureLine(title) * UiKit.Body;
         bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 12 * Px;
         UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
             () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
         const float TitleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
-        const float LeftRoom = TitleRoom + UiKit.CloseSize;
-        var titleText = panel.Root.Child("TitleBar")!.Child("Title")!;
-        if (width > LeftRoom)
-            titleText.Get<Text>()!.PixelSize = UiKit.Small;
-        else if (width > TitleRoom)
-        {
-            titleText.Rect!.Size = new(-UiKit.CloseSize - 4 * Px, 0);
-            titleText.Rect.Position = new(-UiKit.CloseSize / 2, 0);
-        }
+        if (width > TitleRoom)
+            panel.Root.Child("TitleBar")!.Child("Title")!.Get<Text>()!.PixelSize = UiKit.Small;
         root.Hide();
         return panel;
     }

@@ -93,10 +93,12 @@ public static partial class BattleScene
         var levels = new Text?[items.Count];
         var waits = new Text?[items.Count];
         var rows = new List<SceneObject>();
+        var allRows = new SceneObject[items.Count];
         var hints = new List<Text?>();
         int tapIndex = 0, heroIndex = 0;
         test? shop = null;
         ShopPrices? shopPrices = null;
+        Autobuyers? buyers = null;
         for (int i = 0; i < items.Count; i++)
         {
             var row = Catalogue[i];
@@ -117,10 +119,8 @@ public static partial class BattleScene
             levels[i] = level;
             waits[i] = wait;
             int index = i;
-            if (row.Kind == ShopKind.HeroDamage)
-                button.Button.AddListener(() => Answered(shopPrices!, index, () => BuyWithChord(shop!, index, game, settings)));
-            else
-                button.Button.AddListener(() => Answered(shopPrices!, index, () => shop!.Buy(index, ShopPrices.BuyAmount(settings.Current))));
+            allRows[i] = rowObject;
+            button.Button.AddListener(() => Answered(shopPrices!, index, () => buyers!.ByHand(index, ShopPrices.BuyAmount(settings.Current))));
             if (tap)
                 rows.Add(rowObject);
         }
@@ -148,6 +148,17 @@ public static partial class BattleScene
             Unaffordable = UiKit.Unaffordable,
             Owned = Palette.Leaf,
         });
+        buyers = BuildAutomation(shopObject, shop, game, allRows, heroPage,
+            (index, amount) => Press(shop, index, amount, game));
+    }
+
+    // A press of a buy button as the store's buttons make it, by hand or by an autobuyer.
+    private static void Press(test shop, int index, int amount, Battle.GameHelper game)
+    {
+        if (Catalogue[index].Kind == ShopKind.HeroDamage)
+            BuyWithChord(shop, index, game, amount);
+        else
+            shop.Buy(index, amount);
     }
 
     // A press the shop turns down says why, in a toast; the purchase rule itself is the shop's.
@@ -160,10 +171,10 @@ public static partial class BattleScene
     }
 
     // A hero upgrade has no sparkle of its own: the chord says it was bought.
-    private static void BuyWithChord(test shop, int index, Battle.GameHelper game, SettingsHolder settings)
+    private static void BuyWithChord(test shop, int index, Battle.GameHelper game, int amount)
     {
         double coins = game.PlayerCoin;
-        shop.Buy(index, ShopPrices.BuyAmount(settings.Current));
+        shop.Buy(index, amount);
         if (game.PlayerCoin != coins)
             shop.Get<AudioSource>()?.PlayOneShot(GameSounds.Purchase);
     }

@@ -85,6 +85,7 @@ public static partial class BattleScene
         Bind(buttons[1], bullet.CDBullet);
         Bind(buttons[2], stop.TimeStop1);
         root.Add(new SkillKeys { Keys = SkillKeyNames.Select((name, i) => (name, buttons[i], (Text?)captions[i])).ToList(), Holder = keys });
+        root.Add(new AutoCast { Buttons = buttons, Game = world.Game });
         return objects;
     }
 

@@ -37,9 +37,21 @@ public sealed partial class test
     internal int Affordable(int index, int limit)
     {
         var item = ShopItems[index];
-        if (_gameHealper is not { } game || !IsUpgrade(item) || (item.Is_Up_Hero && _heroHelper is null))
+        if (_gameHealper is not { } game)
             return 0;
-        double balance = item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin;
+        return Affordable(index, limit, item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin);
+    }
+
+    /// <summary>As <see cref="Affordable(int, int)"/>, paid from <paramref name="balance"/> instead of the whole balance.</summary>
+    internal int Affordable(int index, int limit, double balance)
+    {
+        var item = ShopItems[index];
+        return !IsUpgrade(item) || (item.Is_Up_Hero && _heroHelper is null) ? 0 : Affordable(item, limit, balance);
+    }
+
+    /// <summary>How many of the next <paramref name="limit"/> purchases of <paramref name="item"/> <paramref name="balance"/> pays for.</summary>
+    internal static int Affordable(Item item, int limit, double balance)
+    {
         double coast = item.coast;
         int owner = item.owner, count = 0;
         while (count < limit && balance >= coast)
@@ -53,9 +65,11 @@ public sealed partial class test
     }
 
     /// <summary>What the next <paramref name="count"/> purchases of upgrade <paramref name="index"/> cost one by one, added up.</summary>
-    internal double Cost(int index, int count)
+    internal double Cost(int index, int count) => Cost(ShopItems[index], count);
+
+    /// <summary>What the next <paramref name="count"/> purchases of <paramref name="item"/> cost one by one, added up.</summary>
+    internal static double Cost(Item item, int count)
     {
-        var item = ShopItems[index];
         double coast = item.coast, total = 0;
         int owner = item.owner;
         for (int k = 0; k < count; k++)

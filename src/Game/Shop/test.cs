@@ -54,6 +54,12 @@ public sealed partial class test : Component, ISaveOwner
     /// <summary>The shop's own strikes, which run from the hire of hero 1 on.</summary>
     internal HitStream? Strikes => IsHired(1) ? new HitStream(BattleRules.HitDamage(DamageSource.Brawler, Damage, RenownKeeper.BonusOf(Scene)), time) : null;
 
+    /// <summary>The damage a second the shop's own strikes deal once hero 1 is hired.</summary>
+    internal double StrikesPerSecond => Damage / time;
+
+    /// <summary>True when tap row <paramref name="row"/> stands open (the first always does).</summary>
+    internal bool RowOpen(int row) => row == 0 || (row < UpGradesList.Length && UpGradesList[row] is { ShownSelf: true });
+
     /// <summary>True once hero <paramref name="heroNumber"/> has been hired (in this run or a saved one).</summary>
     public bool IsHired(int heroNumber) => heroNumber >= 0 && heroNumber < _hired.Length && _hired[heroNumber];
 

@@ -27,9 +27,17 @@ public sealed class SkillKeys : Component
     protected override void OnFrame()
     {
         foreach (var (name, button, _) in Keys)
-            if (Scene.Buttons.GetButtonDown(name)
-                && button is { IsDestroyed: false, Interactable: true } && button.Object.ShownInHierarchy)
-                Scene.Input.Click(button);
+            if (Scene.Buttons.GetButtonDown(name))
+                Press(Scene, button);
+    }
+
+    /// <summary>Clicks <paramref name="button"/> as a key does: only where it is live, shown and unlocked; true when it was clicked.</summary>
+    public static bool Press(Scene scene, Button button)
+    {
+        if (button is not { IsDestroyed: false, Interactable: true } || !button.Object.ShownInHierarchy)
+            return false;
+        scene.Input.Click(button);
+        return true;
     }
 
     private void ShowKeys()

@@ -74,6 +74,35 @@ public class AwayEarningsTests
         Assert.InRange(errors.Average(), -0.003, 0.003);
     }
 
+    // The Heroes autobuyer buys Hot Lead and Magnum on the field as the coins come; the credit makes the same purchases as events.
+    [Theory]
+    [InlineData(3600, 1 / 16f, 40, true)]
+    [InlineData(3600, 1 / 8f, 60, false)]
+    public void With_the_heroes_autobuyer_on_the_credit_still_matches_the_field(int seconds, float dt, int count, bool brawler)
+    {
+        var services = Services(SavedJson.ToJson(new test.Save
+        {
+            damage = 10, BEP = 1000, recordBPE = 1000, Coin = 400, recordCoin = 400, _count = count, HeroesHired = [true, brawler],
+            HeroDamage = 40, AMVolume = true,
+        }), awaySeconds: null);
+        services.Prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
+        {
+            Heroes = { Unlocked = true, On = true, KeepForSkin = false },
+        }));
+        int[] onField = [], credited = [];
+        var (kills, bep, _, credit, _) = AwayOnTheField.Play(services, seconds, dt, count, true, brawler, 40, bep: 1000, autobuyer: true,
+            bought: (field, away) => (onField, credited) = (field, away));
+
+        foreach (var name in new[] { "Hot Lead", "Magnum" })
+        {
+            int row = Array.FindIndex(BattleScene.Catalogue, r => r.Name == name);
+            Assert.True(onField[row] >= 5, $"{onField[row]} {name} bought on the field");
+            Assert.InRange(credited[row], onField[row] - 1, onField[row] + 1);
+        }
+        Assert.InRange(credit.Kills, kills * 0.99, kills * 1.01);
+        Assert.InRange(credit.Bep, bep * 0.99, bep * 1.01);
+    }
+
     [Fact]
     public void A_kill_pays_as_on_the_field_a_boss_escapes_unpaid_and_coins_are_the_expected_value_rounded_down()
     {
@@ -141,6 +170,21 @@ public class AwayEarningsTests
         var panel = parts.Scene.FindObject("PanelAway")!;
         Assert.Equal("1 d 6 h", panel.Find("Away")!.Get<Text>()!.Value);
         Assert.Equal("Heroes fought the first 4 h", panel.Find("Cap")!.Get<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_stay_that_earned_nothing_shows_no_panel_and_the_first_panel_that_shows_still_has_the_hint()
+    {
+        // A minute is too short for one gunner to fell an enemy of the fortieth count.
+        var services = Services(SavedGame(40, gunner: true, brawler: false), awaySeconds: 61);
+        var parts = Start(services);
+        Assert.Equal((0, 0.0, 0.0), (parts.Away.Credited!.Kills, parts.Away.Credited.Bep, parts.Away.Credited.Coins));
+        Assert.False(parts.Scene.FindObject("PanelAway")!.ShownInHierarchy);
+
+        services.WallClock = new StoppedClock(Saved.AddHours(2));
+        var panel = Start(services).Scene.FindObject("PanelAway")!;
+        Assert.True(panel.ShownInHierarchy);
+        Assert.Equal(AwayEarnings.HintLine, panel.Find("Hint")!.Get<Text>()!.Value);
     }
 
     public enum NoCredit { ClockSetBack, UnderAMinute, NoHeroes, NoStamp, DamagedStamp, SwitchedOff }

@@ -70,9 +70,11 @@ internal static class AwayOnTheField
 
     /// <summary>Plays <paramref name="seconds"/> in frames of <paramref name="dt"/>; the save in
     /// <paramref name="services"/> stands at enemy <paramref name="count"/> with these heroes and no other BEP than <paramref name="bep"/>.
-    /// The credit's heroes hit with <paramref name="bonus"/>, which must be what the save's Renown gives the field.</summary>
+    /// The credit's heroes hit with <paramref name="bonus"/>, which must be what the save's Renown gives the field.
+    /// With <paramref name="autobuyer"/> the save's Heroes autobuyer buys on the field, and the credit buys as it would
+    /// (<see cref="AwayAutobuy"/>), from the same rows and coins; <paramref name="bought"/> gets what each bought, by row.</summary>
     public static Outcome Play(GameServices services, int seconds, float dt, int count, bool gunner, bool brawler, int gunnerDamage, double bep,
-        RenownBonus? bonus = null)
+        RenownBonus? bonus = null, bool autobuyer = false, Action<int[], int[]>? bought = null)
     {
         var with = bonus ?? RenownBonus.None;
         var parts = BattleScene.BuildParts(services);
@@ -96,6 +98,15 @@ internal static class AwayOnTheField
         var firstBrawler = new List<double>();
         long frame = 0;
         parts.Scene.Start();
+        var shop = parts.Scene.FindFirst<test>()!;
+        var rows = shop.ShopItems.Select(static i => new test.Item
+        {
+            ItemName = i.ItemName, coast = i.coast, basecoast = i.basecoast, damage = i.damage, owner = i.owner, Is_Up_Hero = i.Is_Up_Hero,
+            Is_Plus_Hero = i.Is_Plus_Hero, Is__Up_Player = i.Is__Up_Player, HeroNumber = i.HeroNumber,
+        }).ToList();
+        var buyers = Autobuyers.Of(parts.Scene)!;
+        // The shop restores the balances in its first run, still to come: the coins are the save's.
+        double coins = SavedJson.FromJson<test.Save>(services.Prefs.GetString(SaveKeys.Main, ""))?.Coin ?? 0, skin = buyers.SkinPrice(buyers.Heroes);
         BattleEvents.Of(parts.Scene)!.Hit += (_, source) =>
         {
             var first = source == DamageSource.Gunner ? firstGunner : firstBrawler;
@@ -126,14 +137,31 @@ internal static class AwayOnTheField
             firstHits.AddRange([firstBrawler.Count > 0 ? firstBrawler[0] : -1, firstBrawler.Count > 1 ? firstBrawler[1] : -1]);
         }
         int next = 1, outside = 0;
-        var credit = AwayCredit.Work(count, 0, Roster, heroes, seconds, pool =>
+        int Draw(int pool)
         {
             int j = next < drawn.Count ? drawn[next] : 0;
             next++;
             if (j < 0 || j >= pool)
                 outside++;
             return j;
-        }, with.Bounty, firstHits, dt);
+        }
+        AwayCredit credit;
+        if (autobuyer)
+        {
+            // The gunner the upgrades raise goes last; the brawler a hire brings strikes twice a beat.
+            int skip = gunner ? 1 : 0;
+            var blow = new HitStream(strike, Beat(BattleScene.BrawlerBeat));
+            var start = new AwayAutobuy.Start(count, 0, [.. heroes.Skip(skip)], gunner ? (gunnerDamage, Beat(2)) : null, [gunner, brawler],
+                _ => [blow, blow], with, coins, rows, skin, [.. firstHits.Skip(skip), .. firstHits.Take(skip)], dt);
+            var away = AwayAutobuy.Work(start, Roster, seconds, Draw, buyers.Heroes);
+            credit = away.Credit;
+            var credited = new int[rows.Count];
+            foreach (var (index, n) in away.Bought)
+                credited[index] += n;
+            bought?.Invoke([.. shop.ShopItems.Select((i, k) => i.owner - rows[k].owner)], credited);
+        }
+        else
+            credit = AwayCredit.Work(count, 0, Roster, heroes, seconds, Draw, with.Bounty, firstHits, dt);
         return new Outcome(kills, game.PlayerBEP - bep, game._countDefeatedBosses, credit, outside);
     }
 }

@@ -1,0 +1,86 @@
+using TapBattle.Platform;
+
+namespace TapBattle.Game.Automation;
+
+/// <summary>
+/// An autobuyer's panel: a button per switch, each press stepping it on (on/off, mode, reserve, keeping
+/// for a skin, each row), and the next speed level for sale. The labels say how each stands, a few times a second.
+/// </summary>
+public sealed class AutobuyerPanelView : Component
+{
+    public Autobuyers? Buyers;
+    public Autobuyer? Buyer;
+    public Text? OnText, ModeText, ReserveText, SkinText, SpeedText;
+
+    /// <summary>The switch of each row the autobuyer buys: the row's name and its label.</summary>
+    public List<(string Name, Text Label)> RowTexts = [];
+
+    public static readonly string[] ModeNames = ["Best payback", "Cheapest", "Row order"];
+
+    private float _since = 1;
+
+    protected override void OnFrame()
+    {
+        _since += Scene.FrameTime;
+        if (_since < 0.25f || Buyer is not { } buyer)
+            return;
+        _since = 0;
+        var record = buyer.Record;
+        Set(OnText, record.On ? "Switched on" : "Switched off");
+        Set(ModeText, "Buys: " + ModeNames[(int)buyer.Mode]);
+        Set(ReserveText, $"Keeps {record.ReservePercent} % back");
+        Set(SkinText, record.KeepForSkin ? "Keeps a skin's price" : "Spends skin money");
+        Set(SpeedText, SpeedLine(buyer));
+        foreach (var (name, label) in RowTexts)
+            Set(label, name + (record.RowsOff.Contains(name, StringComparer.Ordinal) ? ": left alone" : ": bought"));
+    }
+
+    /// <summary>"Every 5 s · faster: 1M BEP", "×10 every 0.5 s · faster: …", "Fastest".</summary>
+    public string SpeedLine(Autobuyer buyer)
+    {
+        int bulk = Autobuyer.Bulk(buyer.Level);
+        string now = (bulk == 1 ? "Every " : bulk == test.BuyMax ? "Max every " : $"×{bulk} every ")
+            + NumberText.Plain(Math.Round(Autobuyer.Interval(buyer.Level), 2)) + " s";
+        if (buyer.Level >= Autobuyer.MaxLevel)
+            return now;
+        double price = buyer.LevelPrice(buyer.Level);
+        return now + " · faster: " + (buyer.Currency == Currency.Bep ? test.BepForm(price, ShownNumbers.Of(Scene)) : test.CoinForm(price, ShownNumbers.Of(Scene)));
+    }
+
+    /// <summary>The presses of the panel's buttons.</summary>
+    public void SwitchOn() => Buyer?.Record.On = !Buyer.Record.On;
+
+    public void NextMode() => Buyer?.Record.Mode = ((int)Buyer.Mode + 1) % ModeNames.Length;
+
+    public void NextReserve()
+    {
+        if (Buyer is not { } buyer)
+            return;
+        int at = Array.IndexOf(Autobuyer.ReserveSteps, buyer.Record.ReservePercent);
+        buyer.Record.ReservePercent = Autobuyer.ReserveSteps[(at + 1) % Autobuyer.ReserveSteps.Length];
+    }
+
+    public void SwitchRow(string name)
+    {
+        if (Buyer is not { } buyer)
+            return;
+        bool off = buyer.Record.RowsOff.Contains(name, StringComparer.Ordinal);
+        buyer.SwitchRow(name, on: off);
+        _since = 1;
+    }
+
+    public void SwitchSkin() => Buyer?.Record.KeepForSkin = !Buyer.Record.KeepForSkin;
+
+    public void Faster()
+    {
+        if (Buyers is not null && Buyer is not null && !Buyers.BuyLevel(Buyer))
+            Scene.Services.Messages.Post(Buyer.Level >= Autobuyer.MaxLevel ? "It is as fast as it gets" : "Not enough to pay for it");
+        _since = 1;
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null && text.Value != value)
+            text.Value = value;
+    }
+}
