@@ -15,7 +15,7 @@ namespace TapBattle.Benchmarks;
 [InvocationCount(Frames)]
 public class BattleFrameBenchmark
 {
-    /// <summary>Early (300 enemies on, no Renown) and late (a million on, 100 Renown held).</summary>
+    /// <summary>Early (300 enemies on, no Renown) and late (a million on, 100 Renown held, both autobuyers at their fastest).</summary>
     [Params(false, true)]
     public bool Late { get; set; }
 

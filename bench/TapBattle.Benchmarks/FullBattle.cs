@@ -1,3 +1,4 @@
+using TapBattle.Game.Automation;
 using TapBattle.Game.Battle;
 using TapBattle.Game.Renown;
 using TapBattle.Game.Saves;
@@ -45,14 +46,24 @@ public static class FullBattle
     }
 
     /// <param name="count">Enemies defeated so far.</param>
-    /// <param name="renown">Renown held from runs before.</param>
+    /// <param name="renown">Renown held from runs before; with any, both autobuyers run at their fastest.</param>
     public static GameServices Services(int count = 300, double renown = 0)
     {
         var services = GameServices.CreateHeadless();
         services.Ads.Available = false;
         services.Prefs.SetString("SV", SavedGame(count));
         if (renown > 0)
+        {
+            // A late game: Renown held, and both autobuyers on at their fastest.
             services.Prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = renown, Runs = 1 }));
+            services.Prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
+            {
+                Strikes = new AutobuyerRecord { Unlocked = true, On = true },
+                Heroes = new AutobuyerRecord { Unlocked = true, On = true },
+            }));
+            services.Prefs.SetString(SaveKeys.AutobuyerSpeeds,
+                SavedJson.ToJson(new AutobuyerSpeeds { Strikes = Autobuyer.MaxLevel, Heroes = Autobuyer.MaxLevel }));
+        }
         return services;
     }
 
