@@ -159,19 +159,21 @@ public class LayoutTests
             parts.Scene.Tick(Dt);
             Check(parts.Scene, "busy battle", faults);
         }
-        // A few coins beside a damage figure of four digits, as each number format writes it.
-        foreach (int format in (int[])[ShownNumbers.Compact, .. OtherNumbers])
-        {
-            var parts = BattleScene.BuildParts(Services(larger, format));
-            Open(parts.Scene, new Vector2(width, height), [], () =>
+        // A few coins beside a damage figure of four digits, as each number format writes it, and a coin
+        // balance as long as its float gets, held small by its own room beside that damage figure.
+        foreach (double coins in (double[])[8, 161.100001335144])
+            foreach (int format in (int[])[ShownNumbers.Compact, .. OtherNumbers])
             {
-                parts.Game.PlayerCoin = 8;
-                parts.Game.PlayerBEP = 1234567;
-                parts.Game.PlayerDamage = 1610;
-            });
-            Check(parts.Scene, $"battle with 8 coins in number format {format}", faults);
-            CheckHudSizes(parts, $"battle with 8 coins in number format {format}", faults);
-        }
+                var parts = BattleScene.BuildParts(Services(larger, format));
+                Open(parts.Scene, new Vector2(width, height), [], () =>
+                {
+                    parts.Game.PlayerCoin = coins;
+                    parts.Game.PlayerBEP = 1234567;
+                    parts.Game.PlayerDamage = 1610;
+                });
+                Check(parts.Scene, $"battle with {coins} coins in number format {format}", faults);
+                CheckHudSizes(parts, $"battle with {coins} coins in number format {format}", faults);
+            }
         // Welcome back after two days, with the cap's line and the first panel's line on turning it off.
         {
             // The heroes' rising numbers are the busy field's; here they would only cover the panel.
