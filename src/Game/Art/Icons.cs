@@ -293,5 +293,22 @@ public static class Icons
     /// <summary>Help: a paper question mark, 8 × 8.</summary>
     public static Sprite Help => LazyHelp.Value;
 
+    private static readonly Lazy<Sprite> LazyHowToPlay = Grid("IconHowToPlay",
+        "...kkkkkk...",
+        "..kllllllk..",
+        ".kllwwwwlok.",
+        "klowwoowwopk",
+        "klooooowwopk",
+        "kloooowwoopk",
+        "klooowwooopk",
+        "klooowwooopk",
+        "kloooooooopk",
+        ".kooowwoopk.",
+        "..kppppppk..",
+        "...kkkkkk...");
+
+    /// <summary>How to play: a paper question mark on a moss disc, 12 × 12, sized like the menu's other icons.</summary>
+    public static Sprite HowToPlay => LazyHowToPlay.Value;
+
     private static Lazy<Sprite> Grid(string name, params string[] rows) => new(() => Palette.Grid(name, rows));
 }

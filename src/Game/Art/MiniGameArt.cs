@@ -9,7 +9,7 @@ public static class MiniGameArt
     public const int BoardWidth = 164, BoardHeight = 132;
 
     /// <summary>Height of the hazard band along the board's top edge, where the title sits.</summary>
-    public const int BandHeight = 30;
+    public const int BandHeight = 35;
 
     private static readonly Lazy<Sprite> LazyBoard = new(BuildBoard, LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly Lazy<Sprite> LazySpot = new(BuildSpot, LazyThreadSafetyMode.ExecutionAndPublication);

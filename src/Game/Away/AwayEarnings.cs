@@ -87,8 +87,12 @@ public sealed class AwayEarnings : Component, ISaveOwner
         Credited = credit;
         Scene.Log($"Away {Duration(away)}: {credit.Kills} enemies defeated, {credit.Escapes} bosses escaped, " +
             $"{credit.Bep.ToString(CultureInfo.InvariantCulture)} BEP, {credit.Coins.ToString(CultureInfo.InvariantCulture)} coins");
-        Show(away, away > cap ? cap : null, credit, !settings.AwayEarningsChosen && !settings.AwayEarningsNoted);
+        // A stay that brought nothing has nothing to say; the first-time hint waits for a panel that shows.
+        if (Earned(credit) || bought.Length > 0)
+            Show(away, away > cap ? cap : null, credit, !settings.AwayEarningsChosen && !settings.AwayEarningsNoted);
     }
+
+    private static bool Earned(AwayCredit credit) => credit.Kills > 0 || credit.Bep > 0 || credit.Coins > 0;
 
     /// <summary>Every save of the battle stamps its time; the menu's do not, so time spent there counts as away.</summary>
     public void Store(SaveEvent why) => LastSave.Stamp(Scene);

@@ -23,6 +23,9 @@ public static class AwayPanel
     public static (AwayEarnings Earnings, UiPanel Panel) Build(Scene scene, SceneObject canvas, IEnumerable<EnemyRow> roster)
     {
         var panel = UiKit.Panel(canvas, "PanelAway", "Welcome back", UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 166 * Px), modal: true);
+        // The long title is centred on the bar's free part, left of the close button, to leave it a gap.
+        var title = panel.Close.Object.Parent!.Child("TitleBar")!.Child("Title")!;
+        title.Rect!.Position = new(-UiKit.CloseSize / 2, title.Rect.Position.Y);
         var content = panel.Content;
         UiKit.Label(content, "While", "While you were away", UiRect.At(0.5f, 0, 0, 0, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
         var away = UiKit.Label(content, "Away", "", UiRect.At(0.5f, 0, 0, 10 * Px, 154 * Px, LineHeight), UiKit.Body, color: Palette.Sky);

@@ -9,7 +9,7 @@ namespace TapBattle.Game.Battle;
 /// its size, and on the right spot when the window changes shape. Over the name a line counts the
 /// enemies so far, the number that grows as the player advances (enemies are drawn at random from
 /// every stage opened, so the stage of the one standing there says nothing of progress); a boss's
-/// name is marked.
+/// name is marked, on a dark plate that keeps its ember letters apart from the burning skies of the late stages.
 /// </summary>
 public sealed class EnemyHealthBar : Component
 {
@@ -19,6 +19,9 @@ public sealed class EnemyHealthBar : Component
     /// <summary>Shows the enemy's name above the bar.</summary>
     public Text? NameText;
 
+    /// <summary>The plate behind a boss's name, as wide as the name; hidden under any other.</summary>
+    public SceneObject? NamePlate;
+
     /// <summary>Shows the enemy counter above the name.</summary>
     public Text? StageText;
 
@@ -26,6 +29,9 @@ public sealed class EnemyHealthBar : Component
     public Color BossColor = Color.White;
 
     public const string BossMark = "Boss: ";
+
+    // Canvas units of plate beside the name's glyphs on either side: two art pixels.
+    private const float PlateMargin = 8;
 
     private GameHelper? _game;
     private HealthHelper? _shownEnemy;
@@ -59,6 +65,12 @@ public sealed class EnemyHealthBar : Component
         {
             NameText.Value = enemy.IS_Boss ? BossMark + enemy.Object.Name : enemy.Object.Name;
             NameText.Color = enemy.IS_Boss ? BossColor : NameColor;
+            if (NamePlate?.Rect is { } plate)
+            {
+                NamePlate.SetShown(enemy.IS_Boss);
+                float width = (NameText.Font ?? GameFont.Default).MeasureLine(NameText.Value) * NameText.PixelSize;
+                plate.Size = new Vector2(width + PlateMargin * 2, plate.Size.Y);
+            }
         }
         StageText?.Value = string.Create(CultureInfo.CurrentCulture, $"Enemy {count}");
     }

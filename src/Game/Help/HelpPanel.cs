@@ -81,7 +81,7 @@ public static class HelpPanel
 
     /// <summary>A button named <see cref="ButtonName"/> that opens <paramref name="book"/> at its first page.</summary>
     public static UiButton AddOpenButton(SceneObject parent, UiRect rect, HelpBook book, Sprite? plate = null, float textSize = UiKit.Body) =>
-        UiKit.Button(parent, ButtonName, rect, Title, book.OpenFirst, plate, Icons.Help, textSize);
+        UiKit.Button(parent, ButtonName, rect, Title, book.OpenFirst, plate, Icons.HowToPlay, textSize);
 
     /// <summary>
     /// A "?" at the left end of <paramref name="panel"/>'s title bar, opposite its close button, that opens

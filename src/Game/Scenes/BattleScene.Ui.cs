@@ -70,11 +70,15 @@ public static partial class BattleScene
             FillColor = Palette.Leaf,
             BorderColor = Palette.Ink,
         });
+        // Under the name, so it is painted first; its width follows the boss's name.
+        var plate = UiKit.Image(bar, "EnemyNamePlate", UiRect.At(0.5f, 0, 0, -11 * Px, 140 * Px, 11 * Px), null, Palette.Ink.WithAlpha(0.75f)).Object;
+        plate.Add(new Enlargeable());
+        plate.Hide();
         var name = UiKit.Label(bar, "EnemyName", "", UiRect.At(0.5f, 0, 0, -10 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Mist);
         var stage = UiKit.Label(bar, "EnemyStage", "", UiRect.At(0.5f, 0, 0, -20 * Px, 140 * Px, 9 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
         name.Object.Add(new Enlargeable());
         stage.Object.Add(new Enlargeable());
-        bar.Add(new EnemyHealthBar { NameText = name, StageText = stage, NameColor = Palette.Mist, BossColor = Palette.Flame });
+        bar.Add(new EnemyHealthBar { NameText = name, NamePlate = plate, StageText = stage, NameColor = Palette.Mist, BossColor = Palette.Flame });
         return new HudWidgets(hud, bepText, coinText, damageText, coinIcon, bossTimer, bossTimerText, healthBar);
     }
 
@@ -207,7 +211,7 @@ public static partial class BattleScene
 
     private static PauseWidgets BuildPause(SceneObject canvas, StoreHelper store)
     {
-        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 150 * Px, 148 * Px), store._continue, modal: true);
+        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 162 * Px, 148 * Px), store._continue, modal: true);
         var content = pause.Content;
         var resume = UiKit.Button(content, "ButtonResume", PauseRow(0), "Resume", store._continue,
             UiArt.ButtonPlateMoss, Icons.Play, UiKit.Body);
@@ -222,7 +226,7 @@ public static partial class BattleScene
     }
 
     // A button row of the pause panel, the first at the top.
-    private static UiRect PauseRow(int row) => UiRect.At(0.5f, 0, 0, (4 + 28 * row) * Px, 130 * Px, UiKit.ButtonHeight);
+    private static UiRect PauseRow(int row) => UiRect.At(0.5f, 0, 0, (4 + 28 * row) * Px, 144 * Px, UiKit.ButtonHeight);
 
     // The sound settings fill its content.
     private static UiPanel BuildOptions(SceneObject canvas, StoreHelper store)

@@ -59,7 +59,7 @@ public static class MenuScene
         var canvas = UiKit.Canvas(scene);
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, LogoTop);
 
-        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, MenuBottom, 132 * UiKit.Px, MenuHeight));
+        var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, MenuBottom, 144 * UiKit.Px, MenuHeight));
         var play = UiKit.Button(menu, "ButtonPlay", Row(0, 34), "Play", plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
             textSize: UiKit.Heading);
 

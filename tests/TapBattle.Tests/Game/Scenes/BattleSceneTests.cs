@@ -207,6 +207,8 @@ public class BattleSceneTests
         var name = p.Scene.FindObject("EnemyName")!.Get<Text>()!;
         Assert.Equal($"Enemy {p.Game._count}", stage.Value);
         Assert.Equal(Enemy(p).Object.Name, name.Value);
+        var plate = p.Scene.FindObject("EnemyNamePlate")!;
+        Assert.False(plate.ShownInHierarchy);
 
         p.Scene.Destroy(Enemy(p).Object);
         int boss = Array.FindIndex(BattleScene.Roster, r => EnemyArt.Get(r.Look) is { Boss: true, Stage: > 1 });
@@ -216,6 +218,7 @@ public class BattleSceneTests
         Assert.Equal("Enemy 42", stage.Value);
         Assert.Equal(EnemyHealthBar.BossMark + Enemy(p).Object.Name, name.Value);
         Assert.Equal(Palette.Flame, name.Color);
+        Assert.True(plate.ShownInHierarchy);
     }
 
     [Fact]

@@ -73,6 +73,7 @@ public class LayoutTests
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
         ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
             ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
+        ("bomb board", null, p => p.Scene.FindFirst<TapBattle.Game.MiniGame.MiniGame>()!.PanelMinigame!.Show(), []),
         ("import", null, p => p.Game.PlayerBEP = 161200.962765455, [.. ToOptions, "RowExport/Button", "ButtonYes", "RowImport/Button"]),
         ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
         ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
@@ -381,6 +382,9 @@ public class LayoutTests
             face = Scrolled(obj, frame, face);
             if (frame is not null && !Inside(ink, face))
                 faults.Add($"{name} crosses the frame of {frame.Name}: face {face}, ink {ink}");
+            // A button's label beside an icon, shadow and all, keeps a margin from the sides of its face, or it reads as cramped.
+            else if (IsButtonLabel(obj, frame) && !Inside(Margin(text, ink), face))
+                faults.Add($"{name} touches a side of {frame!.Name}: face {face}, ink {ink}");
             // What a scroll area hides above or below itself is not painted, so it covers nothing and lies under nothing.
             if (SceneSpace.ScrollAreaAround(obj) is { } clip && Clipped(ink, ShowRectOf(space, clip)) is { } visible)
                 ink = visible;
@@ -421,12 +425,21 @@ public class LayoutTests
             foreach (var icon in Icons(scene, frame))
                 if (Overlap(ink, space.RectOf(icon.Object)))
                     faults.Add($"{where}: '{text.Value}' covers the icon {Path(icon.Object)}");
+                // Beside it on a button, a label keeps the same margin from its icon.
+                else if (IsButtonLabel(text.Object, frame) && Overlap(Margin(text, ink), space.RectOf(icon.Object)))
+                    faults.Add($"{where}: '{text.Value}' touches the icon {Path(icon.Object)}");
         // A button beside a text's frame (a title bar's "?" and close button) keeps off its glyphs.
         foreach (var (text, ink, frame) in shown)
             foreach (var obj in scene.Objects)
                 if (frame?.Parent is { } surface && obj.Get<Button>() is not null && obj.ShownInHierarchy && obj.Rect is not null
-                    && !IsWithin(text.Object, obj) && (obj.Parent == surface || IsWithin(obj, frame)) && Overlap(ink, space.RectOf(obj)))
-                    faults.Add($"{where}: '{text.Value}' runs under the button {Path(obj)}");
+                    && !IsWithin(text.Object, obj) && (obj.Parent == surface || IsWithin(obj, frame)))
+                {
+                    if (Overlap(ink, space.RectOf(obj)))
+                        faults.Add($"{where}: '{text.Value}' runs under the button {Path(obj)}");
+                    // A title reads as its own only with a clear gap to the bar's buttons.
+                    else if (text.Object.Name == "Title" && Overlap(Margin(text, ink, 4 * space.ZoomOf(text.Object)), space.RectOf(obj)))
+                        faults.Add($"{where}: '{text.Value}' crowds the button {Path(obj)}");
+                }
         // An opaque picture painted after a text on the same frame hides what it overlaps of the glyphs
         // and their shadow: a card or its rim over a heading. Plates and fills behind a text are
         // painted before it; a rule thinner than an art pixel rounds to one row at most, or to none.
@@ -452,13 +465,25 @@ public class LayoutTests
     {
         if (SameLine(aInk, bInk))
             return Overlap(Wider(WithShadow(a, aInk)), bInk) || Overlap(aInk, Wider(WithShadow(b, bInk)));
-        if (a.Object.Parent?.Name == "Hud" && b.Object.Parent?.Name == "Hud")
+        // On the HUD (read at a glance) and a banner's stacked lines, one text's shadow on another's glyphs runs them together.
+        if (a.Object.Parent is { Name: "Hud" or "Band" } parent && b.Object.Parent == parent)
             return Overlap(WithShadow(a, aInk), bInk) || Overlap(aInk, WithShadow(b, bInk));
         return Overlap(aInk, bInk);
     }
 
     // Words on one line need a clear art pixel between them, or they read as one.
     private static RectF Wider(RectF r) => new(r.X - UiKit.Px, r.Y, r.Width + 2 * UiKit.Px, r.Height);
+
+    // The label a button is built with beside its icon, which takes its room (a badge in a corner may sit close).
+    private static bool IsButtonLabel(SceneObject obj, SceneObject? frame) =>
+        frame?.Get<Button>() is not null && obj.Parent == frame && obj.Name == "Label" && frame.Child("Icon") is not null;
+
+    // A text, shadow and all, with art pixels to leave clear on either side: two for a button's label.
+    private static RectF Margin(Text text, RectF ink, float pixels = 2)
+    {
+        var painted = WithShadow(text, ink);
+        return new(painted.X - pixels * UiKit.Px, ink.Y, painted.Width + 2 * pixels * UiKit.Px, ink.Height);
+    }
 
     private static bool SameLine(RectF a, RectF b) => a.Y < b.Bottom - _slack && b.Y < a.Bottom - _slack;
 

@@ -172,6 +172,21 @@ public class AwayEarningsTests
         Assert.Equal("Heroes fought the first 4 h", panel.Find("Cap")!.Get<Text>()!.Value);
     }
 
+    [Fact]
+    public void A_stay_that_earned_nothing_shows_no_panel_and_the_first_panel_that_shows_still_has_the_hint()
+    {
+        // A minute is too short for one gunner to fell an enemy of the fortieth count.
+        var services = Services(SavedGame(40, gunner: true, brawler: false), awaySeconds: 61);
+        var parts = Start(services);
+        Assert.Equal((0, 0.0, 0.0), (parts.Away.Credited!.Kills, parts.Away.Credited.Bep, parts.Away.Credited.Coins));
+        Assert.False(parts.Scene.FindObject("PanelAway")!.ShownInHierarchy);
+
+        services.WallClock = new StoppedClock(Saved.AddHours(2));
+        var panel = Start(services).Scene.FindObject("PanelAway")!;
+        Assert.True(panel.ShownInHierarchy);
+        Assert.Equal(AwayEarnings.HintLine, panel.Find("Hint")!.Get<Text>()!.Value);
+    }
+
     public enum NoCredit { ClockSetBack, UnderAMinute, NoHeroes, NoStamp, DamagedStamp, SwitchedOff }
 
     [Theory]
