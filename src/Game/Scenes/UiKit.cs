@@ -170,11 +170,11 @@ public static class UiKit
     }
 
     /// <summary>Writes the title of <paramref name="panel"/>, <paramref name="width"/> canvas units wide, in the small type
-    /// when it is too long for the room between the title bar's buttons.</summary>
+    /// when it is too long for the room between the title bar's buttons, with a clear gap to each (its shadow's pixel and four).</summary>
     public static void FitTitle(UiPanel panel, float width)
     {
         var title = panel.Close.Object.Parent!.Child("TitleBar")!.Child("Title")!.Get<Text>()!;
-        if (GameFont.Default.MeasureLine(title.Value) * Body > width - 2 * (PanelInset + CloseSize) - 4 * Px)
+        if (GameFont.Default.MeasureLine(title.Value) * Body > width - 2 * (PanelInset + CloseSize) - 4 * Px - 2 * 5 * Px)
             title.PixelSize = Small;
     }
 
