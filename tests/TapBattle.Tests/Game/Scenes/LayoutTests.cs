@@ -75,7 +75,16 @@ public class LayoutTests
             ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
         ("bomb board", null, p => p.Scene.FindFirst<TapBattle.Game.MiniGame.MiniGame>()!.PanelMinigame!.Show(), []),
         ("import", null, p => p.Game.PlayerBEP = 161200.962765455, [.. ToOptions, "RowExport/Button", "ButtonYes", "RowImport/Button"]),
+        ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
+        ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
+        ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
     ];
+
+    // Both autobuyers earned, with purchases counted as long as they get.
+    private static void Unlocked(Prefs prefs) => prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
+    {
+        Strikes = new() { Unlocked = true, On = true, Bought = 123456789 }, Heroes = new() { Unlocked = true, On = true, Bought = 1234 }, BoughtByHand = 123456789,
+    }));
 
     private static Action<Prefs> Earned(int count) => prefs => prefs.SetString(AchievementsRecord.Key,
         SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. BattleScene.AchievementTable.Take(count).Select(a => a.Id)] }));
