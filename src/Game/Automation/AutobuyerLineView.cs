@@ -2,7 +2,7 @@ using TapBattle.Platform;
 
 namespace TapBattle.Game.Automation;
 
-/// <summary>The store's line of one autobuyer, kept by its page: hidden until it is unlocked, then what it bought in the
+/// <summary>The store's line of one autobuyer, kept by its page: hidden until it is unlocked, then how many it bought in the
 /// last minute, once a second.</summary>
 public sealed class AutobuyerLineView : Component
 {

@@ -24,7 +24,7 @@ public sealed class Autobuyers : Component, ISaveOwner
     public Func<double>? CheapestSkin;
 
     private AutomationRecord _record = new();
-    private readonly List<(double At, int Buyer, int Item, int Count)> _recent = [];
+    private readonly List<(double At, int Buyer, int Count)> _recent = [];
 
     private readonly Autobuyer[] _all;
 
@@ -117,16 +117,15 @@ public sealed class Autobuyers : Component, ISaveOwner
         return true;
     }
 
-    /// <summary>The store's line for <paramref name="buyer"/>: what it bought in the last minute.</summary>
+    /// <summary>The store's line for <paramref name="buyer"/>: how many it bought in the last minute. Short, to fit the
+    /// line of a narrow window; a press on it opens the autobuyer's panel.</summary>
     public string LastMinute(Autobuyer buyer)
     {
         int b = buyer == Strikes ? 0 : 1;
-        var bought = _recent.Where(r => r.Buyer == b).GroupBy(r => r.Item).Select(g => (g.Key, Count: g.Sum(r => r.Count))).ToList();
+        int bought = _recent.Where(r => r.Buyer == b).Sum(r => r.Count);
         if (!buyer.Record.On)
             return $"{buyer.Name} autobuyer: off";
-        if (bought.Count == 0 || Shop is null)
-            return $"{buyer.Name} autobuyer: nothing bought in the last minute";
-        return $"{buyer.Name} bought: " + string.Join(", ", bought.Select(g => $"{Shop.ShopItems[g.Key].ItemName} ×{g.Count}"));
+        return bought == 0 ? $"{buyer.Name}: none bought lately" : $"{buyer.Name} bought {ShownNumbers.Count(bought, ShownNumbers.Of(Scene))} lately";
     }
 
     public void Store(SaveEvent why)
@@ -144,7 +143,7 @@ public sealed class Autobuyers : Component, ISaveOwner
         int made = Pressed(next.Index, next.Count);
         buyer.Record.Bought += made;
         if (made > 0)
-            _recent.Add((Scene.TimeDouble, b, next.Index, made));
+            _recent.Add((Scene.TimeDouble, b, made));
     }
 
     // The press, and how many purchases it made: upgrades bought and heroes hired.

@@ -28,15 +28,19 @@ public sealed class HudFit : Component
             return;
         var left = Local(Left);
         float width = Measure(Left);
-        // The pair of sizes whose smaller is largest, then the larger BEP: a long balance takes the
-        // right figures down with it rather than shrink alone below them.
+        // A pair that keeps the BEP at least as large as the figures beside it, then the pair whose smaller
+        // is largest, then the larger BEP: a long balance takes the right figures down with it rather than
+        // shrink alone below them.
         (float Left, float Right) best = (Step, Step);
-        (float Least, float Left, float Right) bestKey = (0, 0, 0);
+        (bool Holds, float Least, float Left, float Right) bestKey = (false, 0, 0, 0);
         for (float l = LeftSize; l >= Step; l -= Step)
             for (float r = RightSize; r >= Step; r -= Step)
             {
-                (float, float, float) key = (MathF.Min(l, r), l, r);
-                if (key.CompareTo(bestKey) > 0 && width * l <= RoomLeft(left, r))
+                // Judged by the sizes the right figures are drawn at, not by the cap: a figure held small
+                // by its own room must not leave a larger one beside it over a smaller BEP.
+                float room = RoomLeft(left, r), largest = LargestRight();
+                (bool, float, float, float) key = (l >= largest, MathF.Min(l, largest), l, r);
+                if (key.CompareTo(bestKey) > 0 && width * l <= room)
                     (best, bestKey) = ((l, r), key);
             }
         RoomLeft(left, best.Right);
@@ -57,6 +61,15 @@ public sealed class HudFit : Component
             rightStart = MathF.Min(rightStart, rect.X + rect.Width - width * text.PixelSize);
         }
         return rightStart == float.MaxValue ? left.Width : MathF.Min(left.Width, rightStart - Gap - left.X);
+    }
+
+    private float LargestRight()
+    {
+        float largest = 0;
+        foreach (var text in Right)
+            if (text?.Object is not null)
+                largest = MathF.Max(largest, text.PixelSize);
+        return largest;
     }
 
     // A figure's rectangle in the HUD's own sizes, before the zoom it may be drawn at (larger text).

@@ -24,7 +24,10 @@ public static class RecordsPanel
     /// <summary>Plot size in art pixels: a bar of two pixels per minute, and the height of a full bar.</summary>
     public const int BarWidth = 2, PlotHeight = 32;
 
-    public static RecordsView Build(SceneObject parent, LifetimeStats lifetime, DamageMeter meter)
+    /// <summary>The line the autobuyers add under the record once one is unlocked.</summary>
+    public const string PurchasesLabel = "Purchases by hand / auto";
+
+    public static RecordsView Build(SceneObject parent, LifetimeStats lifetime, DamageMeter meter, Autobuyers? buyers = null)
     {
         var root = UiKit.Node(parent, "Records", UiKit.Column(ColumnWidth * Px));
         UiKit.Label(root, "DpsHeading", "Damage per second", UiKit.Box(24, 4, 134, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
@@ -46,15 +49,30 @@ public static class RecordsPanel
 
         var values = new Text[RecordsView.Lines.Length];
         for (int i = 0; i < values.Length; i++)
-        {
-            float y = RowsTop / Px + i * 9;
-            if (i % 2 == 1)
-                UiKit.Image(root, "Band" + i, UiKit.Box(0, y - 1, 158, 9), null, Palette.Dusk.WithAlpha(0.5f));
-            UiKit.Label(root, "Line" + i, RecordsView.Lines[i], UiKit.Box(2, y, 104, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
-            values[i] = UiKit.Label(root, "Value" + i, "", UiKit.Box(60, y, 96, 9), UiKit.Small, TextAlign.Right, Palette.Paper);
-        }
+            values[i] = Row(root, i, RecordsView.Lines[i]);
+        // Under the record, and hidden, so the section looks as it always has until an autobuyer is earned. Counts
+        // grow long, so the value takes the row under its name.
+        float top = RowsTop / Px + values.Length * 9;
+        var line = UiKit.Node(root, "Purchases", UiKit.Box(0, 0, ColumnWidth, top + 18));
+        UiKit.Label(line, "Line", PurchasesLabel, UiKit.Box(2, top, 154, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
+        var purchases = UiKit.Label(line, "Value", "", UiKit.Box(2, top + 9, 154, 9), UiKit.Small, TextAlign.Right, Palette.Paper);
+        line.Hide();
 
-        return root.Add(new RecordsView { Lifetime = lifetime, Meter = meter, Values = values, Damage = damage, Chart = chart });
+        return root.Add(new RecordsView
+        {
+            Lifetime = lifetime, Meter = meter, Values = values, Damage = damage, Chart = chart,
+            Buyers = buyers, PurchasesLine = line, Purchases = purchases,
+        });
+    }
+
+    // Line i of the record: its name at the left, its value at the right, every other line on a band.
+    private static Text Row(SceneObject root, int i, string name)
+    {
+        float y = RowsTop / Px + i * 9;
+        if (i % 2 == 1)
+            UiKit.Image(root, "Band" + i, UiKit.Box(0, y - 1, 158, 9), null, Palette.Dusk.WithAlpha(0.5f));
+        UiKit.Label(root, "Line" + i, name, UiKit.Box(2, y, 104, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
+        return UiKit.Label(root, "Value" + i, "", UiKit.Box(60, y, 96, 9), UiKit.Small, TextAlign.Right, Palette.Paper);
     }
 
     private static BepChart BuildChart(SceneObject root, Text scale)

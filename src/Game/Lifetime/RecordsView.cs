@@ -29,6 +29,14 @@ public sealed class RecordsView : RefreshedView
 
     public DamageMeter? Meter;
 
+    /// <summary>The autobuyers whose purchases the last line sets against those made by hand, once one is unlocked.</summary>
+    public Autobuyers? Buyers;
+
+    /// <summary>The line of purchases by hand and by the autobuyers, and its value; hidden until an autobuyer is unlocked.</summary>
+    public SceneObject? PurchasesLine;
+
+    public Text? Purchases;
+
     /// <summary>The value texts of <see cref="Lines"/>, in that order.</summary>
     public Text[] Values = [];
 
@@ -58,6 +66,13 @@ public sealed class RecordsView : RefreshedView
             Damage[i].Value = Amount(perSecond);
         }
         Chart?.Show(r.BepMinutes, r.BepThisMinute);
+        if (Buyers is { } buyers && PurchasesLine is { } line && Purchases is { } purchases
+            && buyers.All.Any(b => b.Record.Unlocked))
+        {
+            var bought = buyers.Record;
+            purchases.Value = Count(bought.BoughtByHand) + " / " + Count(bought.Strikes.Bought + bought.Heroes.Bought);
+            line.Show();
+        }
     }
 
     private string Count(long v) => ShownNumbers.Count(v, ShownNumbers.Of(Scene));

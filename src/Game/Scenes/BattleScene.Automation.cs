@@ -29,7 +29,7 @@ public static partial class BattleScene
         // The tap page is full with its six rows: both lines stand under the heroes' rows.
         float under = (Catalogue.Length - TapRows) * RowPitch;
         AutobuyerLine(heroPage, buyers, buyers.Strikes, under);
-        AutobuyerLine(heroPage, buyers, buyers.Heroes, under + 14 * Px);
+        AutobuyerLine(heroPage, buyers, buyers.Heroes, under + 16 * Px);
         return buyers;
     }
 
@@ -43,11 +43,13 @@ public static partial class BattleScene
         var line = UiKit.Button(page, "Auto" + buyer.Name, new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
-            Position = new(0, top), Size = new(0, 12 * Px),
+            Position = new(0, top), Size = new(0, 14 * Px),
         }, "", panel.Root.Show, UiArt.ButtonPlateSky, textSize: UiKit.Small);
         line.Button.Object.Hide();
         page.Add(new AutobuyerLineView { Buyers = buyers, Buyer = buyer, Line = line.Button.Object, Label = line.Label });
     }
+
+    private const float PanelWidth = 168 * Px;
 
     // The autobuyer's switches, one button each, its next speed level and a switch per row it buys.
     private static UiPanel AutobuyerPanel(SceneObject canvas, Autobuyers buyers, Autobuyer buyer)
@@ -55,7 +57,8 @@ public static partial class BattleScene
         var rows = Catalogue.Select((row, i) => (row, i)).Where(r => r.row.Kind == ShopKind.Tap == buyer is StrikesAutobuyer).ToList();
         var lines = (buyer is HeroesAutobuyer ? 5 : 4) + rows.Count;
         var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, "Auto " + buyer.Name,
-            UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, UiKit.TitleBarHeight + (lines * 20 + 16) * Px), modal: true);
+            UiRect.At(0.5f, 0.5f, 0, 0, PanelWidth, UiKit.TitleBarHeight + (lines * 20 + 16) * Px), modal: true);
+        UiKit.FitTitle(panel, PanelWidth);
         var view = panel.Root.Add(new AutobuyerPanelView { Buyers = buyers, Buyer = buyer });
         int line = 0;
         Text Row(string name, Action press) =>

@@ -59,7 +59,7 @@ public static partial class BattleScene
         var meter = lifetime.Object.Add(new DamageMeter());
 
         var records = StoreSectionPanel(panelCanvas, "panelRecords", RecordsPanel.Title, store, helper, 124, UiArt.ButtonPlateGold, Icons.Coin);
-        var view = RecordsPanel.Build(records.Content, lifetime, meter);
+        var view = RecordsPanel.Build(records.Content, lifetime, meter, Autobuyers.Of(scene));
 
         var achievements = lifetime.Object.Add(new Achievements { All = AchievementTable, Lifetime = lifetime });
         var list = StoreSectionPanel(panelCanvas, "panelAchievements", AchievementsPanel.Title, store, helper, 158,
@@ -88,9 +88,7 @@ public static partial class BattleScene
         bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 12 * Px;
         UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
             () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
-        const float TitleRoom = 172 * Px - 2 * (UiKit.PanelInset + UiKit.CloseSize) - 4 * Px;
-        if (width > TitleRoom)
-            panel.Root.Child("TitleBar")!.Child("Title")!.Get<Text>()!.PixelSize = UiKit.Small;
+        UiKit.FitTitle(panel, 172 * Px);
         root.Hide();
         return panel;
     }

@@ -169,6 +169,15 @@ public static class UiKit
         return new UiPanel(root, content, close);
     }
 
+    /// <summary>Writes the title of <paramref name="panel"/>, <paramref name="width"/> canvas units wide, in the small type
+    /// when it is too long for the room between the title bar's buttons, with a clear gap to each (its shadow's pixel and four).</summary>
+    public static void FitTitle(UiPanel panel, float width)
+    {
+        var title = panel.Close.Object.Parent!.Child("TitleBar")!.Child("Title")!.Get<Text>()!;
+        if (GameFont.Default.MeasureLine(title.Value) * Body > width - 2 * (PanelInset + CloseSize) - 4 * Px - 2 * 5 * Px)
+            title.PixelSize = Small;
+    }
+
     /// <summary>A slider with the game's colours: a night track, a coloured fill, a paper handle.</summary>
     public static Slider Slider(SceneObject parent, string name, UiRect rect, float min, float max, float value,
         Color? fill = null, bool interactable = true)

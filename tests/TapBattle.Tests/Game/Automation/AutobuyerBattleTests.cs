@@ -89,6 +89,24 @@ public class AutobuyerBattleTests
     }
 
     [Fact]
+    public void The_records_set_purchases_by_hand_against_the_autobuyers_once_one_is_unlocked()
+    {
+        var p = Battle([("Sharpen", 100)]);
+        p.Game.PlayerBEP = 1e9;
+        var line = p.Records.PurchasesLine!;
+        p.Records.Refresh();
+        Assert.False(line.ShownSelf);
+
+        // The hundredth Sharpen bought by hand unlocks the Strikes autobuyer, which buys one itself 5 s on.
+        p.Scene.FindFirst<test>()!.shopButt[Row("Sharpen")].Click();
+        BattleTesting.RunFor(p, 5.5);
+        p.Records.Refresh();
+        Assert.True(line.ShownSelf);
+        Assert.Equal((1L, 1L), (Buyers(p).Record.BoughtByHand, Buyers(p).Strikes.Record.Bought));
+        Assert.Equal("1 / 1", p.Records.Purchases!.Value);
+    }
+
+    [Fact]
     public void Back_from_time_away_the_heroes_autobuyers_purchases_are_made_and_listed_on_the_welcome_panel()
     {
         var services = GameServices.CreateHeadless(7);

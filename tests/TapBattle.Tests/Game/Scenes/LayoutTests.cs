@@ -75,7 +75,16 @@ public class LayoutTests
             ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
         ("bomb board", null, p => p.Scene.FindFirst<TapBattle.Game.MiniGame.MiniGame>()!.PanelMinigame!.Show(), []),
         ("import", null, p => p.Game.PlayerBEP = 161200.962765455, [.. ToOptions, "RowExport/Button", "ButtonYes", "RowImport/Button"]),
+        ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
+        ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
+        ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
     ];
+
+    // Both autobuyers earned, with purchases counted as long as they get.
+    private static void Unlocked(Prefs prefs) => prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
+    {
+        Strikes = new() { Unlocked = true, On = true, Bought = 123456789 }, Heroes = new() { Unlocked = true, On = true, Bought = 1234 }, BoughtByHand = 123456789,
+    }));
 
     private static Action<Prefs> Earned(int count) => prefs => prefs.SetString(AchievementsRecord.Key,
         SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. BattleScene.AchievementTable.Take(count).Select(a => a.Id)] }));
@@ -159,19 +168,21 @@ public class LayoutTests
             parts.Scene.Tick(Dt);
             Check(parts.Scene, "busy battle", faults);
         }
-        // A few coins beside a damage figure of four digits, as each number format writes it.
-        foreach (int format in (int[])[ShownNumbers.Compact, .. OtherNumbers])
-        {
-            var parts = BattleScene.BuildParts(Services(larger, format));
-            Open(parts.Scene, new Vector2(width, height), [], () =>
+        // A few coins beside a damage figure of four digits, as each number format writes it, and a coin
+        // balance as long as its float gets, held small by its own room beside that damage figure.
+        foreach (double coins in (double[])[8, 161.100001335144])
+            foreach (int format in (int[])[ShownNumbers.Compact, .. OtherNumbers])
             {
-                parts.Game.PlayerCoin = 8;
-                parts.Game.PlayerBEP = 1234567;
-                parts.Game.PlayerDamage = 1610;
-            });
-            Check(parts.Scene, $"battle with 8 coins in number format {format}", faults);
-            CheckHudSizes(parts, $"battle with 8 coins in number format {format}", faults);
-        }
+                var parts = BattleScene.BuildParts(Services(larger, format));
+                Open(parts.Scene, new Vector2(width, height), [], () =>
+                {
+                    parts.Game.PlayerCoin = coins;
+                    parts.Game.PlayerBEP = 1234567;
+                    parts.Game.PlayerDamage = 1610;
+                });
+                Check(parts.Scene, $"battle with {coins} coins in number format {format}", faults);
+                CheckHudSizes(parts, $"battle with {coins} coins in number format {format}", faults);
+            }
         // Welcome back after two days, with the cap's line and the first panel's line on turning it off.
         {
             // The heroes' rising numbers are the busy field's; here they would only cover the panel.
