@@ -66,6 +66,10 @@ unsafe
                 SDL3.SDL_RenderFillRect(renderer, &glyph);
             }
         SDL3.SDL_RenderPresent(renderer);
+        // The moment of the first picture, for the benchmark to set beside the moment it started us.
+        if (frame == 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"First present at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0:0.000} s (Unix time)"));
 
         double spent = watch.Elapsed.TotalSeconds - start;
         if (!(vsynced && spent > Period / 2) && Period - spent > 0.0005)

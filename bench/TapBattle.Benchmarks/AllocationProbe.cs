@@ -10,13 +10,13 @@ namespace TapBattle.Benchmarks;
 /// </summary>
 public static class AllocationProbe
 {
-    public static int Run(int rounds)
+    public static int Run(int rounds, bool late)
     {
         using var listener = new Listener();
         long bytes = 0, frames = 0, quiet = 0;
         for (int r = 0; r < rounds; r++)
         {
-            var parts = FullBattle.Build();
+            var parts = late ? FullBattle.Build(1_000_000, 100) : FullBattle.Build();
             FullBattle.Run(parts.Scene, 64);
             listener.Recording = true;
             for (int f = 0; f < 512; f++)

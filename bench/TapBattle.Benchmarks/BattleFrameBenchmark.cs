@@ -5,7 +5,7 @@ namespace TapBattle.Benchmarks;
 
 /// <summary>
 /// One frame of the full battle scene, headless (see <see cref="FullBattle"/>), its sound mixed: its
-/// time, and the bytes it allocates, which in steady play should be none.
+/// time, and the bytes it allocates, which in steady play should be none; early in a game and late.
 /// </summary>
 /// <remarks>
 /// Every iteration starts from a freshly driven scene, since the boss leaves the field once its
@@ -15,6 +15,10 @@ namespace TapBattle.Benchmarks;
 [InvocationCount(Frames)]
 public class BattleFrameBenchmark
 {
+    /// <summary>Early (300 enemies on, no Renown) and late (a million on, 100 Renown held, both autobuyers at their fastest).</summary>
+    [Params(false, true)]
+    public bool Late { get; set; }
+
     // Eight seconds of play at 1/64 s a frame, all before the boss's countdown ends.
     private const int Frames = 512;
 
@@ -23,7 +27,7 @@ public class BattleFrameBenchmark
     [IterationSetup]
     public void Setup()
     {
-        _parts = FullBattle.Build();
+        _parts = Late ? FullBattle.Build(1_000_000, 100) : FullBattle.Build();
         // One frame round so the iteration's first frame is as warm as its last.
         FullBattle.Run(_parts.Scene, 64);
         if (FullBattle.Check(_parts) is { } problem)

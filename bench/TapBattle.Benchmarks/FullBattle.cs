@@ -1,4 +1,7 @@
+using TapBattle.Game.Automation;
 using TapBattle.Game.Battle;
+using TapBattle.Game.Renown;
+using TapBattle.Game.Saves;
 using TapBattle.Game.Scenes;
 using TapBattle.Game.Shop;
 using TapBattle.Platform;
@@ -17,8 +20,9 @@ public static class FullBattle
     /// <summary>The first boss of the roster: a plain boss, without the bomb board.</summary>
     public static int BossIndex => Array.FindIndex(BattleScene.Roster, static r => r.Look == "Slime King");
 
-    /// <summary>A main record of a game well under way, standing before the first boss.</summary>
-    public static string SavedGame()
+    /// <summary>A main record of a game well under way, standing before the first boss (or, given a
+    /// count, that many enemies on).</summary>
+    public static string SavedGame(int count = 300)
     {
         var save = new test.Save
         {
@@ -28,7 +32,7 @@ public static class FullBattle
             Coin = 42,
             recordCoin = 80,
             // Far enough on that the boss outlives the heroes' strikes for the whole measurement.
-            _count = 300,
+            _count = count,
             _countDefeatedBosses = 12,
             index = BossIndex,
             multiplier = test.SavedMultiplier,
@@ -41,18 +45,32 @@ public static class FullBattle
         return SavedJson.ToJson(save);
     }
 
-    public static GameServices Services()
+    /// <param name="count">Enemies defeated so far.</param>
+    /// <param name="renown">Renown held from runs before; with any, both autobuyers run at their fastest.</param>
+    public static GameServices Services(int count = 300, double renown = 0)
     {
         var services = GameServices.CreateHeadless();
         services.Ads.Available = false;
-        services.Prefs.SetString("SV", SavedGame());
+        services.Prefs.SetString("SV", SavedGame(count));
+        if (renown > 0)
+        {
+            // A late game: Renown held, and both autobuyers on at their fastest.
+            services.Prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = renown, Runs = 1 }));
+            services.Prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
+            {
+                Strikes = new AutobuyerRecord { Unlocked = true, On = true },
+                Heroes = new AutobuyerRecord { Unlocked = true, On = true },
+            }));
+            services.Prefs.SetString(SaveKeys.AutobuyerSpeeds,
+                SavedJson.ToJson(new AutobuyerSpeeds { Strikes = Autobuyer.MaxLevel, Heroes = Autobuyer.MaxLevel }));
+        }
         return services;
     }
 
     /// <summary>Builds the scene, starts it and drives it to the steady state described above.</summary>
-    public static BattleSceneParts Build()
+    public static BattleSceneParts Build(int count = 300, double renown = 0)
     {
-        var parts = BattleScene.BuildParts(Services());
+        var parts = BattleScene.BuildParts(Services(count, renown));
         var scene = parts.Scene;
         scene.Start();
         Run(scene, 4);

@@ -5,8 +5,10 @@ using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using TapBattle.Benchmarks;
 
+// `--allocations [ROUNDS] [--late]`: --late plays the late game the frame benchmark's Late row measures.
 if (args.Length > 0 && args[0] == "--allocations")
-    return AllocationProbe.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40);
+    return AllocationProbe.Run(args.Length > 1 && args[1] != "--late" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40,
+        late: args.Contains("--late"));
 if (args.Length > 0 && args[0] == "--click-latency")
     return ClickLatency.Run(args[1..]);
 

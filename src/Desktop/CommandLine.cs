@@ -42,6 +42,7 @@ internal sealed record CommandLine
             IsPath(v) ? Ok(o with { Import = v }) : Bad("--import needs a file name")),
         new("--export-icon", "DIR", "write the game's icons (PNGs, .ico, .icns) into DIR and exit", (o, v, _) =>
             IsPath(v) ? Ok(o with { ExportIcon = v }) : Bad("--export-icon needs a folder name")),
+        new("--verbose", null, "log how long each step of starting took and the frames presented", (o, _, _) => Ok(o with { Verbose = true })),
         new("--version", null, "show the game's version", (o, _, _) => Ok(o with { Version = true })),
         new("--help", null, "show this text", (o, _, _) => Ok(o with { Help = true }), "-h", "-?"),
     ];
@@ -88,6 +89,9 @@ internal sealed record CommandLine
     public string? Import { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The log tells the start-up's steps, the first present and the frames presented (for measuring).</summary>
+    public bool Verbose { get; init; }
 
     public bool Version { get; init; }
 

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StandardStreams.Fill();
         WindowsConsole.AttachToParent();
         var options = CommandLine.Parse(args, out string? error);
         if (options is null)

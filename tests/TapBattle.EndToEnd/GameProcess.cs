@@ -79,16 +79,19 @@ internal sealed class GameProcess : IDisposable
         return game;
     }
 
-    /// <summary>How to start the built game with <paramref name="args"/> (through the dotnet host, like every platform).</summary>
+    /// <summary>How to start the built game with <paramref name="args"/>: through the dotnet host, like every
+    /// platform, or the executable TAPBATTLE_EXECUTABLE names (a published native build).</summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> args)
     {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        string? executable = Environment.GetEnvironmentVariable("TAPBATTLE_EXECUTABLE") is { Length: > 0 } e ? e : null;
+        var psi = new ProcessStartInfo(executable ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(Dll.Value);
+        if (executable is null)
+            psi.ArgumentList.Add(Dll.Value);
         foreach (var a in args)
             psi.ArgumentList.Add(a);
         return psi;

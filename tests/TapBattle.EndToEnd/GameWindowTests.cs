@@ -24,6 +24,21 @@ public class GameWindowTests
         Assert.True(File.Exists(Path.Combine(game.DataDir, "prefs.json")), "prefs.json was not written at quit");
     }
 
+    // Minimising unmaps a window: it pauses (a save) and, shown again, draws its whole picture at once,
+    // unchanged as it may be, since the window system kept none of its pixels.
+    [DisplayFact]
+    public void An_unmapped_window_pauses_and_shown_again_is_drawn_whole()
+    {
+        using var game = GameProcess.Start();
+        game.WaitForScene(0);
+        Tools.Xdotool("windowunmap", game.Window);
+        game.WaitForOutput("Paused");
+        Tools.Xdotool("windowmap", game.Window);
+        // Mapped again its pixels are gone (no window manager keeps them); the game paints them anew.
+        game.WaitForScene(0);
+        Assert.Equal(0, game.Terminate());
+    }
+
     [DisplayFact]
     public void F12_writes_a_screenshot_and_says_so_on_screen()
     {

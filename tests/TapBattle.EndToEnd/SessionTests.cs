@@ -28,6 +28,29 @@ public class SessionTests
         }
     }
 
+    // Started with standard output closed, the next file opened would take its number and get the
+    // log's lines: the folder lock is the first file the game opens. (The runtime may take the number
+    // itself, read-only, before the game starts; then standard output just fails and the log says so.)
+    [DisplayFact]
+    public void Started_with_standard_output_closed_the_lock_file_gets_no_text_and_the_log_starts_whole()
+    {
+        string dir = Directory.CreateTempSubdirectory("tapbattle-e2e-").FullName;
+        try
+        {
+            var psi = GameProcess.StartInfo(["--data-dir", dir, "--frames", "5"]);
+            var (code, _, error) = Tools.Run("/bin/sh", ["-c", "exec \"$@\" >&-", "sh", psi.FileName, .. psi.ArgumentList], TimeSpan.FromSeconds(60));
+
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Equal(0, new FileInfo(Path.Combine(dir, "tapbattle.lock")).Length);
+            string log = File.ReadAllText(Path.Combine(dir, "tapbattle.log"));
+            Assert.StartsWith("TapBattle ", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("wayland-gone")]

@@ -11,6 +11,17 @@ namespace TapBattle.Desktop.Input;
 /// </summary>
 internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQuit signals, Gamepads gamepads)
 {
+    // Why nothing of the window can be seen: minimised, unmapped or covered by other windows.
+    [Flags]
+    private enum Hidden
+    {
+        Minimized = 1,
+        Unmapped = 2,
+        Occluded = 4,
+    }
+
+    private Hidden _hidden;
+
     /// <summary>Presses of the pointer so far.</summary>
     public long Presses { get; private set; }
 
@@ -67,14 +78,22 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
                     loop.SetFocused(true);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                    loop.SetMinimized(true);
+                    Unseen(loop, Hidden.Minimized, true);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
-                    loop.SetMinimized(false);
-                    window.Exposed();
+                    Unseen(loop, Hidden.Minimized, false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+                    Unseen(loop, Hidden.Unmapped, true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                    Unseen(loop, Hidden.Unmapped, false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
+                    Unseen(loop, Hidden.Occluded, true);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
-                    window.Exposed();
+                    Unseen(loop, Hidden.Occluded, false);
                     break;
                 case SDL_EventType.SDL_EVENT_DROP_FILE:
                     if (SDL3.PtrToStringUTF8(e.drop.data) is { Length: > 0 } path)
@@ -90,6 +109,16 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
         }
         if (signals.Requested)
             loop.Quit();
+    }
+
+    /// <summary>A window nobody can see plays on without drawing and wakes less often; seen again, it is drawn whole.</summary>
+    private void Unseen(GameLoop loop, Hidden why, bool hidden)
+    {
+        _hidden = hidden ? _hidden | why : _hidden & ~why;
+        loop.SetMinimized(_hidden != 0);
+        window.Unseen(_hidden != 0);
+        if (!hidden)
+            window.Exposed();
     }
 
     private void OnKey(SDL_Keycode key, SDL_Keymod mod, bool down, bool repeat)

@@ -21,11 +21,29 @@ internal sealed class FrameClock : IFrameClock
 
     public FrameClock(double targetFps)
     {
-        TargetPeriod = 1.0 / Math.Clamp(targetFps, 20, 500);
+        TargetPeriod = _seenPeriod = 1.0 / Math.Clamp(targetFps, 20, 500);
     }
+
+    /// <summary>Seconds per frame while the window cannot be seen: nothing is drawn, the battle still runs,
+    /// and the sound's queue (80 ms) is still topped up in time.</summary>
+    public const double UnseenPeriod = 0.05;
+
+    private readonly double _seenPeriod;
+    private bool _unseen;
 
     /// <summary>Seconds per frame the loop aims for when vsync does not pace it.</summary>
     public double TargetPeriod { get; set; }
+
+    /// <summary>True while nothing of the window can be seen: frames come at <see cref="UnseenPeriod"/>.</summary>
+    public bool Unseen
+    {
+        get => _unseen;
+        set
+        {
+            _unseen = value;
+            TargetPeriod = value ? UnseenPeriod : _seenPeriod;
+        }
+    }
 
     /// <summary>True when presenting waits for the display; the clock then only sleeps if it plainly did not.</summary>
     public bool VsyncPaced { get; set; }

@@ -18,6 +18,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
     private readonly GameServices _services;
     private readonly SdlEvents _events;
     private readonly Gamepads _gamepads;
+    private readonly StartupLog _startup;
     private SDL_Window* _window;
     private SDL_Renderer* _renderer;
     private SceneRenderer? _sceneRenderer;
@@ -36,6 +37,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         _dataFolder = dataFolder;
         _host = host;
         _services = host.Services;
+        _startup = new StartupLog(host.Services.Log, options.Verbose);
         _gamepads = new Gamepads(host.Services.Pad);
         _gamepads.Told += Tell;
         _events = new SdlEvents(this, host, signals, _gamepads);
@@ -45,16 +47,23 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
     public int Run()
     {
         var log = _services.Log;
+        // The menu's theme takes a whole pass of synthesis to set its loudness: made on another thread
+        // while SDL and the window start, it is ready (or nearly) when the menu is built.
+        _ = Task.Run(static () => GameSounds.MenuTheme);
         if (!Open(out string? problem))
             return Bootstrap.Fail(problem!);
 
+        _startup.Step("window and renderer");
         _audio = AudioOutput.Open(log);
+        _startup.Step("audio");
         _sceneRenderer = new SceneRenderer(_renderer);
 
         // Show something while the first scene builds.
         _sceneRenderer.Draw(null);
         SDL3.SDL_RenderPresent(_renderer);
+        _startup.Presented();
         _host.LoadScene(GameScenes.Menu);
+        _startup.Step("menu loaded");
 
         int collectionsBefore = GC.CollectionCount(0);
         long frames = _host.Run(_clock!, this, _options.Frames);
@@ -83,6 +92,7 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
             return false;
         }
         _sdlStarted = true;
+        _startup.Step("SDL started");
         // Controllers are a bonus: without them the game plays on with the mouse and keys.
         if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
             _services.Log.Write($"No controllers: {SDL3.SDL_GetError()}");
@@ -180,7 +190,10 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
             _screenshotTaken = TakeRequestedScreenshot();
         }
         if (drawn)
+        {
             SDL3.SDL_RenderPresent(_renderer);
+            _startup.Presented();
+        }
     }
 
     public void Closing(Scene? scene)
@@ -201,6 +214,13 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
 
     /// <summary>The window system dropped the pixels; the next frame draws them again.</summary>
     public void Exposed() => _exposed = true;
+
+    /// <summary>While nothing of the window can be seen, the battle ticks at a slower pace.</summary>
+    public void Unseen(bool unseen)
+    {
+        if (_clock is not null)
+            _clock.Unseen = unseen;
+    }
 
     /// <summary>Remembers the size of a plain window (not one maximised or full screen) for the next run.</summary>
     public void Resized(int width, int height)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TapBattle.Platform;
 using static TapBattle.Game.Art.Palette;
 
@@ -6,7 +7,7 @@ namespace TapBattle.Game.Art;
 /// <summary>Effects, currency and skill pictures of the battlefield.</summary>
 public static partial class EffectArt
 {
-    private static Lazy<T> L<T>(Func<T> f) => new(f, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static Lazy<T> L<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Func<T> f) => new(f, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static readonly Lazy<Sprite[]> LazySlash = L(BuildSlash);
     private static readonly Lazy<Sprite[]> LazyCoinSpin = L(BuildCoins);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TapBattle.Platform;
 
 /// <summary>
@@ -21,8 +23,14 @@ namespace TapBattle.Platform;
 /// never tears down or saves state it has not set up. A destroyed object's components get nothing
 /// further after OnDisable; its sequences and delayed calls end with it.
 /// </summary>
+// Methods are called by the names scenes give them (delayed calls, animation events, buttons):
+// a trimmed or native build keeps every method of every component for that.
+[DynamicallyAccessedMembers(CalledByName)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes CalledByName =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private SceneObject? _object;
 
     /// <summary>The object this component is attached to.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TapBattle.Platform;
@@ -64,8 +65,12 @@ internal sealed class ComponentCalls(GameServices services)
         }
     }
 
-    /// <summary>A cached caller of the named parameterless instance method, or null when there is none.</summary>
-    private static Action<Component>? FindMethod(Type type, string method)
+    /// <summary>A cached caller of the named parameterless instance method, or null when there is none.
+    /// The component types keep their methods in a trimmed or native build (see <see cref="Component"/>).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every base of a component up to Component is a component, whose methods the annotation on Component keeps.")]
+    private static Action<Component>? FindMethod(
+        [DynamicallyAccessedMembers(Component.CalledByName)] Type type, string method)
     {
         lock (MethodCache)
         {
@@ -83,20 +88,9 @@ internal sealed class ComponentCalls(GameServices services)
 
     private static Action<Component> MakeInvoker(MethodInfo info)
     {
-        // A typed delegate calls without reflection's per-call allocations.
-        if (info.ReturnType == typeof(void) && info.DeclaringType is { } declaring
-            && typeof(Component).IsAssignableFrom(declaring) && !declaring.ContainsGenericParameters)
-        {
-            var make = typeof(ComponentCalls).GetMethod(nameof(TypedInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
-            return (Action<Component>)make.MakeGenericMethod(declaring).Invoke(null, [info])!;
-        }
-        return c => info.Invoke(c, BindingFlags.DoNotWrapExceptions, null, null, null);
-    }
-
-    private static Action<Component> TypedInvoker<T>(MethodInfo info) where T : Component
-    {
-        var call = info.CreateDelegate<Action<T>>();
-        return c => call((T)c);
+        // An invoker calls without reflection's per-call allocations, and needs no code made at run time.
+        var invoker = MethodInvoker.Create(info);
+        return c => invoker.Invoke(c);
     }
 }
 
