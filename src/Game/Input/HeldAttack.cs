@@ -28,6 +28,7 @@ public sealed class HeldAttack : Component
     private bool _on, _pointerHeld, _pressed, _paused, _waitForRelease;
     private double _sinceTap, _idle;
     private long _inputs;
+    private RenownKeeper? _renown;
 
     /// <summary>True while a toggled attack is on (it may be waiting for the enemy to be uncovered).</summary>
     public bool ToggledOn => _on;
@@ -105,7 +106,9 @@ public sealed class HeldAttack : Component
         if (!open || _paused)
             return;
         _sinceTap += Scene.FrameTime;
-        double interval = 1.0 / HeldRate.Of(Scene);
+        // The keeper lives as long as the battle; found once rather than every frame a held attack runs.
+        _renown ??= RenownKeeper.Of(Scene);
+        double interval = 1.0 / HeldRate.PerSecond(_renown?.Record.Renown ?? 0);
         while (_sinceTap >= interval)
         {
             _sinceTap -= interval;

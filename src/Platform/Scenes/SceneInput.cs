@@ -57,11 +57,13 @@ public sealed class SceneInput
     /// <summary>The object whose collider lies under the pointer where no widget covers it, or null; one placed
     /// this frame counts (a press on it waits for its first run).</summary>
     public SceneObject? WorldUnderPointer() =>
-        _space.HitWidget(_space.ScreenToCanvas(Pointer)) is null ? _space.HitCollider(_space.ScreenToWorld(Pointer), includeNew: true)?.Object : null;
+        !WidgetAt(Pointer) ? _space.HitCollider(_space.ScreenToWorld(Pointer), includeNew: true)?.Object : null;
 
     /// <summary>True where a widget lies over the point a <see cref="TapWorld"/> of <paramref name="obj"/> aims at,
     /// so that such a tap would be dropped.</summary>
-    public bool Covered(SceneObject obj) => _space.HitWidget(_space.ScreenToCanvas(ColliderCentre(obj))) is not null;
+    public bool Covered(SceneObject obj) => WidgetAt(ColliderCentre(obj));
+
+    private bool WidgetAt(Vector2 windowPoint) => _space.HitWidget(_space.ScreenToCanvas(windowPoint)) is not null;
 
     /// <summary>Canvas units one notch of the wheel scrolls.</summary>
     public const float ScrollStep = 64;
@@ -180,7 +182,7 @@ public sealed class SceneInput
     }
 
     private bool LandsOnNewObject(Vector2 point) =>
-        _space.HitWidget(_space.ScreenToCanvas(point)) is null
+        !WidgetAt(point)
         && _space.HitCollider(_space.ScreenToWorld(point), includeNew: true) is { } box
         && !box.FirstRunDone;
 
@@ -189,7 +191,7 @@ public sealed class SceneInput
         var point = e.Point;
         if (e.Kind == PointerKind.WorldTap)
         {
-            if (_space.HitWidget(_space.ScreenToCanvas(point)) is null)
+            if (!WidgetAt(point))
                 TapCollider(point, fromPointer: false);
             return;
         }

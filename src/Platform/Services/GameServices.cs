@@ -111,5 +111,5 @@ public sealed class GameServices
 
     /// <summary>Services for tests and tools: an in-memory store, a seeded random, a headless host, errors rethrown.</summary>
     public static GameServices CreateHeadless(int seed = 1) =>
-        new(new MemoryPrefs(), new HeadlessAppHost(), new GameRandom(seed)) { RethrowErrors = true, WallClock = new StoppedClock() };
+        new(new MemoryPrefs(), new HeadlessAppHost(), new GameRandom(seed)) { RethrowErrors = true };
 }
