@@ -21,7 +21,7 @@ public static class RenownReset
     /// <summary>Members of the main record, and records of the run, that a milestone keeps across a reset.</summary>
     public static readonly IReadOnlyDictionary<string, int> KeptFrom = new Dictionary<string, int>(StringComparer.Ordinal)
     {
-        ["HeroesHired"] = RenownRules.KeepRows,
+        [nameof(test.Save.HeroesHired)] = RenownRules.KeepRows,
         [SaveKeys.AutobuyerSpeeds] = RenownRules.KeepAutobuyers,
     };
 
