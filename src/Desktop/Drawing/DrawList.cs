@@ -200,8 +200,13 @@ internal sealed unsafe class DrawList
         float scale = 1, unused;
         if (Software)
             SDL3.SDL_GetRenderScale(renderer, &scale, &unused);
+        // Pieces wholly outside the rectangle are left out before they cost SDL a call (in render coordinates, a pixel to spare).
+        var near = DrawPart.Everywhere;
         if (only is { } o)
+        {
             ClipTo(renderer, o, scale);
+            near = new SDL_FRect { x = (o.x - 1) / scale, y = (o.y - 1) / scale, w = (o.w + 2) / scale, h = (o.h + 2) / scale };
+        }
         fixed (SDL_Vertex* pv = _vertices)
         fixed (int* pi = _indices)
         {
@@ -224,7 +229,7 @@ internal sealed unsafe class DrawList
                     case CommandKind.Fill:
                         SetColor(renderer, c.Color);
                         var rect = c.Rect;
-                        if (!Software || PixelEdges.ForSoftware(c.Rect, scale, out rect))
+                        if (Meets(c.Rect, near) && (!Software || PixelEdges.ForSoftware(c.Rect, scale, out rect)))
                             SDL3.SDL_RenderFillRect(renderer, &rect);
                         break;
                     case CommandKind.Clip:
@@ -245,7 +250,7 @@ internal sealed unsafe class DrawList
                         if (tex is not null)
                             SDL3.SDL_SetTextureBlendMode(tex, (SDL_BlendMode)c.Blend);
                         if (Software && c.Separate == 0 && tex is not null)
-                            CopyQuads(renderer, tex, pv + c.FirstVertex, c.VertexCount, scale);
+                            CopyQuads(renderer, tex, pv + c.FirstVertex, c.VertexCount, scale, near);
                         else
                             SDL3.SDL_RenderGeometry(renderer, tex, pv + c.FirstVertex, c.VertexCount, pi + c.FirstIndex, c.IndexCount);
                         break;
@@ -280,17 +285,20 @@ internal sealed unsafe class DrawList
     }
 
     // Each run of four vertices is one quad as Quad wrote it: top-left, top-right, bottom-left, bottom-right.
-    private static void CopyQuads(SDL_Renderer* renderer, SDL_Texture* texture, SDL_Vertex* v, int count, float scale)
+    private static void CopyQuads(SDL_Renderer* renderer, SDL_Texture* texture, SDL_Vertex* v, int count, float scale, SDL_FRect near)
     {
-        float tw, th;
-        SDL3.SDL_GetTextureSize(texture, &tw, &th);
+        float tw = 0, th = 0;
         for (int q = 0; q + 3 < count; q += 4, v += 4)
         {
+            var quad = new SDL_FRect { x = v[0].position.x, y = v[0].position.y, w = v[3].position.x - v[0].position.x, h = v[3].position.y - v[0].position.y };
+            if (!Meets(quad, near))
+                continue;
+            if (tw == 0)
+                SDL3.SDL_GetTextureSize(texture, &tw, &th);
             float u0 = v[0].tex_coord.x * tw, t0 = v[0].tex_coord.y * th, u1 = v[3].tex_coord.x * tw, t1 = v[3].tex_coord.y * th;
             var src = new SDL_FRect { x = MathF.Round(MathF.Min(u0, u1)), y = MathF.Round(MathF.Min(t0, t1)) };
             src.w = MathF.Round(MathF.Max(u0, u1)) - src.x;
             src.h = MathF.Round(MathF.Max(t0, t1)) - src.y;
-            var quad = new SDL_FRect { x = v[0].position.x, y = v[0].position.y, w = v[3].position.x - v[0].position.x, h = v[3].position.y - v[0].position.y };
             if (src.w <= 0 || src.h <= 0 || !PixelEdges.ForSoftware(quad, scale, out var dst))
                 continue;
             var color = v[0].color;
@@ -303,6 +311,8 @@ internal sealed unsafe class DrawList
                 SDL3.SDL_RenderTextureRotated(renderer, texture, &src, &dst, 0, null, flip);
         }
     }
+
+    private static bool Meets(SDL_FRect a, SDL_FRect b) => a.x < b.x + b.w && b.x < a.x + a.w && a.y < b.y + b.h && b.y < a.y + a.h;
 
     private static bool Continues(in Command c, SDL_Texture* texture, uint blend) =>
         c.Kind == CommandKind.Geometry && c.Separate == 0 && c.Texture == (nint)texture && c.Blend == blend;
