@@ -18,8 +18,11 @@ internal sealed class ChangedArea
     // Pieces land on whole pixels after rounding; a pixel more on each side keeps the bounds safe.
     private const int Margin = 1;
 
-    private readonly List<DrawPart> _before = [];
-    private readonly List<DrawPart> _after = [];
+    private List<DrawPart> _before = [];
+    private List<DrawPart> _after = [];
+    private DrawList? _afterList;
+    private long _afterRecording;
+    private float _afterScale;
     private readonly Dictionary<int, int> _firstWithHash = [];
     private int[] _nextWithHash = new int[64];
     private bool[] _matched = new bool[64];
@@ -39,8 +42,13 @@ internal sealed class ChangedArea
     {
         (_scale, _width, _height) = (scale, width, height);
         _rects.Clear();
-        before.Parts(_before, textureSize, 1 / scale);
+        // The frame drawn last was most often the one looked at last: its pieces are known already.
+        if (before == _afterList && before.Recording == _afterRecording && scale == _afterScale)
+            (_before, _after) = (_after, _before);
+        else
+            before.Parts(_before, textureSize, 1 / scale);
         after.Parts(_after, textureSize, 1 / scale);
+        (_afterList, _afterRecording, _afterScale) = (after, after.Recording, scale);
         var old = CollectionsMarshal.AsSpan(_before);
         if (_matched.Length < old.Length)
         {

@@ -19,9 +19,13 @@ internal sealed unsafe class DrawList
 
     public int CommandCount => _commandCount;
 
+    /// <summary>How many times the list was emptied: a list of the same count holds the same drawing.</summary>
+    public long Recording { get; private set; }
+
     /// <summary>Empties the list for the next frame; the arrays are kept, so recording allocates nothing once warm.</summary>
     public void Reset()
     {
+        Recording++;
         _commandCount = 0;
         _vertexCount = 0;
         _indexCount = 0;
