@@ -18,6 +18,9 @@ internal sealed class FrameClock : IFrameClock
 
     private double _last;
     private double _frameStart;
+    // When the next frame is due: frames keep a fixed beat, so a sleep that runs over is taken off the
+    // next wait instead of adding up, and the loop holds its rate on a busy machine.
+    private double _due;
 
     public FrameClock(double targetFps)
     {
@@ -52,6 +55,7 @@ internal sealed class FrameClock : IFrameClock
     {
         _last = Now;
         _frameStart = _last;
+        _due = _last;
     }
 
     public double NextFrameTime()
@@ -67,11 +71,18 @@ internal sealed class FrameClock : IFrameClock
     /// <summary>Sleeps out the rest of the frame, if any; never spins.</summary>
     public void WaitForNextFrame()
     {
-        double spent = Now - _frameStart;
+        double now = Now;
         // With vsync the present already waited; only a present that returned at once needs help.
-        if (VsyncPaced && spent > TargetPeriod * 0.5)
+        if (VsyncPaced && now - _frameStart > TargetPeriod * 0.5)
+        {
+            _due = now;
             return;
-        double remaining = TargetPeriod - spent;
+        }
+        _due += TargetPeriod;
+        // A frame that ran a whole beat late starts the beat afresh rather than rushing to catch up.
+        if (_due < now - TargetPeriod)
+            _due = now;
+        double remaining = _due - now;
         if (remaining > 0.0005)
             SDL3.SDL_DelayNS((ulong)(remaining * 1e9));
     }
