@@ -21,7 +21,7 @@ public sealed class TextTable
     private readonly Dictionary<string, string?[]> _plurals = new(StringComparer.Ordinal);
     private readonly TextTable? _fallback;
 
-    private TextTable(string language, Dictionary<string, string> texts, TextTable? fallback)
+    internal TextTable(string language, Dictionary<string, string> texts, TextTable? fallback)
     {
         Language = language;
         _texts = texts;
