@@ -43,4 +43,25 @@ public class TextTableTests
             Assert.Equal(language, TextTable.Load(language)!.Language);
         Assert.Equal("Play", TextTable.Load("pt-BR")!.Find("Menu.Play"));
     }
+
+    [Fact]
+    public void Reading_a_text_each_frame_allocates_nothing()
+    {
+        string? play = null, buy = null, kills = null, coins = null;
+        long allocated = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int n = 0; n < 100; n++)
+            {
+                play = Strings.Get("Menu.Play");
+                buy = French.Find("Shop.Buy");
+                kills = French.FindPlural("Stats.Kills", n);
+                coins = French.FindPlural("Stats.Coins", n);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal<string?[]>(["Play", "Buy", "{0} ennemis vaincus", "{0} coins"], [play, buy, kills, coins]);
+    }
 }
