@@ -56,7 +56,7 @@ public static partial class BattleScene
     {
         var rows = Catalogue.Select((row, i) => (row, i)).Where(r => r.row.Kind == ShopKind.Tap == buyer is StrikesAutobuyer).ToList();
         var lines = (buyer is HeroesAutobuyer ? 5 : 4) + rows.Count;
-        var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, "Auto " + buyer.Name,
+        var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, Strings.Format("Automation.PanelTitle", buyer.Title),
             UiRect.At(0.5f, 0.5f, 0, 0, PanelWidth, UiKit.TitleBarHeight + (lines * 20 + 16) * Px), modal: true);
         UiKit.FitTitle(panel, PanelWidth);
         var view = panel.Root.Add(new AutobuyerPanelView { Buyers = buyers, Buyer = buyer });
