@@ -11,11 +11,13 @@ public sealed class TextTable
     /// <summary>The languages the game has a table for, English first: it is the source the others translate.</summary>
     public static IReadOnlyList<string> Languages { get; } = ["en", "de", "fr", "es", "pt-BR"];
 
+    // Before English: static fields start in the order written, and English's plurals need the count.
+    private static readonly int FormCount = Enum.GetValues<PluralCategory>().Length;
+
     /// <summary>The source table; every key the code asks for is in it.</summary>
     public static TextTable English { get; } = new("en", Read("en"), null);
 
     private const char FormMark = '#';
-    private static readonly int FormCount = Enum.GetValues<PluralCategory>().Length;
 
     private readonly Dictionary<string, string> _texts;
     private readonly Dictionary<string, string?[]> _plurals = new(StringComparer.Ordinal);
