@@ -19,7 +19,7 @@ public static class RenownPanel
         Text Line(string name, string label, float y, Color value)
         {
             UiKit.Label(root, name + "Label", label, UiKit.Box(y < 16 ? 24 : 2, y, 90, 9), UiKit.Small, TextAlign.Left, Palette.Steel);
-            return UiKit.Label(root, name, "", UiKit.Box(60, y, 96, 9), UiKit.Small, TextAlign.Right, value);
+            return UiKit.Label(root, name, "", UiKit.Box(30, y, 126, 9), UiKit.Small, TextAlign.Right, value);
         }
         var held = Line("Held", Strings.Get("Renown.Title"), 4, Palette.Sun);
         var pending = Line("Pending", Strings.Get("Renown.Pending"), 16, Palette.Sun);
@@ -38,7 +38,7 @@ public static class RenownPanel
             UiKit.Label(root, "Needs" + i, m.Needs.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Box(0, y, 12, 9),
                 UiKit.Small, TextAlign.Right, Palette.Sun);
             UiKit.Label(root, "Gives" + i, m.Gives, UiKit.Box(15, y, 111, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
-            rows[i] = UiKit.Label(root, "State" + i, "", UiKit.Box(124, y, 34, 9), UiKit.Small, TextAlign.Right, Palette.Steel);
+            rows[i] = UiKit.Label(root, "State" + i, "", UiKit.Box(114, y, 44, 9), UiKit.Small, TextAlign.Right, Palette.Steel);
         }
 
         SceneObject? confirm = null;

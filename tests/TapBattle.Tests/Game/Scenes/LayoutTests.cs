@@ -78,7 +78,15 @@ public class LayoutTests
         ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
         ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
         ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
+        ("Renown, runs behind and more to gain", RenownHeld, null, ["ButtonStore", "ButtonRenown"]),
     ];
+
+    // Renown from a few runs, a run that would more than double it, and milestones still far off.
+    private static void RenownHeld(Prefs prefs)
+    {
+        prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 12, Runs = 3, BestPerHour = 1.23456 }));
+        prefs.SetString(SaveKeys.RenownRun, SavedJson.ToJson(new RenownRun { Earned = 40_000_000, Seconds = 98765 }));
+    }
 
     // Both autobuyers earned, with purchases counted as long as they get.
     private static void Unlocked(Prefs prefs) => prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
