@@ -21,10 +21,98 @@ public static class GameFont
         var font = new PixelFont("TapBattle", CellHeight, spacing: 1, lineGap: 2, descent: 2);
         foreach (var (ch, rows) in Glyphs)
             font.Add(ch, rows.Split('|'));
+        foreach (var (ch, rows) in Latin)
+            font.Add(ch, rows.Split('|'));
+        foreach (var (ch, rows, offset) in Hanging)
+            font.Add(ch, rows.Split('|'), offset);
+        foreach (var (ch, letter, mark) in Accented)
+            AddAccented(font, ch, letter, mark);
         // The infinity sign is wider and flatter than a letter; it sits in the middle of the capitals.
         font.Add('∞', Infinity, baselineOffset: 1);
         return font;
     }
+
+    /// <summary>
+    /// A letter with a mark over it, a blank row between them so the mark reads as one at the smallest size.
+    /// Over lower case the mark takes the ascenders' rows and one row of the line gap. A capital fills its
+    /// cell's top, so its mark rises into the whole gap and the capital gives up one of its repeated rows
+    /// for the blank: lines keep their height and É stays clear of its accent.
+    /// </summary>
+    private static void AddAccented(PixelFont font, char ch, char letter, string mark)
+    {
+        var body = (letter == 'ı' ? DotlessI : Glyphs.First(g => g.Item1 == letter).Item2).Split('|');
+        var marks = mark.Split('|');
+        int width = body[0].Length, trim = (marks[0].Length - width) / 2;
+        var rows = marks.Select(r => r.Substring(trim, width)).ToList();
+        rows.Add(new string('.', width));
+        if (char.IsLower(ch))
+        {
+            rows.AddRange(body[2..]);
+            font.Add(ch, rows, 1 - marks.Length);
+            return;
+        }
+        int repeated = Enumerable.Range(0, body.Length - 1).First(i => body[i] == body[i + 1]);
+        rows.AddRange(body.Where((_, i) => i != repeated));
+        font.Add(ch, rows, -marks.Length);
+    }
+
+    // Marks over letters, five wide like the letters; a narrower letter takes their middle columns.
+    private const string Acute = "...#.|..#..";
+    private const string Grave = ".#...|..#..";
+    private const string Circumflex = "..#..|.#.#.";
+    private const string Tilde = ".#..#|#.##.";
+    private const string Diaeresis = ".#.#.";
+
+    // The i loses its dot under a mark and stands in the middle of the mark's three columns.
+    private const string DotlessI = "...|...|.#.|.#.|.#.|.#.|.#.";
+
+    private static readonly (char, char, string)[] Accented =
+    [
+        ('à', 'a', Grave), ('á', 'a', Acute), ('â', 'a', Circumflex), ('ã', 'a', Tilde), ('ä', 'a', Diaeresis),
+        ('è', 'e', Grave), ('é', 'e', Acute), ('ê', 'e', Circumflex), ('ë', 'e', Diaeresis),
+        ('ì', 'ı', Grave), ('í', 'ı', Acute), ('î', 'ı', Circumflex), ('ï', 'ı', Diaeresis),
+        ('ñ', 'n', Tilde),
+        ('ò', 'o', Grave), ('ó', 'o', Acute), ('ô', 'o', Circumflex), ('õ', 'o', Tilde), ('ö', 'o', Diaeresis),
+        ('ù', 'u', Grave), ('ú', 'u', Acute), ('û', 'u', Circumflex), ('ü', 'u', Diaeresis),
+        ('ÿ', 'y', Diaeresis),
+        ('À', 'A', Grave), ('Á', 'A', Acute), ('Â', 'A', Circumflex), ('Ã', 'A', Tilde), ('Ä', 'A', Diaeresis),
+        ('È', 'E', Grave), ('É', 'E', Acute), ('Ê', 'E', Circumflex), ('Ë', 'E', Diaeresis),
+        ('Ì', 'I', Grave), ('Í', 'I', Acute), ('Î', 'I', Circumflex), ('Ï', 'I', Diaeresis),
+        ('Ñ', 'N', Tilde),
+        ('Ò', 'O', Grave), ('Ó', 'O', Acute), ('Ô', 'O', Circumflex), ('Õ', 'O', Tilde), ('Ö', 'O', Diaeresis),
+        ('Ù', 'U', Grave), ('Ú', 'U', Acute), ('Û', 'U', Circumflex), ('Ü', 'U', Diaeresis),
+        ('Ÿ', 'Y', Diaeresis),
+    ];
+
+    // Letters and marks of their own drawing, on the same rows as the letters.
+    private static readonly (char, string)[] Latin =
+    [
+        ('ç', "....|....|.###|#...|#...|#...|.###|..#.|.#.."),
+        ('Ç', ".###.|#...#|#....|#....|#....|#...#|.###.|..#..|.#..."),
+        ('ß', ".##..|#..#.|#.#..|#..#.|#...#|#...#|#.##."),
+        ('æ', ".......|.......|.##.##.|...#..#|.######|#..#...|.##.###"),
+        ('œ', ".......|.......|.##.##.|#..#..#|#..####|#..#...|.##.###"),
+        ('Æ', ".######|#..#...|#..#...|#######|#..#...|#..#...|#..####"),
+        ('Œ', ".######|#..#...|#..#...|#..###.|#..#...|#..#...|.######"),
+        ('«', "....|....|....|.#.#|#.#.|.#.#|...."),
+        ('»', "....|....|....|#.#.|.#.#|#.#.|...."),
+        ('„', "....|....|....|....|....|....|.#.#|#.#."),
+        ('‚', "..|..|..|..|..|..|.#|#."),
+        ('“', "#.#.|.#.#|....|....|....|....|...."),
+        ('”', "#.#|#.#|...|...|...|...|..."),
+        ('‘', "#.|.#|..|..|..|..|.."),
+        ('–', ".....|.....|.....|#####|.....|.....|....."),
+        ('º', ".#.|#.#|.#.|...|###|...|..."),
+        ('ª', ".##|#.#|.##|...|###|...|..."),
+        ('°', ".#.|#.#|.#.|...|...|...|..."),
+    ];
+
+    // Spanish opening marks hang from the x-height down into the descenders, so ¡ is not an i.
+    private static readonly (char, string, int)[] Hanging =
+    [
+        ('¡', "#|.|#|#|#|#|#", 2),
+        ('¿', "..#..|.....|..#..|.#...|#....|#...#|.###.", 2),
+    ];
 
     private static readonly string[] Infinity =
     [
