@@ -4,7 +4,8 @@ namespace TapBattle.Game.Art;
 
 /// <summary>
 /// The game's pixel font: 5 × 7 glyphs on a 6 × 9 cell (two rows below the baseline for
-/// descenders), real lower case, and digits all five pixels wide so counters do not jitter.
+/// descenders), real lower case, and digits all five pixels wide so counters do not jitter. It writes
+/// German, French, Spanish and Portuguese too: marks over letters rise into the gap between lines.
 /// </summary>
 public static class GameFont
 {
@@ -40,10 +41,12 @@ public static class GameFont
     /// </summary>
     private static void AddAccented(PixelFont font, char ch, char letter, string mark)
     {
-        var body = (letter == 'ı' ? DotlessI : Glyphs.First(g => g.Item1 == letter).Item2).Split('|');
+        var body = (letter == 'ı' ? DotlessI : Array.Find(Glyphs, g => g.Item1 == letter).Item2).Split('|');
         var marks = mark.Split('|');
         int width = body[0].Length, trim = (marks[0].Length - width) / 2;
-        var rows = marks.Select(r => r.Substring(trim, width)).ToList();
+        var rows = new List<string>(marks.Length + 1 + body.Length);
+        foreach (var row in marks)
+            rows.Add(row.Substring(trim, width));
         rows.Add(new string('.', width));
         if (char.IsLower(ch))
         {
@@ -51,8 +54,11 @@ public static class GameFont
             font.Add(ch, rows, 1 - marks.Length);
             return;
         }
-        int repeated = Enumerable.Range(0, body.Length - 1).First(i => body[i] == body[i + 1]);
-        rows.AddRange(body.Where((_, i) => i != repeated));
+        int repeated = 0;
+        while (body[repeated] != body[repeated + 1])
+            repeated++;
+        rows.AddRange(body[..repeated]);
+        rows.AddRange(body[(repeated + 1)..]);
         font.Add(ch, rows, -marks.Length);
     }
 
@@ -105,6 +111,7 @@ public static class GameFont
         ('º', ".#.|#.#|.#.|...|###|...|..."),
         ('ª', ".##|#.#|.##|...|###|...|..."),
         ('°', ".#.|#.#|.#.|...|...|...|..."),
+        ('©', ".#####.|#.....#|#..##.#|#.#...#|#..##.#|#.....#|.#####."),
     ];
 
     // Spanish opening marks hang from the x-height down into the descenders, so ¡ is not an i.

@@ -21,7 +21,7 @@ public unsafe class FontSpecimenTests
         "òóôõö ùúûüÿ ç ß æ œ\n" +
         "ÀÁÂÃÄ ÈÉÊË ÌÍÎÏ Ñ\n" +
         "ÒÓÔÕÖ ÙÚÛÜŸ Ç Æ Œ\n" +
-        "¿ ¡ « » „ “ ” ‘ ’ ‚ … – º ª °\n" +
+        "¿ ¡ « » „ “ ” ‘ ’ ‚ … – º ª ° ©\n" +
         "Größe Äpfel Übermäßig\n" +
         "ÉLITE élève «Très bien»\n" +
         "¿Qué tal? ¡Sí! Ação não\n" +

@@ -25,9 +25,9 @@ public class GameFontTests
         0.5.ToString("P0", CultureInfo.GetCultureInfo("tr-TR")),
     ];
 
-    // What German, French, Spanish and Brazilian Portuguese write beyond English.
+    // What German, French, Spanish and Brazilian Portuguese write beyond English, and signs a translation may reach for.
     private const string Languages =
-        "àáâãäçèéêëíìîïñóòôõöúùûüÿßœæ ÀÁÂÃÄÇÈÉÊËÍÌÎÏÑÓÒÔÕÖÚÙÛÜŸŒÆ ¿¡«»„“”‘’‚…–ºª°·";
+        "àáâãäçèéêëíìîïñóòôõöúùûüÿßœæ ÀÁÂÃÄÇÈÉÊËÍÌÎÏÑÓÒÔÕÖÚÙÛÜŸŒÆ ¿¡«»„“”‘’‚…–ºª°·©";
 
     // The glyphs English shows, as they were drawn before the other languages came: a change to any of them moves English text.
     private const string English =
