@@ -27,7 +27,10 @@ public static class GameFont
         foreach (var (ch, rows, offset) in Hanging)
             font.Add(ch, rows.Split('|'), offset);
         foreach (var (ch, letter, mark) in Accented)
+        {
             AddAccented(font, ch, letter, mark);
+            AddAccented(font, char.ToUpperInvariant(ch), char.ToUpperInvariant(letter), mark);
+        }
         // The infinity sign is wider and flatter than a letter; it sits in the middle of the capitals.
         font.Add('∞', Infinity, baselineOffset: 1);
         return font;
@@ -72,6 +75,7 @@ public static class GameFont
     // The i loses its dot under a mark and stands in the middle of the mark's three columns.
     private const string DotlessI = "...|...|.#.|.#.|.#.|.#.|.#.";
 
+    // Each in both cases: the capital wears the same mark.
     private static readonly (char, char, string)[] Accented =
     [
         ('à', 'a', Grave), ('á', 'a', Acute), ('â', 'a', Circumflex), ('ã', 'a', Tilde), ('ä', 'a', Diaeresis),
@@ -81,13 +85,6 @@ public static class GameFont
         ('ò', 'o', Grave), ('ó', 'o', Acute), ('ô', 'o', Circumflex), ('õ', 'o', Tilde), ('ö', 'o', Diaeresis),
         ('ù', 'u', Grave), ('ú', 'u', Acute), ('û', 'u', Circumflex), ('ü', 'u', Diaeresis),
         ('ÿ', 'y', Diaeresis),
-        ('À', 'A', Grave), ('Á', 'A', Acute), ('Â', 'A', Circumflex), ('Ã', 'A', Tilde), ('Ä', 'A', Diaeresis),
-        ('È', 'E', Grave), ('É', 'E', Acute), ('Ê', 'E', Circumflex), ('Ë', 'E', Diaeresis),
-        ('Ì', 'I', Grave), ('Í', 'I', Acute), ('Î', 'I', Circumflex), ('Ï', 'I', Diaeresis),
-        ('Ñ', 'N', Tilde),
-        ('Ò', 'O', Grave), ('Ó', 'O', Acute), ('Ô', 'O', Circumflex), ('Õ', 'O', Tilde), ('Ö', 'O', Diaeresis),
-        ('Ù', 'U', Grave), ('Ú', 'U', Acute), ('Û', 'U', Circumflex), ('Ü', 'U', Diaeresis),
-        ('Ÿ', 'Y', Diaeresis),
     ];
 
     // Letters and marks of their own drawing, on the same rows as the letters.
