@@ -38,13 +38,11 @@ public static class GameFont
 
     /// <summary>
     /// A letter with a mark over it, a blank row between them so the mark reads as one at the smallest size.
-    /// Over lower case the mark takes the ascenders' rows and one row of the line gap. A capital fills its
-    /// cell's top, so its mark rises into the whole gap and the capital gives up one of its repeated rows
-    /// for the blank: lines keep their height and É stays clear of its accent.
+    /// Over lower case the mark takes the ascenders' rows and one row of the line gap. Lines keep their height.
     /// </summary>
     private static void AddAccented(PixelFont font, char ch, char letter, string mark)
     {
-        var body = (letter == 'ı' ? DotlessI : Array.Find(Glyphs, g => g.Item1 == letter).Item2).Split('|');
+        var body = (letter == 'i' ? DotlessI : Array.Find(Glyphs, g => g.Item1 == letter).Item2).Split('|');
         var marks = mark.Split('|');
         int width = body[0].Length, trim = (marks[0].Length - width) / 2;
         var rows = new List<string>(marks.Length + 1 + body.Length);
@@ -57,12 +55,18 @@ public static class GameFont
             font.Add(ch, rows, 1 - marks.Length);
             return;
         }
-        int repeated = 0;
-        while (body[repeated] != body[repeated + 1])
-            repeated++;
-        rows.AddRange(body[..repeated]);
-        rows.AddRange(body[(repeated + 1)..]);
-        font.Add(ch, rows, -marks.Length);
+        // A capital fills the cell's top, so its mark and the blank row rise into the gap between lines. A mark
+        // too tall for that takes one of the capital's repeated rows (É is a row shorter, Ä is not): touching
+        // its letter, it would make one blot of Â or Ã at the smallest size.
+        if (marks.Length + 1 > font.LineGap)
+        {
+            int repeated = 0;
+            while (body[repeated] != body[repeated + 1])
+                repeated++;
+            body = [.. body[..repeated], .. body[(repeated + 1)..]];
+        }
+        rows.AddRange(body);
+        font.Add(ch, rows, -font.LineGap);
     }
 
     // Marks over letters, five wide like the letters; a narrower letter takes their middle columns.
@@ -80,7 +84,7 @@ public static class GameFont
     [
         ('à', 'a', Grave), ('á', 'a', Acute), ('â', 'a', Circumflex), ('ã', 'a', Tilde), ('ä', 'a', Diaeresis),
         ('è', 'e', Grave), ('é', 'e', Acute), ('ê', 'e', Circumflex), ('ë', 'e', Diaeresis),
-        ('ì', 'ı', Grave), ('í', 'ı', Acute), ('î', 'ı', Circumflex), ('ï', 'ı', Diaeresis),
+        ('ì', 'i', Grave), ('í', 'i', Acute), ('î', 'i', Circumflex), ('ï', 'i', Diaeresis),
         ('ñ', 'n', Tilde),
         ('ò', 'o', Grave), ('ó', 'o', Acute), ('ô', 'o', Circumflex), ('õ', 'o', Tilde), ('ö', 'o', Diaeresis),
         ('ù', 'u', Grave), ('ú', 'u', Acute), ('û', 'u', Circumflex), ('ü', 'u', Diaeresis),

@@ -89,7 +89,7 @@ public class GameFontTests
     }
 
     [Fact]
-    public void Marks_stand_a_blank_row_clear_of_their_letters_whose_baseline_they_keep()
+    public void Marks_stand_one_blank_row_clear_of_their_letters_whose_baseline_they_keep()
     {
         var font = GameFont.Create();
         foreach (var g in font.Glyphs.Values)
@@ -101,7 +101,8 @@ public class GameFontTests
             var letter = font.Glyphs[parts[0]];
             Assert.Equal(letter.BaselineOffset + letter.Height, g.BaselineOffset + g.Height);
             bool Blank(int y) => Enumerable.Range(0, g.Width).All(x => !g.Ink(x, y));
-            Assert.True(Enumerable.Range(1, g.Height - 2).Any(Blank), $"the mark of {g.Char} touches its letter");
+            // One blank row: none and the mark blots the letter, two and it floats off it.
+            Assert.True(Enumerable.Range(0, g.Height).Count(Blank) == 1, $"the mark of {g.Char} is not one row clear of its letter");
         }
     }
 
