@@ -253,7 +253,11 @@ public static partial class BattleScene
             Position = new(28 * Px, 29 * Px), Size = new((levelled ? -LevelWidth - 5 : -31) * Px, 7 * Px),
         };
         var price = UiKit.Label(plate, "Price", "", priceLine, UiKit.Small, TextAlign.Left, UiKit.Price);
-        var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, 30 * Px, 14 * Px),
+        // As wide as the longest word it shows in the language, 30 art pixels at least.
+        float buyWidth = Math.Max(30 * Px, 6 * Px + (row.Kind == ShopKind.Hire
+            ? UiKit.Widest(UiKit.Small, Strings.Get("Shop.Hire"), Strings.Get("Shop.Hired"))
+            : UiKit.Widest(UiKit.Small, Strings.Get("Shop.Buy"))));
+        var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, buyWidth, 14 * Px),
             Strings.Get(row.Kind == ShopKind.Hire ? "Shop.Hire" : "Shop.Buy"), null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
             textSize: UiKit.Small);
         var level = levelled

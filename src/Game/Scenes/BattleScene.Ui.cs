@@ -106,15 +106,18 @@ public static partial class BattleScene
             locks[i] = empty.Object;
         }
 
+        // The store's name may need a wider button than the English one, and the corner grows with it.
+        string storeName = Strings.Get("Shop.Store");
+        float storeWidth = Math.Max(40 * Px, UiKit.Widest(UiKit.Small, storeName) + 8 * Px);
         var corner = UiKit.Node(band, "Buttun1", new UiRect
         {
-            AnchorMin = new(1, 0), AnchorMax = new(1, 1), Pivot = new(1, 0.5f), Position = new(-4 * Px, 0), Size = new(62 * Px, -8 * Px),
+            AnchorMin = new(1, 0), AnchorMax = new(1, 1), Pivot = new(1, 0.5f), Position = new(-4 * Px, 0), Size = new(storeWidth + 22 * Px, -8 * Px),
         });
         // The store's icon over its name, so both fit a button as tall as the skill places.
-        var storeButton = UiKit.IconButton(corner, "ButtonStore", UiRect.At(0, 0.5f, 0, 0, 40 * Px, 34 * Px), Icons.Store,
+        var storeButton = UiKit.IconButton(corner, "ButtonStore", UiRect.At(0, 0.5f, 0, 0, storeWidth, 34 * Px), Icons.Store,
             store._ButtonStorePlus, UiArt.ButtonPlateGold);
         storeButton.Icon!.Object.Rect = UiRect.At(0.5f, 0.5f, 0, -6 * Px, Icons.Store.Width * Px, Icons.Store.Height * Px);
-        UiKit.Label(storeButton.Object, "Label", Strings.Get("Shop.Store"), UiRect.At(0.5f, 0.5f, 0, 8 * Px, 36 * Px, 9 * Px), UiKit.Small);
+        UiKit.Label(storeButton.Object, "Label", storeName, UiRect.At(0.5f, 0.5f, 0, 8 * Px, storeWidth - 4 * Px, 9 * Px), UiKit.Small);
         // With larger text the buttons grow inside the band, which keeps its height so the field stays in view.
         actionBar.Add(new Enlargeable());
         corner.Add(new Enlargeable());
