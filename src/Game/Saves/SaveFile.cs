@@ -227,11 +227,10 @@ public sealed class SaveFile
     /// <summary>
     /// Makes <paramref name="prefs"/> hold exactly this save, after keeping the saves it held as a
     /// generation of their own (named after <paramref name="why"/>: "import", "sync"); false (and nothing
-    /// changed) when they could not be kept or the new ones not written. <paramref name="settle"/>, given
-    /// the store and what it held before, adjusts the records brought in before they are written.
+    /// changed) when they could not be kept or the new ones not written. The save's sync vector keeps every
+    /// count the store held, so no other copy in a sync folder looks newer than the save brought in.
     /// </summary>
-    public bool Replace(Prefs prefs, Action<string> log, out string? problem, string why = "import",
-        Action<Prefs, IReadOnlyDictionary<string, object>>? settle = null)
+    public bool Replace(Prefs prefs, Action<string> log, out string? problem, string why = "import")
     {
         problem = null;
         var before = prefs.Snapshot();
@@ -247,7 +246,7 @@ public sealed class SaveFile
         }
         Fill(prefs, Entries, _table);
         LastSave.MarkImported(prefs);
-        settle?.Invoke(prefs, before);
+        SyncVector.Carry(prefs, before);
         if (prefs.Flush())
         {
             log($"A save was imported: {Entries.Count} records");

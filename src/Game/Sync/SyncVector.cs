@@ -1,4 +1,5 @@
 using System.Globalization;
+using TapBattle.Platform;
 
 namespace TapBattle.Game.Sync;
 
@@ -54,6 +55,18 @@ public sealed class SyncVector
         foreach (var (device, n) in b.Counts)
             counts[device] = Math.Max(n, counts.GetValueOrDefault(device));
         return counts;
+    }
+
+    /// <summary>After the store's records were replaced wholesale (an import, a save taken from the folder): the vector
+    /// brought in keeps every count the store held before too, so this device's own never goes back and a copy of the
+    /// save that was replaced, in a sync folder, never looks newer than the one that replaced it.</summary>
+    public static void Carry(Prefs prefs, IReadOnlyDictionary<string, object> before)
+    {
+        if (In(before) is not { } held)
+            return;
+        var brought = In(prefs.Snapshot()) ?? new SyncVector();
+        brought.Counts = Merged(brought, held);
+        prefs.SetString(SaveKeys.SyncVector, SavedJson.ToJson(brought));
     }
 
     /// <summary>All the save events it holds; among saves that each hold another, the one with most holds most.</summary>

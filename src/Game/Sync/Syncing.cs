@@ -235,19 +235,10 @@ public sealed class Syncing : Component, ISaveOwner
         Scene.Log($"Sync: taking {offer.FileName} from {device} ({vector})");
         services.BetweenScenes(() =>
         {
-            bool done = offer.File.Replace(services.Prefs, services.Log.Write, out var problem, "sync", Settle);
+            bool done = offer.File.Replace(services.Prefs, services.Log.Write, out var problem, "sync");
             services.Messages.Post(done ? SyncTexts.Taken(device, when) : problem ?? SyncTexts.NotWritten, NoticeSeconds);
         });
         services.App.LoadSceneAsync(Scene.Index);
-    }
-
-    // The save taken holds all of ours, but this device's own count may have grown as the scene was left: it never goes back.
-    private static void Settle(Prefs prefs, IReadOnlyDictionary<string, object> before)
-    {
-        if (SyncVector.In(prefs.Snapshot()) is not { } taken || SyncVector.In(before) is not { } ours)
-            return;
-        taken.Counts = SyncVector.Merged(taken, ours);
-        prefs.SetString(SaveKeys.SyncVector, SavedJson.ToJson(taken));
     }
 
     private void Ask(SyncOffer offer, SyncVector ours)
