@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Sync;
@@ -70,8 +71,10 @@ public sealed class SyncVector
     }
 
     /// <summary>All the save events it holds; among saves that each hold another, the one with most holds most.</summary>
+    [JsonIgnore]
     public long Total => Counts.Values.Sum();
 
+    [JsonIgnore]
     public DateTimeOffset? Saved => LastSave.Parse(SavedUtc);
 
     /// <summary>What makes it no vector, or null.</summary>

@@ -29,9 +29,6 @@ public sealed class Syncing : Component, ISaveOwner
     /// <summary>Where a save played apart is put to the player; without one, it is only logged.</summary>
     public SyncQuestion? Question;
 
-    /// <summary>The time zone times are told in; the machine's own unless a test sets one.</summary>
-    public TimeZoneInfo Zone = TimeZoneInfo.Local;
-
     private readonly HashSet<string> _told = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dismissed = new(StringComparer.Ordinal);
     private double _written = double.NegativeInfinity;
@@ -57,7 +54,7 @@ public sealed class Syncing : Component, ISaveOwner
         vector.Counts[me] = vector.Counts.GetValueOrDefault(me) + 1;
         vector.Device = me;
         vector.Name = SyncVector.NameFrom(Scene.Services.MachineName);
-        vector.SavedUtc = Scene.Services.WallClock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
+        vector.SavedUtc = Scene.Services.WallClock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
         prefs.SetString(SaveKeys.SyncVector, SavedJson.ToJson(vector));
     }
 
@@ -231,7 +228,7 @@ public sealed class Syncing : Component, ISaveOwner
         var services = Scene.Services;
         var vector = offer.Vector;
         string device = SyncTexts.Device(vector);
-        string when = vector.Saved is { } at ? SyncTexts.When(at, services.WallClock.GetUtcNow(), Zone) : "?";
+        string when = vector.Saved is { } at ? SyncTexts.When(at, services.WallClock.GetUtcNow(), services.WallClock.LocalTimeZone) : "?";
         Scene.Log($"Sync: taking {offer.FileName} from {device} ({vector})");
         services.BetweenScenes(() =>
         {
@@ -267,7 +264,7 @@ public sealed class Syncing : Component, ISaveOwner
         return
         [
             SyncTexts.Device(vector),
-            vector.Saved is { } at ? SyncTexts.When(at, now, Zone) : "?",
+            vector.Saved is { } at ? SyncTexts.When(at, now, Scene.Services.WallClock.LocalTimeZone) : "?",
             ShownNumbers.Amount(s.Bep, format),
             ShownNumbers.Coins(s.Coins, format),
             ShownNumbers.Count(s.EnemyCounter, format),
