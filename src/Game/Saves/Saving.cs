@@ -40,6 +40,8 @@ public sealed class Saving : Component
     {
         foreach (var owner in scene.FindAll<ISaveOwner>())
             owner.Store(why);
+        // Counted last, over what every owner stored.
+        scene.FindFirst<Syncing>()?.Count();
     }
 
     /// <summary>True for the events that end a scene, when the records kept only then are stored too.</summary>

@@ -30,6 +30,29 @@ public sealed class SyncVector
     /// <summary>Save events per device id.</summary>
     public Dictionary<string, long> Counts = new(StringComparer.Ordinal);
 
+    /// <summary>The check value of the save's play when it was last counted (<see cref="ContentOf"/>): a save event
+    /// that changed nothing of it counts nothing, so a pause or a quit alone never sets two machines apart.</summary>
+    public string Content = "";
+
+    /// <summary>The records that change with the clock alone, left out of <see cref="ContentOf"/>: the times of the save,
+    /// the time played, and the vector itself.</summary>
+    public static readonly IReadOnlySet<string> ClockOnly = new HashSet<string>(StringComparer.Ordinal)
+    {
+        SaveKeys.LastSave, SaveKeys.Clock, SaveKeys.Lifetime, SaveKeys.RenownRun, SaveKeys.SyncVector,
+    };
+
+    /// <summary>One check value over the play that <paramref name="entries"/> hold: every record of the save but <see cref="ClockOnly"/>.</summary>
+    public static string ContentOf(IReadOnlyDictionary<string, object> entries)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var row in SaveTable.Game.Carried.Where(r => !ClockOnly.Contains(r.Key)))
+        {
+            if (entries.TryGetValue(row.Key, out var value))
+                text.Append(row.Key).Append('=').Append(value is int i ? i.ToString(CultureInfo.InvariantCulture) : value as string).Append('\n');
+        }
+        return RecordChecksum.Of(1, "content", text.ToString());
+    }
+
     /// <summary>How <paramref name="a"/>'s play stands to <paramref name="b"/>'s; a device missing from one counts as none.</summary>
     public static SyncOrder Compare(SyncVector a, SyncVector b)
     {
@@ -88,6 +111,8 @@ public sealed class SyncVector
             return "holds an impossible device or count";
         if ((Device.Length > 0 && !SyncSetup.IsDeviceId(Device)) || Name.Length > MaxNameLength || Name.Any(char.IsControl))
             return "holds an impossible device";
+        if (Content is null || Content.Length > 16)
+            return "holds an impossible check value";
         if (SavedUtc.Length > 0 && Saved is null)
             return "holds a time that is not a time";
         return null;

@@ -6,7 +6,8 @@ namespace TapBattle.Game.Sync;
 
 /// <summary>
 /// Keeps the save in step with other machines through a folder they all see (<see cref="SyncSetup.Folder"/>).
-/// Every save event counts one more for this device in the save's <see cref="SyncVector"/>, synced or not.
+/// Every save event that changed the play counts one more for this device in the save's <see cref="SyncVector"/>,
+/// synced or not.
 /// The folder is read when the scene starts, when the window comes back and before each write; a save
 /// there that holds all of this one's play and more is taken through the import path (this one kept as a
 /// generation), one played apart from this one is put to the player, never chosen for them. This device's
@@ -14,7 +15,7 @@ namespace TapBattle.Game.Sync;
 /// that are damaged or half written are left for later, a newer game's files are refused, and a folder
 /// that is gone is a warning: play goes on.
 /// </summary>
-public sealed class Syncing : Component, ISaveOwner
+public sealed class Syncing : Component
 {
     /// <summary>The shortest time between two writes of this device's file while playing.</summary>
     public const float WriteSeconds = 30;
@@ -46,11 +47,17 @@ public sealed class Syncing : Component, ISaveOwner
     /// <summary>The vector of the save in <paramref name="prefs"/>; an empty one when there is none that reads.</summary>
     public static SyncVector Ours(Prefs prefs) => SyncVector.In(prefs.Snapshot()) ?? new SyncVector();
 
-    public void Store(SaveEvent why)
+    /// <summary>At a save event, once every owner has stored: one more for this device when the play changed since the last.</summary>
+    public void Count()
     {
         var prefs = Scene.Prefs;
-        var vector = Ours(prefs);
+        var held = prefs.Snapshot();
+        var vector = SyncVector.In(held) ?? new SyncVector();
+        string content = SyncVector.ContentOf(held);
+        if (content == vector.Content && vector.Counts.Count > 0)
+            return;
         string me = Me;
+        vector.Content = content;
         vector.Counts[me] = vector.Counts.GetValueOrDefault(me) + 1;
         vector.Device = me;
         vector.Name = SyncVector.NameFrom(Scene.Services.MachineName);
@@ -151,7 +158,10 @@ public sealed class Syncing : Component, ISaveOwner
             if (Read(folder, name) is not { } offer)
                 continue;
             var order = SyncVector.Compare(offer.Vector, ours);
-            if (order == SyncOrder.Ahead && (take is null || offer.Vector.Total > take.Vector.Total))
+            // The same play come back with more counts (this save, taken there): only the counts are news.
+            if (order == SyncOrder.Ahead && offer.Vector.Content == ours.Content && ours.Content.Length > 0)
+                Adopt(ours, offer);
+            else if (order == SyncOrder.Ahead && (take is null || offer.Vector.Total > take.Vector.Total))
                 take = offer;
             else if (order == SyncOrder.Apart && !_dismissed.Contains(KeyOf(offer.Vector)) && (ask is null || Later(offer.Vector, ask.Vector)))
                 ask = offer;
@@ -165,6 +175,13 @@ public sealed class Syncing : Component, ISaveOwner
         else if (ask is not null && Question is null)
             Scene.Log($"Sync: {ask.FileName} was played apart from this save; kept as it is");
         return take is not null;
+    }
+
+    private void Adopt(SyncVector ours, SyncOffer offer)
+    {
+        ours.Counts = SyncVector.Merged(ours, offer.Vector);
+        Scene.Prefs.SetString(SaveKeys.SyncVector, SavedJson.ToJson(ours));
+        Scene.Log($"Sync: {offer.FileName} holds this same save; its counts taken ({ours})");
     }
 
     private SyncOffer? Read(SharedFolder folder, string name)
