@@ -152,12 +152,16 @@ public sealed class Syncing : Component
         if (_warning == SyncTexts.Missing)
             Warn(null);
         var ours = Ours(Scene.Prefs);
+        bool untouched = Untouched(SaveFile.SummaryOf(Scene.Prefs.Snapshot()));
         SyncOffer? take = null, ask = null;
         foreach (var name in names.Where(SyncFiles.IsCandidate).Order(StringComparer.Ordinal))
         {
             if (Read(folder, name) is not { } offer)
                 continue;
             var order = SyncVector.Compare(offer.Vector, ours);
+            // A game not played yet has nothing to lose: any sound save goes before it.
+            if (order == SyncOrder.Apart && untouched)
+                order = SyncOrder.Ahead;
             // The same play come back with more counts (this save, taken there): only the counts are news.
             if (order == SyncOrder.Ahead && offer.Vector.Content == ours.Content && ours.Content.Length > 0)
                 Adopt(ours, offer);
@@ -304,6 +308,9 @@ public sealed class Syncing : Component
         _warning = text;
         Scene.Services.Messages.Warn(WarningKey, text);
     }
+
+    /// <summary>True for a save with nothing played in it yet: the first enemy, no BEP, no coins, no Renown.</summary>
+    public static bool Untouched(SaveSummary s) => s.EnemyCounter <= 1 && s.Bep == 0 && s.Coins == 0 && s.Renown == 0;
 
     private static string KeyOf(SyncVector v) => v.Device + " " + v;
 
