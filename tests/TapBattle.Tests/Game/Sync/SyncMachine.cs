@@ -19,14 +19,27 @@ internal sealed class SyncMachine
     private readonly StoppedClock _clock;
     private GameHost? _host;
 
-    public SyncMachine(string name, FakeFileSystem fs, StoppedClock clock, Prefs? prefs = null)
+    public SyncMachine(string name, FakeFileSystem fs, StoppedClock clock, Prefs? prefs = null, bool syncing = true)
     {
         Name = name;
         _fs = fs;
         _clock = clock;
         Prefs = prefs ?? new MemoryPrefs();
         fs.CreateDirectory(Folder);
-        SyncSetup.Choose(Prefs, Folder);
+        if (syncing)
+            SyncSetup.Choose(Prefs, Folder);
+    }
+
+    public GameServices Services => _host!.Services;
+
+    /// <summary>Clicks the button <paramref name="path"/> ("PanelSync/Window/Content/ButtonType") under the panels' canvas.</summary>
+    public void Click(string path)
+    {
+        var at = Scene.FindFirst<Syncing>()!.Object;
+        foreach (var name in path.Split('/'))
+            at = at.Child(name)!;
+        Scene.Input.Click(at.Get<Button>()!);
+        Settle();
     }
 
     public string Name { get; }
