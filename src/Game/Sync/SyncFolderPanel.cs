@@ -23,6 +23,9 @@ public sealed class SyncFolderPanel : Component
 
     public int LineLength = 25;
 
+    /// <summary>The lines the folder's text has room for.</summary>
+    public const int FolderLines = 5;
+
     private string? _shown;
 
     private TextEntry Typing => Scene.Services.Typing;
@@ -71,7 +74,8 @@ public sealed class SyncFolderPanel : Component
         Show(force: false);
         if (!Typed)
             return;
-        Field!.Value = SaveDialog.Fold(Typing.Text + "_", LineLength);
+        // The field holds two lines: a longer path shows its end, where the typing is.
+        Field!.Value = Tail(Typing.Text + "_", 3);
         if (Typing.TakeSubmitted())
             Use();
         else if (Typing.TakeCancelled())
@@ -101,6 +105,14 @@ public sealed class SyncFolderPanel : Component
         TypeLabel?.Value = SyncTexts.Type;
     }
 
+    // What fits in so many lines of the panel's width, a path's long names broken: the text, or the end of it after "…"
+    // (a path's end names it best). A line lost to wrapping at a space is allowed for.
+    private string Tail(string text, int lines)
+    {
+        int room = (lines - 1) * LineLength;
+        return SaveDialog.Fold(text.Length <= room ? text : "\u2026" + text[^(room - 1)..], LineLength);
+    }
+
     // The row and the panel say whether and where the save is synced.
     private void Show(bool force)
     {
@@ -109,7 +121,7 @@ public sealed class SyncFolderPanel : Component
             return;
         _shown = folder;
         RowLabel?.Value = folder.Length > 0 ? SyncTexts.On : SyncTexts.Off;
-        Folder?.Value = SaveDialog.Fold(folder.Length > 0 ? SyncTexts.Syncing(folder) : SyncTexts.Explain, LineLength);
+        Folder?.Value = Tail(folder.Length > 0 ? SyncTexts.Syncing(folder) : SyncTexts.Explain, FolderLines);
         Stop?.Interactable = folder.Length > 0;
     }
 }

@@ -13,7 +13,10 @@ public static class SyncRows
     private const float Px = UiKit.Px;
 
     // The question's table, in art pixels: its top, a row's height, the labels' width and a save's column.
-    private const float Top = 22, RowHeight = 10, Labels = 42, Column = 56;
+    private const float Top = 22, RowHeight = 10, Labels = 44, Column = 59;
+
+    // A line of wrapped small text, in art pixels.
+    private const float LineHeight = 11;
 
     /// <summary>The panels built, for the scene's stack of panels.</summary>
     public sealed record Built(Syncing Syncing, UiPanel Panel, UiPanel Question);
@@ -32,12 +35,12 @@ public static class SyncRows
     private static (SyncFolderPanel, UiPanel) FolderPanel(SceneObject canvas, Syncing syncing)
     {
         SyncFolderPanel? component = null;
-        var panel = UiKit.Panel(canvas, "PanelSync", SyncTexts.PanelTitle, UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, 156 * Px),
+        var panel = UiKit.Panel(canvas, "PanelSync", SyncTexts.PanelTitle, UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, 196 * Px),
             () => component!.Close(), modal: true);
-        var folder = UiKit.Label(panel.Content, "Folder", "", UiKit.Box(2, 2, 150, 40), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
+        var folder = UiKit.Label(panel.Content, "Folder", "", UiKit.Box(2, 2, 150, LineHeight * SyncFolderPanel.FolderLines), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
         folder.Wrap = true;
-        var fieldBox = UiKit.Image(panel.Content, "Field", UiKit.Box(0, 46, 154, 20), null, Palette.Ink);
-        var field = UiKit.Label(fieldBox.Object, "Text", "", UiKit.Box(2, 2, 150, 16), UiKit.Small, TextAlign.TopLeft, Palette.Paper);
+        var fieldBox = UiKit.Image(panel.Content, "Field", UiKit.Box(0, 4 + LineHeight * SyncFolderPanel.FolderLines, 154, 3 * LineHeight + 4), null, Palette.Ink);
+        var field = UiKit.Label(fieldBox.Object, "Text", "", UiKit.Box(2, 2, 150, 3 * LineHeight), UiKit.Small, TextAlign.TopLeft, Palette.Paper);
         field.Wrap = true;
         fieldBox.Object.Hide();
         float half = 74 * Px;
@@ -62,9 +65,9 @@ public static class SyncRows
     private static UiPanel Question(SceneObject canvas)
     {
         SyncQuestion? question = null;
-        var panel = UiKit.Panel(canvas, "PanelSyncQuestion", SyncTexts.QuestionTitle, UiRect.At(0.5f, 0.5f, 0, 0, 172 * Px, 196 * Px),
+        var panel = UiKit.Panel(canvas, "PanelSyncQuestion", SyncTexts.QuestionTitle, UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 196 * Px),
             () => question!.Dismiss(), modal: true);
-        var body = UiKit.Label(panel.Content, "Body", SyncTexts.QuestionBody, UiKit.Box(2, 0, 154, 20), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
+        var body = UiKit.Label(panel.Content, "Body", SyncTexts.QuestionBody, UiKit.Box(2, 0, 158, 20), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
         body.Wrap = true;
         UiKit.Label(panel.Content, "HeadOurs", SyncTexts.This, UiKit.Box(Labels, Top, Column, RowHeight), UiKit.Small, TextAlign.Left, Palette.Sun);
         UiKit.Label(panel.Content, "HeadTheirs", SyncTexts.Other, UiKit.Box(Labels + Column, Top, Column, RowHeight), UiKit.Small, TextAlign.Left, Palette.Sun);
@@ -78,9 +81,9 @@ public static class SyncRows
             theirs[i] = UiKit.Label(panel.Content, "Theirs" + i, "", UiKit.Box(Labels + Column, y, Column, RowHeight), UiKit.Small, TextAlign.Left);
         }
         question = panel.Root.Add(new SyncQuestion { Panel = panel.Root, Ours = ours, Theirs = theirs });
-        UiKit.Button(panel.Content, "ButtonKeep", UiRect.At(0.5f, 1, 0, -30 * Px, 154 * Px, UiKit.ButtonHeight), SyncTexts.Keep, question.Keep,
+        UiKit.Button(panel.Content, "ButtonKeep", UiRect.At(0.5f, 1, 0, -30 * Px, 158 * Px, UiKit.ButtonHeight), SyncTexts.Keep, question.Keep,
             UiArt.ButtonPlateMoss, textSize: UiKit.Small);
-        UiKit.Button(panel.Content, "ButtonTake", UiRect.At(0.5f, 1, 0, -2 * Px, 154 * Px, UiKit.ButtonHeight), SyncTexts.Take, question.Take,
+        UiKit.Button(panel.Content, "ButtonTake", UiRect.At(0.5f, 1, 0, -2 * Px, 158 * Px, UiKit.ButtonHeight), SyncTexts.Take, question.Take,
             textSize: UiKit.Small);
         panel.Root.Hide();
         return panel;

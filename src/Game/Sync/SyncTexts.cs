@@ -35,11 +35,35 @@ public static class SyncTexts
     public static string Syncing(string folder) => $"Syncing through {folder}";
 
     /// <summary>A time of day, with its date when it is not today's.</summary>
-    public static string When(DateTimeOffset at, DateTimeOffset now, TimeZoneInfo zone)
+    public static string When(DateTimeOffset at, DateTimeOffset now, TimeZoneInfo zone) => When(at, now, zone, "MM-dd HH:mm");
+
+    private static string When(DateTimeOffset at, DateTimeOffset now, TimeZoneInfo zone, string otherDay)
     {
         var local = TimeZoneInfo.ConvertTime(at, zone);
-        var format = local.Date == TimeZoneInfo.ConvertTime(now, zone).Date ? "HH:mm" : "MM-dd HH:mm";
+        var format = local.Date == TimeZoneInfo.ConvertTime(now, zone).Date ? "HH:mm" : otherDay;
         return local.ToString(format, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The characters a value of the question's table holds.</summary>
+    public const int CellLength = 9;
+
+    /// <summary>One side of the question: a value for each of <see cref="Rows"/>, each at most <see cref="CellLength"/> long (an
+    /// amount too long in the number format chosen is written in powers of ten; a time of another day is its date).</summary>
+    public static string[] Column(SyncVector vector, SaveSummary s, DateTimeOffset now, TimeZoneInfo zone, int format)
+    {
+        string Fit(string text, string shorter) => text.Length <= CellLength ? text : shorter.Length <= CellLength ? shorter : shorter[..(CellLength - 1)] + "\u2026";
+        string Amount(double v) => Fit(ShownNumbers.Amount(v, format), ShownNumbers.Amount(v, ShownNumbers.Scientific));
+        string played = RecordsView.Duration(s.SecondsPlayed);
+        return
+        [
+            Fit(Device(vector), Device(vector)),
+            vector.Saved is { } at ? When(at, now, zone, "MM-dd") : "?",
+            Amount(s.Bep),
+            Fit(ShownNumbers.Coins(s.Coins, format), ShownNumbers.Coins(s.Coins, ShownNumbers.Scientific)),
+            Fit(ShownNumbers.Count(s.EnemyCounter, format), ShownNumbers.Count(s.EnemyCounter, ShownNumbers.Scientific)),
+            Amount(s.Renown),
+            Fit(played, played.Split(' ')[0]),
+        ];
     }
 
     /// <summary>A device's name as shown: its own, else the start of its id.</summary>

@@ -264,7 +264,9 @@ public sealed class Syncing : Component
         Scene.Log($"Sync: {offer.FileName} was played apart from this save ({offer.Vector} against {ours}); asking");
         var mine = SaveFile.SummaryOf(Scene.Prefs.Snapshot());
         var now = Scene.Services.WallClock.GetUtcNow();
-        Question!.Ask(Column(ours, mine, now), Column(offer.Vector, offer.File.Summary, now),
+        var zone = Scene.Services.WallClock.LocalTimeZone;
+        int format = ShownNumbers.Of(Scene);
+        Question!.Ask(SyncTexts.Column(ours, mine, now, zone, format), SyncTexts.Column(offer.Vector, offer.File.Summary, now, zone, format),
             keep: () => Keep(offer), take: () => Take(offer), dismiss: () => _dismissed.Add(KeyOf(offer.Vector)));
     }
 
@@ -276,22 +278,6 @@ public sealed class Syncing : Component
         Scene.Prefs.SetString(SaveKeys.SyncVector, SavedJson.ToJson(ours));
         Scene.Log($"Sync: this save kept over {offer.FileName}");
         Saving.Save(Scene, SaveEvent.Sync);
-    }
-
-    // One side of the question, a value for each of SyncTexts.Rows.
-    private string[] Column(SyncVector vector, SaveSummary s, DateTimeOffset now)
-    {
-        int format = ShownNumbers.Of(Scene);
-        return
-        [
-            SyncTexts.Device(vector),
-            vector.Saved is { } at ? SyncTexts.When(at, now, Scene.Services.WallClock.LocalTimeZone) : "?",
-            ShownNumbers.Amount(s.Bep, format),
-            ShownNumbers.Coins(s.Coins, format),
-            ShownNumbers.Count(s.EnemyCounter, format),
-            ShownNumbers.Amount(s.Renown, format),
-            RecordsView.Duration(s.SecondsPlayed),
-        ];
     }
 
     private void Gone(string why)
