@@ -13,6 +13,9 @@ public sealed class SyncFolderPanel : Component
     public SceneObject? Panel;
     public Text? Folder, Field;
 
+    /// <summary>The box the typed path shows in, only while it is typed.</summary>
+    public SceneObject? FieldBox;
+
     /// <summary>The Options row's button label.</summary>
     public Text? RowLabel;
 
@@ -30,7 +33,7 @@ public sealed class SyncFolderPanel : Component
 
     private TextEntry Typing => Scene.Services.Typing;
 
-    private bool Typed => Typing.Active && Field is { } f && f.Object.ShownSelf;
+    public bool Typed => Typing.Active && FieldBox is { ShownSelf: true };
 
     public void Open()
     {
@@ -69,6 +72,9 @@ public sealed class SyncFolderPanel : Component
         Show(force: true);
     }
 
+    // The row says "On" from the start, while the panel is still closed.
+    protected override void OnCreate() => Show(force: true);
+
     protected override void OnFrame()
     {
         Show(force: false);
@@ -84,8 +90,8 @@ public sealed class SyncFolderPanel : Component
 
     private void BeginTyping()
     {
-        Typing.Begin(Syncing?.Folder ?? "", SyncSetup.MaxFolderLength);
-        Field?.Object.Show();
+        Typing.Begin("", SyncSetup.MaxFolderLength);
+        FieldBox?.Show();
         TypeLabel?.Value = SyncTexts.Use;
     }
 
@@ -99,9 +105,9 @@ public sealed class SyncFolderPanel : Component
 
     private void EndTyping()
     {
-        if (Field is { } f && f.Object.ShownSelf)
+        if (Typed)
             Typing.End();
-        Field?.Object.Hide();
+        FieldBox?.Hide();
         TypeLabel?.Value = SyncTexts.Type;
     }
 

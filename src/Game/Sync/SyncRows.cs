@@ -37,6 +37,7 @@ public static class SyncRows
         SyncFolderPanel? component = null;
         var panel = UiKit.Panel(canvas, "PanelSync", SyncTexts.PanelTitle, UiRect.At(0.5f, 0.5f, 0, 0, 168 * Px, 196 * Px),
             () => component!.Close(), modal: true);
+        UiKit.FitTitle(panel, 168 * Px);
         var folder = UiKit.Label(panel.Content, "Folder", "", UiKit.Box(2, 2, 150, LineHeight * SyncFolderPanel.FolderLines), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
         folder.Wrap = true;
         var fieldBox = UiKit.Image(panel.Content, "Field", UiKit.Box(0, 4 + LineHeight * SyncFolderPanel.FolderLines, 154, 3 * LineHeight + 4), null, Palette.Ink);
@@ -52,7 +53,7 @@ public static class SyncRows
             textSize: UiKit.Small);
         component = panel.Root.Add(new SyncFolderPanel
         {
-            Syncing = syncing, Panel = panel.Root, Folder = folder, Field = field, Stop = stop.Button, TypeLabel = type.Label,
+            Syncing = syncing, Panel = panel.Root, Folder = folder, Field = field, FieldBox = fieldBox.Object, Stop = stop.Button, TypeLabel = type.Label,
             LineLength = 150 / 6,
         });
         choose.Button.AddListener(component.ChooseFolder);

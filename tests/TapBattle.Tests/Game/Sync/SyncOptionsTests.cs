@@ -50,18 +50,21 @@ public sealed class SyncOptionsTests
         Press("ButtonChoose");
         Assert.Contains(SyncTexts.NoChooser, _a.Notices.Showing);
         var typing = _a.Services.Typing;
-        Assert.True(typing.Active);
+        var panel = _a.Syncing.Object.Child("PanelSync")!.Get<SyncFolderPanel>()!;
+        Assert.True(panel.Typed);
         typing.Type("/nowhere");
         typing.Submit();
         _a.Tick(2);
         Assert.Contains(SyncTexts.NotFolder, _a.Notices.Showing);
-        Assert.True(typing.Active);   // still there to be mended
+        Assert.True(panel.Typed);   // still there to be mended
+        Assert.Equal("/nowhere_", panel.Field!.Value);
 
         for (int i = 0; i < "/nowhere".Length; i++)
             typing.Erase();
         typing.Type(SyncMachine.Folder);
         typing.Submit();
         _a.Tick(2);
+        Assert.False(panel.Typed);
         Assert.False(typing.Active);
         Assert.Equal(SyncMachine.Folder, _a.Syncing.Folder);
         Assert.Equal(SyncTexts.On, RowLabel.Value);
