@@ -50,8 +50,13 @@ public sealed class SyncFolderPanel : Component
     /// <summary>The system's chooser where there is one; else the path is typed.</summary>
     public void ChooseFolder()
     {
-        if (Scene.Services.ChooseFolder?.Invoke() == true)
-            return;
+        if (Scene.Services.ChooseFolder?.Invoke() != true)
+            TypeInstead();
+    }
+
+    /// <summary>There is no chooser after all: says so, and takes the path typed.</summary>
+    public void TypeInstead()
+    {
         Scene.Services.Messages.Post(SyncTexts.NoChooser, Syncing.NoticeSeconds);
         BeginTyping();
     }

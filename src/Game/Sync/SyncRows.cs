@@ -57,6 +57,7 @@ public static class SyncRows
             LineLength = 150 / 6,
         });
         choose.Button.AddListener(component.ChooseFolder);
+        syncing.NoChooser += component.TypeInstead;
         type.Button.AddListener(component.TypeOrUse);
         stop.Button.AddListener(component.StopSyncing);
         panel.Root.Hide();

@@ -78,11 +78,22 @@ public sealed class Syncing : Component
 
     protected override void OnFirstRun() => Look();
 
-    // The system's chooser answers when the player has chosen, whatever panel is open by then.
+    /// <summary>Raised when the system's chooser could not open after all: the path is to be typed.</summary>
+    public event Action? NoChooser;
+
+    // The system's chooser answers when the player has chosen, whatever panel is open by then; an empty answer is no chooser.
     protected override void OnFrame()
     {
         while (Scene.Services.ChosenFolders.TryDequeue(out var folder))
-            Choose(folder);
+        {
+            if (folder.Length > 0)
+                Choose(folder);
+            else
+            {
+                Scene.Log("The system's folder chooser did not open; the folder's path is typed instead");
+                NoChooser?.Invoke();
+            }
+        }
     }
 
     protected override void OnAppPause(bool paused)

@@ -42,9 +42,19 @@ public sealed class SyncOptionsTests
         Assert.Single(SyncVector.In(_a.Prefs.Snapshot())!.Counts);
     }
 
-    [Fact]
-    public void Where_the_desktop_has_no_chooser_the_path_is_typed_and_Enter_takes_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // the system's chooser opened nothing after all
+    public void Where_the_desktop_has_no_chooser_the_path_is_typed_and_Enter_takes_it(bool failsLater)
     {
+        if (failsLater)
+        {
+            _a.Services.ChooseFolder = () =>
+            {
+                _a.Services.ChosenFolders.Enqueue("");
+                return true;
+            };
+        }
         _a.Play(1);
         Open();
         Press("ButtonChoose");
