@@ -73,12 +73,13 @@ public static class SyncRows
         body.Wrap = true;
         UiKit.Label(panel.Content, "HeadOurs", SyncTexts.This, UiKit.Box(Labels, Top, Column, RowHeight), UiKit.Small, TextAlign.Left, Palette.Sun);
         UiKit.Label(panel.Content, "HeadTheirs", SyncTexts.Other, UiKit.Box(Labels + Column, Top, Column, RowHeight), UiKit.Small, TextAlign.Left, Palette.Sun);
-        var ours = new Text[SyncTexts.Rows.Length];
-        var theirs = new Text[SyncTexts.Rows.Length];
-        for (int i = 0; i < SyncTexts.Rows.Length; i++)
+        var rows = SyncTexts.Rows;
+        var ours = new Text[rows.Length];
+        var theirs = new Text[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
         {
             float y = Top + (i + 1) * RowHeight;
-            UiKit.Label(panel.Content, "Row" + i, SyncTexts.Rows[i], UiKit.Box(0, y, Labels, RowHeight), UiKit.Small, TextAlign.Left, Palette.Mist);
+            UiKit.Label(panel.Content, "Row" + i, rows[i], UiKit.Box(0, y, Labels, RowHeight), UiKit.Small, TextAlign.Left, Palette.Mist);
             ours[i] = UiKit.Label(panel.Content, "Ours" + i, "", UiKit.Box(Labels, y, Column, RowHeight), UiKit.Small, TextAlign.Left);
             theirs[i] = UiKit.Label(panel.Content, "Theirs" + i, "", UiKit.Box(Labels + Column, y, Column, RowHeight), UiKit.Small, TextAlign.Left);
         }

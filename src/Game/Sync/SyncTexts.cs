@@ -2,37 +2,41 @@ using System.Globalization;
 
 namespace TapBattle.Game.Sync;
 
-/// <summary>Every text the sync folder shows the player, in one place.</summary>
+/// <summary>Every text the sync folder shows the player, read from the game's texts ("Sync.*").</summary>
 public static class SyncTexts
 {
-    public const string Row = "Sync folder";
-    public const string Off = "Off";
-    public const string On = "On";
-    public const string PanelTitle = "Sync folder";
-    public const string Choose = "Choose";
-    public const string Type = "Type path";
-    public const string Stop = "Stop syncing";
-    public const string Use = "Use";
-    public const string NoChooser = "No folder chooser here: type the folder's path.";
-    public const string Explain = "Your save is kept in step with every computer that uses the same folder.";
-    public const string Missing = "Sync folder not found: playing on";
-    public const string NotWritten = "Not synced: the sync folder cannot be written";
-    public const string Newer = "A save in the sync folder is from a newer version: update the game to take it";
-    public const string Stopped = "Syncing stopped; both copies stay as they are";
-    public const string QuestionTitle = "Two saves";
-    public const string QuestionBody = "Both were played since they last met. Which one goes on?";
-    public const string Keep = "Keep this one";
-    public const string Take = "Take the other";
-    public const string This = "This one";
-    public const string Other = "The other";
-    public const string NotFolder = "That is not a folder that can be used";
+    public static string Row => Strings.Get("Sync.Row");
+    public static string Off => Strings.Get("Sync.Off");
+    public static string On => Strings.Get("Sync.On");
+    public static string PanelTitle => Strings.Get("Sync.Panel");
+    public static string Choose => Strings.Get("Sync.Choose");
+    public static string Type => Strings.Get("Sync.Type");
+    public static string Stop => Strings.Get("Sync.Stop");
+    public static string Use => Strings.Get("Sync.Use");
+    public static string NoChooser => Strings.Get("Sync.NoChooser");
+    public static string Explain => Strings.Get("Sync.Explain");
+    public static string Missing => Strings.Get("Sync.Missing");
+    public static string NotWritten => Strings.Get("Sync.NotWritten");
+    public static string Newer => Strings.Get("Sync.Newer");
+    public static string Stopped => Strings.Get("Sync.Stopped");
+    public static string QuestionTitle => Strings.Get("Sync.QuestionTitle");
+    public static string QuestionBody => Strings.Get("Sync.Question");
+    public static string Keep => Strings.Get("Sync.Keep");
+    public static string Take => Strings.Get("Sync.Take");
+    public static string This => Strings.Get("Sync.This");
+    public static string Other => Strings.Get("Sync.Other");
+    public static string NotFolder => Strings.Get("Sync.NotFolder");
 
     /// <summary>The rows of the question's table, in order.</summary>
-    public static readonly string[] Rows = ["Device", "Saved", "BEP", "Coins", "Enemies", "Renown", "Played"];
+    public static string[] Rows =>
+    [
+        Strings.Get("Sync.RowDevice"), Strings.Get("Sync.RowSaved"), Strings.Get("Sync.RowBep"), Strings.Get("Sync.RowCoins"),
+        Strings.Get("Sync.RowEnemies"), Strings.Get("Sync.RowRenown"), Strings.Get("Sync.RowPlayed"),
+    ];
 
-    public static string Taken(string device, string when) => $"Save from {device}, {when}, taken";
+    public static string Taken(string device, string when) => Strings.Format("Sync.Taken", device, when);
 
-    public static string Syncing(string folder) => $"Syncing through {folder}";
+    public static string Syncing(string folder) => Strings.Format("Sync.Syncing", folder);
 
     /// <summary>A time of day, with its date when it is not today's.</summary>
     public static string When(DateTimeOffset at, DateTimeOffset now, TimeZoneInfo zone) => When(at, now, zone, "MM-dd HH:mm");
