@@ -51,6 +51,6 @@ internal static partial class MachineIdentity
         public nint Nanoseconds;
     }
 
-    [LibraryImport("libc", EntryPoint = "gethostuuid")]
+    [LibraryImport("/usr/lib/libSystem.dylib", EntryPoint = "gethostuuid")]
     private static partial int GetHostUuid([Out] byte[] uuid, ref TimeSpec wait);
 }

@@ -155,7 +155,7 @@ public sealed class Syncing : Component
         {
             names = folder.Exists ? folder.Names() : throw new DirectoryNotFoundException(path);
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (SharedFolder.IsFileError(e))
         {
             Gone(e.Message);
             return false;
@@ -208,7 +208,7 @@ public sealed class Syncing : Component
             if (SyncFiles.Read(folder, name, Limits, out problem, out newer) is { } offer)
                 return offer;
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (SharedFolder.IsFileError(e))
         {
             problem = e.Message;
         }
@@ -235,7 +235,7 @@ public sealed class Syncing : Component
         {
             folder.Write(name, new UTF8Encoding(false).GetBytes(SaveFile.Export(Scene.Prefs, Scene.Services.WallClock.GetLocalNow())));
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (SharedFolder.IsFileError(e))
         {
             if (!folder.Exists)
             {
@@ -312,7 +312,4 @@ public sealed class Syncing : Component
     private static string KeyOf(SyncVector v) => v.Device + " " + v;
 
     private static bool Later(SyncVector a, SyncVector b) => (a.Saved ?? DateTimeOffset.MinValue) > (b.Saved ?? DateTimeOffset.MinValue);
-
-    private static bool IsFileError(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
 }

@@ -70,6 +70,9 @@ public sealed class SharedFolder
         }
     }
 
+    /// <summary>True for the errors a file system throws (a folder gone, a disk full, no permission): a caller's cue to carry on.</summary>
+    public static bool IsFileError(Exception e) => StoreFiles.IsFileError(e);
+
     /// <summary>True for a name that is a file of this folder and nothing else: no folder, no "..".</summary>
     public static bool IsPlainName(string name) =>
         name.Length is > 0 and <= 255 && name is not ("." or "..") && name.IndexOfAny(['/', '\\', '\0', ':']) < 0;
