@@ -62,4 +62,19 @@ public sealed class SyncVectorTests
         else
             Assert.Contains(fault, vector.Fault(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("m1", "m1", true)]
+    [InlineData("m1", null, true)]      // the machine cannot be told: the id stays
+    [InlineData(null, "m1", true)]      // made where the machine could not be told: it is this one's from now on
+    [InlineData("m1", "m2", false)]     // the data folder was copied to another machine
+    public void A_data_folder_keeps_its_device_id_on_its_own_machine_and_gets_a_new_one_on_another(string? made, string? now, bool same)
+    {
+        var prefs = new TapBattle.Platform.MemoryPrefs();
+        string first = SyncSetup.DeviceOn(prefs, made);
+        Assert.True(SyncSetup.IsDeviceId(first));
+        string second = SyncSetup.DeviceOn(prefs, now);
+        Assert.Equal(same, first == second);
+        Assert.Equal(second, SyncSetup.DeviceOn(prefs, now));
+    }
 }
