@@ -80,6 +80,9 @@ public sealed class SyncFolderPanel : Component
     // The row says "On" from the start, while the panel is still closed.
     protected override void OnCreate() => Show(force: true);
 
+    // Hidden however it was, or the scene left: the keys drive the game again.
+    protected override void OnDisable() => EndTyping();
+
     protected override void OnFrame()
     {
         Show(force: false);

@@ -153,7 +153,7 @@ public sealed class Syncing : Component
         IReadOnlyList<string> names;
         try
         {
-            names = folder.Exists ? folder.Names() : throw new DirectoryNotFoundException(path);
+            names = folder.Exists ? folder.Names() : throw new DirectoryNotFoundException("it is not there");
         }
         catch (Exception e) when (SharedFolder.IsFileError(e))
         {

@@ -82,6 +82,25 @@ public sealed class SyncOptionsTests
     }
 
     [Fact]
+    public void Escape_while_a_path_is_typed_stops_the_typing_and_leaving_the_panel_gives_the_keys_back()
+    {
+        Open();
+        Press("ButtonType");
+        var typing = _a.Services.Typing;
+        Assert.True(typing.Active);
+        typing.Cancel();
+        _a.Tick(2);
+        Assert.False(typing.Active);
+
+        Press("ButtonType");
+        Assert.True(typing.Active);
+        _a.Syncing.Object.Child("PanelSync")!.Hide();
+        _a.Tick(2);
+        Assert.False(typing.Active);
+        Assert.Equal("", _a.Syncing.Folder);
+    }
+
+    [Fact]
     public void A_folder_from_the_system_s_chooser_is_taken_and_stop_syncing_leaves_both_copies()
     {
         _a.Services.ChooseFolder = () =>
