@@ -4,8 +4,8 @@ using static TapBattle.Game.Saves.SaveWrite;
 namespace TapBattle.Game.Saves;
 
 /// <summary>
-/// Every record the game stores, one row each: export, import and their checks walk it, and so will a
-/// reset and a sync, so a new record is one new row here and no edit anywhere else. The main record
+/// Every record the game stores, one row each: export, import, the sync folder's files and their checks
+/// walk it, and so will a reset, so a new record is one new row here and no edit anywhere else. The main record
 /// mixes the run's values with the player's, so its members say for themselves.
 /// </summary>
 public sealed class SaveTable
