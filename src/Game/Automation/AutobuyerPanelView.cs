@@ -32,7 +32,7 @@ public sealed class AutobuyerPanelView : Component
         Set(SkinText, Strings.Get(record.KeepForSkin ? "Automation.KeepSkin" : "Automation.SpendSkin"));
         Set(SpeedText, SpeedLine(buyer));
         foreach (var (name, label) in RowTexts)
-            Set(label, Strings.Format(record.RowsOff.Contains(name, StringComparer.Ordinal) ? "Automation.RowOff" : "Automation.RowOn", name));
+            Set(label, Strings.Format(record.RowsOff.Contains(name, StringComparer.Ordinal) ? "Automation.RowOff" : "Automation.RowOn", Battle.ShownNames.Item(name)));
     }
 
     /// <summary>"Every 5 s · faster: 1M BEP", "×10 every 0.5 s · faster: …", "Fastest".</summary>

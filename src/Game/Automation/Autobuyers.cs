@@ -94,7 +94,7 @@ public sealed class Autobuyers : Component, ISaveOwner
             int count = Pressed(row.Key, row.Sum(b => b.Count));
             Heroes.Record.Bought += count;
             if (count > 0 && Shop is not null)
-                made.Add($"{Shop.ShopItems[row.Key].ItemName} ×{count}");
+                made.Add($"{Battle.ShownNames.Item(Shop.ShopItems[row.Key].ItemName)} ×{count}");
         }
         return made.Count == 0 ? "" : Strings.Format("Automation.BoughtAway", Heroes.Title, string.Join(", ", made));
     }

@@ -11,13 +11,12 @@ public sealed class TextTable
     /// <summary>The languages the game has a table for, English first: it is the source the others translate.</summary>
     public static IReadOnlyList<string> Languages { get; } = ["en", "de", "fr", "es", "pt-BR"];
 
-    // Before English: static fields start in the order written, and English's plurals need the count.
-    private static readonly int FormCount = Enum.GetValues<PluralCategory>().Length;
-
     /// <summary>The source table; every key the code asks for is in it.</summary>
     public static TextTable English { get; } = new("en", Read("en"), null);
 
     private const char FormMark = '#';
+    // A constant: the English table is built by an earlier static initialiser, before any field below it is set.
+    private const int FormCount = (int)PluralCategory.Other + 1;
 
     private readonly Dictionary<string, string> _texts;
     private readonly Dictionary<string, string?[]> _plurals = new(StringComparer.Ordinal);

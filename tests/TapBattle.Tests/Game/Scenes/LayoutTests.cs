@@ -79,7 +79,23 @@ public class LayoutTests
         ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
         ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
         ("Renown, runs behind and more to gain", RenownHeld, null, ["ButtonStore", "ButtonRenown"]),
+        ("sync folder, a long one chosen", LongSyncFolder, null, [.. ToOptions, "RowSync/Button"]),
+        ("sync folder, its path typed", LongSyncFolder, null, [.. ToOptions, "RowSync/Button", "ButtonType"]),
+        ("sync question, two saves as long as they get", null, AskAboutLongSaves, []),
     ];
+
+    private static void LongSyncFolder(Prefs prefs) =>
+        TapBattle.Game.Sync.SyncSetup.Choose(prefs, "/home/a-player-with-a-long-name/Cloud Drive/Games/TapBattle/saves-kept-in-step");
+
+    // Both sides with the longest values each row can hold: a long device name, another day, huge amounts in every number format.
+    private static void AskAboutLongSaves(BattleSceneParts p)
+    {
+        var vector = new TapBattle.Game.Sync.SyncVector { Name = "DESKTOP-WORKSHOP-UPSTAIRS", SavedUtc = "2026-02-27T23:59:00.0000000Z" };
+        var huge = new SaveSummary(123456789012.5, 26.2500001192093, 1234567, 36_000_000, 123456789);
+        var now = StoppedClock.DefaultInstant;
+        string[] Side(int format) => TapBattle.Game.Sync.SyncTexts.Column(vector, huge, now, TimeZoneInfo.Utc, format);
+        p.Scene.FindFirst<TapBattle.Game.Sync.Syncing>()!.Question!.Ask(Side(ShownNumbers.Full), Side(ShownNumbers.Compact), () => { }, () => { }, () => { });
+    }
 
     // Renown from a few runs, a run that would more than double it, and milestones still far off.
     private static void RenownHeld(Prefs prefs)
