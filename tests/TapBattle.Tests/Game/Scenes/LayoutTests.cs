@@ -398,7 +398,10 @@ public class LayoutTests
             var rect = space.RectOf(obj);
             var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj), space.PaintFullSize);
             string name = $"{where}: '{text.Value}' ({Path(obj)})";
-            if (!Inside(ink, rect))
+            // Marks over letters (é, Ä) rise into the gap between lines, as the font means them to; only above the box.
+            var font = text.Font ?? GameFont.Default;
+            float rise = font.LineGap * TextLayout.Unit(text.PixelSize * space.ZoomOf(obj), scale, picture, space.PaintFullSize) / scale;
+            if (!Inside(ink, new RectF(rect.X, rect.Y - rise, rect.Width, rect.Height + rise)))
                 faults.Add($"{name} runs out of its box {rect} with {ink}");
             // A text in a scroll area has to be where scrolling can show it: in the window across, in the content down.
             var reach = SceneSpace.ScrollAreaAround(obj) is { } area ? Scrolled(space, area, window) : window;
