@@ -29,7 +29,7 @@ public static partial class BattleScene
         // The tap page is full with its six rows: both lines stand under the heroes' rows.
         float under = (Catalogue.Length - TapRows) * RowPitch;
         AutobuyerLine(heroPage, buyers, buyers.Strikes, under);
-        AutobuyerLine(heroPage, buyers, buyers.Heroes, under + 16 * Px);
+        AutobuyerLine(heroPage, buyers, buyers.Heroes, under + 17 * Px);
         return buyers;
     }
 
@@ -43,7 +43,7 @@ public static partial class BattleScene
         var line = UiKit.Button(page, "Auto" + buyer.Name, new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
-            Position = new(0, top), Size = new(0, 14 * Px),
+            Position = new(0, top), Size = new(0, 16 * Px),
         }, "", panel.Root.Show, UiArt.ButtonPlateSky, textSize: UiKit.Small);
         line.Button.Object.Hide();
         page.Add(new AutobuyerLineView { Buyers = buyers, Buyer = buyer, Line = line.Button.Object, Label = line.Label });
