@@ -70,6 +70,8 @@ public class CommandLineTests
     [InlineData("--frames needs a value (see --help)", "--frames", "--seed", "3")]
     [InlineData("--data-dir needs a value (see --help)", "--data-dir", "--frames", "5")]
     [InlineData("--screenshot: there is no folder /no/such/folder to write x.png in", "--screenshot", "/no/such/folder/x.png")]
+    [InlineData("--sync-dir: there is no folder /no/such/folder", "--sync-dir", "/no/such/folder")]   // an unplugged drive is said at once
+    [InlineData("--sync-dir needs a folder name", "--sync-dir=")]
     public void The_reason_names_what_is_wrong(string reason, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
@@ -94,19 +96,11 @@ public class CommandLineTests
         Assert.Equal(names, help.Skip(1).Select(line => line.Trim().Split("  ")[0]));
 
         // The README shows the help as it is, its first line without "Usage: ".
-        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")).ReplaceLineEndings("\n");
+        string readme = File.ReadAllText(Path.Combine(Repository.Root(), "README.md")).ReplaceLineEndings("\n");
         int heading = readme.IndexOf("## Command line", StringComparison.Ordinal);
         int start = readme.IndexOf("```\n", heading, StringComparison.Ordinal) + 4;
         string block = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
         Assert.Equal(CommandLine.Usage["Usage: ".Length..], block);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "TapBattle.slnx")))
-            dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("TapBattle.slnx not found above " + AppContext.BaseDirectory);
     }
 
     [Theory]
