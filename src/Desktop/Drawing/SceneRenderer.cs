@@ -20,6 +20,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Scene? _lastScene;
     private SDL_Texture* _artTarget;
     private int _artWidth, _artHeight;
+    // True once the picture holds a whole frame: a picture just made holds none to patch.
+    private bool _artPainted;
     private readonly SDL_PixelFormat _artFormat;
     private readonly bool _software;
     private DrawList _list = new();
@@ -74,14 +76,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawWorld(scene);
             _canvasPainter.Draw(scene, _list);
         }
-        bool unchanged = !force && viewport == _drawnViewport && k == _drawnScale
-            && _textures.Generation == _drawnTextures && _canvasPainter.AtlasGeneration == _drawnAtlases && _list.SameAs(_drawn);
+        // Drawn as the last frame was, into pictures that still hold it: what is left as the last
+        // frame drew it shows the same pixels now.
+        bool sameSetting = !force && viewport == _drawnViewport && k == _drawnScale
+            && _textures.Generation == _drawnTextures && _canvasPainter.AtlasGeneration == _drawnAtlases;
+        bool unchanged = sameSetting && _list.SameAs(_drawn);
         if (!unchanged)
         {
-            // The window still shows the frame drawn last where nothing else has changed since.
-            bool patch = !force && viewport == _drawnViewport && k == _drawnScale
-                && _textures.Generation == _drawnTextures && _canvasPainter.AtlasGeneration == _drawnAtlases;
-            Paint(scene, k, patch);
+            Paint(scene, k, patch: sameSetting);
             (_drawn, _list) = (_list, _drawn);
             _drawnViewport = viewport;
             _drawnScale = k;
@@ -103,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SDL3.SDL_SetRenderScale(_renderer, 1 / k, 1 / k);
         }
         _list.Software = _software;
-        if (target is not null && patch && CanPatch(scene!.Space.Viewport, k)
+        if (target is not null && patch && _artPainted && CanPatch(scene!.Space.Viewport, k)
             && _changed.Find(_drawn, _list, k, _artWidth, _artHeight, _textureSize))
         {
             // Only what changed is painted again and copied to the window; the rest of both stays.
@@ -120,6 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         _list.Replay(_renderer);
+        _artPainted = target is not null;
         if (target is not null)
         {
             SDL3.SDL_SetRenderTarget(_renderer, null);
@@ -155,6 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return _artTarget;
         if (_artTarget is not null)
             SDL3.SDL_DestroyTexture(_artTarget);
+        _artPainted = false;
         _artTarget = SDL3.SDL_CreateTexture(_renderer, _artFormat, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, w, h);
         _artWidth = w;
         _artHeight = h;
