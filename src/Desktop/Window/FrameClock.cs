@@ -27,9 +27,10 @@ internal sealed class FrameClock : IFrameClock
         TargetPeriod = _seenPeriod = 1.0 / Math.Clamp(targetFps, 20, 500);
     }
 
-    /// <summary>Seconds per frame while the window cannot be seen: nothing is drawn, the battle still runs,
-    /// and the sound's queue (80 ms) is still topped up in time.</summary>
-    public const double UnseenPeriod = 0.05;
+    /// <summary>Seconds per frame while the window cannot be seen: nothing is drawn, the battle still runs
+    /// (a frame's time stays under the loop's cap of 0.1 s, so none is lost), and the sound's queue, kept
+    /// deeper meanwhile (250 ms), is still topped up in time.</summary>
+    public const double UnseenPeriod = 0.08;
 
     private readonly double _seenPeriod;
     private bool _unseen;

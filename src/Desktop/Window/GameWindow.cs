@@ -244,6 +244,8 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
     {
         if (_clock is not null)
             _clock.Unseen = unseen;
+        if (_audio is not null)
+            _audio.Unseen = unseen;
     }
 
     /// <summary>Remembers the size of a plain window (not one maximised or full screen) for the next run.</summary>
