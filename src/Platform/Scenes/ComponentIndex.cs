@@ -1,22 +1,35 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
 namespace TapBattle.Platform;
 
 /// <summary>
 /// A scene's components in creation order, with a list per looked-up type kept alongside, so a
-/// lookup by type walks only the components of that type. Destroyed components stay listed until
+/// lookup by type walks only the components of that type, and the list of those with a frame tick of
+/// their own, so the frame walks only those. Destroyed components stay listed until
 /// <see cref="RemoveDestroyed"/> at the frame's end; the lookups skip them.
 /// </summary>
 internal sealed class ComponentIndex
 {
+    // Whether each component class has a frame tick of its own; most (widgets, data) have the base's empty one.
+    private static readonly Dictionary<Type, bool> TicksByType = [];
+
     private readonly List<Component> _all = [];
+    private readonly List<Component> _ticking = [];
     private readonly Dictionary<Type, List<Component>> _byType = [];
 
     public int Count => _all.Count;
 
     public Component this[int index] => _all[index];
 
+    /// <summary>The components whose class has a frame tick of its own, in creation order.</summary>
+    public List<Component> Ticking => _ticking;
+
     public void Add(Component component)
     {
         _all.Add(component);
+        if (Ticks(component.GetType()))
+            _ticking.Add(component);
         foreach (var (type, list) in _byType)
             if (type.IsInstanceOfType(component))
                 list.Add(component);
@@ -25,8 +38,23 @@ internal sealed class ComponentIndex
     public void RemoveDestroyed()
     {
         _all.RemoveAll(static c => c.IsDestroyed);
+        _ticking.RemoveAll(static c => c.IsDestroyed);
         foreach (var list in _byType.Values)
             list.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private static bool Ticks([DynamicallyAccessedMembers(Component.CalledByName)] Type type)
+    {
+        lock (TicksByType)
+        {
+            if (!TicksByType.TryGetValue(type, out bool ticks))
+            {
+                var frame = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                    Type.EmptyTypes);
+                TicksByType[type] = ticks = frame?.DeclaringType != typeof(Component);
+            }
+            return ticks;
+        }
     }
 
     /// <summary>Every listed component of <paramref name="type"/>, destroyed ones included, oldest first.</summary>

@@ -353,10 +353,11 @@ public sealed class Scene
             Input.Process();
         }
 
-        count = _components.Count;
+        var ticking = _components.Ticking;
+        count = ticking.Count;
         for (int i = 0; i < count && !_unloaded; i++)
         {
-            var c = _components[i];
+            var c = ticking[i];
             if (c.FirstRunDone && !c.IsDestroyed && c.Object.ShownInHierarchy)
                 _calls.Call(c, Callback.Frame);
         }
