@@ -17,6 +17,10 @@ internal sealed class ComponentIndex
     private readonly List<Component> _all = [];
     private readonly List<Component> _ticking = [];
     private readonly Dictionary<Type, List<Component>> _byType = [];
+    // The lists of _byType each class of component belongs in, worked out once per class (again after a new list).
+    private readonly Dictionary<Type, List<Component>[]> _listsOf = [];
+    // The lists a frame's destroyed components leave, so only those are swept.
+    private readonly HashSet<List<Component>> _swept = new(32);
 
     public int Count => _all.Count;
 
@@ -30,18 +34,39 @@ internal sealed class ComponentIndex
         _all.Add(component);
         if (Ticks(component.GetType()))
             _ticking.Add(component);
-        foreach (var (type, list) in _byType)
-            if (type.IsInstanceOfType(component))
-                list.Add(component);
+        foreach (var list in ListsOf(component.GetType()))
+            list.Add(component);
     }
 
     public void RemoveDestroyed()
     {
-        _all.RemoveAll(static c => c.IsDestroyed);
+        int kept = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (!c.IsDestroyed)
+                _all[kept++] = c;
+            else
+                foreach (var list in ListsOf(c.GetType()))
+                    _swept.Add(list);
+        }
+        if (kept == _all.Count)
+            return;
+        _all.RemoveRange(kept, _all.Count - kept);
         _ticking.RemoveAll(static c => c.IsDestroyed);
-        foreach (var list in _byType.Values)
+        foreach (var list in _swept)
             list.RemoveAll(static c => c.IsDestroyed);
+        _swept.Clear();
     }
+
+    private List<Component>[] ListsOf(Type type)
+    {
+        if (!_listsOf.TryGetValue(type, out var lists))
+            _listsOf[type] = lists = ListsHolding(type);
+        return lists;
+    }
+
+    private List<Component>[] ListsHolding(Type type) => [.. _byType.Where(p => p.Key.IsAssignableFrom(type)).Select(static p => p.Value)];
 
     private static bool Ticks([DynamicallyAccessedMembers(Component.CalledByName)] Type type)
     {
@@ -67,6 +92,9 @@ internal sealed class ComponentIndex
                 if (type.IsInstanceOfType(c))
                     list.Add(c);
             _byType[type] = list;
+            foreach (var kind in _listsOf.Keys.ToArray())
+                if (type.IsAssignableFrom(kind))
+                    _listsOf[kind] = [.. _listsOf[kind], list];
         }
         return list;
     }
