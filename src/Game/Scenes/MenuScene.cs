@@ -60,12 +60,12 @@ public static class MenuScene
         UiKit.Icon(canvas, "Logo", UiArt.TitleLogo, 0.5f, 0, 0, LogoTop);
 
         var menu = UiKit.Node(canvas, "Menu", UiRect.At(0.5f, 1, 0, MenuBottom, 144 * UiKit.Px, MenuHeight));
-        var play = UiKit.Button(menu, "ButtonPlay", Row(0, 34), "Play", plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
+        var play = UiKit.Button(menu, "ButtonPlay", Row(0, 34), Strings.Get("Menu.Play"), plate: UiArt.ButtonPlateEmber, icon: Icons.Play,
             textSize: UiKit.Heading);
 
-        UiKit.Button(menu, "ButtonSettings", Row(66, 24), "Settings", helper.openPanelSettings, icon: Icons.Settings);
-        var about = UiKit.Button(menu, "ButtonAbout", Row(94, 24), "About", icon: Icons.About);
-        UiKit.Button(menu, "ButtonQuit", Row(122, 24), "Quit", helper.ExitGame, icon: Icons.Quit);
+        UiKit.Button(menu, "ButtonSettings", Row(66, 24), Strings.Get("Menu.Settings"), helper.openPanelSettings, icon: Icons.Settings);
+        var about = UiKit.Button(menu, "ButtonAbout", Row(94, 24), Strings.Get("Menu.About"), icon: Icons.About);
+        UiKit.Button(menu, "ButtonQuit", Row(122, 24), Strings.Get("Menu.Quit"), helper.ExitGame, icon: Icons.Quit);
 
         var settings = BuildSettings(canvas, helper);
         helper.PanelSettings = settings.Root;
@@ -159,20 +159,20 @@ public static class MenuScene
 
     private static UiPanel BuildSettings(SceneObject canvas, MenuHelper helper)
     {
-        var settingsPanel = UiKit.Panel(canvas, "PanelSettings", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
+        var settingsPanel = UiKit.Panel(canvas, "PanelSettings", Strings.Get("Menu.Settings"), UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, 136 * UiKit.Px),
             helper.clousePanelSettings, modal: true);
         var (panel, content, _) = settingsPanel;
         float px = UiKit.Px;
 
-        UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 0, 2 * px, 80 * px, 20 * px), align: TextAlign.Left);
+        UiKit.Label(content, "LabelSound", Strings.Get("Menu.Sound"), UiRect.At(0, 0, 0, 2 * px, 80 * px, 20 * px), align: TextAlign.Left);
         var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, 0, 0, 24 * px, 24 * px), Icons.SoundOn);
         var icon = mute.Icon!;
         icon.Object.Name = "Mute";
 
         // Worded and coloured like the battle's settings panel, so the two read as one control.
-        UiKit.Label(content, "LabelSounds", "Effects", UiRect.At(0, 0, 0, 32 * px, 90 * px, 18 * px), align: TextAlign.Left);
+        UiKit.Label(content, "LabelSounds", Strings.Get("Menu.Effects"), UiRect.At(0, 0, 0, 32 * px, 90 * px, 18 * px), align: TextAlign.Left);
         var sounds = UiKit.Slider(content, "SliderSounds", SliderRow(52), MinLevel, MaxLevel, MaxLevel, Palette.Flame);
-        UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 0, 68 * px, 90 * px, 18 * px), align: TextAlign.Left);
+        UiKit.Label(content, "LabelMusic", Strings.Get("Menu.Music"), UiRect.At(0, 0, 0, 68 * px, 90 * px, 18 * px), align: TextAlign.Left);
         var music = UiKit.Slider(content, "SliderMusic", SliderRow(88), MinLevel, MaxLevel, MaxLevel);
         LevelPercent(content, "SoundsLevel", 32, sounds);
         LevelPercent(content, "MusicLevel", 68, music);
@@ -219,16 +219,15 @@ public static class MenuScene
         // Without an address there is no link to offer: no button, and the panel ends below the credits.
         bool linked = linkUrl.Length > 0;
         float height = 186 * UiKit.Px - (linked ? 0 : UiKit.ButtonHeight);
-        var about = UiKit.Panel(canvas, "PanelAbout", "About", UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, height),
+        var about = UiKit.Panel(canvas, "PanelAbout", Strings.Get("Menu.About"), UiRect.At(0.5f, 0.5f, 0, 0, 150 * UiKit.Px, height),
             helper.clousePanelAbout, modal: true);
         var (panel, content, _) = about;
         float px = UiKit.Px;
 
         UiKit.Label(content, "Name", "TapBattle", UiRect.At(0.5f, 0, 0, 0, 130 * px, 18 * px), color: UiKit.Price);
-        UiKit.Label(content, "Version", $"Version {GameVersion.Text}", UiRect.At(0.5f, 0, 0, 19 * px, 130 * px, 9 * px), UiKit.Small,
+        UiKit.Label(content, "Version", Strings.Format("Menu.Version", GameVersion.Text), UiRect.At(0.5f, 0, 0, 19 * px, 130 * px, 9 * px), UiKit.Small,
             color: Palette.Steel);
-        UiKit.Label(content, "Credits",
-            "An idle tap-battle game:\ntap foes, hire heroes\nand beat every boss.\n\nPixel art, font, music\nand sound: all made\nin code by the\nTapBattle team.",
+        UiKit.Label(content, "Credits", Strings.Get("Menu.Credits"),
             new UiRect
             {
                 AnchorMin = new(0, 0),
@@ -238,7 +237,7 @@ public static class MenuScene
                 Size = new(0, 88 * px),
             }, UiKit.Small, TextAlign.Top);
         if (linked)
-            UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), "Website",
+            UiKit.Button(content, "ButtonLink", UiRect.At(0.5f, 1, 0, 0, 120 * px, UiKit.ButtonHeight), Strings.Get("Menu.Website"),
                 () => helper.GoByURL(linkUrl), icon: Icons.Link);
 
         panel.Hide();
