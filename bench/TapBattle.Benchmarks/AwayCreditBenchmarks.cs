@@ -11,6 +11,7 @@ namespace TapBattle.Benchmarks;
 
 /// <summary>The credit for the longest time away the settings allow, worked out as a battle starts.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class AwayCreditBenchmarks
 {
     private const double Cap = 12 * 3600;

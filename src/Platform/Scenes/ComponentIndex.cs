@@ -17,7 +17,7 @@ internal sealed class ComponentIndex
     private readonly List<Component> _all = [];
     private readonly List<Component> _ticking = [];
     private readonly Dictionary<Type, List<Component>> _byType = [];
-    // The lists of _byType each class of component belongs in, worked out once per class (again after a new list).
+    // The lists of _byType each class of component belongs in, worked out once per class and kept up as lists are added.
     private readonly Dictionary<Type, List<Component>[]> _listsOf = [];
     // The lists a frame's destroyed components leave, so only those are swept.
     private readonly HashSet<List<Component>> _swept = new(32);
