@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace TapBattle.Platform;
 
@@ -22,6 +23,9 @@ internal sealed class ComponentIndex
     // The lists a frame's destroyed components leave, so only those are swept.
     private readonly HashSet<List<Component>> _swept = new(32);
 
+    // Set when a component joins or an object is shown or moved: until then the walk for first runs would find none.
+    private bool _firstRunsDue = true;
+
     public int Count => _all.Count;
 
     public Component this[int index] => _all[index];
@@ -29,8 +33,20 @@ internal sealed class ComponentIndex
     /// <summary>The components whose class has a frame tick of its own, in creation order.</summary>
     public List<Component> Ticking => _ticking;
 
+    /// <summary>Says that a component may have become ready for its first run.</summary>
+    public void FirstRunsMayBeDue() => _firstRunsDue = true;
+
+    /// <summary>True when a component may have become ready for its first run since the last call.</summary>
+    public bool TakeFirstRunsDue()
+    {
+        bool due = _firstRunsDue;
+        _firstRunsDue = false;
+        return due;
+    }
+
     public void Add(Component component)
     {
+        _firstRunsDue = true;
         _all.Add(component);
         if (Ticks(component.GetType()))
             _ticking.Add(component);
@@ -40,19 +56,25 @@ internal sealed class ComponentIndex
 
     public void RemoveDestroyed()
     {
+        // Moved down through a span, which needs no check of each store's type as the list's indexer does.
+        var all = CollectionsMarshal.AsSpan(_all);
         int kept = 0;
-        for (int i = 0; i < _all.Count; i++)
+        for (int i = 0; i < all.Length; i++)
         {
-            var c = _all[i];
+            var c = all[i];
             if (!c.IsDestroyed)
-                _all[kept++] = c;
+            {
+                if (kept != i)
+                    all[kept] = c;
+                kept++;
+            }
             else
                 foreach (var list in ListsOf(c.GetType()))
                     _swept.Add(list);
         }
-        if (kept == _all.Count)
+        if (kept == all.Length)
             return;
-        _all.RemoveRange(kept, _all.Count - kept);
+        _all.RemoveRange(kept, all.Length - kept);
         _ticking.RemoveAll(static c => c.IsDestroyed);
         foreach (var list in _swept)
             list.RemoveAll(static c => c.IsDestroyed);
