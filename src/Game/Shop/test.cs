@@ -380,12 +380,14 @@ public sealed partial class test : Component, ISaveOwner
 
     // ---- labels ----------------------------------------------------------------------------------
 
-    internal void WriteLabel(int k)
-    {
-        var item = ShopItems[k];
-        int format = ShownNumbers.Of(Scene);
-        SetLabel(k, item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? CoinForm(item.coast, format) : BepForm(item.coast, format));
-    }
+    internal void WriteLabel(int k) => SetLabel(k, PriceLabel(k, ShownNumbers.Of(Scene)));
+
+    /// <summary>The label of item <paramref name="k"/>'s price in number format <paramref name="format"/>.</summary>
+    internal string PriceLabel(int k, int format) => PriceForm(ShopItems[k], ShopItems[k].coast, format);
+
+    // Heroes, their upgrades and skins are paid in coins, the tap upgrades in BEP.
+    private static string PriceForm(Item item, double cost, int format) =>
+        item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? CoinForm(cost, format) : BepForm(cost, format);
 
     // A new number format reads every price label again.
     private void Relabel(Settings settings)
