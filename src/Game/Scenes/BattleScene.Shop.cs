@@ -52,7 +52,7 @@ public static partial class BattleScene
     /// <summary>Rows of the tap page (the upgrade rows that open in turn) and of the heroes' page.</summary>
     public static int TapRows => Catalogue.Count(static r => r.Kind == ShopKind.Tap);
 
-    // Room for "Lv 9999" at the right of a row's price line, in art pixels.
+    // Room for "Lv 9999" at the right of a row's price line, in art pixels, at the least: a language's longer word gets more.
     private const float LevelWidth = 34;
 
     // A row's bottom rim lies under the next row's top edge, the same pixels, and the tabs are two pixels lower
@@ -271,8 +271,9 @@ public static partial class BattleScene
         var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, buyWidth, 14 * Px),
             Strings.Get(row.Kind == ShopKind.Hire ? "Shop.Hire" : "Shop.Buy"), null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
             textSize: UiKit.Small);
+        float levelWidth = Math.Max(LevelWidth * Px, UiKit.Widest(UiKit.Small, Strings.Format("Shop.Level", 9999)));
         var level = levelled
-            ? UiKit.Label(plate, "Level", "", UiRect.At(1, 0, -3 * Px, 29 * Px, LevelWidth * Px, 7 * Px), UiKit.Small, TextAlign.Right, Palette.Mist)
+            ? UiKit.Label(plate, "Level", "", UiRect.At(1, 0, -3 * Px, 29 * Px, levelWidth, 7 * Px), UiKit.Small, TextAlign.Right, Palette.Mist)
             : null;
         Text? wait = null;
         if (row.Kind == ShopKind.HeroDamage)

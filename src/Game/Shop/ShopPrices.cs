@@ -144,7 +144,7 @@ public sealed class ShopPrices : Component
         bool CanPay, int Count = 0);
 
     // The price beside the level: as the label says it where it fits the room the level's glyphs leave (a
-    // clear font pixel and the shadow's), else with two decimals, else in scientific form; measured again
+    // clear font pixel and the shadow's), else in the narrow form, else in scientific form; measured again
     // only when a text or the room moved, so a steady frame makes no text.
     private void ShowFitted(int i, Text price, int amount)
     {
@@ -161,14 +161,14 @@ public sealed class ShopPrices : Component
             return;
         _fitted[i] = key;
         int chosen = Options.ShownNumbers.Of(Scene);
-        string Label(int format) => _bulk[i] is { } bulk
-            ? Shop!.BulkLabel(i, bulk.Count, amount == test.BuyMax, format) : Shop!.PriceLabel(i, format);
+        string Label(int format, bool narrow = false) => _bulk[i] is { } bulk
+            ? Shop!.BulkLabel(i, bulk.Count, amount == test.BuyMax, format, narrow) : Shop!.PriceLabel(i, format, narrow);
         bool Fits(string text) => Width(shown, text) <= room / unit;
         // Only a price the shop wrote is read again in another form.
         if (Fits(price.Value) || price.Value != Label(chosen))
             shown.Value = price.Value;
-        else if (chosen != Options.ShownNumbers.Full && Label(Options.ShownNumbers.Full) is var full && Fits(full))
-            shown.Value = full;
+        else if (Label(chosen, narrow: true) is var narrow && Fits(narrow))
+            shown.Value = narrow;
         else
             shown.Value = Label(Options.ShownNumbers.Scientific);
     }

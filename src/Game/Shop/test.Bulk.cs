@@ -82,10 +82,11 @@ public sealed partial class test
     }
 
     /// <summary>The label of upgrade <paramref name="index"/> for <paramref name="count"/> purchases: their cost
-    /// in the item's price form (in <paramref name="format"/>, or the scene's), led by the count when it is not the switch's own.</summary>
-    internal string BulkLabel(int index, int count, bool showCount, int? format = null)
+    /// in the item's price form (in <paramref name="format"/>, or the scene's; or <paramref name="narrow"/>), led by the count
+    /// when it is not the switch's own.</summary>
+    internal string BulkLabel(int index, int count, bool showCount, int? format = null, bool narrow = false)
     {
-        string price = PriceForm(ShopItems[index], Cost(index, Math.Max(1, count)), format ?? Options.ShownNumbers.Of(Scene));
+        string price = PriceForm(ShopItems[index], Cost(index, Math.Max(1, count)), format ?? Options.ShownNumbers.Of(Scene), narrow);
         return showCount && count > 1 ? $"×{count} {price}" : price;
     }
 
