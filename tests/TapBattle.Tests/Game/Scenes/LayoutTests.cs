@@ -70,6 +70,12 @@ public class LayoutTests
     [
         ("skins, one owned and not worn", null, p => p.Scene.FindFirst<SkinShop>()!.ShopSkinItems[1].Is_Have = true, ["ButtonStore", "ButtonSkins"]),
         ("heroes, the Gunner hired", null, p => p.Game.PlayerCoin = 10, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "RowGunner/Buy"]),
+        // Coin prices grow as long floats, with a two-digit level beside them.
+        ("heroes, the Gunner's upgrades bought", null, p => Shopping(p, 2000),
+            ["ButtonStore", "ButtonUpgrades", "TabHeroes", "RowGunner/Buy", .. Enumerable.Repeat("RowHotLead/Buy", 11),
+                .. Enumerable.Repeat("RowMagnum/Buy", 4)]),
+        ("heroes, prices of a rich run", RichRun, p => Shopping(p, 1e8), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
+        ("heroes, a rich run's prices at Max", RichRun, p => Shopping(p, 1e8, test.BuyMax), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
         ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
             ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
@@ -78,7 +84,50 @@ public class LayoutTests
         ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
         ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
         ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
+        ("Renown, runs behind and more to gain", RenownHeld, null, ["ButtonStore", "ButtonRenown"]),
+        ("sync folder, a long one chosen", LongSyncFolder, null, [.. ToOptions, "RowSync/Button"]),
+        ("sync folder, its path typed", LongSyncFolder, null, [.. ToOptions, "RowSync/Button", "ButtonType"]),
+        ("sync question, two saves as long as they get", null, AskAboutLongSaves, []),
     ];
+
+    // Coins to spend on the heroes' rows, and the buy switch's amount, before an enemy that outlasts the shopping:
+    // no kill's reward or hit's number rises over the store in a wide window.
+    private static void Shopping(BattleSceneParts p, double coins, int amount = 1)
+    {
+        p.Game.PlayerCoin = coins;
+        p.Scene.FindFirst<SettingsHolder>()!.Change(s => (s.FloatingNumbers, s.BuyAmount) = (Settings.NumbersOff, amount));
+        var enemy = p.Scene.FindFirst<TapBattle.Game.Battle.HealthHelper>()!;
+        enemy.MaxHealth = enemy.Health = int.MaxValue;
+    }
+
+    // The Gunner hired long ago and his upgrades bought by the hundred: prices of hundreds of thousands and tens of
+    // millions of coins, their floats as long as they get, beside three-digit levels.
+    private static void RichRun(Prefs prefs) => prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save
+    {
+        damage = 10, HeroesHired = [true, false], HeroDamage = 5000, AMVolume = true,
+        lvl_owner = [1, 1, 1, 1, 1, 1, 1, 1, 83, 101],
+        sv_coast = [50, 500, 5000, 50000, 500000, 5000000, 10, 25, 474452.69004196, 46972538.0280112],
+    }));
+
+    private static void LongSyncFolder(Prefs prefs) =>
+        TapBattle.Game.Sync.SyncSetup.Choose(prefs, "/home/a-player-with-a-long-name/Cloud Drive/Games/TapBattle/saves-kept-in-step");
+
+    // Both sides with the longest values each row can hold: a long device name, another day, huge amounts in every number format.
+    private static void AskAboutLongSaves(BattleSceneParts p)
+    {
+        var vector = new TapBattle.Game.Sync.SyncVector { Name = "DESKTOP-WORKSHOP-UPSTAIRS", SavedUtc = "2026-02-27T23:59:00.0000000Z" };
+        var huge = new SaveSummary(123456789012.5, 26.2500001192093, 1234567, 36_000_000, 123456789);
+        var now = StoppedClock.DefaultInstant;
+        string[] Side(int format) => TapBattle.Game.Sync.SyncTexts.Column(vector, huge, now, TimeZoneInfo.Utc, format);
+        p.Scene.FindFirst<TapBattle.Game.Sync.Syncing>()!.Question!.Ask(Side(ShownNumbers.Full), Side(ShownNumbers.Compact), () => { }, () => { }, () => { });
+    }
+
+    // Renown from a few runs, a run that would more than double it, and milestones still far off.
+    private static void RenownHeld(Prefs prefs)
+    {
+        prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 12, Runs = 3, BestPerHour = 1.23456 }));
+        prefs.SetString(SaveKeys.RenownRun, SavedJson.ToJson(new RenownRun { Earned = 40_000_000, Seconds = 98765 }));
+    }
 
     // Both autobuyers earned, with purchases counted as long as they get.
     private static void Unlocked(Prefs prefs) => prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
@@ -374,7 +423,10 @@ public class LayoutTests
             var rect = space.RectOf(obj);
             var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj), space.PaintFullSize);
             string name = $"{where}: '{text.Value}' ({Path(obj)})";
-            if (!Inside(ink, rect))
+            // Marks over letters (é, Ä) rise into the gap between lines, as the font means them to; only above the box.
+            var font = text.Font ?? GameFont.Default;
+            float rise = font.LineGap * TextLayout.Unit(text.PixelSize * space.ZoomOf(obj), scale, picture, space.PaintFullSize) / scale;
+            if (!Inside(ink, new RectF(rect.X, rect.Y - rise, rect.Width, rect.Height + rise)))
                 faults.Add($"{name} runs out of its box {rect} with {ink}");
             // A text in a scroll area has to be where scrolling can show it: in the window across, in the content down.
             var reach = SceneSpace.ScrollAreaAround(obj) is { } area ? Scrolled(space, area, window) : window;
