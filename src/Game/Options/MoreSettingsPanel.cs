@@ -9,7 +9,7 @@ namespace TapBattle.Game.Options;
 /// </summary>
 public static class MoreSettingsPanel
 {
-    public const string Title = "Options";
+    public static string Title => Strings.Get("Options.Title");
 
     /// <summary>The name of the button that opens the panel from a settings panel.</summary>
     public const string ButtonName = "ButtonOptions";
@@ -20,14 +20,16 @@ public static class MoreSettingsPanel
     public static SettingRows Build(SceneObject canvas, SettingsHolder holder)
     {
         var panel = UiKit.Panel(canvas, "PanelMoreSettings", Title,
-            UiRect.At(0.5f, 0.5f, 0, 0, 168 * UiKit.Px, EmptyHeight * UiKit.Px), modal: true);
+            UiRect.At(0.5f, 0.5f, 0, 0, 176 * UiKit.Px, EmptyHeight * UiKit.Px), modal: true);
         var rows = new SettingRows(panel, holder);
-        // Each feature adds its rows here, in the order a player reads them.
+        // Each feature adds its rows here, in the order a player reads them; the language first, where a player
+        // who cannot read the one in use looks for it.
+        LanguageRow.Add(rows);
         AwayPanel.AddSettings(rows);
         AttackRow.Add(rows);
         AutoCast.AddRow(rows);
         NumbersRow.Add(rows);
-        rows.Toggle("RowBuyHints", "Buy hints", s => s.BuyHints, (s, on) => s.BuyHints = on);
+        rows.Toggle("RowBuyHints", Strings.Get("Options.BuyHints"), s => s.BuyHints, (s, on) => s.BuyHints = on);
         ComfortRows.Add(rows);
         panel.Root.Hide();
         return rows;
@@ -40,7 +42,7 @@ public static class MoreSettingsPanel
         float px = UiKit.Px;
         var window = settings.Content.Parent!;
         window.Rect!.Size += new System.Numerics.Vector2(0, UiKit.ButtonHeight + 4 * px);
-        return UiKit.Button(settings.Content, ButtonName, UiRect.At(0.5f, 1, 0, 0, 96 * px, UiKit.ButtonHeight), Title, rows.Panel.Root.Show,
+        return UiKit.Button(settings.Content, ButtonName, UiRect.At(0.5f, 1, 0, 0, 112 * px, UiKit.ButtonHeight), Title, rows.Panel.Root.Show,
             icon: Art.Icons.Settings);
     }
 }
