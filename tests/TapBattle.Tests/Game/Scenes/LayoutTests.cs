@@ -108,7 +108,23 @@ public class LayoutTests
         ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
         ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
         ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
+        ("sync folder, a long one chosen", LongSyncFolder, null, [.. ToOptions, "RowSync/Button"]),
+        ("sync folder, its path typed", LongSyncFolder, null, [.. ToOptions, "RowSync/Button", "ButtonType"]),
+        ("sync question, two saves as long as they get", null, AskAboutLongSaves, []),
     ];
+
+    private static void LongSyncFolder(Prefs prefs) =>
+        TapBattle.Game.Sync.SyncSetup.Choose(prefs, "/home/a-player-with-a-long-name/Cloud Drive/Games/TapBattle/saves-kept-in-step");
+
+    // Both sides with the longest values each row can hold: a long device name, another day, huge amounts in every number format.
+    private static void AskAboutLongSaves(BattleSceneParts p)
+    {
+        var vector = new TapBattle.Game.Sync.SyncVector { Name = "DESKTOP-WORKSHOP-UPSTAIRS", SavedUtc = "2026-02-27T23:59:00.0000000Z" };
+        var huge = new SaveSummary(123456789012.5, 26.2500001192093, 1234567, 36_000_000, 123456789);
+        var now = StoppedClock.DefaultInstant;
+        string[] Side(int format) => TapBattle.Game.Sync.SyncTexts.Column(vector, huge, now, TimeZoneInfo.Utc, format);
+        p.Scene.FindFirst<TapBattle.Game.Sync.Syncing>()!.Question!.Ask(Side(ShownNumbers.Full), Side(ShownNumbers.Compact), () => { }, () => { }, () => { });
+    }
 
     // Both autobuyers earned, with purchases counted as long as they get.
     private static void Unlocked(Prefs prefs) => prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
@@ -193,9 +209,9 @@ public class LayoutTests
             parts.Game.PlayerCoin = 26.2500001192093;
             parts.BossTimer.Show();
             var notices = parts.Notices;
-            notices.Post("Boss defeated! +123.4K");
-            notices.Post("Time's up \u2014 the boss escaped");
-            notices.Post("9 bombs defused: boss -123.4K");
+            notices.Post(Strings.Get("Battle.BossDefeated") + "123.4K");
+            notices.Post(Strings.Get("Battle.TimeUp"));
+            notices.Post(Strings.Plural("MiniGame.Defused", 9, 9, "123.4K"));
             notices.SetWarning("disk", "Not saved: the disk is full");
             parts.Scene.Tick(Dt);
             Check(parts.Scene, "busy battle", faults);
@@ -272,8 +288,8 @@ public class LayoutTests
     // Where no dialog is open the notices must show; a dialog as tall as the window leaves them waiting.
     private static void CheckNotices(Scene scene, Notices notices, string screen, bool mustShow, List<string> faults)
     {
-        notices.Post("Boss defeated! +123.4K");
-        notices.Post("Not enough BEP");
+        notices.Post(Strings.Get("Battle.BossDefeated") + "123.4K");
+        notices.Post(Strings.Get("Shop.NoBep"));
         notices.Post("Unlocked: Giant Slayer");
         notices.Post(LargerText.NarrowWindow);
         notices.SetWarning("disk", "Not saved: disk full");
