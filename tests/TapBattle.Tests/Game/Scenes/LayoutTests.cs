@@ -423,7 +423,7 @@ public class LayoutTests
             var rect = space.RectOf(obj);
             var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj), space.PaintFullSize);
             string name = $"{where}: '{text.Value}' ({Path(obj)})";
-            if (!Inside(ink, rect))
+            if (!Inside(ink, WithMarkRoom(text, rect, space.ZoomOf(obj))))
                 faults.Add($"{name} runs out of its box {rect} with {ink}");
             // A text in a scroll area has to be where scrolling can show it: in the window across, in the content down.
             var reach = SceneSpace.ScrollAreaAround(obj) is { } area ? Scrolled(space, area, window) : window;
@@ -520,6 +520,14 @@ public class LayoutTests
         if (a.Object.Parent is { Name: "Hud" or "Band" } parent && b.Object.Parent == parent)
             return Overlap(WithShadow(a, aInk), bInk) || Overlap(aInk, WithShadow(b, bInk));
         return Overlap(aInk, bInk);
+    }
+
+    // The font keeps its lines' height: a mark over a letter (é, ñ, Ä) rises into the gap above the line, which is
+    // the text's own room. A frame, a text or an icon there is still a fault, as the other checks find.
+    private static RectF WithMarkRoom(Text text, RectF box, float zoom)
+    {
+        float rise = (text.Font ?? GameFont.Default).LineGap * text.PixelSize * zoom;
+        return new RectF(box.X, box.Y - rise, box.Width, box.Height + rise);
     }
 
     // Words on one line need a clear art pixel between them, or they read as one.
