@@ -7,14 +7,16 @@ public class LanguageTests
     [DisplayFact]
     public void The_systems_locale_or_lang_gives_the_language_of_the_texts()
     {
-        var english = OptionsPanel(new() { ["LANG"] = "C.UTF-8" }, [], "Language en (the system's");
-        var german = OptionsPanel(new() { ["LANG"] = "de_DE.UTF-8" }, [], "Language de (the system's; the system's is de, from LANG=de_DE.UTF-8)");
-        var french = OptionsPanel(new() { ["LC_MESSAGES"] = "de_DE.UTF-8" }, ["--lang", "fr"], "Language fr (--lang; the system's is de");
+        var english = MenuAndOptions(new() { ["LANG"] = "C.UTF-8" }, [], "Language en (the system's");
+        var german = MenuAndOptions(new() { ["LANG"] = "de_DE.UTF-8" }, [], "Language de (the system's; the system's is de, from LANG=de_DE.UTF-8)");
+        var french = MenuAndOptions(new() { ["LC_MESSAGES"] = "de_DE.UTF-8" }, ["--lang", "fr"], "Language fr (--lang; the system's is de");
 
-        // Only the words differ: the rows stand where they stood.
-        Assert.True(english.Difference(german, Places.OptionsRows) > 0.01, "the Options panel reads as in English under LANG=de_DE.UTF-8");
-        Assert.True(english.Difference(french, Places.OptionsRows) > 0.01, "the Options panel reads as in English with --lang fr");
-        Assert.True(german.Difference(french, Places.OptionsRows) > 0.01, "French and German read alike");
+        // Only the words differ: the buttons and rows stand where they stood, and a twinkling star is no word.
+        Assert.True(english.Menu.Difference(german.Menu, Places.MenuButtons) > 0.05, "the menu's buttons read as in English under LANG=de_DE.UTF-8");
+        Assert.True(english.Menu.Difference(french.Menu, Places.MenuButtons) > 0.05, "the menu's buttons read as in English with --lang fr");
+        Assert.True(english.Options.Difference(german.Options, Places.OptionsRows) > 0.01, "the Options panel reads as in English under LANG=de_DE.UTF-8");
+        Assert.True(english.Options.Difference(french.Options, Places.OptionsRows) > 0.01, "the Options panel reads as in English with --lang fr");
+        Assert.True(german.Options.Difference(french.Options, Places.OptionsRows) > 0.01, "French and German read alike");
     }
 
     [DisplayFact]
@@ -26,7 +28,7 @@ public class LanguageTests
         {
             using (var game = GameProcess.Start(dir, system))
             {
-                var shown = OpenOptions(game);
+                var shown = OpenOptions(game, game.WaitForScene(0));
                 // System, English, Deutsch: each press writes the next on the button.
                 foreach (string step in (string[])["English", "Deutsch"])
                 {
@@ -50,18 +52,18 @@ public class LanguageTests
         }
     }
 
-    private static Snapshot OptionsPanel(Dictionary<string, string> environment, string[] args, string logged)
+    private static (Snapshot Menu, Snapshot Options) MenuAndOptions(Dictionary<string, string> environment, string[] args, string logged)
     {
         using var game = GameProcess.Start(null, environment, args);
         game.WaitForOutput(logged);
-        var options = OpenOptions(game);
+        var menu = game.WaitForScene(0);
+        var options = OpenOptions(game, menu);
         Assert.Equal(0, game.Terminate());
-        return options;
+        return (menu, options);
     }
 
-    private static Snapshot OpenOptions(GameProcess game)
+    private static Snapshot OpenOptions(GameProcess game, Snapshot menu)
     {
-        var menu = game.WaitForScene(0);
         game.Click(Places.Settings);
         var settings = game.WaitForPicture(p => menu.Difference(p, Places.SettingsPanel) > 0.5, "open the settings panel");
         game.Click(Places.Options);

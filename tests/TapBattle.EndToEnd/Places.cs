@@ -23,7 +23,7 @@ internal static class Places
         Sky = Area(nameof(Sky)), Hud = Area(nameof(Hud)), EnemyName = Area(nameof(EnemyName)),
         StorePanel = Area(nameof(StorePanel)), WideRows = Area(nameof(WideRows)), HelpPage = Area(nameof(HelpPage)),
         WideMenuField = Area(nameof(WideMenuField)), WideBattleField = Area(nameof(WideBattleField)), OptionsRows = Area(nameof(OptionsRows)),
-        LanguageChoice = Area(nameof(LanguageChoice));
+        LanguageChoice = Area(nameof(LanguageChoice)), MenuButtons = Area(nameof(MenuButtons));
 
     private static Dictionary<string, int[]> Read(string path) =>
         File.ReadLines(path)
