@@ -108,6 +108,7 @@ public class LayoutTests
         ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
         ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
         ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
+        ("Renown, runs behind and more to gain", RenownHeld, null, ["ButtonStore", "ButtonRenown"]),
         ("sync folder, a long one chosen", LongSyncFolder, null, [.. ToOptions, "RowSync/Button"]),
         ("sync folder, its path typed", LongSyncFolder, null, [.. ToOptions, "RowSync/Button", "ButtonType"]),
         ("sync question, two saves as long as they get", null, AskAboutLongSaves, []),
@@ -124,6 +125,13 @@ public class LayoutTests
         var now = StoppedClock.DefaultInstant;
         string[] Side(int format) => TapBattle.Game.Sync.SyncTexts.Column(vector, huge, now, TimeZoneInfo.Utc, format);
         p.Scene.FindFirst<TapBattle.Game.Sync.Syncing>()!.Question!.Ask(Side(ShownNumbers.Full), Side(ShownNumbers.Compact), () => { }, () => { }, () => { });
+    }
+
+    // Renown from a few runs, a run that would more than double it, and milestones still far off.
+    private static void RenownHeld(Prefs prefs)
+    {
+        prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 12, Runs = 3, BestPerHour = 1.23456 }));
+        prefs.SetString(SaveKeys.RenownRun, SavedJson.ToJson(new RenownRun { Earned = 40_000_000, Seconds = 98765 }));
     }
 
     // Both autobuyers earned, with purchases counted as long as they get.
@@ -423,7 +431,10 @@ public class LayoutTests
             var rect = space.RectOf(obj);
             var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj), space.PaintFullSize);
             string name = $"{where}: '{text.Value}' ({Path(obj)})";
-            if (!Inside(ink, WithMarkRoom(text, rect, space.ZoomOf(obj))))
+            // Marks over letters (é, Ä) rise into the gap between lines, as the font means them to; only above the box.
+            var font = text.Font ?? GameFont.Default;
+            float rise = font.LineGap * TextLayout.Unit(text.PixelSize * space.ZoomOf(obj), scale, picture, space.PaintFullSize) / scale;
+            if (!Inside(ink, new RectF(rect.X, rect.Y - rise, rect.Width, rect.Height + rise)))
                 faults.Add($"{name} runs out of its box {rect} with {ink}");
             // A text in a scroll area has to be where scrolling can show it: in the window across, in the content down.
             var reach = SceneSpace.ScrollAreaAround(obj) is { } area ? Scrolled(space, area, window) : window;
@@ -520,14 +531,6 @@ public class LayoutTests
         if (a.Object.Parent is { Name: "Hud" or "Band" } parent && b.Object.Parent == parent)
             return Overlap(WithShadow(a, aInk), bInk) || Overlap(aInk, WithShadow(b, bInk));
         return Overlap(aInk, bInk);
-    }
-
-    // The font keeps its lines' height: a mark over a letter (é, ñ, Ä) rises into the gap above the line, which is
-    // the text's own room. A frame, a text or an icon there is still a fault, as the other checks find.
-    private static RectF WithMarkRoom(Text text, RectF box, float zoom)
-    {
-        float rise = (text.Font ?? GameFont.Default).LineGap * text.PixelSize * zoom;
-        return new RectF(box.X, box.Y - rise, box.Width, box.Height + rise);
     }
 
     // Words on one line need a clear art pixel between them, or they read as one.
