@@ -86,10 +86,14 @@ public static partial class BattleScene
         // them is written there in the small type.
         float width = GameFont.Default.MeasureLine(title) * UiKit.Body;
         bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 12 * Px;
-        UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
+        // Named from the panel, not its title: the name is found by, whatever the language.
+        UiKit.Button(store.Chooser, SectionButtonName(name), UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
             () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
         UiKit.FitTitle(panel, 172 * Px);
         root.Hide();
         return panel;
     }
+
+    // "panelRecords" opens from "ButtonRecords".
+    private static string SectionButtonName(string panelName) => "Button" + panelName["panel".Length..];
 }

@@ -23,9 +23,10 @@ public static partial class BattleScene
     {
         var keeper = scene.CreateObject("Renown").Add(new RenownKeeper { Game = game });
         string title = Strings.Get("Renown.Title");
-        var panel = StoreSectionPanel(panelCanvas, "panelRenown", title, store, helper, 192, UiArt.ButtonPlateEmber, Icons.Check);
+        const string Name = "panelRenown";
+        var panel = StoreSectionPanel(panelCanvas, Name, title, store, helper, 192, UiArt.ButtonPlateEmber, Icons.Check);
         RenownPanel.Build(panel.Content, keeper);
-        var button = store.Chooser.Child("Button" + title)!;
+        var button = store.Chooser.Child(SectionButtonName(Name))!;
         button.Hide();
         keeper.Shown += button.Show;
         keeper.Shown += () => achievements.All = [.. AchievementTable, .. RenownAchievements];
