@@ -507,6 +507,15 @@ public class LayoutTests
             if (frame is not null && !Inside(space.RectOf(obj), face))
                 faults.Add($"{where}: {Path(obj)} {space.RectOf(obj)} runs off the face of {frame.Name} {face}");
         }
+        // Buttons on one frame (the bottom band's skill places, store and pause) stand apart: a wider word
+        // in one must not push its plate over the next.
+        var buttons = scene.Objects.Where(o => !o.IsDestroyed && o.ShownInHierarchy && o.Rect is not null && o.Parent is not null
+            && o.Get<Button>() is not null && SceneSpace.ScrollAreaAround(o) is null).Select(o => (Object: o, Frame: FrameOf(o.Parent!, out _), Rect: space.RectOf(o))).ToList();
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+                if (buttons[i].Frame is not null && buttons[i].Frame == buttons[j].Frame && !IsWithin(buttons[i].Object, buttons[j].Object)
+                    && !IsWithin(buttons[j].Object, buttons[i].Object) && Overlap(buttons[i].Rect, buttons[j].Rect))
+                    faults.Add($"{where}: {Path(buttons[i].Object)} {buttons[i].Rect} and {Path(buttons[j].Object)} {buttons[j].Rect} overlap");
         var a = new List<RectF>();
         var b = new List<RectF>();
         for (int i = 0; i < shown.Count; i++)
