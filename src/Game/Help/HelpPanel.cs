@@ -10,7 +10,7 @@ namespace TapBattle.Game.Help;
 /// </summary>
 public static class HelpPanel
 {
-    public const string Title = "How to play";
+    public static string Title => Strings.Get("Help.Title");
 
     /// <summary>The name of the buttons that open the panel: the menu's and the pause panel's.</summary>
     public const string ButtonName = "ButtonHowToPlay";
