@@ -35,9 +35,14 @@ public sealed class PixelFont
 
     public IReadOnlyDictionary<char, Glyph> Glyphs => _glyphs;
 
-    /// <summary>Adds a glyph. Rows are top to bottom; <paramref name="baselineOffset"/> moves it down.</summary>
+    /// <summary>
+    /// Adds a glyph. Rows are top to bottom; <paramref name="baselineOffset"/> moves it down, or, negative,
+    /// up above the cell into the line gap (an accent over a capital), so lines keep their height. It may
+    /// rise no more than <see cref="LineGap"/> rows, which keeps it clear of the cell of the line above.
+    /// </summary>
     public void Add(char ch, IReadOnlyList<string> rows, int baselineOffset = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(baselineOffset, -LineGap);
         int w = 0;
         foreach (var r in rows)
             w = Math.Max(w, r.Length);
@@ -46,6 +51,20 @@ public sealed class PixelFont
             for (int x = 0; x < rows[y].Length; x++)
                 bits[y * w + x] = rows[y][x] == '#';
         _glyphs[ch] = new Glyph(ch, w, rows.Count, baselineOffset, bits);
+    }
+
+    /// <summary>
+    /// The characters of <paramref name="text"/> without a glyph of their own, each once, in the order
+    /// they first appear; empty when the font draws all of it. Line breaks are never drawn, so never missing.
+    /// </summary>
+    public string Missing(string text)
+    {
+        var missing = new System.Text.StringBuilder();
+        var seen = new HashSet<char>();
+        foreach (char ch in text)
+            if (ch is not ('\n' or '\r') && !_glyphs.ContainsKey(ch) && seen.Add(ch))
+                missing.Append(ch);
+        return missing.ToString();
     }
 
     /// <summary>The glyph of <paramref name="ch"/>, its lower or upper case, or '?'.</summary>

@@ -94,19 +94,11 @@ public class CommandLineTests
         Assert.Equal(names, help.Skip(1).Select(line => line.Trim().Split("  ")[0]));
 
         // The README shows the help as it is, its first line without "Usage: ".
-        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")).ReplaceLineEndings("\n");
+        string readme = File.ReadAllText(Path.Combine(Repository.Root(), "README.md")).ReplaceLineEndings("\n");
         int heading = readme.IndexOf("## Command line", StringComparison.Ordinal);
         int start = readme.IndexOf("```\n", heading, StringComparison.Ordinal) + 4;
         string block = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
         Assert.Equal(CommandLine.Usage["Usage: ".Length..], block);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "TapBattle.slnx")))
-            dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("TapBattle.slnx not found above " + AppContext.BaseDirectory);
     }
 
     [Theory]
