@@ -1,5 +1,6 @@
 using System.Globalization;
 using SDL;
+using TapBattle.Desktop.Files;
 using TapBattle.Desktop.Time;
 using TapBattle.Game.Scenes;
 using TapBattle.Game.Shell;
@@ -43,6 +44,8 @@ internal static class Bootstrap
                 logFile.Write(line);
             return SaveCommand.Run(options, prefs, logFile.Write, TimeProvider.System);
         }
+        if (options.SyncDir is { } sync)
+            SyncSetup.Choose(prefs, Path.GetFullPath(sync));
         var host = new GameHost(prefs, new GameRandom(options.Seed), new GameScenes(SlowLoad(options.SlowLoad)));
         var services = host.Services;
         services.WallClock = TimeProvider.System;
@@ -61,12 +64,15 @@ internal static class Bootstrap
         services.Clipboard = new SdlClipboard();
         services.DocumentsFolder = DocumentsFolder();
         services.BootClock = bootClock;
+        services.MachineId = MachineIdentity.Read();
+        services.MachineName = Environment.MachineName;
         host.SceneChanged += scene => services.Log.Write($"Scene {scene.Index} ({scene.Name}) started");
         // Each scene hands over the player's own keys as it is built; until then the defaults drive.
         services.Keys.Set(Controls.DefaultTable);
 
         using var signals = new SignalQuit();
         using var window = new GameWindow(options, folder, host, signals);
+        services.ChooseFolder = FolderChooser.For(services, () => window.Handle);
         // An error on another thread ends the process whatever is done; the saves go first.
         AppDomain.CurrentDomain.UnhandledException += (_, _) => window.TrySave();
         try

@@ -14,6 +14,11 @@ internal sealed record CommandLine
             : !inline && v.StartsWith("--", StringComparison.Ordinal)
                 ? Bad($"--data-dir needs a folder name, not the option '{v}' (write --data-dir=./{v} for a folder of that name)")
             : Ok(o with { DataDir = v })),
+        new("--sync-dir", "DIR", "sync the save through DIR, a folder your other computers see too (kept until Stop syncing)", (o, v, inline) =>
+            !IsPath(v) || string.IsNullOrWhiteSpace(v) ? Bad("--sync-dir needs a folder name")
+            : !inline && v.StartsWith("--", StringComparison.Ordinal) ? Bad($"--sync-dir needs a folder name, not the option '{v}'")
+            : !Directory.Exists(v) ? Bad($"--sync-dir: there is no folder {v}")
+            : Ok(o with { SyncDir = v })),
         new("--frames", "N", "quit after N frames, saving as at a normal quit", (o, v, _) =>
             int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames >= 1
                 ? Ok(o with { Frames = frames }) : Bad($"--frames needs a whole number of at least 1, not '{v}'")),
@@ -65,6 +70,9 @@ internal sealed record CommandLine
     public const int MaxSlowLoad = 10_000;
 
     public string? DataDir { get; init; }
+
+    /// <summary>The sync folder to use from now on.</summary>
+    public string? SyncDir { get; init; }
 
     public int? Frames { get; init; }
 

@@ -95,6 +95,10 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
                 case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                     Unseen(loop, Hidden.Occluded, false);
                     break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                    if (SDL3.PtrToStringUTF8(e.text.text) is { Length: > 0 } typed)
+                        host.Services.Typing.Type(typed);
+                    break;
                 case SDL_EventType.SDL_EVENT_DROP_FILE:
                     if (SDL3.PtrToStringUTF8(e.drop.data) is { Length: > 0 } path)
                         host.Services.Drops.Push(path);
@@ -121,10 +125,38 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
             window.Exposed();
     }
 
+    // While a field takes typed text, keys edit it and drive nothing else; a key let go still lets its action go.
+    private bool Typed(SDL_Keycode key, SDL_Keymod mod)
+    {
+        var typing = host.Services.Typing;
+        switch (key)
+        {
+            case SDL_Keycode.SDLK_BACKSPACE:
+                typing.Erase();
+                break;
+            case SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER:
+                typing.Submit();
+                break;
+            case SDL_Keycode.SDLK_ESCAPE:
+                typing.Cancel();
+                break;
+            case SDL_Keycode.SDLK_V when (mod & SDL_Keymod.SDL_KMOD_CTRL) != 0:
+                typing.Type(host.Services.Clipboard.GetText() ?? "");
+                break;
+        }
+        return true;
+    }
+
     private void OnKey(SDL_Keycode key, SDL_Keymod mod, bool down, bool repeat)
     {
         if (repeat)
         {
+            if (host.Services.Typing.Active)
+            {
+                if (key == SDL_Keycode.SDLK_BACKSPACE)
+                    host.Services.Typing.Erase();
+                return;
+            }
             if (KeyTable.NameOf(key) is { } held)
                 host.Services.Keys.KeyRepeat(held);
             return;
@@ -139,6 +171,8 @@ internal sealed unsafe class SdlEvents(GameWindow window, GameHost host, SignalQ
             window.SaveScreenshot();
             return;
         }
+        if (down && host.Services.Typing.Active && Typed(key, mod))
+            return;
         if (KeyTable.NameOf(key) is not { } name)
             return;
         if (down)

@@ -175,7 +175,28 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         }
     }
 
-    public void ReadInput(GameLoop loop) => _events.Drain(loop);
+    public void ReadInput(GameLoop loop)
+    {
+        Typing(_services.Typing.Active);
+        _events.Drain(loop);
+    }
+
+    /// <summary>The window itself, for SDL's dialogs to belong to.</summary>
+    public nint Handle => (nint)_window;
+
+    private bool _typing;
+
+    // SDL sends typed text only while asked to (and an on-screen keyboard may show for it).
+    private void Typing(bool on)
+    {
+        if (on == _typing || _window is null)
+            return;
+        _typing = on;
+        if (on)
+            SDL3.SDL_StartTextInput(_window);
+        else
+            SDL3.SDL_StopTextInput(_window);
+    }
 
     public void Play(AudioSystem audio, float dt) => _audio!.Feed(audio, dt);
 

@@ -11,9 +11,9 @@ namespace TapBattle.Game.Battle;
 /// </summary>
 public sealed class BattleBanners : Component
 {
-    public const string DefeatedText = "Boss defeated! +";
-    public const string TimeUpText = "Time's up \u2014 the boss escaped";
-    public const string EscapedText = "The boss escaped";
+    public static string DefeatedText => Strings.Get("Battle.BossDefeated");
+    public static string TimeUpText => Strings.Get("Battle.TimeUp");
+    public static string EscapedText => Strings.Get("Battle.Escaped");
 
     /// <summary>How long a banner stays, fade included.</summary>
     public const float Seconds = 3;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TapBattle.Platform;
 
@@ -28,7 +27,7 @@ public sealed class EnemyHealthBar : Component
     public Color NameColor = Color.White;
     public Color BossColor = Color.White;
 
-    public const string BossMark = "Boss: ";
+    public static string BossMark => Strings.Get("Battle.BossMark");
 
     // Canvas units of plate beside the name's glyphs on either side: two art pixels.
     private const float PlateMargin = 8;
@@ -63,7 +62,8 @@ public sealed class EnemyHealthBar : Component
         _shownCount = count;
         if (NameText is not null)
         {
-            NameText.Value = enemy.IS_Boss ? BossMark + enemy.Object.Name : enemy.Object.Name;
+            string name = ShownNames.Enemy(enemy.Object.Name);
+            NameText.Value = enemy.IS_Boss ? BossMark + name : name;
             NameText.Color = enemy.IS_Boss ? BossColor : NameColor;
             if (NamePlate?.Rect is { } plate)
             {
@@ -72,6 +72,6 @@ public sealed class EnemyHealthBar : Component
                 plate.Size = new Vector2(width + PlateMargin * 2, plate.Size.Y);
             }
         }
-        StageText?.Value = string.Create(CultureInfo.CurrentCulture, $"Enemy {count}");
+        StageText?.Value = Strings.Format("Battle.EnemyCount", count);
     }
 }

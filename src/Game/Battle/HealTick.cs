@@ -33,7 +33,7 @@ public sealed class HealTick : Component
     public const float NumberPixelSize = 6;
 
     /// <summary>What follows the amount healed.</summary>
-    public const string RegenMark = " regen";
+    public static string RegenMark => " " + Strings.Get("Battle.Regen");
 
     private readonly RecentTexts _texts = new("+", RegenMark);
     private float _lastSound = float.NegativeInfinity;

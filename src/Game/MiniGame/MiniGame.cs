@@ -138,11 +138,11 @@ public sealed class MiniGame : Component
     {
         var convert = Scene.FindFirst<ConvertHelper>();
         string text = defused == 0 ? NoBombsText
-            : $"{defused} {(defused == 1 ? "bomb" : "bombs")} defused: boss -{convert?.GetCurrencyIntoString(taken) ?? taken.ToString(CultureInfo.CurrentCulture)}";
+            : Strings.Plural("MiniGame.Defused", defused, defused, convert?.GetCurrencyIntoString(taken) ?? taken.ToString(CultureInfo.CurrentCulture));
         Scene.Services.Messages.Post(text, BattleBanners.Seconds);
     }
 
-    public const string NoBombsText = "No bombs defused";
+    public static string NoBombsText => Strings.Get("MiniGame.NoBombs");
 
     /// <summary>
     /// Health left after <paramref name="score"/> tenths of it are taken: the product is worked out

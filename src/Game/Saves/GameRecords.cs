@@ -23,4 +23,6 @@ namespace TapBattle.Game.Saves;
 [JsonSerializable(typeof(Renown.RenownRun), TypeInfoPropertyName = "RenownRunSave")]
 [JsonSerializable(typeof(Automation.AutomationRecord), TypeInfoPropertyName = "AutobuyersSave")]
 [JsonSerializable(typeof(Automation.AutobuyerSpeeds), TypeInfoPropertyName = "AutobuyerSpeedsSave")]
+[JsonSerializable(typeof(Sync.SyncVector), TypeInfoPropertyName = "SyncVectorSave")]
+[JsonSerializable(typeof(Sync.SyncSetup), TypeInfoPropertyName = "SyncSetupSave")]
 internal sealed partial class GameRecords : JsonSerializerContext;

@@ -12,4 +12,7 @@ public enum SaveEvent
     Export,
     Emergency,
     Achievement,
+
+    /// <summary>The sync folder was chosen, or a question about it answered: the save goes to the folder at once.</summary>
+    Sync,
 }

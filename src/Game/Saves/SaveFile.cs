@@ -90,6 +90,21 @@ public sealed class SaveFile
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
+    /// <summary>The format <paramref name="text"/> says it is in, or null when it is no save that says.</summary>
+    public static int? StatedFormat(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'));
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("format", out var f)
+                && f.ValueKind == JsonValueKind.Number && f.TryGetInt32(out int n) ? n : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The file's name for a save taken at <paramref name="at"/>: its date and time, to the second.</summary>
     public static string FileName(DateTimeOffset at) =>
         "TapBattle-save-" + at.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + ".json";
@@ -118,7 +133,7 @@ public sealed class SaveFile
         using (document)
         {
             var entries = ReadEntries(document.RootElement, limits, table, out problem);
-            return entries is null ? null : new SaveFile(table, entries, Summarise(entries));
+            return entries is null ? null : new SaveFile(table, entries, SummaryOf(entries));
         }
     }
 
@@ -211,25 +226,27 @@ public sealed class SaveFile
 
     /// <summary>
     /// Makes <paramref name="prefs"/> hold exactly this save, after keeping the saves it held as a
-    /// generation of their own; false (and nothing changed) when they could not be kept or the new
-    /// ones not written.
+    /// generation of their own (named after <paramref name="why"/>: "import", "sync"); false (and nothing
+    /// changed) when they could not be kept or the new ones not written. The save's sync vector keeps every
+    /// count the store held, so no other copy in a sync folder looks newer than the save brought in.
     /// </summary>
-    public bool Replace(Prefs prefs, Action<string> log, out string? problem)
+    public bool Replace(Prefs prefs, Action<string> log, out string? problem, string why = "import")
     {
         problem = null;
         var before = prefs.Snapshot();
         if (before.Count > 0)
         {
-            if (prefs.KeepGeneration("import") is not { } kept)
+            if (prefs.KeepGeneration(why) is not { } kept)
             {
                 problem = "The current save could not be kept aside, so it was not replaced.";
                 log(problem);
                 return false;
             }
-            log($"The save before the import is kept as {kept}");
+            log($"The save before the {why} is kept as {kept}");
         }
         Fill(prefs, Entries, _table);
         LastSave.MarkImported(prefs);
+        SyncVector.Carry(prefs, before);
         if (prefs.Flush())
         {
             log($"A save was imported: {Entries.Count} records");
@@ -269,10 +286,12 @@ public sealed class SaveFile
 
     private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024)).ToString("0.#", CultureInfo.InvariantCulture) + " MB";
 
-    private static SaveSummary Summarise(Dictionary<string, object> entries)
+    /// <summary>What the records <paramref name="entries"/> hold, in the player's terms.</summary>
+    public static SaveSummary SummaryOf(IReadOnlyDictionary<string, object> entries)
     {
         var main = entries.TryGetValue(SaveKeys.Main, out var sv) && sv is string text ? SavedJson.FromJson<test.Save>(text) : null;
         var life = entries.TryGetValue(SaveKeys.Lifetime, out var lv) && lv is string lt ? SavedJson.FromJson<LifetimeRecord>(lt) : null;
-        return new SaveSummary(main?.BEP ?? 0, main?.Coin ?? 0, main?._count ?? 0, life?.SecondsPlayed ?? 0);
+        var renown = entries.TryGetValue(SaveKeys.Renown, out var rv) && rv is string rt ? SavedJson.FromJson<RenownRecord>(rt) : null;
+        return new SaveSummary(main?.BEP ?? 0, main?.Coin ?? 0, main?._count ?? 0, life?.SecondsPlayed ?? 0, renown?.Renown ?? 0);
     }
 }

@@ -22,4 +22,6 @@ public static class SaveKeys
     public const string RenownRun = "RenownRun";
     public const string Autobuyers = "Autobuyers";
     public const string AutobuyerSpeeds = "AutobuyerSpeeds";
+    public const string SyncVector = "SyncVector";
+    public const string SyncSetup = "SyncSetup";
 }

@@ -4,8 +4,8 @@ using static TapBattle.Game.Saves.SaveWrite;
 namespace TapBattle.Game.Saves;
 
 /// <summary>
-/// Every record the game stores, one row each: export, import and their checks walk it, and so will a
-/// reset and a sync, so a new record is one new row here and no edit anywhere else. The main record
+/// Every record the game stores, one row each: export, import, the sync folder's files and their checks
+/// walk it, and so will a reset, so a new record is one new row here and no edit anywhere else. The main record
 /// mixes the run's values with the player's, so its members say for themselves.
 /// </summary>
 public sealed class SaveTable
@@ -36,6 +36,8 @@ public sealed class SaveTable
         SavedRow.Record<FolderRecord>(SaveKeys.Folder, EverySave, Folder, (s, _) => s.Id.Length > FolderRecord.MaxIdLength ? "holds an impossible id" : null, since: 3),
         SavedRow.Record<AutomationRecord>(SaveKeys.Autobuyers, EverySave, Player, (s, _) => s.Fault(), since: 4),
         SavedRow.Record<AutobuyerSpeeds>(SaveKeys.AutobuyerSpeeds, EverySave, Run, (s, _) => s.Fault(), since: 4),
+        SavedRow.Record<SyncVector>(SaveKeys.SyncVector, EverySave, Player, (s, _) => s.Fault(), since: 5),
+        SavedRow.Record<SyncSetup>(SaveKeys.SyncSetup, OnChange, Folder, (s, _) => s.Fault(), since: 5),
         SavedRow.Number(SaveKeys.Coin, Legacy, Run, 0),
         SavedRow.Number(SaveKeys.Bep, Legacy, Run, 0),
         SavedRow.Number(SaveKeys.Damage, Legacy, Run, 0),

@@ -6,7 +6,8 @@ namespace TapBattle.Game.Saves;
 /// The one way anything is saved. Every save event (autosave, purchase, pause, leaving the scene, quit,
 /// the Save key, export, an achievement, the emergency save) asks every <see cref="ISaveOwner"/> of the
 /// scene to store its values (the battle's time of the save, for the earnings while away, among them), and writes the
-/// store once: one write of the file, one older generation pushed, per event. As a component (one per
+/// store once: one write of the file, one older generation pushed, per event; then, with a sync folder
+/// chosen, <see cref="Syncing"/> may write the save there too. As a component (one per
 /// scene) it raises the events the scene's life brings: every 30 seconds of play, pause, leaving, quit.
 /// An import is the one save made between scenes, with no owner to ask: <see cref="SaveFile.Replace"/>
 /// writes the imported records once, as they came.
@@ -30,6 +31,7 @@ public sealed class Saving : Component
         if (!scene.Prefs.Flush())
             return false;
         scene.Log("Save");
+        scene.FindFirst<Syncing>()?.Saved(why);
         return true;
     }
 
@@ -38,6 +40,8 @@ public sealed class Saving : Component
     {
         foreach (var owner in scene.FindAll<ISaveOwner>())
             owner.Store(why);
+        // Counted last, over what every owner stored.
+        scene.FindFirst<Syncing>()?.Count();
     }
 
     /// <summary>True for the events that end a scene, when the records kept only then are stored too.</summary>

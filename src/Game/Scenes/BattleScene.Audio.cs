@@ -29,15 +29,15 @@ public static partial class BattleScene
     {
         var content = options.Content;
 
-        UiKit.Label(content, "LabelSound", "Sound", UiRect.At(0, 0, 2 * Px, 4 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
+        UiKit.Label(content, "LabelSound", Strings.Get("Menu.Sound"), UiRect.At(0, 0, 2 * Px, 4 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
         var mute = UiKit.IconButton(content, "ButtonMute", UiRect.At(1, 0, -2 * Px, 0, 26 * Px, 20 * Px), Icons.SoundOn);
         var icon = mute.Icon!;
         icon.Object.Name = "Mute";
 
-        UiKit.Label(content, "LabelSounds", "Effects", UiRect.At(0, 0, 2 * Px, 28 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
+        UiKit.Label(content, "LabelSounds", Strings.Get("Menu.Effects"), UiRect.At(0, 0, 2 * Px, 28 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
         var sounds = UiKit.Slider(content, "SliderSounds", SettingsSliderRow(46), GameMixer.MinDecibels, GameMixer.MaxDecibels,
             GameMixer.MaxDecibels, Palette.Flame);
-        UiKit.Label(content, "LabelMusic", "Music", UiRect.At(0, 0, 2 * Px, 64 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
+        UiKit.Label(content, "LabelMusic", Strings.Get("Menu.Music"), UiRect.At(0, 0, 2 * Px, 64 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
         var musicLevel = UiKit.Slider(content, "SliderMusic", SettingsSliderRow(82), GameMixer.MinDecibels, GameMixer.MaxDecibels,
             GameMixer.MaxDecibels, Palette.Sky);
 

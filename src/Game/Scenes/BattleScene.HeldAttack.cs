@@ -12,7 +12,7 @@ public static partial class BattleScene
         var marker = UiKit.Image(hudCanvas, "AttackMarker", UiRect.At(0, 0, 4 * Px, HudHeight + 2 * Px, 40 * Px, 16 * Px),
             UiArt.Inset, slice: UiArt.InsetSlice).Object;
         UiKit.Icon(marker, "Icon", Icons.TapDamage, 0, 0.5f, 3 * Px, 0);
-        UiKit.Label(marker, "Label", "Auto", UiRect.At(0, 0.5f, 17 * Px, 0, 22 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Flame);
+        UiKit.Label(marker, "Label", Strings.Get("Battle.Auto"), UiRect.At(0, 0.5f, 17 * Px, 0, 22 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Flame);
         marker.Add(new Enlargeable());
         return hudCanvas.Scene.CreateObject("HeldAttack").Add(new HeldAttack { Settings = settings, Marker = marker });
     }

@@ -65,8 +65,8 @@ public static partial class BattleScene
             Target = board,
             Offset = new Vector2(0, ArtGrid.ToWorld((MiniGameArt.BoardHeight - MiniGameArt.BandHeight) / 2f)),
         });
-        UiKit.Label(band, "Title", "Bombs!", UiRect.At(0, 0, 8 * Px, 6 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left, Palette.Sun);
-        UiKit.Label(band, "Hint", "Tap them. Not the skull!", UiRect.At(0, 0, 8 * Px, 22 * Px, 150 * Px, 10 * Px), UiKit.Small, TextAlign.Left, Palette.Paper);
+        UiKit.Label(band, "Title", Strings.Get("MiniGame.Title"), UiRect.At(0, 0, 8 * Px, 6 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left, Palette.Sun);
+        UiKit.Label(band, "Hint", Strings.Get("MiniGame.Hint"), UiRect.At(0, 0, 8 * Px, 22 * Px, 150 * Px, 10 * Px), UiKit.Small, TextAlign.Left, Palette.Paper);
         // The HUD over the board (the boss timer among it) darkens as the field does; the HUD is drawn
         // over the field, so its dim is a plate of its own, ending at the banner's top edge.
         UiKit.Image(band, "HudDim", new UiRect

@@ -22,12 +22,12 @@ public static partial class BattleScene
         HeroDamage,
     }
 
-    /// <summary>One catalogue item: its name and what it does on the row ("{0}" stands for its damage), its kind, base price and damage.</summary>
+    /// <summary>One catalogue item: its name, the key of what it does on the row ("{0}" stands for its damage), its kind, base price and damage.</summary>
     public sealed record ShopRow(string Name, string Effect, ShopKind Kind, double Price, int Damage = 0, int HeroNumber = 0)
     {
         /// <summary>What the row does, its damage read as every amount is in <paramref name="format"/>; the
         /// compact text keeps the row's own round "1K".</summary>
-        public string EffectText(int format) => string.Format(CultureInfo.InvariantCulture, Effect, format == ShownNumbers.Compact
+        public string EffectText(int format) => string.Format(CultureInfo.InvariantCulture, Strings.Get(Effect), format == ShownNumbers.Compact
             ? (Damage >= 1000 && Damage % 1000 == 0 ? $"{Damage / 1000}K" : Damage.ToString(CultureInfo.CurrentCulture))
             : ShownNumbers.Amount(Damage, format));
     }
@@ -37,16 +37,16 @@ public static partial class BattleScene
     public static readonly ShopRow[] Catalogue =
     [
         //   name        effect                 kind                 price  damage  hero
-        new("Sharpen",  "+{0} damage per tap",   ShopKind.Tap,           50,       2),
-        new("Temper",   "+{0} damage per tap",   ShopKind.Tap,          500,       8),
-        new("Runes",    "+{0} damage per tap",  ShopKind.Tap,         5000,      40),
-        new("Ember",    "+{0} damage per tap", ShopKind.Tap,        50000,     200),
-        new("Starfall", "+{0} damage per tap",  ShopKind.Tap,       500000,    1000),
-        new("Dragon",   "+{0} damage per tap",  ShopKind.Tap,      5000000,    6000),
-        new("Gunner",   "Shoots every 2 s",    ShopKind.Hire,          10,       0, 0),
-        new("Brawler",  "Fights up close",     ShopKind.Hire,          25,       0, 1),
-        new("Hot Lead", "Gunner: +{0} a shot",  ShopKind.HeroDamage,     5,      10),
-        new("Magnum",   "Gunner: +{0} a shot",  ShopKind.HeroDamage,    40,      60),
+        new("Sharpen",  "Shop.TapEffect",   ShopKind.Tap,           50,       2),
+        new("Temper",   "Shop.TapEffect",   ShopKind.Tap,          500,       8),
+        new("Runes",    "Shop.TapEffect",  ShopKind.Tap,         5000,      40),
+        new("Ember",    "Shop.TapEffect", ShopKind.Tap,        50000,     200),
+        new("Starfall", "Shop.TapEffect",  ShopKind.Tap,       500000,    1000),
+        new("Dragon",   "Shop.TapEffect",  ShopKind.Tap,      5000000,    6000),
+        new("Gunner",   "Shop.Gunner.Effect",  ShopKind.Hire,          10,       0, 0),
+        new("Brawler",  "Shop.Brawler.Effect",  ShopKind.Hire,          25,       0, 1),
+        new("Hot Lead", "Shop.ShotEffect", ShopKind.HeroDamage,     5,      10),
+        new("Magnum",   "Shop.ShotEffect", ShopKind.HeroDamage,    40,      60),
     ];
 
     /// <summary>Rows of the tap page (the upgrade rows that open in turn) and of the heroes' page.</summary>
@@ -180,7 +180,7 @@ public static partial class BattleScene
     }
 
     /// <summary>The buy switch's steps, in the order a press goes through them, with their labels.</summary>
-    public static readonly (int Amount, string Label)[] BuySteps = [(1, "×1"), (10, "×10"), (100, "×100"), (test.BuyMax, "Max")];
+    public static (int Amount, string Label)[] BuySteps => [(1, "×1"), (10, "×10"), (100, "×100"), (test.BuyMax, Strings.Get("Shop.Max"))];
 
     private const float SwitchWidth = 26 * Px;
 
@@ -203,11 +203,11 @@ public static partial class BattleScene
         strikes = UiKit.Button(tabs, "TabStrikes", new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(0.5f, 1), Pivot = new(0, 0), Size = new(-Px, 0),
-        }, "Strikes", () => Select(true), UiArt.ButtonPlateGold, textSize: UiKit.Small).Button;
+        }, Strings.Get("Shop.Strikes"), () => Select(true), UiArt.ButtonPlateGold, textSize: UiKit.Small).Button;
         heroes = UiKit.Button(tabs, "TabHeroes", new UiRect
         {
             AnchorMin = new(0.5f, 0), AnchorMax = new(1, 1), Pivot = new(1, 0), Size = new(-Px, 0),
-        }, "Heroes", () => Select(false), UiArt.ButtonPlate, textSize: UiKit.Small).Button;
+        }, Strings.Get("Shop.Heroes"), () => Select(false), UiArt.ButtonPlate, textSize: UiKit.Small).Button;
         heroPage.Hide();
     }
 
@@ -244,8 +244,8 @@ public static partial class BattleScene
         var plate = UiKit.Image(page, "Row" + row.Name.Replace(" ", "", StringComparison.Ordinal), RowRect(slot), UiArt.Inset,
             slice: UiArt.InsetSlice, blocksPresses: true).Object;
         UiKit.Icon(plate, "Icon", icon, 0, 0.5f, 4 * Px, 0);
-        UiKit.Label(plate, "Name", row.Name, UiRect.At(0, 0, 28 * Px, 2 * Px, 96 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
-        UiKit.Label(plate, "Effect", row.Effect, UiRect.At(0, 0, 28 * Px, 20 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Steel);
+        UiKit.Label(plate, "Name", ShownNames.Item(row.Name), UiRect.At(0, 0, 28 * Px, 2 * Px, 96 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
+        UiKit.Label(plate, "Effect", Strings.Get(row.Effect), UiRect.At(0, 0, 28 * Px, 20 * Px, 126 * Px, 9 * Px), UiKit.Small, TextAlign.Left, Palette.Steel);
         bool levelled = row.Kind != ShopKind.Hire;
         var priceLine = new UiRect
         {
@@ -253,8 +253,12 @@ public static partial class BattleScene
             Position = new(28 * Px, 29 * Px), Size = new((levelled ? -LevelWidth - 5 : -31) * Px, 7 * Px),
         };
         var price = UiKit.Label(plate, "Price", "", priceLine, UiKit.Small, TextAlign.Left, UiKit.Price);
-        var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, 30 * Px, 14 * Px),
-            row.Kind == ShopKind.Hire ? "Hire" : "Buy", null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
+        // As wide as the longest word it shows in the language, 30 art pixels at least.
+        float buyWidth = Math.Max(30 * Px, 6 * Px + (row.Kind == ShopKind.Hire
+            ? UiKit.Widest(UiKit.Small, Strings.Get("Shop.Hire"), Strings.Get("Shop.Hired"))
+            : UiKit.Widest(UiKit.Small, Strings.Get("Shop.Buy"))));
+        var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, buyWidth, 14 * Px),
+            Strings.Get(row.Kind == ShopKind.Hire ? "Shop.Hire" : "Shop.Buy"), null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
             textSize: UiKit.Small);
         var level = levelled
             ? UiKit.Label(plate, "Level", "", UiRect.At(1, 0, -3 * Px, 29 * Px, LevelWidth * Px, 7 * Px), UiKit.Small, TextAlign.Right, Palette.Mist)
@@ -274,7 +278,7 @@ public static partial class BattleScene
         var plate = UiKit.Image(page, "Locked" + slot, RowRect(slot), UiArt.Inset, Palette.Stone, slice: UiArt.InsetSlice).Object;
         var lockIcon = UiKit.Icon(plate, "Lock", Icons.Lock, 0, 0.5f, 8 * Px, 0);
         lockIcon.Color = Palette.Violet;
-        return UiKit.Label(plate, "Hint", $"Buy {previous} 7 times", UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 9 * Px), UiKit.Small,
+        return UiKit.Label(plate, "Hint", ShopPrices.LockHint(previous, 7), UiRect.At(0, 0.5f, 26 * Px, 0, 130 * Px, 9 * Px), UiKit.Small,
             TextAlign.Left, Palette.Stone);
     }
 

@@ -10,15 +10,20 @@ namespace TapBattle.Game.Scenes;
 // The skin shop: the catalogue, the companions on the avatar, and the cards of the store's skins section.
 public static partial class BattleScene
 {
-    /// <summary>One skin: the avatar look it wears, its price in coins, whether a new player owns it, and the line on its card.</summary>
-    public sealed record SkinRow(string Look, int Price, bool Owned, string Line);
+    /// <summary>One skin: the avatar look it wears, its price in coins, whether a new player owns it; its card reads the name and line of the look's keys.</summary>
+    public sealed record SkinRow(string Look, int Price, bool Owned)
+    {
+        public string ShownName => Strings.Get("Skins." + Look);
+
+        public string Line => Strings.Get("Skins." + Look + ".Line");
+    }
 
     public static readonly SkinRow[] SkinCatalogue =
     [
-        //   look       price  owned  card line
-        new("Knight",       0,  true, "Sword, shield and\nhis war banner"),
-        new("Ranger",      15, false, "Bow, hood and a\nhawk on the wind"),
-        new("Mage",        40, false, "Staff, stars and\na wandering wisp"),
+        //   look       price  owned
+        new("Knight",       0,  true),
+        new("Ranger",      15, false),
+        new("Mage",        40, false),
     ];
 
     /// <summary>Where each companion stands, in art pixels from the avatar's feet (x towards the enemy, y up), and whether it is behind him.</summary>
@@ -160,7 +165,7 @@ public static partial class BattleScene
             cards.Companions[i] = pet;
             cards.Locks[i] = UiKit.Icon(well, "Lock", Icons.Lock, 1, 1, -3 * Px, -3 * Px).Object;
 
-            UiKit.Label(card, "Name", row.Look, UiRect.At(0, 0, 68 * Px, 4 * Px, 80 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
+            UiKit.Label(card, "Name", row.ShownName, UiRect.At(0, 0, 68 * Px, 4 * Px, 80 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
             // The check at twice its size, so the worn card is told at a glance.
             var check = Icons.Check;
             cards.WornMarks[i] = UiKit.Image(card, "Worn", UiRect.At(1, 0, -4 * Px, 4 * Px, check.Width * 2 * Px, check.Height * 2 * Px), check).Object;

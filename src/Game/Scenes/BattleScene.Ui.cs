@@ -106,15 +106,18 @@ public static partial class BattleScene
             locks[i] = empty.Object;
         }
 
+        // The store's name may need a wider button than the English one, and the corner grows with it.
+        string storeName = Strings.Get("Shop.Store");
+        float storeWidth = Math.Max(40 * Px, UiKit.Widest(UiKit.Small, storeName) + 8 * Px);
         var corner = UiKit.Node(band, "Buttun1", new UiRect
         {
-            AnchorMin = new(1, 0), AnchorMax = new(1, 1), Pivot = new(1, 0.5f), Position = new(-4 * Px, 0), Size = new(62 * Px, -8 * Px),
+            AnchorMin = new(1, 0), AnchorMax = new(1, 1), Pivot = new(1, 0.5f), Position = new(-4 * Px, 0), Size = new(storeWidth + 22 * Px, -8 * Px),
         });
         // The store's icon over its name, so both fit a button as tall as the skill places.
-        var storeButton = UiKit.IconButton(corner, "ButtonStore", UiRect.At(0, 0.5f, 0, 0, 40 * Px, 34 * Px), Icons.Store,
+        var storeButton = UiKit.IconButton(corner, "ButtonStore", UiRect.At(0, 0.5f, 0, 0, storeWidth, 34 * Px), Icons.Store,
             store._ButtonStorePlus, UiArt.ButtonPlateGold);
         storeButton.Icon!.Object.Rect = UiRect.At(0.5f, 0.5f, 0, -6 * Px, Icons.Store.Width * Px, Icons.Store.Height * Px);
-        UiKit.Label(storeButton.Object, "Label", "Store", UiRect.At(0.5f, 0.5f, 0, 8 * Px, 36 * Px, 9 * Px), UiKit.Small);
+        UiKit.Label(storeButton.Object, "Label", storeName, UiRect.At(0.5f, 0.5f, 0, 8 * Px, storeWidth - 4 * Px, 9 * Px), UiKit.Small);
         // With larger text the buttons grow inside the band, which keeps its height so the field stays in view.
         actionBar.Add(new Enlargeable());
         corner.Add(new Enlargeable());
@@ -140,22 +143,22 @@ public static partial class BattleScene
 
     private static StoreWidgets BuildStore(SceneObject canvas, StoreHelper store)
     {
-        var panel = UiKit.Panel(canvas, "PanelStore", "Store", PanelArea(), store._ButtonStoreMinus);
+        var panel = UiKit.Panel(canvas, "PanelStore", Strings.Get("Shop.Store"), PanelArea(), store._ButtonStoreMinus);
         var content = panel.Content;
 
         var miniMenu = UiKit.Node(content, "miniMenu", UiRect.Fill());
         miniMenu.Add(new StoreChooserLayout { Gap = 8 * Px });
-        UiKit.Label(miniMenu, "Hint", "Choose a section", UiRect.At(0.5f, 0, 0, 4 * Px, 150 * Px, 12 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
-        var upgradesButton = UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, ChooserWidth, 28 * Px), "Upgrades",
+        UiKit.Label(miniMenu, "Hint", Strings.Get("Shop.Choose"), UiRect.At(0.5f, 0, 0, 4 * Px, 150 * Px, 12 * Px), UiKit.Small, TextAlign.Center, Palette.Steel);
+        var upgradesButton = UiKit.Button(miniMenu, "ButtonUpgrades", UiRect.At(0.5f, 0, 0, 22 * Px, ChooserWidth, 28 * Px), Strings.Get("Shop.Upgrades"),
             store.ButtonUpgradesClick, UiArt.ButtonPlateEmber, Icons.TapDamage, UiKit.Body);
-        var skinsButton = UiKit.Button(miniMenu, "ButtonSkins", UiRect.At(0.5f, 0, 0, 56 * Px, ChooserWidth, 28 * Px), "Skins",
+        var skinsButton = UiKit.Button(miniMenu, "ButtonSkins", UiRect.At(0.5f, 0, 0, 56 * Px, ChooserWidth, 28 * Px), Strings.Get("Shop.Skins"),
             store.ButtonSkinsClick, UiArt.ButtonPlateSky, Icons.Heart, UiKit.Body);
-        UiKit.Button(miniMenu, "ButtonStatistics", UiRect.At(0.5f, 0, 0, 90 * Px, ChooserWidth, 28 * Px), "Statistics", store.ButtonStatistics,
+        UiKit.Button(miniMenu, "ButtonStatistics", UiRect.At(0.5f, 0, 0, 90 * Px, ChooserWidth, 28 * Px), Strings.Get("Stats.Statistics"), store.ButtonStatistics,
             UiArt.ButtonPlateMoss, Icons.About, UiKit.Body);
 
         // The upgrades' two tabs, made with the shop, stand where the heading would.
         var upgrades = Section(content, "UpgradesContent", null, store, TabHeight);
-        var skins = Section(content, "SkinsContent", "Skins", store);
+        var skins = Section(content, "SkinsContent", Strings.Get("Shop.Skins"), store);
         panel.Root.Hide();
         return new StoreWidgets(panel, miniMenu, upgradesButton.Button, skinsButton.Button, upgrades, skins);
     }
@@ -194,7 +197,7 @@ public static partial class BattleScene
 
     private static StatisticsWidgets BuildStatistics(SceneObject canvas, StoreHelper store)
     {
-        var panel = UiKit.Panel(canvas, "panelStatistic", "Statistics", PanelArea(), store._ButtonStoreMinus);
+        var panel = UiKit.Panel(canvas, "panelStatistic", Strings.Get("Stats.Statistics"), PanelArea(), store._ButtonStoreMinus);
         BackArrow(panel.Content, store);
         // The grades keep the back arrow's corner free themselves, so they take the panel's whole
         // inside and the margin under the title bar: the chart and the five rows need all that height.
@@ -211,14 +214,14 @@ public static partial class BattleScene
 
     private static PauseWidgets BuildPause(SceneObject canvas, StoreHelper store)
     {
-        var pause = UiKit.Panel(canvas, "ButtonSettings", "Paused", UiRect.At(0.5f, 0.5f, 0, 0, 162 * Px, 148 * Px), store._continue, modal: true);
+        var pause = UiKit.Panel(canvas, "ButtonSettings", Strings.Get("Battle.Paused"), UiRect.At(0.5f, 0.5f, 0, 0, 162 * Px, 148 * Px), store._continue, modal: true);
         var content = pause.Content;
-        var resume = UiKit.Button(content, "ButtonResume", PauseRow(0), "Resume", store._continue,
+        var resume = UiKit.Button(content, "ButtonResume", PauseRow(0), Strings.Get("Battle.Resume"), store._continue,
             UiArt.ButtonPlateMoss, Icons.Play, UiKit.Body);
-        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", PauseRow(1), "Settings",
+        var settingsButton = UiKit.Button(content, "ButtonSettingInSettings", PauseRow(1), Strings.Get("Menu.Settings"),
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, UiArt.ButtonPlateSky, Icons.Settings, UiKit.Body).Object;
         // Row 2 is How to play's, built with its panel.
-        UiKit.Button(content, "ButtonMenu", PauseRow(3), "Menu", store.gotomenu,
+        UiKit.Button(content, "ButtonMenu", PauseRow(3), Strings.Get("Battle.Menu"), store.gotomenu,
             UiArt.ButtonPlate, Icons.Quit, UiKit.Body);
         settingsButton.Hide();
         pause.Root.Hide();
@@ -231,7 +234,7 @@ public static partial class BattleScene
     // The sound settings fill its content.
     private static UiPanel BuildOptions(SceneObject canvas, StoreHelper store)
     {
-        var options = UiKit.Panel(canvas, "optionpanel", "Settings", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 128 * Px),
+        var options = UiKit.Panel(canvas, "optionpanel", Strings.Get("Menu.Settings"), UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 128 * Px),
             () => { store._ActiveOptionPanel(); store._ButtonSettingInSettings(); }, modal: true);
         options.Root.Hide();
         return options;
@@ -249,14 +252,14 @@ public static partial class BattleScene
     private static AdScreen BuildAd(SceneObject canvas)
     {
         var panel = UiKit.Image(canvas, "Advertisement", UiRect.Fill(), null, Palette.Ink.WithAlpha(0.94f), blocksPresses: true).Object;
-        UiKit.Label(panel, "Title", "Advertisement", UiRect.At(0.5f, 0, 0, 40 * Px, 170 * Px, 16 * Px), UiKit.Body);
+        UiKit.Label(panel, "Title", Strings.Get("Battle.Advertisement"), UiRect.At(0.5f, 0, 0, 40 * Px, 170 * Px, 16 * Px), UiKit.Body);
         var logo = UiArt.TitleLogo;
         float frameWidth = Math.Max(160, logo.Width + 12) * Px;
         var frame = UiKit.Image(panel, "Frame", UiRect.At(0.5f, 0.5f, 0, AdFrameY, frameWidth, AdFrameHeight), UiArt.PanelBody, slice: UiArt.PanelSlice).Object;
         UiKit.Icon(frame, "Logo", logo, 0.5f, 0.5f, 0, -8 * Px);
-        UiKit.Label(frame, "Line", "Tap. Fight. Win.", UiRect.At(0.5f, 1, 0, -10 * Px, 150 * Px, 12 * Px), UiKit.Body, TextAlign.Center, Palette.Sun);
+        UiKit.Label(frame, "Line", Strings.Get("Battle.AdLine"), UiRect.At(0.5f, 1, 0, -10 * Px, 150 * Px, 12 * Px), UiKit.Body, TextAlign.Center, Palette.Sun);
         var ad = canvas.Add(new AdInterstitial { Panel = panel });
-        var skip = UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, AdSkipY, 80 * Px, UiKit.ButtonHeight), "Skip", ad.Skip,
+        var skip = UiKit.Button(panel, "ButtonSkip", UiRect.At(0.5f, 1, 0, AdSkipY, 80 * Px, UiKit.ButtonHeight), Strings.Get("Battle.Skip"), ad.Skip,
             UiArt.ButtonPlate, Icons.Arrow, UiKit.Body);
         panel.Hide();
         return new AdScreen(panel, skip.Button);

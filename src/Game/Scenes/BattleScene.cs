@@ -52,6 +52,7 @@ public static partial class BattleScene
         MoreSettingsPanel.AddOpenButton(options, more);
         var controls = ControlsPanel.Build(panelCanvas, more);
         var transfer = SaveTransferRows.Add(more, panelCanvas);
+        var sync = SyncRows.Add(more, panelCanvas, SaveLimits);
         var ad = BuildAd(overlayCanvas);
         var cover = BuildMenuCover(overlayCanvas);
         ConnectPanels(world.Store, actionBar, store, statistics, pause, options, cover);
@@ -74,7 +75,7 @@ public static partial class BattleScene
         BuildStoreSections(scene, world.Store, store, statistics, records.Records);
         var help = BuildHelp(panelCanvas, pause, store, statistics, records, renown.Panel);
         var notices = BuildPanels(scene, keys.Panels, cover, ad, help, transfer.Dialog!,
-            [(away.Panel, null), (controls.Question, null), (controls.Panel, null), (more.Panel, null), (options, null), (pause.Panel, pause.Resume)],
+            [(sync.Question, null), (sync.Panel, null), (away.Panel, null), (controls.Question, null), (controls.Panel, null), (more.Panel, null), (options, null), (pause.Panel, pause.Resume)],
             [renown.Panel, records.AchievementsPanel, records.Records, statistics.Panel, store.Panel], hudCanvas);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         progress?.Invoke(1);

@@ -43,9 +43,10 @@ public static class LoadingScreen
         logo.Rect = UiRect.At(0.5f, 0.5f, 0, -60 * Px, logoSprite.Width * Px, logoSprite.Height * Px);
         logo.Add(new Image { Sprite = logoSprite, RaycastTarget = false });
 
-        // Left-aligned from where the full "Loading..." would start, so the word stays put as dots come and go.
+        // Left-aligned from where the word with all its dots would start, so the word stays put as dots come and go.
         const float LabelSize = 2 * Px;
-        float labelWidth = font.MeasureLine("Loading...") * LabelSize;
+        string word = Strings.Get("Shell.Loading");
+        float labelWidth = font.MeasureLine(word + "...") * LabelSize;
         var label = scene.CreateObject("Label", root);
         label.Rect = new UiRect
         {
@@ -54,9 +55,9 @@ public static class LoadingScreen
         };
         var labelText = label.Add(new Text
         {
-            Value = "Loading", Font = font, PixelSize = LabelSize, Align = TextAlign.Left, Color = Palette.Paper,
+            Value = word, Font = font, PixelSize = LabelSize, Align = TextAlign.Left, Color = Palette.Paper,
         });
-        label.Add(new LoadingDots { Label = labelText });
+        label.Add(new LoadingDots { Label = labelText, Word = word });
 
         var frame = scene.CreateObject("Bar", root);
         frame.Rect = UiRect.At(0.5f, 0.5f, 0, 6 * Px, BarWidth, BarHeight);

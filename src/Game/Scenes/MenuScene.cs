@@ -75,6 +75,7 @@ public static class MenuScene
         MoreSettingsPanel.AddOpenButton(settings, options);
         var controls = ControlsPanel.Build(canvas, options);
         var transfer = SaveTransferRows.Add(options, canvas);
+        var sync = SyncRows.Add(options, canvas, BattleScene.SaveLimits);
         about.Button.AddListener(() => helper.OpenClouse(helper.PanelAbout));
         var help = HelpPanel.Build(canvas);
         HelpPanel.AddOpenButton(menu, Row(38, 24), help);
@@ -85,7 +86,7 @@ public static class MenuScene
         var loading = LoadingScreen.Build(scene, canvas, GameScenes.Battle, shown: false, name: "Loading");
         play.Button.AddListener(loading.Show);
         BuildPanels(scene, panels, canvas, loading, help.Panel!, transfer.Dialog!,
-            [controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
+            [sync.Question, sync.Panel, controls.Question, controls.Panel, options.Panel, aboutPanel, settings]);
         scene.CreateObject("SaveNow").Add<SaveNow>();
         return scene;
     }

@@ -36,10 +36,11 @@ public static class StatsPanel
     // Where every row's grade letter stands, art pixels from its left: past the longest stat name.
     private const float GradeColumn = 124;
 
-    /// <summary>Spokes clockwise from straight up: the word shown at the spoke, and whether it has a grade.</summary>
+    /// <summary>Spokes clockwise from straight up: the key of the word shown at the spoke, and whether it has a grade.</summary>
     private static readonly (string Label, bool Graded)[] Spokes =
     [
-        ("Power", true), ("Speed", false), ("Range", true), ("Perseverance", true), ("Precision", true), ("Potential", true),
+        ("Stats.Power", true), ("Stats.Speed", false), ("Stats.Range", true), ("Stats.Perseverance", true), ("Stats.Precision", true),
+        ("Stats.Potential", true),
     ];
 
     private static readonly Lazy<Sprite> FillTexture = new(() =>
@@ -211,7 +212,8 @@ public static class StatsPanel
     private static Text? SpokeLabel(SceneObject block, int k)
     {
         var font = GameFont.Default;
-        var (label, graded) = Spokes[k];
+        var (key, graded) = Spokes[k];
+        string label = Strings.Get(key);
         float nameWidth = font.MeasureLine(label) * UiKit.Small;
         var dir = Corner(k);
         var tip = new Vector2(ChartCentre.X + dir.X * ChartRadius, ChartCentre.Y - dir.Y * ChartRadius);

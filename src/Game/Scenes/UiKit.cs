@@ -178,6 +178,16 @@ public static class UiKit
             title.PixelSize = Small;
     }
 
+    /// <summary>The width of the widest of <paramref name="texts"/> in one line at <paramref name="size"/>, canvas units: a box
+    /// that has to hold a word in every language grows to it.</summary>
+    public static float Widest(float size, params ReadOnlySpan<string> texts)
+    {
+        int widest = 0;
+        foreach (var text in texts)
+            widest = Math.Max(widest, GameFont.Default.MeasureLine(text));
+        return widest * size;
+    }
+
     /// <summary>A slider with the game's colours: a night track, a coloured fill, a paper handle.</summary>
     public static Slider Slider(SceneObject parent, string name, UiRect rect, float min, float max, float value,
         Color? fill = null, bool interactable = true)

@@ -6,7 +6,7 @@ namespace TapBattle.Game.Shell;
 public sealed class LoadingDots : Component
 {
     public Text? Label;
-    public string Word = "Loading";
+    public string Word = Strings.Get("Shell.Loading");
     public int MaxDots = 3;
     public float Interval = 0.3f;
 

@@ -26,8 +26,8 @@ public sealed class MenuHelper : Component
     /// Hands an http or https address to the system's opener (as an argument, never through a
     /// shell). Anything else — a file path, a command, another scheme — is refused and logged.
     /// </summary>
-    public const string CouldNotOpenText = "Could not open the website";
-    public const string NotAWebAddressText = "That link is not a web address";
+    public static string CouldNotOpenText => Strings.Get("Shell.CouldNotOpen");
+    public static string NotAWebAddressText => Strings.Get("Shell.NotAWebAddress");
 
     public void GoByURL(string urladdress)
     {

@@ -10,7 +10,7 @@ namespace TapBattle.Game.Shell;
 /// </summary>
 public sealed class SceneLoading : Component
 {
-    public const string FailedText = "Could not load";
+    public static string FailedText => Strings.Get("Shell.CouldNotLoad");
 
     /// <summary>How long the failure stays on screen before the screen hides.</summary>
     public const float FailedSeconds = 2;

@@ -18,6 +18,6 @@ public sealed class SliderPercent : Component
         if (percent == _shown)
             return;
         _shown = percent;
-        Label.Value = percent == 0 ? "Off" : percent + "%";
+        Label.Value = percent == 0 ? Strings.Get("Shell.Off") : percent + "%";
     }
 }

@@ -20,12 +20,20 @@ public sealed class ShopPrices : Component
     /// <summary>The hint shown where row i waits to open, by row position (entry 0 unused).</summary>
     public Text?[] LockHints = [];
 
-    public string HiredText = "Hired";
+    public string HiredText = Strings.Get("Shop.Hired");
 
-    public const string HireFirstText = "Hire the Gunner first";
-    public const string NoBepText = "Not enough BEP";
-    public const string NoCoinsText = "Not enough coins";
-    public const string LockedText = "Locked";
+    public static string HireFirstText => Strings.Get("Shop.HireFirst");
+    public static string NoBepText => Strings.Get("Shop.NoBep");
+    public static string NoCoinsText => Strings.Get("Shop.NoCoins");
+    public static string LockedText => Strings.Get("Shop.Locked");
+
+    /// <summary>What a locked row says while <paramref name="left"/> purchases of the item <paramref name="previous"/> are still needed to open it.</summary>
+    public static string LockHint(string previous, int left)
+    {
+        string name = Battle.ShownNames.Item(previous);
+        return left >= 7 ? Strings.Format("Shop.BuyTimes", name, 7)
+            : left == 1 ? Strings.Format("Shop.BuyOnceMore", name) : Strings.Format("Shop.BuyMoreTimes", name, left);
+    }
 
     /// <summary>The level label of each upgrade, by catalogue position (entries may be null).</summary>
     public Text?[] LevelTexts = [];
@@ -161,7 +169,7 @@ public sealed class ShopPrices : Component
         if (_levelsShown[i] == owner)
             return;
         _levelsShown[i] = owner;
-        level.Value = $"Lv {owner}";
+        level.Value = Strings.Format("Shop.Level", owner);
     }
 
     // Each hint counts down the purchases still needed; it is rewritten only when that count moves.
@@ -179,8 +187,7 @@ public sealed class ShopPrices : Component
                 continue;
             _hintOwners[r] = owner;
             int left = Math.Max(0, 8 - previous.owner);
-            hint.Value = !seen ? LockedText : left >= 7 ? $"Buy {previous.ItemName} 7 times"
-                : left == 1 ? $"Buy {previous.ItemName} once more" : $"Buy {previous.ItemName} {left} more times";
+            hint.Value = !seen ? LockedText : LockHint(previous.ItemName, left);
         }
     }
 }

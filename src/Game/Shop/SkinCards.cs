@@ -27,7 +27,8 @@ public sealed class SkinCards : Component
     public SceneObject?[] WornRims = [];
     public SceneObject?[] WornTexts = [];
 
-    public const string WearText = "Wear", WornText = "Worn";
+    public static string WearText => Strings.Get("Skins.Wear");
+    public static string WornText => Strings.Get("Skins.Worn");
 
     public Sprite? PlateBuy = UiArt.ButtonPlate;
     public Sprite? PlateOwned = UiArt.ButtonPlateSky;

@@ -83,7 +83,7 @@ public sealed class SkinShop : Component, ISaveOwner
             var item = ShopSkinItems[i];
             if (i == CurrentSkinIndex && item.Is_Have)
             {
-                SetLabel(i, "Select");
+                SetLabel(i, Strings.Get("Skins.Select"));
                 if (i < overrideControllers.Length && overrideControllers[i] is { } set)
                     overrider?.SetAnimations(set);
                 CurrentBattleCry = item.BattelCry;

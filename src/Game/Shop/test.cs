@@ -116,7 +116,7 @@ public sealed partial class test : Component, ISaveOwner
         PlaceSavedEnemy();
 
         if (PriseText.Length > 8 && PriseText[8] is { } label8)
-            label8.Value = HS1 ? "" : "10 Coins";
+            label8.Value = HS1 ? "" : Strings.Get("Shop.TenCoins");
         for (int k = 0; k < ShopItems.Count; k++)
             WriteLabel(k);
 

@@ -10,8 +10,8 @@ namespace TapBattle.Game.Stats;
 /// </summary>
 public sealed class StatRowGrid : Component
 {
-    /// <summary>Where the grading's words stand before the requirement.</summary>
-    public const string Marker = " to next LVL you need ";
+    /// <summary>Where the grading's words stand before the requirement, in the language of the table.</summary>
+    public static string Marker => " " + Strings.Get("Stats.NextLevel") + " ";
 
     public Text? Source;
     public Text? Name;

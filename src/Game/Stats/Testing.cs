@@ -159,10 +159,26 @@ public sealed class Testing : Component
 
         textStatLVL?.Value = letter;
         string readBack = textStatLVL?.Value ?? letter;
-        textStat?.Value = NameStat + " " + readBack + " to next LVL you need " + next + " " + Unit;
+        textStat?.Value = ShownWord(NameStat) + " " + readBack + StatRowGrid.Marker + next + " " + ShownWord(Unit);
         textStatProgress?.Value = progress;
         shown.Remember(level, NameStat, Unit, intOrduable, value, start, culture);
     }
+
+    // The grading goes by its English names and units; the player reads the table's. Any other word shows as it is.
+    private static string ShownWord(string word) => word switch
+    {
+        "Destructive power" => Strings.Get("Stats.DestructivePower"),
+        "Range" => Strings.Get("Stats.Range"),
+        "Perseverance" => Strings.Get("Stats.Perseverance"),
+        "Precision" => Strings.Get("Stats.Precision"),
+        "DevelopmentPotential" => Strings.Get("Stats.DevelopmentPotential"),
+        "damage" => Strings.Get("Stats.Unit.Damage"),
+        "BPE" => Strings.Get("Stats.Unit.Bep"),
+        "enemies defeated" => Strings.Get("Stats.Unit.Enemies"),
+        "coins" => Strings.Get("Stats.Unit.Coins"),
+        "defeated bosses" => Strings.Get("Stats.Unit.Bosses"),
+        _ => word,
+    };
 
     private void HandLevelsToChart()
     {

@@ -15,7 +15,8 @@ public sealed class TextTable
     public static TextTable English { get; } = new("en", Read("en"), null);
 
     private const char FormMark = '#';
-    private static readonly int FormCount = Enum.GetValues<PluralCategory>().Length;
+    // A constant: the English table is built by an earlier static initialiser, before any field below it is set.
+    private const int FormCount = (int)PluralCategory.Other + 1;
 
     private readonly Dictionary<string, string> _texts;
     private readonly Dictionary<string, string?[]> _plurals = new(StringComparer.Ordinal);

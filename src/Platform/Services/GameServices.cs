@@ -68,6 +68,26 @@ public sealed class GameServices
     /// <summary>The user's documents folder, where files meant for the player go; null where there is none.</summary>
     public string? DocumentsFolder { get; set; }
 
+    /// <summary>The file system of the folders the game reaches beyond its store (a sync folder): the machine's unless a test gives another.</summary>
+    public IFileSystem Files { get; set; } = RealFileSystem.Instance;
+
+    /// <summary>A text that names this machine and no other, made by the backend from the system's own id (never that id
+    /// itself); null where the system names none.</summary>
+    public string? MachineId { get; set; }
+
+    /// <summary>The machine's name as its owner knows it (the host name); empty where unknown.</summary>
+    public string MachineName { get; set; } = "";
+
+    /// <summary>Opens the system's folder chooser and returns true, or returns false where the desktop has none; the
+    /// folder chosen arrives in <see cref="ChosenFolders"/>. Null: there is no chooser.</summary>
+    public Func<bool>? ChooseFolder { get; set; }
+
+    /// <summary>Text the player types into a field the game shows.</summary>
+    public TextEntry Typing { get; } = new();
+
+    /// <summary>Folders the player chose in the system's chooser, waiting for the game; the chooser may answer on any thread.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> ChosenFolders { get; } = new();
+
     /// <summary>Toasts and warnings for the player, from anywhere; the scene's listener shows them, and
     /// what is posted between two scenes waits for the next.</summary>
     public MessageChannel Messages { get; } = new();

@@ -8,6 +8,11 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
+    bool FolderExists(string path);
+
+    /// <summary>The names (without the folder) of the files in <paramref name="folder"/>.</summary>
+    IReadOnlyList<string> FileNames(string folder);
+
     /// <summary>Opens an existing file for reading.</summary>
     Stream OpenRead(string path);
 

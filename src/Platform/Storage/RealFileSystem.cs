@@ -13,6 +13,11 @@ public sealed class RealFileSystem : IFileSystem
 
     public bool FileExists(string path) => File.Exists(path);
 
+    public bool FolderExists(string path) => Directory.Exists(path);
+
+    public IReadOnlyList<string> FileNames(string folder) =>
+        [.. new DirectoryInfo(folder).EnumerateFiles().Select(static f => f.Name)];
+
     public Stream OpenRead(string path) =>
         new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
 

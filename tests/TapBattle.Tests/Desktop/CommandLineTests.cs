@@ -70,6 +70,8 @@ public class CommandLineTests
     [InlineData("--frames needs a value (see --help)", "--frames", "--seed", "3")]
     [InlineData("--data-dir needs a value (see --help)", "--data-dir", "--frames", "5")]
     [InlineData("--screenshot: there is no folder /no/such/folder to write x.png in", "--screenshot", "/no/such/folder/x.png")]
+    [InlineData("--sync-dir: there is no folder /no/such/folder", "--sync-dir", "/no/such/folder")]   // an unplugged drive is said at once
+    [InlineData("--sync-dir needs a folder name", "--sync-dir=")]
     public void The_reason_names_what_is_wrong(string reason, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -78,7 +78,23 @@ public class LayoutTests
         ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
         ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
         ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
+        ("sync folder, a long one chosen", LongSyncFolder, null, [.. ToOptions, "RowSync/Button"]),
+        ("sync folder, its path typed", LongSyncFolder, null, [.. ToOptions, "RowSync/Button", "ButtonType"]),
+        ("sync question, two saves as long as they get", null, AskAboutLongSaves, []),
     ];
+
+    private static void LongSyncFolder(Prefs prefs) =>
+        TapBattle.Game.Sync.SyncSetup.Choose(prefs, "/home/a-player-with-a-long-name/Cloud Drive/Games/TapBattle/saves-kept-in-step");
+
+    // Both sides with the longest values each row can hold: a long device name, another day, huge amounts in every number format.
+    private static void AskAboutLongSaves(BattleSceneParts p)
+    {
+        var vector = new TapBattle.Game.Sync.SyncVector { Name = "DESKTOP-WORKSHOP-UPSTAIRS", SavedUtc = "2026-02-27T23:59:00.0000000Z" };
+        var huge = new SaveSummary(123456789012.5, 26.2500001192093, 1234567, 36_000_000, 123456789);
+        var now = StoppedClock.DefaultInstant;
+        string[] Side(int format) => TapBattle.Game.Sync.SyncTexts.Column(vector, huge, now, TimeZoneInfo.Utc, format);
+        p.Scene.FindFirst<TapBattle.Game.Sync.Syncing>()!.Question!.Ask(Side(ShownNumbers.Full), Side(ShownNumbers.Compact), () => { }, () => { }, () => { });
+    }
 
     // Both autobuyers earned, with purchases counted as long as they get.
     private static void Unlocked(Prefs prefs) => prefs.SetString(SaveKeys.Autobuyers, SavedJson.ToJson(new AutomationRecord
@@ -374,7 +390,10 @@ public class LayoutTests
             var rect = space.RectOf(obj);
             var ink = TextLayout.Ink(text.Font ?? GameFont.Default, text, rect, scale, picture, space.ZoomOf(obj), space.PaintFullSize);
             string name = $"{where}: '{text.Value}' ({Path(obj)})";
-            if (!Inside(ink, rect))
+            // Marks over letters (é, Ä) rise into the gap between lines, as the font means them to; only above the box.
+            var font = text.Font ?? GameFont.Default;
+            float rise = font.LineGap * TextLayout.Unit(text.PixelSize * space.ZoomOf(obj), scale, picture, space.PaintFullSize) / scale;
+            if (!Inside(ink, new RectF(rect.X, rect.Y - rise, rect.Width, rect.Height + rise)))
                 faults.Add($"{name} runs out of its box {rect} with {ink}");
             // A text in a scroll area has to be where scrolling can show it: in the window across, in the content down.
             var reach = SceneSpace.ScrollAreaAround(obj) is { } area ? Scrolled(space, area, window) : window;

@@ -74,8 +74,9 @@ public sealed class SaveTransferTests : IDisposable
 
         Assert.Null(Transfer.Pending);
         Assert.Equal(GameScenes.Menu, _host.Scene!.Index);
-        // Beside the game: the folder's own id, kept, and the clock record, marked as brought in (AwayClockTests).
-        static bool Game(string key) => key is not (SaveKeys.Folder or SaveKeys.Clock);
+        // Beside the game: the folder's own id and sync setup, kept; the clock record, marked as brought in (AwayClockTests);
+        // the sync vector, which keeps the counts of the save it replaced (SyncFolderTests).
+        static bool Game(string key) => key is not (SaveKeys.Folder or SaveKeys.Clock or SaveKeys.SyncSetup or SaveKeys.SyncVector);
         Assert.Equal(exported.Where(e => Game(e.Key)).OrderBy(e => e.Key), Prefs.Snapshot().Where(e => Game(e.Key)).OrderBy(e => e.Key));
         // What the battle held when it was left is the generation kept.
         var kept = Assert.Single(Prefs.Kept);

@@ -36,8 +36,9 @@ public class SaveFileTests
         Assert.Contains("SV", source.Values.Keys);
         Assert.Contains("Lifetime", source.Values.Keys);
         Assert.Contains("Achievements", source.Values.Keys);
-        // What stays with the data folder (its id, and that it wrote the clock record) is not brought back (AwayClockTests).
+        // What stays with the data folder (its id, its sync setup, and that it wrote the clock record) is not brought back (AwayClockTests).
         source.DeleteKey(SaveKeys.Folder);
+        source.DeleteKey(SaveKeys.SyncSetup);
         LastSave.MarkImported(source);
         string text = SaveFile.Export(source, At);
 

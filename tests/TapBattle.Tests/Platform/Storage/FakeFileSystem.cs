@@ -55,6 +55,20 @@ internal sealed class FakeFileSystem : IFileSystem
         return _files.ContainsKey(path);
     }
 
+    public bool FolderExists(string path)
+    {
+        ThrowIfDead();
+        return _folders.Contains(path);
+    }
+
+    public IReadOnlyList<string> FileNames(string folder)
+    {
+        ThrowIfDead();
+        if (!_folders.Contains(folder))
+            throw new DirectoryNotFoundException(folder);
+        return [.. Files.Where(f => Path.GetDirectoryName(f) == folder).Select(Path.GetFileName)!];
+    }
+
     public Stream OpenRead(string path)
     {
         ThrowIfDead();
@@ -109,6 +123,14 @@ internal sealed class FakeFileSystem : IFileSystem
     }
 
     public void SyncDirectory(string path) => Step();
+
+    /// <summary>The folder goes away with its files, as an unplugged drive or an unmounted share does.</summary>
+    public void Unmount(string folder)
+    {
+        _folders.Remove(folder);
+        foreach (var file in Files.Where(f => Path.GetDirectoryName(f) == folder).ToList())
+            _files.Remove(file);
+    }
 
     private void Write(Node node, ReadOnlySpan<byte> bytes)
     {
