@@ -37,7 +37,7 @@ public static class RecordsPanel
         {
             float x = i % 2 == 0 ? 0 : 82, y = 19 + i / 2 * 9;
             var (name, key, _) = RecordsView.DamageFigures[i];
-            UiKit.Label(root, "Dps" + name, key is null ? name : Strings.Get(key), UiKit.Box(x, y, 76, 9),
+            UiKit.Label(root, "Dps" + name, Strings.Get(key), UiKit.Box(x, y, 76, 9),
                 UiKit.Small, TextAlign.Left, Palette.Steel);
             damage[i] = UiKit.Label(root, "DpsValue" + i, "0", UiKit.Box(x, y, 76, 9), UiKit.Small, TextAlign.Right, Palette.Flame);
         }

@@ -19,12 +19,12 @@ public sealed class RecordsView : RefreshedView
         "Records.TimePlayed", "Records.FirstPlayed",
     ];
 
-    /// <summary>The damage figures shown: the name their widgets go by, the key of their caption (none for a hero,
-    /// whose name is the same in every language), their source (null for the total).</summary>
-    public static readonly (string Name, string? Key, DamageSource? Source)[] DamageFigures =
+    /// <summary>The damage figures shown: the name their widgets go by, the key of their caption (the heroes' names
+    /// are the store's), and their source (null for the total).</summary>
+    public static readonly (string Name, string Key, DamageSource? Source)[] DamageFigures =
     [
-        ("Taps", "Records.Taps", DamageSource.Tap), ("Gunner", null, DamageSource.Gunner), ("Brawler", null, DamageSource.Brawler),
-        ("Total", "Records.Total", null),
+        ("Taps", "Records.Taps", DamageSource.Tap), ("Gunner", "Shop.Item.Gunner", DamageSource.Gunner),
+        ("Brawler", "Shop.Item.Brawler", DamageSource.Brawler), ("Total", "Records.Total", null),
     ];
 
     public LifetimeStats? Lifetime;
