@@ -1,3 +1,4 @@
+using System.Globalization;
 using TapBattle.Game.Art;
 using TapBattle.Game.Shell;
 using TapBattle.Game.Stats;
@@ -38,9 +39,11 @@ public static partial class BattleScene
         Earned("coins-100",     "GoldDigger",    BadgeArt.Symbol.Coin,      BadgeArt.Tier.Gold,   100,     f => (long)Math.Min(f.Record.CoinsEarned, long.MaxValue)),
     ];
 
+    // A fixed goal's number reads in the current culture where the text names it ("Defeat {0} enemies").
     private static Achievement Earned(string id, string key, BadgeArt.Symbol symbol, BadgeArt.Tier tier, long goal,
         Func<AchievementFacts, long> have) =>
-        new(id, Strings.Get("Achievements." + key), Strings.Get($"Achievements.{key}.Asks"), symbol, tier, goal, have);
+        new(id, Strings.Get("Achievements." + key), Strings.Format($"Achievements.{key}.Asks", goal.ToString("N0", CultureInfo.CurrentCulture)),
+            symbol, tier, goal, have);
 
     private static Achievement Earned(string id, string key, BadgeArt.Symbol symbol, BadgeArt.Tier tier,
         Func<AchievementFacts, long> have, Func<AchievementFacts, long> goal) =>
