@@ -19,7 +19,10 @@ public sealed class AutoCast : Component
     public GameHelper? Game;
 
     /// <summary>The options row's choices, and the skills each casts (a bit per skill, in the action bar's order).</summary>
-    public static readonly string[] Choices = ["Off", "Double", "Bullet", "Stop", "All"];
+    public static string[] Choices => [.. ChoiceKeys.Select(Strings.Get)];
+
+    private static readonly string[] ChoiceKeys =
+        ["Automation.CastOff", "Automation.CastDouble", "Automation.CastBullet", "Automation.CastStop", "Automation.CastAll"];
 
     private static readonly int[] Masks = [0, 1, 2, 4, 7];
 
@@ -27,7 +30,7 @@ public sealed class AutoCast : Component
     public static bool Picked(int choice, int skill) => (Masks[Math.Clamp(choice, 0, Masks.Length - 1)] & (1 << skill)) != 0;
 
     public static void AddRow(SettingRows rows) =>
-        rows.Choice("RowAutoCast", "Auto-cast", Choices, static s => s.AutoCast, static (s, i) => s.AutoCast = i);
+        rows.Choice("RowAutoCast", Strings.Get("Automation.AutoCast"), Choices, static s => s.AutoCast, static (s, i) => s.AutoCast = i);
 
     /// <summary>Whether the rules allow skill <paramref name="skill"/> now.</summary>
     public static bool Wanted(int skill, bool boss, float bossTimer) => skill switch

@@ -24,7 +24,11 @@ public abstract class Autobuyer
 
     public int Level { get; set; }
 
+    /// <summary>The name its objects are found by, in English whatever the language.</summary>
     public abstract string Name { get; }
+
+    /// <summary>The name the player reads.</summary>
+    public string Title => Strings.Get("Automation." + Name);
 
     public abstract Currency Currency { get; }
 

@@ -15,7 +15,7 @@ public sealed class AutobuyerPanelView : Component
     /// <summary>The switch of each row the autobuyer buys: the row's name and its label.</summary>
     public List<(string Name, Text Label)> RowTexts = [];
 
-    public static readonly string[] ModeNames = ["Best payback", "Cheapest", "Row order"];
+    private static readonly string[] ModeKeys = ["Automation.ModeBest", "Automation.ModeCheapest", "Automation.ModeRows"];
 
     private float _since = 1;
 
@@ -26,31 +26,34 @@ public sealed class AutobuyerPanelView : Component
             return;
         _since = 0;
         var record = buyer.Record;
-        Set(OnText, record.On ? "Switched on" : "Switched off");
-        Set(ModeText, "Buys: " + ModeNames[(int)buyer.Mode]);
-        Set(ReserveText, $"Keeps {record.ReservePercent} % back");
-        Set(SkinText, record.KeepForSkin ? "Keeps a skin's price" : "Spends skin money");
+        Set(OnText, Strings.Get(record.On ? "Automation.On" : "Automation.Off"));
+        Set(ModeText, Strings.Format("Automation.Buys", Strings.Get(ModeKeys[(int)buyer.Mode])));
+        Set(ReserveText, Strings.Format("Automation.Reserve", record.ReservePercent));
+        Set(SkinText, Strings.Get(record.KeepForSkin ? "Automation.KeepSkin" : "Automation.SpendSkin"));
         Set(SpeedText, SpeedLine(buyer));
         foreach (var (name, label) in RowTexts)
-            Set(label, name + (record.RowsOff.Contains(name, StringComparer.Ordinal) ? ": left alone" : ": bought"));
+            Set(label, Strings.Format(record.RowsOff.Contains(name, StringComparer.Ordinal) ? "Automation.RowOff" : "Automation.RowOn", Battle.ShownNames.Item(name)));
     }
 
     /// <summary>"Every 5 s · faster: 1M BEP", "×10 every 0.5 s · faster: …", "Fastest".</summary>
     public string SpeedLine(Autobuyer buyer)
     {
         int bulk = Autobuyer.Bulk(buyer.Level);
-        string now = (bulk == 1 ? "Every " : bulk == test.BuyMax ? "Max every " : $"×{bulk} every ")
-            + NumberText.Plain(Math.Round(Autobuyer.Interval(buyer.Level), 2)) + " s";
+        string interval = NumberText.Plain(Math.Round(Autobuyer.Interval(buyer.Level), 2));
+        string now = bulk == 1 ? Strings.Format("Automation.Every", interval)
+            : bulk == test.BuyMax ? Strings.Format("Automation.MaxEvery", interval)
+            : Strings.Format("Automation.BulkEvery", bulk, interval);
         if (buyer.Level >= Autobuyer.MaxLevel)
             return now;
         double price = buyer.LevelPrice(buyer.Level);
-        return now + " · faster: " + (buyer.Currency == Currency.Bep ? test.BepForm(price, ShownNumbers.Of(Scene)) : test.CoinForm(price, ShownNumbers.Of(Scene)));
+        return Strings.Format("Automation.Faster", now,
+            buyer.Currency == Currency.Bep ? test.BepForm(price, ShownNumbers.Of(Scene)) : test.CoinForm(price, ShownNumbers.Of(Scene)));
     }
 
     /// <summary>The presses of the panel's buttons.</summary>
     public void SwitchOn() => Buyer?.Record.On = !Buyer.Record.On;
 
-    public void NextMode() => Buyer?.Record.Mode = ((int)Buyer.Mode + 1) % ModeNames.Length;
+    public void NextMode() => Buyer?.Record.Mode = ((int)Buyer.Mode + 1) % ModeKeys.Length;
 
     public void NextReserve()
     {
@@ -74,7 +77,7 @@ public sealed class AutobuyerPanelView : Component
     public void Faster()
     {
         if (Buyers is not null && Buyer is not null && !Buyers.BuyLevel(Buyer))
-            Scene.Services.Messages.Post(Buyer.Level >= Autobuyer.MaxLevel ? "It is as fast as it gets" : "Not enough to pay for it");
+            Scene.Services.Messages.Post(Strings.Get(Buyer.Level >= Autobuyer.MaxLevel ? "Automation.Fastest" : "Automation.TooDear"));
         _since = 1;
     }
 

@@ -59,7 +59,7 @@ public sealed class Autobuyers : Component, ISaveOwner
             if (!buyer.Record.Unlocked && buyer.Earned(shop))
             {
                 buyer.Unlock();
-                Scene.Services.Messages.Post($"{buyer.Name} autobuyer unlocked: it buys for you", 4);
+                Scene.Services.Messages.Post(Strings.Format("Automation.Unlocked", buyer.Title), 4);
                 Scene.Log($"{buyer.Name} autobuyer unlocked");
             }
             if (buyer.Due(Scene.FrameTime))
@@ -94,9 +94,9 @@ public sealed class Autobuyers : Component, ISaveOwner
             int count = Pressed(row.Key, row.Sum(b => b.Count));
             Heroes.Record.Bought += count;
             if (count > 0 && Shop is not null)
-                made.Add($"{Shop.ShopItems[row.Key].ItemName} ×{count}");
+                made.Add($"{Battle.ShownNames.Item(Shop.ShopItems[row.Key].ItemName)} ×{count}");
         }
-        return made.Count == 0 ? "" : $"{Heroes.Name} bought: " + string.Join(", ", made);
+        return made.Count == 0 ? "" : Strings.Format("Automation.BoughtAway", Heroes.Title, string.Join(", ", made));
     }
 
     /// <summary>Buys the next speed level of <paramref name="buyer"/> if the balance pays for it; saved as any purchase is.</summary>
@@ -124,8 +124,9 @@ public sealed class Autobuyers : Component, ISaveOwner
         int b = buyer == Strikes ? 0 : 1;
         int bought = _recent.Where(r => r.Buyer == b).Sum(r => r.Count);
         if (!buyer.Record.On)
-            return $"{buyer.Name} autobuyer: off";
-        return bought == 0 ? $"{buyer.Name}: none bought lately" : $"{buyer.Name} bought {ShownNumbers.Count(bought, ShownNumbers.Of(Scene))} lately";
+            return Strings.Format("Automation.LineOff", buyer.Title);
+        return bought == 0 ? Strings.Format("Automation.LineNone", buyer.Title)
+            : Strings.Format("Automation.LineBought", buyer.Title, ShownNumbers.Count(bought, ShownNumbers.Of(Scene)));
     }
 
     public void Store(SaveEvent why)

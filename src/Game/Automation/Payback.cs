@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TapBattle.Game.Automation;
 
 /// <summary>
@@ -31,16 +29,16 @@ public static class Payback
     public static string Text(double seconds)
     {
         if (!(seconds < 3600))
-            return "over an hour";
+            return Strings.Get("Automation.PaybackLong");
         if (seconds < 60)
-            return "pays back in " + Math.Max(1, Math.Ceiling(seconds)).ToString(CultureInfo.CurrentCulture) + " s";
-        return "pays back in " + Math.Ceiling(seconds / 60).ToString(CultureInfo.CurrentCulture) + " min";
+            return Strings.Format("Automation.PaybackSeconds", Math.Max(1, Math.Ceiling(seconds)));
+        return Strings.Format("Automation.PaybackMinutes", Math.Ceiling(seconds / 60));
     }
 
     /// <summary>The row's short text, where the full one has no room: "18s", "4m", "1h+".</summary>
-    public static string Short(double seconds) => !(seconds < 3600) ? "1h+"
-        : seconds < 60 ? Math.Max(1, Math.Ceiling(seconds)).ToString(CultureInfo.CurrentCulture) + "s"
-        : Math.Ceiling(seconds / 60).ToString(CultureInfo.CurrentCulture) + "m";
+    public static string Short(double seconds) => !(seconds < 3600) ? Strings.Get("Automation.PaybackLongShort")
+        : seconds < 60 ? Strings.Format("Automation.PaybackSecondsShort", Math.Max(1, Math.Ceiling(seconds)))
+        : Strings.Format("Automation.PaybackMinutesShort", Math.Ceiling(seconds / 60));
 
     /// <summary>Pips of a payback, beside its colour: 3 under a minute, 2 under an hour, 1 longer.</summary>
     public static int Pips(double seconds) => seconds < 60 ? 3 : seconds < 3600 ? 2 : 1;

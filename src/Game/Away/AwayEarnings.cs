@@ -35,7 +35,7 @@ public sealed class AwayEarnings : Component, ISaveOwner
     public AwayCredit? Credited { get; private set; }
 
     /// <summary>The line the first Welcome back panel ends with, since the player never turned the feature on.</summary>
-    public const string HintLine = "Turn off in Settings > Options";
+    public static string HintLine => Strings.Get("Away.Hint");
 
     protected override void OnFirstRun()
     {
@@ -144,7 +144,7 @@ public sealed class AwayEarnings : Component, ISaveOwner
         if (hint)
             Scene.FindFirst<SettingsHolder>()?.Change(static s => s.AwayEarningsNoted = true);
         AwayText?.Value = Duration(away);
-        CapText?.Value = cappedAt is double cap ? $"Heroes fought the first {Duration(cap)}" : "";
+        CapText?.Value = cappedAt is double cap ? Strings.Format("Away.Capped", Duration(cap)) : "";
         int format = ShownNumbers.Of(Scene);
         KillsText?.Value = ShownNumbers.Count(credit.Kills, format);
         BepText?.Value = "+" + ShownNumbers.Amount(credit.Bep, format);
@@ -158,9 +158,9 @@ public sealed class AwayEarnings : Component, ISaveOwner
         long minutes = (long)Math.Floor(Math.Max(0, seconds) / 60);
         long hours = minutes / 60, days = hours / 24;
         if (days > 0)
-            return hours % 24 == 0 ? $"{days} d" : $"{days} d {hours % 24} h";
+            return hours % 24 == 0 ? Strings.Format("Away.Days", days) : Strings.Format("Away.DaysHours", days, hours % 24);
         if (hours > 0)
-            return minutes % 60 == 0 ? $"{hours} h" : $"{hours} h {minutes % 60} min";
-        return $"{minutes} min";
+            return minutes % 60 == 0 ? Strings.Format("Away.Hours", hours) : Strings.Format("Away.HoursMinutes", hours, minutes % 60);
+        return Strings.Format("Away.Minutes", minutes);
     }
 }

@@ -22,17 +22,17 @@ public static class AwayPanel
     /// so the credit comes after the shop has restored the game. Returns the panel for the keys.</summary>
     public static (AwayEarnings Earnings, UiPanel Panel) Build(Scene scene, SceneObject canvas, IEnumerable<EnemyRow> roster)
     {
-        var panel = UiKit.Panel(canvas, "PanelAway", "Welcome back", UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 166 * Px), modal: true);
+        var panel = UiKit.Panel(canvas, "PanelAway", Strings.Get("Away.Title"), UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 166 * Px), modal: true);
         // The long title is centred on the bar's free part, left of the close button, to leave it a gap.
         var title = panel.Close.Object.Parent!.Child("TitleBar")!.Child("Title")!;
         title.Rect!.Position = new(-UiKit.CloseSize / 2, title.Rect.Position.Y);
         var content = panel.Content;
-        UiKit.Label(content, "While", "While you were away", UiRect.At(0.5f, 0, 0, 0, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
+        UiKit.Label(content, "While", Strings.Get("Away.While"), UiRect.At(0.5f, 0, 0, 0, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
         var away = UiKit.Label(content, "Away", "", UiRect.At(0.5f, 0, 0, 10 * Px, 154 * Px, LineHeight), UiKit.Body, color: Palette.Sky);
         var cap = UiKit.Label(content, "Cap", "", UiRect.At(0.5f, 0, 0, 28 * Px, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
-        var kills = Row(content, "Kills", "Enemies defeated", 0, Palette.Paper);
-        var bep = Row(content, "Bep", "BEP gained", 1, Palette.Flame);
-        var coins = Row(content, "Coins", "Coins gained", 2, Palette.Sun);
+        var kills = Row(content, "Kills", Strings.Get("Away.Kills"), 0, Palette.Paper);
+        var bep = Row(content, "Bep", Strings.Get("Away.Bep"), 1, Palette.Flame);
+        var coins = Row(content, "Coins", Strings.Get("Away.Coins"), 2, Palette.Sun);
         var hint = UiKit.Label(content, "Hint", "", UiRect.At(0.5f, 0, 0, 40 * Px + 3 * LineHeight + 2 * Px, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
         // What the Heroes autobuyer bought meanwhile, in up to two lines.
         var bought = UiKit.Label(content, "Bought", "", UiRect.At(0.5f, 0, 0, 50 * Px + 3 * LineHeight + 2 * Px, 154 * Px, 18 * Px), UiKit.Small,
@@ -58,12 +58,12 @@ public static class AwayPanel
     /// <summary>The feature's rows in the options panel: on and off, and the cap.</summary>
     public static void AddSettings(SettingRows rows)
     {
-        rows.Toggle("RowAwayEarnings", "Earn while away", static s => s.AwayEarnings, static (s, on) =>
+        rows.Toggle("RowAwayEarnings", Strings.Get("Away.Setting"), static s => s.AwayEarnings, static (s, on) =>
         {
             s.AwayEarnings = on;
             s.AwayEarningsChosen = true;
         });
-        rows.Choice("RowAwayCap", "Away credit cap", CapHours.Select(static h => $"{h} h").ToArray(),
+        rows.Choice("RowAwayCap", Strings.Get("Away.CapSetting"), CapHours.Select(static h => Strings.Format("Away.Hours", h)).ToArray(),
             static s => Math.Max(0, Array.IndexOf(CapHours, s.AwayCapHours)), static (s, i) => s.AwayCapHours = CapHours[i]);
     }
 

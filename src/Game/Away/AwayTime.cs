@@ -44,8 +44,8 @@ public readonly record struct AwayTime(double Seconds, string? Notice, bool Rese
     }
 
     private static string Moved(double by, double counted) =>
-        $"Your clock moved {AwayEarnings.Duration(Math.Abs(by))} while you were away; {AwayEarnings.Duration(counted)} counted from the system's timer";
+        Strings.Format("Away.ClockMoved", AwayEarnings.Duration(Math.Abs(by)), AwayEarnings.Duration(counted));
 
     private static string Behind(double by) =>
-        $"Your clock is {AwayEarnings.Duration(by)} behind the last save; no time away was counted";
+        Strings.Format("Away.ClockBehind", AwayEarnings.Duration(by));
 }

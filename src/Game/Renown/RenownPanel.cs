@@ -11,15 +11,6 @@ namespace TapBattle.Game.Renown;
 /// </summary>
 public static class RenownPanel
 {
-    public const string Title = "Renown";
-
-    public const string StartOverText = "Start over";
-
-    /// <summary>What the question before a reset says.</summary>
-    public const string Question =
-        "Kept: Renown, skins, achievements, records, settings, controls, best balances.\n" +
-        "Reset: BEP, coins, upgrades, counter, bosses, skills; heroes too below 2 Renown.";
-
     private const float ColumnWidth = 158;
 
     public static RenownView Build(SceneObject parent, RenownKeeper keeper)
@@ -28,15 +19,15 @@ public static class RenownPanel
         Text Line(string name, string label, float y, Color value)
         {
             UiKit.Label(root, name + "Label", label, UiKit.Box(y < 16 ? 24 : 2, y, 90, 9), UiKit.Small, TextAlign.Left, Palette.Steel);
-            return UiKit.Label(root, name, "", UiKit.Box(60, y, 96, 9), UiKit.Small, TextAlign.Right, value);
+            return UiKit.Label(root, name, "", UiKit.Box(30, y, 126, 9), UiKit.Small, TextAlign.Right, value);
         }
-        var held = Line("Held", "Renown", 4, Palette.Sun);
-        var pending = Line("Pending", "On starting over", 16, Palette.Sun);
-        var damage = Line("Damage", "Damage", 25, Palette.Flame);
-        var rate = Line("PerHour", "Per hour", 34, Palette.Paper);
+        var held = Line("Held", Strings.Get("Renown.Title"), 4, Palette.Sun);
+        var pending = Line("Pending", Strings.Get("Renown.Pending"), 16, Palette.Sun);
+        var damage = Line("Damage", Strings.Get("Renown.Damage"), 25, Palette.Flame);
+        var rate = Line("PerHour", Strings.Get("Renown.PerHour"), 34, Palette.Paper);
         var advice = UiKit.Label(root, "Advice", "", UiKit.Box(2, 45, 154, 9), UiKit.Small, TextAlign.Center, Palette.Leaf);
 
-        UiKit.Label(root, "MilestonesHeading", "Milestones", UiKit.Box(2, 58, 154, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
+        UiKit.Label(root, "MilestonesHeading", Strings.Get("Renown.Milestones"), UiKit.Box(2, 58, 154, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
         var rows = new Text[RenownRules.Milestones.Length];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -47,20 +38,21 @@ public static class RenownPanel
             UiKit.Label(root, "Needs" + i, m.Needs.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Box(0, y, 12, 9),
                 UiKit.Small, TextAlign.Right, Palette.Sun);
             UiKit.Label(root, "Gives" + i, m.Gives, UiKit.Box(15, y, 111, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
-            rows[i] = UiKit.Label(root, "State" + i, "", UiKit.Box(124, y, 34, 9), UiKit.Small, TextAlign.Right, Palette.Steel);
+            rows[i] = UiKit.Label(root, "State" + i, "", UiKit.Box(114, y, 44, 9), UiKit.Small, TextAlign.Right, Palette.Steel);
         }
 
         SceneObject? confirm = null;
-        var startOver = UiKit.Button(root, "ButtonStartOver", UiKit.Box(39, 136, 80, 16), StartOverText, () => confirm!.Show(),
+        string startOverText = Strings.Get("Renown.StartOver");
+        var startOver = UiKit.Button(root, "ButtonStartOver", UiKit.Box(39, 136, 80, 16), startOverText, () => confirm!.Show(),
             UiArt.ButtonPlateEmber, textSize: UiKit.Small);
 
         // The question covers the milestones and the button, so nothing under it takes a press.
         confirm = UiKit.Node(root, "Confirm", UiKit.Box(0, 56, 158, 130));
         UiKit.Image(confirm, "Shade", UiRect.Fill(), UiArt.Inset, Palette.Night, slice: UiArt.InsetSlice, blocksPresses: true);
-        UiKit.Label(confirm, "Heading", "Start over?", UiKit.Box(0, 4, 158, 12), UiKit.Body, TextAlign.Center, Palette.Sun);
-        UiKit.Label(confirm, "Body", Question, UiKit.Box(6, 20, 146, 82), UiKit.Small, TextAlign.Left, Palette.Mist).Wrap = true;
-        UiKit.Button(confirm, "ButtonNo", UiKit.Box(6, 108, 70, 16), "Keep playing", () => confirm.Hide(), UiArt.ButtonPlate, textSize: UiKit.Small);
-        UiKit.Button(confirm, "ButtonYes", UiKit.Box(82, 108, 70, 16), StartOverText, () => { confirm.Hide(); keeper.StartOver(); },
+        UiKit.Label(confirm, "Heading", Strings.Get("Renown.Ask"), UiKit.Box(0, 4, 158, 12), UiKit.Body, TextAlign.Center, Palette.Sun);
+        UiKit.Label(confirm, "Body", Strings.Get("Renown.Question"), UiKit.Box(6, 20, 146, 82), UiKit.Small, TextAlign.Left, Palette.Mist).Wrap = true;
+        UiKit.Button(confirm, "ButtonNo", UiKit.Box(6, 108, 70, 16), Strings.Get("Renown.KeepPlaying"), () => confirm.Hide(), UiArt.ButtonPlate, textSize: UiKit.Small);
+        UiKit.Button(confirm, "ButtonYes", UiKit.Box(82, 108, 70, 16), startOverText, () => { confirm.Hide(); keeper.StartOver(); },
             UiArt.ButtonPlateEmber, textSize: UiKit.Small);
         confirm.Hide();
 

@@ -42,9 +42,9 @@ public static class RenownReset
         var run = Read<RenownRun>(held, SaveKeys.RenownRun) ?? new();
         double pending = RenownRules.Pending(run.Earned);
         if (pending <= 0 || record.Fault() is not null || run.Fault() is not null)
-            return Refuse("No Renown to gain: the run goes on.", log, out said);
+            return Refuse("Renown.NothingPending", log, out said);
         if (prefs.KeepGeneration(BeforeReset) is null)
-            return Refuse("The save could not be copied aside, so the run goes on.", log, out said);
+            return Refuse("Renown.NotCopied", log, out said);
 
         double renown = record.Renown + pending;
         var main = held.TryGetValue(SaveKeys.Main, out var text) && text is string json ? JsonNode.Parse(json) as JsonObject : null;
@@ -76,9 +76,9 @@ public static class RenownReset
         if (!prefs.Flush())
         {
             SaveFile.Fill(prefs, held, table);
-            return Refuse("The new run could not be saved, so the run goes on.", log, out said);
+            return Refuse("Renown.NotSaved", log, out said);
         }
-        said = $"A new run begins: {NumberText.Plain(renown)} Renown";
+        said = Strings.Format("Renown.Begins", NumberText.Plain(renown));
         log($"Started over for {NumberText.Plain(pending)} Renown; {NumberText.Plain(renown)} in all");
         return true;
     }
@@ -99,10 +99,11 @@ public static class RenownReset
     private static T? Read<T>(IReadOnlyDictionary<string, object> held, string key) where T : class, new() =>
         held.TryGetValue(key, out var value) && value is string text ? SavedJson.FromJson<T>(text) : null;
 
-    private static bool Refuse(string why, Action<string> log, out string said)
+    // The player reads why in their language; the log keeps it in English.
+    private static bool Refuse(string key, Action<string> log, out string said)
     {
-        said = why;
-        log("Not started over: " + why);
+        said = Strings.Get(key);
+        log("Not started over: " + (TextTable.English.Find(key) ?? key));
         return false;
     }
 }

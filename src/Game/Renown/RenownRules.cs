@@ -25,13 +25,13 @@ public static class RenownRules
     /// <summary>The one table of milestones of total Renown; later features cite their rows.</summary>
     public static readonly Milestone[] Milestones =
     [
-        new(1, "Veterans and bounty"),
-        new(2, "Rows, heroes kept"),
-        new(3, "Auto-cast skills"),
-        new(5, "Head start"),
-        new(10, "Autobuyers kept, 6/s"),
-        new(20, "Held attack 7/s"),
-        new(30, "Held attack 8/s"),
+        new(1, "Renown.GivesVeterans"),
+        new(2, "Renown.GivesRows"),
+        new(3, "Renown.GivesCast"),
+        new(5, "Renown.GivesHeadStart"),
+        new(10, "Renown.GivesAutobuyers"),
+        new(20, "Renown.GivesHeld7"),
+        new(30, "Renown.GivesHeld8"),
     ];
 
     public const int Veterans = 1, KeepRows = 2, CastSkills = 3, HeadStart = 5, KeepAutobuyers = 10;
@@ -58,7 +58,7 @@ public static class RenownRules
     /// <summary>Renown an hour for <paramref name="pending"/> gained over <paramref name="seconds"/> of a run.</summary>
     public static double PerHour(double pending, double seconds) => seconds > 0 ? pending * 3600 / seconds : 0;
 
-    public const string WorthItText = "Worth it";
+    public static string WorthItText => Strings.Get("Renown.WorthIt");
 
     /// <summary>The advice line of the panel, its amount written by <paramref name="amount"/>.</summary>
     public static string Advice(double earned, double renown, Func<double, string> amount)
@@ -67,6 +67,6 @@ public static class RenownRules
         if (WorthIt(pending, renown))
             return WorthItText;
         double next = EarnedFor(pending + 1) - Math.Max(0, earned);
-        return $"Next Renown: {amount(Math.Ceiling(next))} more BEP";
+        return Strings.Format("Renown.Next", amount(Math.Ceiling(next)));
     }
 }

@@ -8,8 +8,6 @@ namespace TapBattle.Game.Renown;
 /// disabled while nothing is pending.</summary>
 public sealed class RenownView : RefreshedView
 {
-    public const string ComingText = "coming", ReachedText = "open";
-
     public RenownKeeper? Keeper;
     public Text? Held, Pending, Damage, PerHour, Advice;
     public Text[] States = [];
@@ -31,16 +29,17 @@ public sealed class RenownView : RefreshedView
         string Amount(double v) => ShownNumbers.Amount(v, format);
         double renown = keeper.Record.Renown, pending = keeper.Pending;
         int runs = keeper.Record.Runs;
-        Held?.Value = runs == 0 ? Amount(renown) : $"{Amount(renown)} from {ShownNumbers.Count(runs, format)} {(runs == 1 ? "run" : "runs")}";
+        Held?.Value = runs == 0 ? Amount(renown) : Strings.Plural("Renown.Runs", runs, Amount(renown), ShownNumbers.Count(runs, format));
         Pending?.Value = "+" + Amount(pending);
-        Damage?.Value = $"×{Times(RenownRules.Multiplier(renown))} now, ×{Times(RenownRules.Multiplier(renown + pending))} after";
-        PerHour?.Value = $"{Rate(RenownRules.PerHour(pending, keeper.Run.Seconds))} run, {Rate(keeper.Record.BestPerHour)} best";
+        Damage?.Value = Strings.Format("Renown.Times", Times(RenownRules.Multiplier(renown)), Times(RenownRules.Multiplier(renown + pending)));
+        PerHour?.Value = Strings.Format("Renown.Rates", Rate(RenownRules.PerHour(pending, keeper.Run.Seconds)), Rate(keeper.Record.BestPerHour));
         Advice?.Value = RenownRules.Advice(keeper.Run.Earned, renown, Amount);
         Advice?.Color = RenownRules.WorthIt(pending, renown) ? Palette.Leaf : Palette.Steel;
         for (int i = 0; i < States.Length && i < RenownRules.Milestones.Length; i++)
         {
             var m = RenownRules.Milestones[i];
-            States[i].Value = !m.Built ? ComingText : m.Reached(renown) ? ReachedText : $"{Amount(m.Needs - renown)} more";
+            States[i].Value = !m.Built ? Strings.Get("Renown.Coming") : m.Reached(renown) ? Strings.Get("Renown.Open")
+                : Strings.Format("Renown.More", Amount(m.Needs - renown));
             States[i].Color = !m.Built ? Palette.Stone : m.Reached(renown) ? Palette.Leaf : Palette.Steel;
         }
         StartOver?.Interactable = pending > 0;

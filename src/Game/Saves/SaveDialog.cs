@@ -49,7 +49,7 @@ public sealed class SaveDialog : Component
         if ((asking ? Paired : Alone) is { } rect && Yes is not null)
             Yes.Object.Rect = rect;
         if (Yes?.Object.Child("Label")?.Get<Text>() is { } label)
-            label.Value = asking ? "Replace" : "OK";
+            label.Value = Strings.Get(asking ? "Saves.Replace" : "Saves.Ok");
         Panel?.Show();
     }
 

@@ -117,9 +117,9 @@ public sealed class SaveFile
     {
         problem = null;
         if (string.IsNullOrWhiteSpace(text))
-            return Refuse("There is nothing to import: the text is empty.", out problem);
+            return Refuse(Strings.Get("Saves.Empty"), out problem);
         if (text.Length > MaxBytes || Encoding.UTF8.GetByteCount(text) > MaxBytes)
-            return Refuse($"That is far too large to be a save ({Megabytes(Encoding.UTF8.GetByteCount(text))}).", out problem);
+            return Refuse(Strings.Format("Saves.TooLargeText", Megabytes(Encoding.UTF8.GetByteCount(text))), out problem);
 
         JsonDocument document;
         try
@@ -128,7 +128,7 @@ public sealed class SaveFile
         }
         catch (JsonException)
         {
-            return Refuse("That is not a save: the text is cut short or not a save file at all.", out problem);
+            return Refuse(Strings.Get("Saves.NotJson"), out problem);
         }
         using (document)
         {
@@ -141,36 +141,36 @@ public sealed class SaveFile
     {
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out var kind)
             || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
-            return RefuseEntries("That is not a TapBattle save.", out problem);
+            return RefuseEntries(Strings.Get("Saves.NotOurs"), out problem);
         // A second member of the same name would silently win over the first: the file is not what it seems.
         if (SavedJson.FirstDuplicate(root) is { } twice)
-            return RefuseEntries($"That save holds the member {Quoted(twice)} twice.", out problem);
+            return RefuseEntries(Strings.Format("Saves.Twice", Quoted(twice)), out problem);
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
             || !format.TryGetInt32(out int version) || version < 1)
-            return RefuseEntries("That save has no format this game knows (its \"format\" is not a whole number).", out problem);
+            return RefuseEntries(Strings.Get("Saves.NoFormat"), out problem);
         int newest = FormatOf(table);
         if (version > newest)
         {
-            string by = root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.String ? $", {v.GetString()}" : "";
-            return RefuseEntries($"That save is of format {version}, from a newer version of the game{by}; update the game to import it.", out problem);
+            return RefuseEntries(root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.String
+                ? Strings.Format("Saves.NewerBy", version, v.GetString()) : Strings.Format("Saves.Newer", version), out problem);
         }
         if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
-            return RefuseEntries("That save holds no records.", out problem);
+            return RefuseEntries(Strings.Get("Saves.NoRecords"), out problem);
 
         var entries = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var entry in list.EnumerateObject())
         {
             if (!IsPlainName(entry.Name))
-                return RefuseEntries($"That save holds a record named {Quoted(entry.Name)}, which no game writes.", out problem);
+                return RefuseEntries(Strings.Format("Saves.OddName", Quoted(entry.Name)), out problem);
             if (entry.Value.ValueKind == JsonValueKind.String)
                 entries[entry.Name] = entry.Value.GetString()!;
             else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int n))
                 entries[entry.Name] = n;
             else
-                return RefuseEntries($"Record {Quoted(entry.Name)} of that save is neither a text nor a whole number.", out problem);
+                return RefuseEntries(Strings.Format("Saves.OddValue", Quoted(entry.Name)), out problem);
         }
         if (entries.Count == 0)
-            return RefuseEntries("That save holds no records.", out problem);
+            return RefuseEntries(Strings.Get("Saves.NoRecords"), out problem);
         // Check values are checked wherever they are, so a format number changed down to one without them gains nothing.
         if ((version >= ChecksSince || root.TryGetProperty("sums", out _)) && Unchecked(root, version, entries) is { } changed)
             return RefuseEntries(changed, out problem);
@@ -186,16 +186,16 @@ public sealed class SaveFile
                 entries.Remove(key);
                 continue;
             }
-            return RefuseEntries($"That save holds a record {Quoted(key)} that a save of format {version} cannot hold.", out problem);
+            return RefuseEntries(Strings.Format("Saves.TooNew", Quoted(key), version), out problem);
         }
         foreach (var row in table.Rows)
         {
             if (entries.TryGetValue(row.Key, out var value) && row.Check(value, limits) is { } fault)
-                return RefuseEntries($"Record \"{row.Key}\" of that save {fault}; nothing was changed.", out problem);
+                return RefuseEntries(Strings.Format("Saves.Fault", row.Key, fault), out problem);
         }
         // A record that arrived in a later format than the file's cannot be asked of it.
         if (table.Rows.FirstOrDefault(r => r.Required && r.Since <= version && !entries.ContainsKey(r.Key)) is { } lacking)
-            return RefuseEntries($"That save lacks its record \"{lacking.Key}\"; nothing was changed.", out problem);
+            return RefuseEntries(Strings.Format("Saves.Lacks", lacking.Key), out problem);
         problem = null;
         return entries;
     }
@@ -204,16 +204,16 @@ public sealed class SaveFile
     private static string? Unchecked(JsonElement root, int version, Dictionary<string, object> entries)
     {
         if (!root.TryGetProperty("sums", out var sums) || sums.ValueKind != JsonValueKind.Object)
-            return "That save has lost its check values: it was changed or damaged since it was exported.";
+            return Strings.Get("Saves.NoSums");
         var held = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var sum in sums.EnumerateObject())
             held[sum.Name] = sum.Value.ValueKind == JsonValueKind.String ? sum.Value.GetString()! : "";
         foreach (var (key, value) in entries)
         {
             if (!held.Remove(key, out var sum) || sum != RecordChecksum.Of(version, key, value))
-                return $"Record {Quoted(key)} of that save was changed or damaged since it was exported.";
+                return Strings.Format("Saves.Changed", Quoted(key));
         }
-        return held.Count > 0 ? $"That save lost its record {Quoted(held.Keys.First())}: it was changed or damaged since it was exported." : null;
+        return held.Count > 0 ? Strings.Format("Saves.LostRecord", Quoted(held.Keys.First())) : null;
     }
 
     // What the game's keys look like: short, printable, no path in them.
@@ -238,9 +238,7 @@ public sealed class SaveFile
         {
             if (prefs.KeepGeneration(why) is not { } kept)
             {
-                problem = "The current save could not be kept aside, so it was not replaced.";
-                log(problem);
-                return false;
+                return Failed("Saves.NotKept", log, out problem);
             }
             log($"The save before the {why} is kept as {kept}");
         }
@@ -254,8 +252,14 @@ public sealed class SaveFile
         }
         // Not on disk: the store goes back to what it held, which is still the save on disk.
         Fill(prefs, before, _table);
-        problem = "The imported save could not be written, so the current one stays.";
-        log(problem);
+        return Failed("Saves.NotWritten", log, out problem);
+    }
+
+    // The player reads why in their language; the log keeps it in English.
+    private static bool Failed(string key, Action<string> log, out string problem)
+    {
+        problem = Strings.Get(key);
+        log(TextTable.English.Find(key) ?? key);
         return false;
     }
 

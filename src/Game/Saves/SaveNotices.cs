@@ -39,20 +39,18 @@ public sealed class SaveNotices : Component
         var text = LostText(keptAs);
         scene.Log(text);
         if (scene.FindAll<SaveDialog>().FirstOrDefault() is { } dialog)
-            dialog.Tell("Save lost", text);
+            dialog.Tell(Strings.Get("Saves.LostTitle"), text);
         else
-            scene.Services.Messages.Post("Your save could not be read", RestoredSeconds);
+            scene.Services.Messages.Post(Strings.Get("Saves.Unread"), RestoredSeconds);
     }
 
-    public static string LostText(IReadOnlyList<string> keptAs) =>
-        "Your save could not be read \u2014 a new game started; " +
-        keptAs.Count switch
-        {
-            0 => "the damaged save is left where it was.",
-            1 => $"the damaged save is kept as {keptAs[0]}.",
-            2 => $"the damaged save is kept as {keptAs[0]} (and one older copy).",
-            _ => $"the damaged save is kept as {keptAs[0]} (and {keptAs.Count - 1} older copies).",
-        };
+    public static string LostText(IReadOnlyList<string> keptAs) => keptAs.Count switch
+    {
+        0 => Strings.Get("Saves.LostLeft"),
+        1 => Strings.Format("Saves.LostKept", keptAs[0]),
+        2 => Strings.Format("Saves.LostKeptOne", keptAs[0]),
+        _ => Strings.Format("Saves.LostKeptMore", keptAs[0], keptAs.Count - 1),
+    };
 
     protected override void OnFrame() => Show();
 
@@ -69,12 +67,12 @@ public sealed class SaveNotices : Component
     public static string? WarningText(SaveProblem problem) => problem switch
     {
         SaveProblem.None => null,
-        SaveProblem.DiskFull => "Not saved: disk full",
-        SaveProblem.ReadOnly => "Not saved: folder is read-only",
-        SaveProblem.NewerVersion => "Not saved: save is from a newer version",
-        SaveProblem.TooLarge => "Not saved: save too large",
-        SaveProblem.Unreadable => "Not saved: save file cannot be read",
-        _ => "Not saved: cannot write the save",
+        SaveProblem.DiskFull => Strings.Get("Saves.DiskFull"),
+        SaveProblem.ReadOnly => Strings.Get("Saves.ReadOnly"),
+        SaveProblem.NewerVersion => Strings.Get("Saves.NewerVersion"),
+        SaveProblem.TooLarge => Strings.Get("Saves.TooLarge"),
+        SaveProblem.Unreadable => Strings.Get("Saves.CannotRead"),
+        _ => Strings.Get("Saves.CannotWrite"),
     };
 
     /// <summary>"Save restored from 12:41": the time of the copy the values came from, with its date
@@ -82,10 +80,10 @@ public sealed class SaveNotices : Component
     public static string RestoredText(RestoredSave restored, TimeZoneInfo zone)
     {
         if (restored.SavedAt is not { } at)
-            return restored.LeftOut.Count > 0 ? "Part of the save could not be read" : "Save restored from an older copy";
+            return Strings.Get(restored.LeftOut.Count > 0 ? "Saves.PartLost" : "Saves.RestoredOlder");
         var saved = TimeZoneInfo.ConvertTime(at, zone);
         var loaded = TimeZoneInfo.ConvertTime(restored.LoadedAt, zone);
         var format = saved.Date == loaded.Date ? "HH:mm" : "yyyy-MM-dd HH:mm";
-        return "Save restored from " + saved.ToString(format, CultureInfo.InvariantCulture);
+        return Strings.Format("Saves.RestoredFrom", saved.ToString(format, CultureInfo.InvariantCulture));
     }
 }

@@ -8,8 +8,8 @@ namespace TapBattle.Game.Saves;
 /// </summary>
 public sealed class SaveNow : Component
 {
-    public const string SavedText = "Saved";
-    public const string FailedText = "Save failed: the game plays on";
+    /// <summary>The notices in English; the player reads them in their language from the table.</summary>
+    public const string SavedText = "Saved", FailedText = "Save failed: the game plays on";
 
     protected override void OnCreate() => Scene.Buttons.Define(VirtualButtons.Save);
 
@@ -18,6 +18,6 @@ public sealed class SaveNow : Component
         if (!Scene.Buttons.GetButtonDown(VirtualButtons.Save))
             return;
         bool saved = Saving.Save(Scene, SaveEvent.SaveKey);
-        Scene.Services.Messages.Post(saved ? SavedText : FailedText);
+        Scene.Services.Messages.Post(Strings.Get(saved ? "Saves.Saved" : "Saves.Failed"));
     }
 }

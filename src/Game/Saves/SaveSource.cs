@@ -21,28 +21,28 @@ public static class SaveSource
             if (info.LinkTarget is not null)
                 info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
             if (Directory.Exists(path))
-                return SaveFile.Refuse<string>("That is a folder, not a save file.", out problem);
+                return SaveFile.Refuse<string>(Strings.Get("Saves.Folder"), out problem);
             if (!info.Exists)
-                return SaveFile.Refuse<string>("That file cannot be found.", out problem);
+                return SaveFile.Refuse<string>(Strings.Get("Saves.NotFound"), out problem);
             // Devices, pipes and the system's live files all report no length; a save is never empty.
             if (info.Length == 0)
-                return SaveFile.Refuse<string>("That is not a save file: it is empty, or a device or pipe rather than a file.", out problem);
+                return SaveFile.Refuse<string>(Strings.Get("Saves.EmptyFile"), out problem);
             if (info.Length > SaveFile.MaxBytes)
-                return SaveFile.Refuse<string>($"That file is far too large to be a save ({info.Length / (1024 * 1024)} MB).", out problem);
+                return SaveFile.Refuse<string>(Strings.Format("Saves.FileTooLarge", info.Length / (1024 * 1024)), out problem);
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (!stream.CanSeek)
-                return SaveFile.Refuse<string>("That is not a save file: it is a device or pipe rather than a file.", out problem);
+                return SaveFile.Refuse<string>(Strings.Get("Saves.Device"), out problem);
             var bytes = new byte[SaveFile.MaxBytes + 1];
             int total = 0, read;
             while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0)
                 total += read;
             if (total > SaveFile.MaxBytes)
-                return SaveFile.Refuse<string>("That file is far too large to be a save (it grew past 4 MB while it was read).", out problem);
+                return SaveFile.Refuse<string>(Strings.Get("Saves.Grew"), out problem);
             return new UTF8Encoding(false).GetString(bytes, 0, total);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return SaveFile.Refuse<string>($"That file cannot be read ({e.Message}).", out problem);
+            return SaveFile.Refuse<string>(Strings.Format("Saves.Unreadable", e.Message), out problem);
         }
     }
 }

@@ -59,12 +59,12 @@ public sealed class SaveTransfer : Component
         Scene.Log(written is null ? $"Save exported to the clipboard only ({failed ?? "no documents folder"})" : $"Save exported to {written}");
         string body = (copied, written) switch
         {
-            (true, { } file) => $"Copied to the clipboard and written to the file {file}",
-            (false, { } file) => $"Written to {file} (the clipboard did not take it)",
-            (true, null) => $"Copied to the clipboard. No file was written{(failed is null ? "" : $": {failed}")}",
-            _ => $"Neither the clipboard nor a file took it{(failed is null ? "" : $": {failed}")}",
+            (true, { } file) => Strings.Format("Saves.CopiedWritten", file),
+            (false, { } file) => Strings.Format("Saves.Written", file),
+            (true, null) => failed is null ? Strings.Get("Saves.Copied") : Strings.Format("Saves.CopiedBecause", failed),
+            _ => failed is null ? Strings.Get("Saves.Neither") : Strings.Format("Saves.NeitherBecause", failed),
         };
-        Dialog?.Tell("Exported", body);
+        Dialog?.Tell(Strings.Get("Saves.Exported"), body);
     }
 
     /// <summary>Checks the text on the clipboard as a save to import.</summary>
@@ -72,7 +72,7 @@ public sealed class SaveTransfer : Component
     {
         var text = Scene.Services.Clipboard.GetText();
         if (string.IsNullOrWhiteSpace(text))
-            Refuse("The clipboard holds no save. Copy one, or drop a save file onto the window.");
+            Refuse(Strings.Get("Saves.ClipboardEmpty"));
         else
             Offer(text);
     }
@@ -98,7 +98,7 @@ public sealed class SaveTransfer : Component
         services.BetweenScenes(() =>
         {
             bool done = file.Replace(services.Prefs, services.Log.Write, out var problem);
-            services.Messages.Post(done ? "Save imported" : problem ?? "Not imported", 4);
+            services.Messages.Post(done ? Strings.Get("Saves.Imported") : problem ?? Strings.Get("Saves.NotImported"), 4);
         });
         services.App.LoadSceneAsync(ReloadScene);
     }
@@ -115,22 +115,21 @@ public sealed class SaveTransfer : Component
         var file = SaveFile.Read(text, Limits, out var problem);
         if (file is null)
         {
-            Refuse(problem ?? "That is not a save.");
+            Refuse(problem ?? Strings.Get("Saves.NotASave"));
             return;
         }
         _pending = file;
         Scene.Log($"Import offered: a save of {file.Entries.Count} records");
         var s = file.Summary;
         int format = ShownNumbers.Of(Scene);
-        Dialog?.Ask("Import?",
-            $"BEP {ShownNumbers.Amount(s.Bep, format)}\nCoins {ShownNumbers.Coins(s.Coins, format)}\nEnemy counter {ShownNumbers.Count(s.EnemyCounter, format)}\n" +
-            $"Time played {RecordsView.Duration(s.SecondsPlayed)}\nYour current save is kept as a backup.");
+        Dialog?.Ask(Strings.Get("Saves.ImportAsk"), Strings.Format("Saves.ImportSummary", ShownNumbers.Amount(s.Bep, format),
+            ShownNumbers.Coins(s.Coins, format), ShownNumbers.Count(s.EnemyCounter, format), RecordsView.Duration(s.SecondsPlayed)));
     }
 
     private void Refuse(string problem)
     {
         _pending = null;
         Scene.Log($"Import refused: {problem}");
-        Dialog?.Tell("Refused", problem);
+        Dialog?.Tell(Strings.Get("Saves.Refused"), problem);
     }
 }

@@ -50,7 +50,7 @@ internal static class SavedRecord
         var aside = KeepAside(prefs, SaveKeys.Main);
         prefs.DeleteKey(SaveKeys.Main);
         scene.Log($"Saved \"{SaveKeys.Main}\" is not a record ({problem}); kept as \"{aside}\", a new game begins");
-        SaveNotices.TellLost(scene, [$"\"{aside}\" in the save"]);
+        SaveNotices.TellLost(scene, [Strings.Format("Saves.InTheSave", aside)]);
     }
 
     /// <summary>Copies the value of <paramref name="key"/> to a key of its own ("SV.unreadable", then

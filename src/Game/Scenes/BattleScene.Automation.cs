@@ -29,7 +29,7 @@ public static partial class BattleScene
         // The tap page is full with its six rows: both lines stand under the heroes' rows.
         float under = (Catalogue.Length - TapRows) * RowPitch;
         AutobuyerLine(heroPage, buyers, buyers.Strikes, under);
-        AutobuyerLine(heroPage, buyers, buyers.Heroes, under + 16 * Px);
+        AutobuyerLine(heroPage, buyers, buyers.Heroes, under + 17 * Px);
         return buyers;
     }
 
@@ -43,7 +43,7 @@ public static partial class BattleScene
         var line = UiKit.Button(page, "Auto" + buyer.Name, new UiRect
         {
             AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0),
-            Position = new(0, top), Size = new(0, 14 * Px),
+            Position = new(0, top), Size = new(0, 16 * Px),
         }, "", panel.Root.Show, UiArt.ButtonPlateSky, textSize: UiKit.Small);
         line.Button.Object.Hide();
         page.Add(new AutobuyerLineView { Buyers = buyers, Buyer = buyer, Line = line.Button.Object, Label = line.Label });
@@ -56,7 +56,7 @@ public static partial class BattleScene
     {
         var rows = Catalogue.Select((row, i) => (row, i)).Where(r => r.row.Kind == ShopKind.Tap == buyer is StrikesAutobuyer).ToList();
         var lines = (buyer is HeroesAutobuyer ? 5 : 4) + rows.Count;
-        var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, "Auto " + buyer.Name,
+        var panel = UiKit.Panel(canvas, "PanelAuto" + buyer.Name, Strings.Format("Automation.PanelTitle", buyer.Title),
             UiRect.At(0.5f, 0.5f, 0, 0, PanelWidth, UiKit.TitleBarHeight + (lines * 20 + 16) * Px), modal: true);
         UiKit.FitTitle(panel, PanelWidth);
         var view = panel.Root.Add(new AutobuyerPanelView { Buyers = buyers, Buyer = buyer });

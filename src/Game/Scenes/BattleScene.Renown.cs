@@ -12,9 +12,9 @@ public static partial class BattleScene
     public static readonly Achievement[] RenownAchievements =
     [
         //  id            name          asks                          badge                                  goal   progress
-        new("renown-1",  "Renowned",   "Start over for Renown",      BadgeArt.Symbol.Crown, BadgeArt.Tier.Sky,  1,     f => (long)Math.Min(f.Renown, long.MaxValue)),
-        new("renown-10", "Famed",      "Hold 10 Renown",             BadgeArt.Symbol.Crown, BadgeArt.Tier.Gold, 10,    f => (long)Math.Min(f.Renown, long.MaxValue)),
-        new("enemy-2000", "Long Road", "Reach enemy 2,000",          BadgeArt.Symbol.Flag,  BadgeArt.Tier.Gold, 2000,  f => f.Record.HighestEnemyCounter),
+        new("renown-1",  Strings.Get("Renown.RenownedName"), Strings.Get("Renown.RenownedAsks"), BadgeArt.Symbol.Crown, BadgeArt.Tier.Sky,  1,    f => (long)Math.Min(f.Renown, long.MaxValue)),
+        new("renown-10", Strings.Get("Renown.FamedName"),    Strings.Get("Renown.FamedAsks"),    BadgeArt.Symbol.Crown, BadgeArt.Tier.Gold, 10,   f => (long)Math.Min(f.Renown, long.MaxValue)),
+        new("enemy-2000", Strings.Get("Renown.LongRoadName"), Strings.Get("Renown.LongRoadAsks"), BadgeArt.Symbol.Flag, BadgeArt.Tier.Gold, 2000, f => f.Record.HighestEnemyCounter),
     ];
 
     /// <summary>Built after the records: the keeper hears the battle's earnings and sees the away credit.</summary>
@@ -22,9 +22,10 @@ public static partial class BattleScene
         StoreHelper helper, Battle.GameHelper game, Achievements achievements)
     {
         var keeper = scene.CreateObject("Renown").Add(new RenownKeeper { Game = game });
-        var panel = StoreSectionPanel(panelCanvas, "panelRenown", RenownPanel.Title, store, helper, 192, UiArt.ButtonPlateEmber, Icons.Check);
+        string title = Strings.Get("Renown.Title");
+        var panel = StoreSectionPanel(panelCanvas, "panelRenown", title, store, helper, 192, UiArt.ButtonPlateEmber, Icons.Check);
         RenownPanel.Build(panel.Content, keeper);
-        var button = store.Chooser.Child("Button" + RenownPanel.Title)!;
+        var button = store.Chooser.Child("Button" + title)!;
         button.Hide();
         keeper.Shown += button.Show;
         keeper.Shown += () => achievements.All = [.. AchievementTable, .. RenownAchievements];

@@ -78,6 +78,7 @@ public class LayoutTests
         ("records, an autobuyer unlocked", Unlocked, null, ["ButtonStore", "ButtonRecords"]),
         ("the Strikes autobuyer's panel", Unlocked, null, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoStrikes"]),
         ("the Heroes autobuyer's panel", Unlocked, p => p.Game.PlayerBEP = 161200.962765455, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "AutoHeroes"]),
+        ("Renown, runs behind and more to gain", RenownHeld, null, ["ButtonStore", "ButtonRenown"]),
         ("sync folder, a long one chosen", LongSyncFolder, null, [.. ToOptions, "RowSync/Button"]),
         ("sync folder, its path typed", LongSyncFolder, null, [.. ToOptions, "RowSync/Button", "ButtonType"]),
         ("sync question, two saves as long as they get", null, AskAboutLongSaves, []),
@@ -94,6 +95,13 @@ public class LayoutTests
         var now = StoppedClock.DefaultInstant;
         string[] Side(int format) => TapBattle.Game.Sync.SyncTexts.Column(vector, huge, now, TimeZoneInfo.Utc, format);
         p.Scene.FindFirst<TapBattle.Game.Sync.Syncing>()!.Question!.Ask(Side(ShownNumbers.Full), Side(ShownNumbers.Compact), () => { }, () => { }, () => { });
+    }
+
+    // Renown from a few runs, a run that would more than double it, and milestones still far off.
+    private static void RenownHeld(Prefs prefs)
+    {
+        prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 12, Runs = 3, BestPerHour = 1.23456 }));
+        prefs.SetString(SaveKeys.RenownRun, SavedJson.ToJson(new RenownRun { Earned = 40_000_000, Seconds = 98765 }));
     }
 
     // Both autobuyers earned, with purchases counted as long as they get.
