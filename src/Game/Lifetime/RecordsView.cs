@@ -23,7 +23,7 @@ public sealed class RecordsView : RefreshedView
     /// are the store's), and their source (null for the total).</summary>
     public static readonly (string Name, string Key, DamageSource? Source)[] DamageFigures =
     [
-        ("Taps", "Records.Taps", DamageSource.Tap), ("Gunner", "Shop.Item.Gunner", DamageSource.Gunner),
+        ("Taps", "Records.TapDps", DamageSource.Tap), ("Gunner", "Shop.Item.Gunner", DamageSource.Gunner),
         ("Brawler", "Shop.Item.Brawler", DamageSource.Brawler), ("Total", "Records.Total", null),
     ];
 
