@@ -13,6 +13,9 @@ public static class ControlsPanel
 {
     public static string Title => Strings.Get("Controls.Title");
 
+    /// <summary>Art pixels the question's lines may take across.</summary>
+    public const float QuestionWidth = 150;
+
     private const float Px = UiKit.Px;
     private const float RowHeight = 14 * Px, RowGap = Px, KeyWidth = 72 * Px, Width = 176 * Px;
 
@@ -46,7 +49,7 @@ public static class ControlsPanel
 
         var question = UiKit.Panel(panel.Root, "Question", Strings.Get("Controls.KeyTaken"), UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 86 * Px),
             () => screen.Answer(false), modal: true);
-        screen.Question = UiKit.Label(question.Content, "Text", "", UiRect.At(0.5f, 0, 0, 0, 150 * Px, 30 * Px), UiKit.Small);
+        screen.Question = UiKit.Label(question.Content, "Text", "", UiRect.At(0.5f, 0, 0, 0, QuestionWidth * Px, 30 * Px), UiKit.Small);
         UiKit.Button(question.Content, "ButtonMove", UiRect.At(0, 1, 4 * Px, 0, 64 * Px, 16 * Px), Strings.Get("Controls.Move"), () => screen.Answer(true),
             UiArt.ButtonPlateMoss, textSize: UiKit.Small);
         UiKit.Button(question.Content, "ButtonKeep", UiRect.At(1, 1, -4 * Px, 0, 64 * Px, 16 * Px), Strings.Get("Controls.Keep"), () => screen.Answer(false),
