@@ -52,7 +52,7 @@ public static partial class BattleScene
     /// <summary>Rows of the tap page (the upgrade rows that open in turn) and of the heroes' page.</summary>
     public static int TapRows => Catalogue.Count(static r => r.Kind == ShopKind.Tap);
 
-    // Room for "Lv 9999" at the right of a row's price line, in art pixels.
+    // Room for "Lv 9999" at the right of a row's price line, in art pixels, at the least: a language's longer word gets more.
     private const float LevelWidth = 34;
 
     // A row's bottom rim lies under the next row's top edge, the same pixels, and the tabs are two pixels lower
@@ -88,6 +88,7 @@ public static partial class BattleScene
 
         var shopObject = scene.CreateObject("Shop");
         var prices = new Text[items.Count];
+        var shownPrices = new Text?[items.Count];
         var buttons = new Button[items.Count];
         var buttonLabels = new Text?[items.Count];
         var levels = new Text?[items.Count];
@@ -109,11 +110,12 @@ public static partial class BattleScene
                 hints.Add(LockedRow(page, slot, Catalogue[i - 1].Name));
             else if (tap)
                 hints.Add(null);
-            var (rowObject, price, button, level, wait) = ShopRowUi(page, slot, row, RowIcon(row, slot));
+            var (rowObject, price, shownPrice, button, level, wait) = ShopRowUi(page, slot, row, RowIcon(row, slot));
             var effect = rowObject.Child("Effect")!.Get<Text>()!;
             effect.Value = row.EffectText(ShownNumbers.Known(settings.Current.NumberFormat));
             settings.Changed += s => effect.Value = row.EffectText(ShownNumbers.Known(s.NumberFormat));
             prices[i] = price;
+            shownPrices[i] = shownPrice;
             buttons[i] = button.Button;
             buttonLabels[i] = button.Label;
             levels[i] = level;
@@ -143,6 +145,7 @@ public static partial class BattleScene
             ButtonLabels = buttonLabels,
             LockHints = [.. hints],
             LevelTexts = levels,
+            ShownPrices = shownPrices,
             WaitTexts = waits,
             Affordable = UiKit.Price,
             Unaffordable = UiKit.Unaffordable,
@@ -236,10 +239,12 @@ public static partial class BattleScene
 
     /// <summary>
     /// One row: medal or portrait, name, what it does, the price (child "Price") with the level at its
-    /// right, and the buy button. A hero upgrade also has the line that stands in for its price until
-    /// the gunner is hired.
+    /// right, and the buy button. A levelled row draws its price as child "PriceShown", shortened where it
+    /// would reach the level, and keeps the shop's own label undrawn. A hero upgrade also has the line that
+    /// stands in for its price until the gunner is hired.
     /// </summary>
-    private static (SceneObject Row, Text Price, UiButton Buy, Text? Level, Text? Wait) ShopRowUi(SceneObject page, int slot, ShopRow row, Sprite icon)
+    private static (SceneObject Row, Text Price, Text? Shown, UiButton Buy, Text? Level, Text? Wait) ShopRowUi(SceneObject page, int slot,
+        ShopRow row, Sprite icon)
     {
         var plate = UiKit.Image(page, "Row" + row.Name.Replace(" ", "", StringComparison.Ordinal), RowRect(slot), UiArt.Inset,
             slice: UiArt.InsetSlice, blocksPresses: true).Object;
@@ -253,6 +258,12 @@ public static partial class BattleScene
             Position = new(28 * Px, 29 * Px), Size = new((levelled ? -LevelWidth - 5 : -31) * Px, 7 * Px),
         };
         var price = UiKit.Label(plate, "Price", "", priceLine, UiKit.Small, TextAlign.Left, UiKit.Price);
+        Text? shown = null;
+        if (levelled)
+        {
+            shown = UiKit.Label(plate, "PriceShown", "", priceLine, UiKit.Small, TextAlign.Left, UiKit.Price);
+            price.Object.Hide();
+        }
         // As wide as the longest word it shows in the language, 30 art pixels at least.
         float buyWidth = Math.Max(30 * Px, 6 * Px + (row.Kind == ShopKind.Hire
             ? UiKit.Widest(UiKit.Small, Strings.Get("Shop.Hire"), Strings.Get("Shop.Hired"))
@@ -260,8 +271,9 @@ public static partial class BattleScene
         var buy = UiKit.Button(plate, "Buy", UiRect.At(1, 0, -3 * Px, 3 * Px, buyWidth, 14 * Px),
             Strings.Get(row.Kind == ShopKind.Hire ? "Shop.Hire" : "Shop.Buy"), null, row.Kind == ShopKind.Tap ? UiArt.ButtonPlateEmber : UiArt.ButtonPlateGold,
             textSize: UiKit.Small);
+        float levelWidth = Math.Max(LevelWidth * Px, UiKit.Widest(UiKit.Small, Strings.Format("Shop.Level", 9999)));
         var level = levelled
-            ? UiKit.Label(plate, "Level", "", UiRect.At(1, 0, -3 * Px, 29 * Px, LevelWidth * Px, 7 * Px), UiKit.Small, TextAlign.Right, Palette.Mist)
+            ? UiKit.Label(plate, "Level", "", UiRect.At(1, 0, -3 * Px, 29 * Px, levelWidth, 7 * Px), UiKit.Small, TextAlign.Right, Palette.Mist)
             : null;
         Text? wait = null;
         if (row.Kind == ShopKind.HeroDamage)
@@ -269,7 +281,7 @@ public static partial class BattleScene
             wait = UiKit.Label(plate, "Wait", ShopPrices.HireFirstText, priceLine, UiKit.Small, TextAlign.Left, UiKit.Unaffordable);
             wait.Object.Hide();
         }
-        return (plate, price, buy, level, wait);
+        return (plate, price, shown, buy, level, wait);
     }
 
     // What sits where a tap upgrade will appear: a dim plate naming the way to open it.

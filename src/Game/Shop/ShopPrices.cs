@@ -7,7 +7,8 @@ namespace TapBattle.Game.Shop;
 /// unaffordable one with its button dimmed, each upgrade's level, hired heroes marked as such on
 /// their rows without a price, and the gunner's upgrades waiting for the gunner. With the store's buy
 /// switch above one, an upgrade's label shows what the whole bulk costs, and its colour whether it is
-/// paid. It also says why a press would be turned down (<see cref="Refusal"/>); the purchase rules
+/// paid. A long price gives way to the level beside it: it is drawn shorter where it would reach it
+/// (see <see cref="ShownPrices"/>). It also says why a press would be turned down (<see cref="Refusal"/>); the purchase rules
 /// stay the shop's.
 /// </summary>
 public sealed class ShopPrices : Component
@@ -41,10 +42,16 @@ public sealed class ShopPrices : Component
     /// <summary>What a hero upgrade shows in place of its price until there is a hero to upgrade.</summary>
     public Text?[] WaitTexts = [];
 
+    /// <summary>What each levelled row draws for its price, by catalogue position (entries may be null): the
+    /// label itself while it fits beside the level, else the same amount in a shorter form. The label
+    /// stays the shop's own text, and is not drawn where a row has one of these.</summary>
+    public Text?[] ShownPrices = [];
+
     /// <summary>The tint of a buy button the player cannot pay for.</summary>
     public Color Dimmed = new(150, 150, 165);
 
     private int[] _levelsShown = [];
+    private (int Label, int Level, float Room)[] _fitted = [];
 
     private int[] _hintOwners = [];
     private BulkShown?[] _bulk = [];
@@ -110,6 +117,7 @@ public sealed class ShopPrices : Component
             if (i < ButtonLabels.Length && ButtonLabels[i] is { } buyLabel)
                 buyLabel.Color = canPay ? Scenes.UiKit.Ink : Unaffordable;
             ShowLevel(i, item.owner);
+            ShowFitted(i, price, amount);
         }
         UpdateHints(items);
     }
@@ -122,17 +130,71 @@ public sealed class ShopPrices : Component
     {
         var key = new BulkShown(item.coast, item.owner, item.Is__Up_Player ? game.PlayerBEP : game.PlayerCoin, amount,
             Shop!.UpgradedHero is not null, Options.ShownNumbers.Of(Scene), price.Version, false);
-        if (_bulk[i] is { } shown && shown with { CanPay = false } == key)
+        if (_bulk[i] is { } shown && shown with { CanPay = false, Count = 0 } == key)
             return shown.CanPay;
         int count = Shop.Affordable(i, amount == test.BuyMax ? test.MaxPurchases : amount);
         bool canPay = amount == test.BuyMax ? count > 0 : count >= amount;
-        price.Value = Shop.BulkLabel(i, amount == test.BuyMax ? count : amount, showCount: amount == test.BuyMax);
-        _bulk[i] = key with { Version = price.Version, CanPay = canPay };
+        int shownCount = amount == test.BuyMax ? count : amount;
+        price.Value = Shop.BulkLabel(i, shownCount, showCount: amount == test.BuyMax);
+        _bulk[i] = key with { Version = price.Version, CanPay = canPay, Count = shownCount };
         return canPay;
     }
 
     private readonly record struct BulkShown(double Coast, int Owner, double Balance, int Amount, bool Hero, int Format, int Version,
-        bool CanPay);
+        bool CanPay, int Count = 0);
+
+    // The price beside the level: as the label says it where it fits the room the level's glyphs leave (a
+    // clear font pixel and the shadow's), else in the narrow form, else in scientific form; measured again
+    // only when a text or the room moved, so a steady frame makes no text.
+    private void ShowFitted(int i, Text price, int amount)
+    {
+        if (i >= ShownPrices.Length || ShownPrices[i] is not { } shown)
+            return;
+        shown.Color = price.Color;
+        shown.Enabled = price.Enabled;
+        var level = i < LevelTexts.Length ? LevelTexts[i] : null;
+        float unit = FontPixel(shown), room = shown.Object.Rect is null ? 0 : Room(shown, level);
+        if (_fitted.Length != ShownPrices.Length)
+            _fitted = [.. ShownPrices.Select(_ => (-1, -1, -1f))];
+        var key = (price.Version, level?.Version ?? -1, room / unit);
+        if (_fitted[i] == key)
+            return;
+        _fitted[i] = key;
+        int chosen = Options.ShownNumbers.Of(Scene);
+        string Label(int format, bool narrow = false) => _bulk[i] is { } bulk
+            ? Shop!.BulkLabel(i, bulk.Count, amount == test.BuyMax, format, narrow) : Shop!.PriceLabel(i, format, narrow);
+        bool Fits(string text) => Width(shown, text) <= room / unit;
+        // Only a price the shop wrote is read again in another form.
+        if (Fits(price.Value) || price.Value != Label(chosen))
+            shown.Value = price.Value;
+        else if (Label(chosen, narrow: true) is var narrow && Fits(narrow))
+            shown.Value = narrow;
+        else
+            shown.Value = Label(Options.ShownNumbers.Scientific);
+    }
+
+    // The canvas units from the price's left edge to a font pixel and a shadow short of the level's glyphs.
+    private float Room(Text shown, Text? level)
+    {
+        var box = Scene.Space.RectOf(shown.Object);
+        float right = box.Right;
+        if (level is { Enabled: true, Value.Length: > 0 } && level.Object.Rect is not null)
+        {
+            float unit = FontPixel(level);
+            right = MathF.Min(right, Scene.Space.RectOf(level.Object).Right - (Width(level, level.Value) + 2) * unit);
+        }
+        return right - box.X;
+    }
+
+    private static int Width(Text text, string value) => (text.Font ?? Art.GameFont.Default).MeasureLine(value);
+
+    // Canvas units per font pixel as the window draws the text (whole pixels of the picture, larger text's zoom).
+    private float FontPixel(Text text)
+    {
+        var space = Scene.Space;
+        return TextLayout.Unit(text.PixelSize * space.ZoomOf(text.Object), space.CanvasScale, space.PictureScale, space.PaintFullSize)
+            / space.CanvasScale;
+    }
 
     /// <summary>Why a press of the buy button at <paramref name="index"/> would buy nothing now, or null.</summary>
     public string? Refusal(int index)

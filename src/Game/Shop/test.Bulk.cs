@@ -82,13 +82,11 @@ public sealed partial class test
     }
 
     /// <summary>The label of upgrade <paramref name="index"/> for <paramref name="count"/> purchases: their cost
-    /// in the item's price form, led by the count when it is not the switch's own.</summary>
-    internal string BulkLabel(int index, int count, bool showCount)
+    /// in the item's price form (in <paramref name="format"/>, or the scene's; or <paramref name="narrow"/>), led by the count
+    /// when it is not the switch's own.</summary>
+    internal string BulkLabel(int index, int count, bool showCount, int? format = null, bool narrow = false)
     {
-        var item = ShopItems[index];
-        double cost = Cost(index, Math.Max(1, count));
-        int format = Options.ShownNumbers.Of(Scene);
-        string price = item.Is_Up_Hero || item.Is_Skin || item.Is_Plus_Hero ? CoinForm(cost, format) : BepForm(cost, format);
+        string price = PriceForm(ShopItems[index], Cost(index, Math.Max(1, count)), format ?? Options.ShownNumbers.Of(Scene), narrow);
         return showCount && count > 1 ? $"×{count} {price}" : price;
     }
 

@@ -380,12 +380,16 @@ public sealed partial class test : Component, ISaveOwner
 
     // ---- labels ----------------------------------------------------------------------------------
 
-    internal void WriteLabel(int k)
-    {
-        var item = ShopItems[k];
-        int format = ShownNumbers.Of(Scene);
-        SetLabel(k, item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? CoinForm(item.coast, format) : BepForm(item.coast, format));
-    }
+    internal void WriteLabel(int k) => SetLabel(k, PriceLabel(k, ShownNumbers.Of(Scene)));
+
+    /// <summary>The label of item <paramref name="k"/>'s price in number format <paramref name="format"/>, or
+    /// <paramref name="narrow"/> (see <see cref="NarrowCoinForm"/>).</summary>
+    internal string PriceLabel(int k, int format, bool narrow = false) => PriceForm(ShopItems[k], ShopItems[k].coast, format, narrow);
+
+    // Heroes, their upgrades and skins are paid in coins, the tap upgrades in BEP.
+    private static string PriceForm(Item item, double cost, int format, bool narrow) =>
+        item.Is_Plus_Hero || item.Is_Skin || item.Is_Up_Hero ? narrow ? NarrowCoinForm(cost) : CoinForm(cost, format)
+            : BepForm(cost, narrow ? ShownNumbers.Scientific : format);
 
     // A new number format reads every price label again.
     private void Relabel(Settings settings)
@@ -413,6 +417,10 @@ public sealed partial class test : Component, ISaveOwner
     /// <summary>A price in BEP in the number format the player chose (see <see cref="ShownNumbers"/>).</summary>
     public static string BepForm(double coast, int format) =>
         format == ShownNumbers.Compact ? BepForm(coast) : ShownNumbers.Amount(coast, format) + " BEP";
+
+    /// <summary>A price in coins for a line too narrow for its every digit: two decimals, ungrouped (a separator's
+    /// tail would reach into the line above), scientific from a million.</summary>
+    public static string NarrowCoinForm(double coast) => ShownNumbers.HudRow(coast, coins: true, ShownNumbers.Full) + " Coin";
 
     /// <summary>A price in coins in the number format the player chose.</summary>
     public static string CoinForm(double coast, int format) =>

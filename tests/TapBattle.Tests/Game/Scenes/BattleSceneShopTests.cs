@@ -296,6 +296,32 @@ public class BattleSceneShopTests
         Assert.True(quiet > 64 * 5, $"only {quiet} quiet frames");
     }
 
+    // The shop's label keeps every digit of a price; the row draws it whole where it fits beside the level and
+    // shorter where it would reach it, and draws it whole again once the window has room.
+    [Fact]
+    public void A_long_coin_price_is_drawn_shorter_only_while_it_would_reach_the_level()
+    {
+        using var _ = new CultureScope("en-US");
+        var p = Battle();
+        p.Scene.Space.SetViewport(new Vector2(360, 640));
+        Tough(p);
+        p.Game.PlayerCoin = 2000;
+        OpenUpgrades(p, heroes: true);
+        Buy(p, Gunner);
+        for (int i = 0; i < 11; i++)
+            Buy(p, HotLead);
+        Tick(p);
+        var shop = Shop(p);
+        var shown = shop.PriseText[HotLead].Object.Parent!.Child("PriceShown")!.Get<Text>()!;
+        Assert.Equal(("23.2619524002075 Coin", "23.26 Coin"), (shop.PriseText[HotLead].Value, shown.Value));
+        Assert.False(shop.PriseText[HotLead].Object.ShownSelf);
+
+        p.Scene.Space.SetViewport(new Vector2(1920, 1080));
+        Tick(p);
+        Assert.Equal("23.2619524002075 Coin", shown.Value);
+        Assert.Equal((shop.PriseText[HotLead].Color, true), (shown.Color, shown.Enabled));
+    }
+
     // A frame as the window plays it: the tick, then the sounds moved on, heard or not.
     private static void Frame(BattleSceneParts p)
     {

@@ -71,6 +71,12 @@ public class LayoutTests
     [
         ("skins, one owned and not worn", null, p => p.Scene.FindFirst<SkinShop>()!.ShopSkinItems[1].Is_Have = true, ["ButtonStore", "ButtonSkins"]),
         ("heroes, the Gunner hired", null, p => p.Game.PlayerCoin = 10, ["ButtonStore", "ButtonUpgrades", "TabHeroes", "RowGunner/Buy"]),
+        // Coin prices grow as long floats, with a two-digit level beside them.
+        ("heroes, the Gunner's upgrades bought", null, p => Shopping(p, 2000),
+            ["ButtonStore", "ButtonUpgrades", "TabHeroes", "RowGunner/Buy", .. Enumerable.Repeat("RowHotLead/Buy", 11),
+                .. Enumerable.Repeat("RowMagnum/Buy", 4)]),
+        ("heroes, prices of a rich run", RichRun, p => Shopping(p, 1e8), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
+        ("heroes, a rich run's prices at Max", RichRun, p => Shopping(p, 1e8, test.BuyMax), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
         ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
             ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
@@ -84,6 +90,25 @@ public class LayoutTests
         ("sync folder, its path typed", LongSyncFolder, null, [.. ToOptions, "RowSync/Button", "ButtonType"]),
         ("sync question, two saves as long as they get", null, AskAboutLongSaves, []),
     ];
+
+    // Coins to spend on the heroes' rows, and the buy switch's amount, before an enemy that outlasts the shopping:
+    // no kill's reward or hit's number rises over the store in a wide window.
+    private static void Shopping(BattleSceneParts p, double coins, int amount = 1)
+    {
+        p.Game.PlayerCoin = coins;
+        p.Scene.FindFirst<SettingsHolder>()!.Change(s => (s.FloatingNumbers, s.BuyAmount) = (Settings.NumbersOff, amount));
+        var enemy = p.Scene.FindFirst<TapBattle.Game.Battle.HealthHelper>()!;
+        enemy.MaxHealth = enemy.Health = int.MaxValue;
+    }
+
+    // The Gunner hired long ago and his upgrades bought by the hundred: prices of hundreds of thousands and tens of
+    // millions of coins, their floats as long as they get, beside three-digit levels.
+    private static void RichRun(Prefs prefs) => prefs.SetString(SaveKeys.Main, SavedJson.ToJson(new test.Save
+    {
+        damage = 10, HeroesHired = [true, false], HeroDamage = 5000, AMVolume = true,
+        lvl_owner = [1, 1, 1, 1, 1, 1, 1, 1, 83, 101],
+        sv_coast = [50, 500, 5000, 50000, 500000, 5000000, 10, 25, 474452.69004196, 46972538.0280112],
+    }));
 
     private static void LongSyncFolder(Prefs prefs) =>
         TapBattle.Game.Sync.SyncSetup.Choose(prefs, "/home/a-player-with-a-long-name/Cloud Drive/Games/TapBattle/saves-kept-in-step");
