@@ -16,13 +16,13 @@ public static class AllocationProbe
         long bytes = 0, frames = 0, quiet = 0;
         for (int r = 0; r < rounds; r++)
         {
-            var parts = late ? FullBattle.Build(1_000_000, 100) : FullBattle.Build();
-            FullBattle.Run(parts.Scene, 64);
+            var parts = late ? FullBattle.BuildLate() : FullBattle.Build();
+            FullBattle.Run(parts.Scene, 64, late);
             listener.Recording = true;
             for (int f = 0; f < 512; f++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                FullBattle.Frame(parts.Scene);
+                FullBattle.Frame(parts.Scene, late);
                 long spent = GC.GetAllocatedBytesForCurrentThread() - before;
                 bytes += spent;
                 if (spent == 0)

@@ -12,10 +12,12 @@ namespace TapBattle.Benchmarks;
 /// countdown runs out; an iteration's frames all fall inside the steady state.
 /// </remarks>
 [MemoryDiagnoser]
+[MedianColumn]
 [InvocationCount(Frames)]
 public class BattleFrameBenchmark
 {
-    /// <summary>Early (300 enemies on, no Renown) and late (a million on, 100 Renown held, both autobuyers at their fastest).</summary>
+    /// <summary>Early (300 enemies on, no Renown, the statistics panel open) and late (a million on, 100 Renown held, both
+    /// autobuyers at their fastest, the boss tapped so eight numbers float).</summary>
     [Params(false, true)]
     public bool Late { get; set; }
 
@@ -27,9 +29,9 @@ public class BattleFrameBenchmark
     [IterationSetup]
     public void Setup()
     {
-        _parts = Late ? FullBattle.Build(1_000_000, 100) : FullBattle.Build();
+        _parts = Late ? FullBattle.BuildLate() : FullBattle.Build();
         // One frame round so the iteration's first frame is as warm as its last.
-        FullBattle.Run(_parts.Scene, 64);
+        FullBattle.Run(_parts.Scene, 64, Late);
         if (FullBattle.Check(_parts) is { } problem)
             throw new InvalidOperationException($"The battle is not in its measured state: {problem}");
     }
@@ -42,5 +44,5 @@ public class BattleFrameBenchmark
     }
 
     [Benchmark]
-    public void BattleFrame() => FullBattle.Frame(_parts.Scene);
+    public void BattleFrame() => FullBattle.Frame(_parts.Scene, Late);
 }

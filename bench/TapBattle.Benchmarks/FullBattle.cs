@@ -10,8 +10,10 @@ namespace TapBattle.Benchmarks;
 
 /// <summary>
 /// The battle scene as a long game sees it: restored from a save with both heroes hired and a boss
-/// on the field, every skill used and now cooling down, the statistics panel open. Everything is
-/// reached through the game's own paths: the saved record, key presses and button clicks.
+/// on the field, every skill used and now cooling down, the statistics panel open. Late in a game the
+/// store stays shut instead and the player taps the boss fast enough that the most numbers the layer
+/// shows float at once, while both autobuyers decide at their fastest. Everything is reached through
+/// the game's own paths: the saved record, key presses, button clicks and taps.
 /// </summary>
 public static class FullBattle
 {
@@ -67,6 +69,19 @@ public static class FullBattle
         return services;
     }
 
+    /// <summary>Enemies on and Renown held in the late game.</summary>
+    public const int LateCount = 1_000_000;
+    public const double LateRenown = 100;
+
+    /// <summary>Frames between the late game's taps: 16 a second, so more numbers rise than the layer shows.</summary>
+    public const int TapEvery = 4;
+
+    /// <summary>The late game: a million enemies on, 100 Renown held, both autobuyers at their fastest, the boss tapped.</summary>
+    public static BattleSceneParts BuildLate() => Build(LateCount, LateRenown);
+
+    /// <summary>True for a scene built by <see cref="BuildLate"/>: it is tapped, not shopped in.</summary>
+    public static bool IsLate(Scene scene) => scene.FindFirst<RenownKeeper>() is { Record.Renown: > 0 };
+
     /// <summary>Builds the scene, starts it and drives it to the steady state described above.</summary>
     public static BattleSceneParts Build(int count = 300, double renown = 0)
     {
@@ -84,9 +99,12 @@ public static class FullBattle
             scene.Tick(Dt);
         }
 
-        // Store, then its statistics section.
-        Click(scene, "ButtonStore");
-        Click(scene, "ButtonStatistics");
+        // Store, then its statistics section; a store open covers the boss, so the late game's taps keep it shut.
+        if (renown <= 0)
+        {
+            Click(scene, "ButtonStore");
+            Click(scene, "ButtonStatistics");
+        }
 
         // Past the longest effect window, so every skill is only cooling down.
         double windows = BattleScene.SkillTable.Max(static s => s.BonusTime);
@@ -104,7 +122,16 @@ public static class FullBattle
             return "no boss on the field";
         if (scene.FindObject("Gunner") is null || scene.FindObject("Brawler") is null)
             return "a hero is missing";
-        if (!parts.StatisticsPanel.ShownInHierarchy)
+        if (IsLate(scene))
+        {
+            if (Autobuyers.Of(scene) is not { } buyers || buyers.All.Any(static b => !b.Record.On || b.Level != Autobuyer.MaxLevel))
+                return "an autobuyer is off or slower than its fastest";
+            int floating = scene.Objects.Count(static o => o.Get<FloatingText>() is { Showing: true });
+            int most = scene.FindFirst<PopupLayer>()?.MaxShown ?? 0;
+            if (floating != most)
+                return $"{floating} numbers float, not {most}";
+        }
+        else if (!parts.StatisticsPanel.ShownInHierarchy)
             return "the statistics panel is closed";
         foreach (var button in parts.SkillButtons)
             if (button.Get<Game.Skills.AbilityDisplay>() is { ability: { } a } && !(a.cooldownTimer < a.cooldown))
@@ -112,18 +139,21 @@ public static class FullBattle
         return null;
     }
 
-    public static void Run(Scene scene, int frames)
+    public static void Run(Scene scene, int frames, bool tapping = false)
     {
         for (int i = 0; i < frames; i++)
-            Frame(scene);
+            Frame(scene, tapping);
     }
 
     // The sound of one frame, as the window mixes it after every tick.
     private static readonly float[] FrameSound = new float[(int)(AudioClip.SampleRate * Dt)];
 
-    /// <summary>One frame as the game plays it: the tick, then that frame's sound mixed.</summary>
-    public static void Frame(Scene scene)
+    /// <summary>One frame as the game plays it: the tick, then that frame's sound mixed; tapping, every
+    /// <see cref="TapEvery"/> frames a tap on the enemy first.</summary>
+    public static void Frame(Scene scene, bool tapping = false)
     {
+        if (tapping && scene.FrameCount % TapEvery == 0 && scene.FindWithTag("enemy") is { } enemy)
+            scene.Input.Tap(enemy);
         scene.Tick(Dt);
         scene.Audio.Render(FrameSound);
     }

@@ -63,7 +63,7 @@ public abstract class Autobuyer
         Record.KeepForSkin = KeepsForSkinAtFirst;
     }
 
-    public bool RowOn(test.Item item) => !Record.RowsOff.Contains(item.ItemName, StringComparer.Ordinal);
+    public bool RowOn(test.Item item) => Array.IndexOf(Record.RowsOff, item.ItemName) < 0;
 
     /// <summary>Switches the row named <paramref name="name"/> on or off.</summary>
     public void SwitchRow(string name, bool on) =>
@@ -83,8 +83,9 @@ public abstract class Autobuyer
         double budget = Math.Max(0, balance) - Reserve(balance, skinPrice);
         (int Index, int Count)? best = null;
         double bestScore = double.PositiveInfinity, bestPrice = double.PositiveInfinity;
-        foreach (var offer in offers)
+        for (int i = 0; i < offers.Count; i++)
         {
+            var offer = offers[i];
             if (!offer.Open || !Takes(offer.Item) || !RowOn(offer.Item))
                 continue;
             int count = offer.Afford(budget);

@@ -27,6 +27,8 @@ public sealed class Autobuyers : Component, ISaveOwner
     private readonly List<(double At, int Buyer, int Count)> _recent = [];
 
     private readonly Autobuyer[] _all;
+    // The rows of the last decision: filled afresh each time, so deciding every frame makes no garbage.
+    private readonly List<Offer> _offers = [];
 
     public Autobuyers() => _all = [Strikes, Heroes];
 
@@ -75,7 +77,8 @@ public sealed class Autobuyers : Component, ISaveOwner
         if (Shop is not { } shop || Game is not { } game || !buyer.Record.Unlocked || !buyer.Record.On)
             return null;
         double balance = buyer.Currency == Currency.Bep ? game.PlayerBEP : game.PlayerCoin;
-        return buyer.Next(RowPayback.Offers(shop, game, Rates, Autobuyer.Bulk(buyer.Level)), balance, SkinPrice(buyer));
+        RowPayback.Offers(shop, game, Rates, Autobuyer.Bulk(buyer.Level), _offers);
+        return buyer.Next(_offers, balance, SkinPrice(buyer));
     }
 
     /// <summary>A press of buy button <paramref name="index"/> by the player.</summary>

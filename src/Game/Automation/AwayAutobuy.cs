@@ -49,6 +49,7 @@ public static class AwayAutobuy
         int bulk = Autobuyer.Bulk(buyer.Level);
         double interval = Autobuyer.Interval(buyer.Level);
         var bought = new List<(int, int)>();
+        var offers = new List<Offer>(rows.Count);
         double spent = 0, nextAllowed = interval, coinsAt = 0, lastAsked = 0;
         long coinsSeen = 0, refusedAt = -1;
 
@@ -64,7 +65,8 @@ public static class AwayAutobuy
             bool changed = false;
             while (Math.Max(nextAllowed, coinsAt) <= now && refusedAt != percents)
             {
-                if (buyer.Next(Offers(rows, hired, gunner, bulk, start.HireStreams), Balance(percents), start.SkinPrice) is not { } pick)
+                Offers(rows, hired, gunner, bulk, start.HireStreams, offers);
+                if (buyer.Next(offers, Balance(percents), start.SkinPrice) is not { } pick)
                 {
                     // Nothing more until the coins move again.
                     refusedAt = percents;
@@ -102,10 +104,10 @@ public static class AwayAutobuy
     }
 
     // The hires not yet made and the gunner's upgrades, each scored by its price per damage a second gained.
-    private static List<Offer> Offers(List<test.Item> rows, bool[] hired, (int Damage, float Seconds)? gunner, int bulk,
-        Func<int, IReadOnlyList<HitStream>> hireStreams)
+    private static void Offers(List<test.Item> rows, bool[] hired, (int Damage, float Seconds)? gunner, int bulk,
+        Func<int, IReadOnlyList<HitStream>> hireStreams, List<Offer> offers)
     {
-        var offers = new List<Offer>();
+        offers.Clear();
         for (int i = 0; i < rows.Count; i++)
         {
             var item = rows[i];
@@ -115,21 +117,15 @@ public static class AwayAutobuy
                     continue;
                 var (damage, every) = RowPayback.NewGunner;
                 double gain = item.HeroNumber == 0 ? damage / (double)every : hireStreams(1).Sum(static h => h.Damage / (double)h.Seconds);
-                offers.Add(new Offer(i, item, !hired[item.HeroNumber], item.coast / gain, budget => budget >= item.coast ? 1 : 0));
+                offers.Add(new Offer(i, item, !hired[item.HeroNumber], item.coast / gain, 1));
                 continue;
             }
             if (!item.Is_Up_Hero)
                 continue;
-            int wanted = bulk == test.BuyMax ? test.MaxPurchases : bulk;
             int one = bulk == test.BuyMax ? 1 : bulk;
             double beat = gunner?.Seconds ?? RowPayback.NewGunner.Seconds;
-            offers.Add(new Offer(i, item, gunner is not null, test.Cost(item, one) * beat / Math.Max(1, item.damage * one), budget =>
-            {
-                int c = test.Affordable(item, wanted, budget);
-                return bulk == test.BuyMax || c >= wanted ? c : 0;
-            }));
+            offers.Add(new Offer(i, item, gunner is not null, test.Cost(item, one) * beat / Math.Max(1, item.damage * one), bulk));
         }
-        return offers;
     }
 
     // The purchases as the shop makes them; the damage they add to the gunner.

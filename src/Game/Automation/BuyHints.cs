@@ -42,8 +42,9 @@ public sealed class BuyHints : Component
             Array.Fill(_shown, -1);
         }
         var paybacks = _paybacks;
+        var rates = PaybackRates.Of(Rates);
         for (int i = 0; i < paybacks.Length; i++)
-            paybacks[i] = Shown(shop, i) ? RowPayback.Of(shop, game, Rates, i, Count(shop, i, amount)) : double.NaN;
+            paybacks[i] = Shown(shop, i) ? RowPayback.Of(shop, game, rates, i, Count(shop, i, amount)) : double.NaN;
         int bestBep = Lowest(shop, paybacks, bep: true), bestCoins = Lowest(shop, paybacks, bep: false);
         int autoStrikes = Buyers?.Next(Buyers.Strikes)?.Index ?? -1, autoHeroes = Buyers?.Next(Buyers.Heroes)?.Index ?? -1;
         for (int i = 0; i < Hints.Length && i < paybacks.Length; i++)

@@ -21,40 +21,33 @@ public static class RowPayback
     private static double BrawlerGain(test shop) => 2 * shop.StrikesPerSecond;
 
     /// <summary>The payback of <paramref name="count"/> purchases of row <paramref name="index"/> (their price added up).</summary>
-    public static double Of(test shop, GameHelper game, BuyRates? rates, int index, int count)
+    public static double Of(test shop, GameHelper game, PaybackRates rates, int index, int count)
     {
         var item = shop.ShopItems[index];
         int n = test.IsUpgrade(item) ? Math.Max(1, count) : 1;
         double price = test.IsUpgrade(item) ? shop.Cost(index, n) : item.coast;
         if (item.Is__Up_Player)
-            return Payback.Seconds(price, game.PlayerBEP, rates?.PerSecond(Currency.Bep) ?? 0,
-                rates?.PerDamage(Currency.Bep) ?? BuyRates.StartingBepPerDamage,
-                Payback.TapGain(item.damage * n, rates?.TapsPerSecond ?? 0, rates?.DoubleUptime ?? 0));
+            return Payback.Seconds(price, game.PlayerBEP, rates.BepPerSecond, rates.BepPerDamage,
+                Payback.TapGain(item.damage * n, rates.TapsPerSecond, rates.DoubleUptime));
         double gain = item.Is_Plus_Hero
             ? (item.HeroNumber == 1 ? BrawlerGain(shop) : GunnerGain)
             : item.damage * n / (shop.UpgradedHero?.AttackSpeed ?? Fresh.AttackSpeed);
-        return Payback.Seconds(price, game.PlayerCoin, rates?.PerSecond(Currency.Coins) ?? 0, rates?.PerDamage(Currency.Coins) ?? BuyRates.StartingCoinsPerDamage, gain);
+        return Payback.Seconds(price, game.PlayerCoin, rates.CoinsPerSecond, rates.CoinsPerDamage, gain);
     }
 
-    /// <summary>The rows as an autobuyer buying <paramref name="bulk"/> at a time sees them.</summary>
-    public static List<Offer> Offers(test shop, GameHelper game, BuyRates? rates, int bulk)
+    /// <summary>Fills <paramref name="offers"/> with the rows as an autobuyer buying <paramref name="bulk"/> at a time sees them.</summary>
+    public static void Offers(test shop, GameHelper game, BuyRates? rates, int bulk, List<Offer> offers)
     {
-        var offers = new List<Offer>(shop.ShopItems.Count);
+        offers.Clear();
+        var now = PaybackRates.Of(rates);
         for (int i = 0; i < shop.ShopItems.Count; i++)
         {
             var item = shop.ShopItems[i];
-            int index = i;
             if (item.Is_Skin || !(item.Is__Up_Player || item.Is_Plus_Hero || item.Is_Up_Hero))
                 continue;
             bool open = item.Is__Up_Player ? shop.RowOpen(i) : item.Is_Plus_Hero ? !shop.IsHired(item.HeroNumber) && item.HeroNumber is 0 or 1
                 : shop.UpgradedHero is not null;
-            int wanted = bulk == test.BuyMax ? test.MaxPurchases : bulk;
-            Func<double, int> afford = test.IsUpgrade(item)
-                ? budget => Math.Min(bulk == test.BuyMax ? int.MaxValue : wanted, shop.Affordable(index, wanted, budget)) is int c
-                    && (bulk == test.BuyMax || c >= wanted) ? c : 0
-                : budget => budget >= item.coast ? 1 : 0;
-            offers.Add(new Offer(i, item, open, RowPayback.Of(shop, game, rates, i, bulk == test.BuyMax ? 1 : bulk), afford));
+            offers.Add(new Offer(i, item, open, Of(shop, game, now, i, bulk == test.BuyMax ? 1 : bulk), bulk));
         }
-        return offers;
     }
 }

@@ -37,34 +37,30 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
     {
         if (!double.IsFinite(frame) || frame < 0)
             frame = FrameSeconds;
-        // Each stream's damage, beat and next hit. A hero strikes at most once a frame on the field.
-        var damage = new List<int>(heroes.Count);
-        var beat = new List<double>(heroes.Count);
-        var due = new List<double>(heroes.Count);
-        var from = new List<int>(heroes.Count);
+        // Each stream's damage, beat and next hit, and the hero it came from. A hero strikes at most once a frame on the field.
+        var streams = new Streams(heroes.Count);
         int known = heroes.Count;
         for (int h = 0; h < heroes.Count; h++)
-        {
-            if (!heroes[h].Hits)
-                continue;
-            from.Add(h);
-            damage.Add(heroes[h].Damage);
-            beat.Add(Math.Max(heroes[h].Seconds, frame));
-            due.Add(firstHits is not null && h < firstHits.Count && firstHits[h] >= 0 ? firstHits[h] : beat[^1]);
-        }
-        if (due.Count == 0 || roster.Count == 0 || !(seconds > 0))
+            if (heroes[h].Hits)
+                streams.Add(h, heroes[h], frame, firstHits is not null && h < firstHits.Count && firstHits[h] >= 0 ? firstHits[h] : null);
+        if (streams.Count == 0 || roster.Count == 0 || !(seconds > 0))
             return new AwayCredit(0, 0, 0, 0, 0, count, index);
 
-        int n = count, j = (uint)index < (uint)roster.Count ? index : 0;
-        var foe = new Foe(roster[j], n, 0, frame);
+        // The roster read once into an array: every kill places a foe from it.
+        var enemies = roster as AwayEnemy[] ?? [.. roster];
+        int n = count, j = (uint)index < (uint)enemies.Length ? index : 0;
+        if (purchases is null && EveryHitKills(streams, enemies, n, seconds, frame) is { } hits)
+            return Slaughter(hits, n, j, enemies, seconds, draw, bounty);
+        var foe = new Foe(enemies[j], n, 0, frame);
         int kills = 0, escapes = 0;
         // Coin chances are whole percents: their sum, divided by 100 in integers, is the expected coins rounded down.
         long percents = 0;
         double bep = 0;
+        var due = streams.Due;
         while (true)
         {
             int next = 0;
-            for (int s = 1; s < due.Count; s++)
+            for (int s = 1; s < streams.Count; s++)
                 if (due[s] < due[next])
                     next = s;
             double hit = due[next], leaves = foe.Leaves, heals = foe.HealsAt, now;
@@ -75,22 +71,13 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
                     break;
                 if (purchases?.Invoke(hit, percents) is { } changed)
                 {
-                    for (int s = 0; s < from.Count; s++)
-                        damage[s] = from[s] < changed.Count ? changed[from[s]].Damage : damage[s];
-                    for (int h = known; h < changed.Count; h++)
-                    {
-                        if (!changed[h].Hits)
-                            continue;
-                        from.Add(h);
-                        damage.Add(changed[h].Damage);
-                        beat.Add(Math.Max(changed[h].Seconds, frame));
-                        due.Add(hit + beat[^1]);
-                    }
+                    streams.Change(changed, known, hit, frame);
+                    due = streams.Due;
                     known = Math.Max(known, changed.Count);
                 }
                 now = hit;
-                due[next] += beat[next];
-                gone = foe.Take(damage[next], hit);
+                due[next] += streams.Beat[next];
+                gone = foe.Take(streams.Damage[next], hit);
                 if (gone)
                 {
                     kills++;
@@ -119,22 +106,114 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             // The field's counter stops at the top of the int range; the credit stops there.
             if (n == int.MaxValue)
                 break;
-            (n, j) = BattleRules.PlaceEnemy(n, roster.Count, draw);
-            foe = new Foe(roster[j], n, now, frame);
+            (n, j) = BattleRules.PlaceEnemy(n, enemies.Length, draw);
+            foe = new Foe(enemies[j], n, now, frame);
         }
         return new AwayCredit(seconds, kills, escapes, bep, percents / 100, n, j);
     }
 
-    /// <summary>The enemy standing against the heroes: its health, when a boss leaves, and where its healing stands.</summary>
-    private struct Foe(AwayEnemy enemy, int count, double placed, double frame)
+    // The hits that land within `seconds` when every one of them kills whatever stands there, the first foe and
+    // every boss included (each is hit long before its time runs out), or null where one might not. Then which
+    // hero strikes when makes no difference: the foes fall one a hit, and no boss heals or escapes.
+    private static long? EveryHitKills(Streams streams, AwayEnemy[] enemies, int count, double seconds, double frame)
     {
-        public readonly AwayEnemy Enemy = enemy;
-        private readonly int _max = BattleRules.Health(count, enemy.Health);
-        private int _health = BattleRules.Health(count, enemy.Health);
+        long hits = 0;
+        int weakest = int.MaxValue, toughest = 0;
+        double first = double.PositiveInfinity;
+        for (int s = 0; s < streams.Count; s++)
+        {
+            if (streams.Beat[s] > BattleRules.BossSeconds)
+                return null;
+            weakest = Math.Min(weakest, streams.Damage[s]);
+            first = Math.Min(first, streams.Due[s]);
+            // Counted as the loop adds the beats up, so the last hit is the loop's own.
+            for (double t = streams.Due[s]; t <= seconds; t += streams.Beat[s])
+                hits++;
+        }
+        foreach (var enemy in enemies)
+            toughest = Math.Max(toughest, enemy.Health);
+        long last = Math.Min(int.MaxValue, count + hits);
+        bool kills = first <= BattleRules.BossSeconds + frame && BattleRules.Health((int)last, toughest) <= weakest;
+        return kills ? hits : null;
+    }
+
+    // The credit of `hits` kills in a row from enemy `index` as number `count`: each pays, and the next takes the field.
+    private static AwayCredit Slaughter(long hits, int count, int index, AwayEnemy[] enemies, double seconds, Func<int, int> draw, bool bounty)
+    {
+        int n = count, j = index, kills = 0;
+        long percents = 0;
+        double bep = 0;
+        for (long k = 0; k < hits; k++)
+        {
+            var enemy = enemies[j];
+            kills++;
+            bep += BattleRules.Reward(n, enemy.Reward);
+            percents += (long)Math.Clamp(enemy.CoinChance, 0, 100) * BattleRules.CoinDrop(n, bounty);
+            if (n == int.MaxValue)
+                break;
+            (n, j) = BattleRules.PlaceEnemy(n, enemies.Length, draw);
+        }
+        return new AwayCredit(seconds, kills, 0, bep, percents / 100, n, j);
+    }
+
+    /// <summary>The heroes' streams as the credit runs them, in arrays: the loop reads them before every hit.</summary>
+    private sealed class Streams(int capacity)
+    {
+        public int Count;
+        public int[] Damage = new int[Math.Max(1, capacity)];
+        public double[] Beat = new double[Math.Max(1, capacity)];
+        public double[] Due = new double[Math.Max(1, capacity)];
+        private int[] _from = new int[Math.Max(1, capacity)];
+
+        /// <summary>Hero <paramref name="hero"/>'s stream, first striking at <paramref name="first"/> or a beat in.</summary>
+        public void Add(int hero, HitStream stream, double frame, double? first)
+        {
+            if (Count == Due.Length)
+            {
+                Array.Resize(ref Damage, Count * 2);
+                Array.Resize(ref Beat, Count * 2);
+                Array.Resize(ref Due, Count * 2);
+                Array.Resize(ref _from, Count * 2);
+            }
+            _from[Count] = hero;
+            Damage[Count] = stream.Damage;
+            Beat[Count] = Math.Max(stream.Seconds, frame);
+            Due[Count] = first ?? Beat[Count];
+            Count++;
+        }
+
+        /// <summary>The heroes handed back by a purchase at <paramref name="hit"/>: the known ones' damage now, and the
+        /// new ones after <paramref name="known"/>, which first strike a beat later.</summary>
+        public void Change(IReadOnlyList<HitStream> changed, int known, double hit, double frame)
+        {
+            for (int s = 0; s < Count; s++)
+                if (_from[s] < changed.Count)
+                    Damage[s] = changed[_from[s]].Damage;
+            for (int h = known; h < changed.Count; h++)
+                if (changed[h].Hits)
+                    Add(h, changed[h], frame, hit + Math.Max(changed[h].Seconds, frame));
+        }
+    }
+
+    /// <summary>The enemy standing against the heroes: its health, when a boss leaves, and where its healing stands.</summary>
+    private struct Foe
+    {
+        public readonly AwayEnemy Enemy;
+        private readonly int _max;
+        private readonly double _frame;
+        private int _health;
         private int _step;
 
+        public Foe(AwayEnemy enemy, int count, double placed, double frame)
+        {
+            Enemy = enemy;
+            _max = _health = BattleRules.Health(count, enemy.Health);
+            _frame = frame;
+            Leaves = enemy.Boss ? placed + frame + BattleRules.BossSeconds : double.PositiveInfinity;
+        }
+
         /// <summary>When a boss escapes; never for another enemy.</summary>
-        public readonly double Leaves = enemy.Boss ? placed + frame + BattleRules.BossSeconds : double.PositiveInfinity;
+        public readonly double Leaves;
 
         /// <summary>When a hurt boss's healing next looks at its health; never while it is not healing.</summary>
         public double HealsAt { get; private set; } = double.PositiveInfinity;
@@ -148,7 +227,7 @@ public sealed record AwayCredit(double Seconds, int Kills, int Escapes, double B
             if (Enemy.Boss && _health < _max && double.IsPositiveInfinity(HealsAt))
             {
                 _step = 0;
-                HealsAt = time + frame;
+                HealsAt = time + _frame;
             }
             return false;
         }

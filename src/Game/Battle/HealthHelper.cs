@@ -71,7 +71,9 @@ public sealed class HealthHelper : Component
             // A boss that walks on during a pause waits for the resume to start its countdown.
             if (!oncefortimer && !FightClock.IsHeld(Scene))
                 _fight.StartSequence(BossTimerEnumerator());
-            if (!once && MaxHealth != Health)
+            // Healed past its full health (a heal step is not cut at the top), a boss has nothing to heal: the
+            // regeneration would end in its first step, so it is not started every frame.
+            if (!once && Health < MaxHealth)
                 _fight.StartSequence(Stage1());
         }
         _gameHealper?.HealthSlider?.Value = Health;

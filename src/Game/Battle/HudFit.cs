@@ -22,12 +22,21 @@ public sealed class HudFit : Component
 
     private const float Step = ArtGrid.CanvasUnitsPerPixel;
 
+    // Each right figure's width and rectangle, measured once a frame: every pair of sizes tried reads them.
+    private float[] _widths = [];
+    private RectF[] _rects = [];
+
     protected override void OnFrame()
     {
         if (Left?.Object is null)
             return;
         var left = Local(Left);
         float width = Measure(Left);
+        if (_widths.Length != Right.Length)
+            (_widths, _rects) = (new float[Right.Length], new RectF[Right.Length]);
+        for (int i = 0; i < Right.Length; i++)
+            if (Right[i]?.Object is not null)
+                (_widths[i], _rects[i]) = (Measure(Right[i]), Local(Right[i]));
         // A pair that keeps the BEP at least as large as the figures beside it, then the pair whose smaller
         // is largest, then the larger BEP: a long balance takes the right figures down with it rather than
         // shrink alone below them.
@@ -51,13 +60,14 @@ public sealed class HudFit : Component
     private float RoomLeft(RectF left, float rightSize)
     {
         float rightStart = float.MaxValue;
-        foreach (var text in Right)
+        for (int i = 0; i < Right.Length; i++)
         {
+            var text = Right[i];
             if (text?.Object is null)
                 continue;
-            float width = Measure(text);
+            float width = _widths[i];
             text.PixelSize = MathF.Min(rightSize, Fit(RightSize, width, RightRoom));
-            var rect = Local(text);
+            var rect = _rects[i];
             rightStart = MathF.Min(rightStart, rect.X + rect.Width - width * text.PixelSize);
         }
         return rightStart == float.MaxValue ? left.Width : MathF.Min(left.Width, rightStart - Gap - left.X);

@@ -239,16 +239,27 @@ public static partial class BattleScene
             .OnBool("attack", "idle", "is_stay", true);
     }
 
+    // One effect a tap: a gone one comes back as the next, so tapping makes no garbage.
     private static Template AttackEffect() => new("AttackEffect", static (scene, parent) =>
     {
         var root = scene.CreateObject("AttackEffect", parent);
         var slash = scene.CreateObject("Slash", root);
-        slash.LocalPosition = new Vector3(scene.Random.Range(-0.25f, 0.25f), scene.Random.Range(0.6f, 0.9f), 0);
-        slash.Add(new SpriteRenderer { Sprite = EffectArt.Slash[0], Order = 30, FlipX = scene.Random.Range(0, 2) == 0 });
+        slash.Add(new SpriteRenderer { Order = 30 });
         var clip = slash.Add(new ClipAnimation { PlayAutomatically = "slash" });
         clip.AddClip(new AnimationClip("slash", EffectArt.Slash, 15, loop: false));
+        NewSlash(slash);
         return root;
-    });
+    }, static root => NewSlash(root.Child("Slash")!));
+
+    // A slash at a random spot over the enemy, facing a random way.
+    private static void NewSlash(SceneObject slash)
+    {
+        var random = slash.Scene.Random;
+        slash.LocalPosition = new Vector3(random.Range(-0.25f, 0.25f), random.Range(0.6f, 0.9f), 0);
+        var renderer = slash.Get<SpriteRenderer>()!;
+        renderer.Sprite = EffectArt.Slash[0];
+        renderer.FlipX = random.Range(0, 2) == 0;
+    }
 
     private static Template TransitionEffect(SceneObject background) => new("BgTranzition", (scene, parent) =>
     {

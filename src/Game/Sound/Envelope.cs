@@ -35,6 +35,40 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         return HeldLevel(hold) * fall * fall;
     }
 
+    /// <summary>
+    /// Multiplies each of <paramref name="voice"/>, samples <paramref name="first"/> on of a note released at
+    /// <paramref name="hold"/> seconds, <paramref name="dt"/> seconds apart, by <see cref="Level"/> there times
+    /// <paramref name="volume"/>: the same numbers, worked out a stage at a time, since a stage once left never returns.
+    /// </summary>
+    internal void Apply(Span<float> voice, int first, float dt, float hold, float volume)
+    {
+        hold = Math.Max(hold, Attack);
+        int j = 0;
+        for (; j < voice.Length && (first + j) * dt < Attack; j++)
+            voice[j] *= (first + j) * dt / Attack * volume;
+        for (; j < voice.Length; j++)
+        {
+            float t = (first + j) * dt;
+            if (!(t < hold) || Decay <= 0 || t - Attack >= Decay)
+                break;
+            float fall = 1 - (t - Attack) / Decay;
+            voice[j] *= (Sustain + (1 - Sustain) * fall * fall) * volume;
+        }
+        for (; j < voice.Length && (first + j) * dt < hold; j++)
+            voice[j] *= Sustain * volume;
+        float top = HeldLevel(hold);
+        for (; j < voice.Length; j++)
+        {
+            float x = Release <= 0 ? 1 : ((first + j) * dt - hold) / Release;
+            if (x >= 1)
+                break;
+            float fall = 1 - x;
+            voice[j] *= top * fall * fall * volume;
+        }
+        for (; j < voice.Length; j++)
+            voice[j] *= 0f * volume;
+    }
+
     /// <summary>Seconds from the note's start until it is silent.</summary>
     public float Length(float hold) => Math.Max(hold, Attack) + Math.Max(0, Release);
 

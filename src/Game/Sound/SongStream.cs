@@ -77,8 +77,7 @@ internal sealed class SongStream : IAudioStream
                 int run = Math.Min(Block, into.Length);
                 var block = into[..run];
                 Sum(position, block);
-                for (int i = 0; i < block.Length; i++)
-                    block[i] *= _gain;
+                SampleRuns.Scale(block, _gain);
                 position += run;
                 into = into[run..];
             }
@@ -114,8 +113,7 @@ internal sealed class SongStream : IAudioStream
     {
         var samples = _scratch.AsSpan(0, into.Length);
         render.Next(samples);
-        for (int i = 0; i < into.Length; i++)
-            into[i] += samples[i];
+        SampleRuns.AddInto(into, samples);
         if (render.Done)
         {
             _sounding[note] = null;

@@ -180,6 +180,11 @@ internal sealed class ToneRender
         var env = _tone.Envelope;
         float hold = _tone.Hold, volume = _tone.Volume;
         float tremolo = _tone.Tremolo * 0.5f, tremoloRate = 2 * MathF.PI * _tone.TremoloRate;
+        if (!(tremolo > 0))
+        {
+            env.Apply(voice, Position, Dt, hold, volume);
+            return;
+        }
         for (int j = 0, i = Position; j < voice.Length; j++, i++)
         {
             float t = i * Dt;

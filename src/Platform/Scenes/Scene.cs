@@ -262,6 +262,7 @@ public sealed class Scene
     {
         if (obj.IsDestroyed)
             return;
+        _components.FirstRunsMayBeDue();
         bool shown = obj.ShownInHierarchy;
         if (wasShown && !shown)
         {
@@ -336,7 +337,7 @@ public sealed class Scene
         Services.Buttons.BeginFrame();
 
         // Snapshots of the count: what joins during a phase waits for the next frame.
-        int count = _components.Count;
+        int count = _components.TakeFirstRunsDue() ? _components.Count : 0;
         for (int i = 0; i < count && !_unloaded; i++)
         {
             var c = _components[i];
@@ -353,10 +354,11 @@ public sealed class Scene
             Input.Process();
         }
 
-        count = _components.Count;
+        var ticking = _components.Ticking;
+        count = ticking.Count;
         for (int i = 0; i < count && !_unloaded; i++)
         {
-            var c = _components[i];
+            var c = ticking[i];
             if (c.FirstRunDone && !c.IsDestroyed && c.Object.ShownInHierarchy)
                 _calls.Call(c, Callback.Frame);
         }

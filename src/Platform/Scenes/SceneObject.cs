@@ -12,6 +12,8 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private SceneObject? _parent;
     private bool _shownSelf = true;
+    // Own flag and every parent's, kept as they change: the frame asks it of every component.
+    private bool _shownInHierarchy = true;
 
     internal SceneObject(Scene scene, string name, long order)
     {
@@ -73,7 +75,7 @@ public sealed class SceneObject
     public bool ShownSelf => _shownSelf;
 
     /// <summary>Shown itself and all its parents shown.</summary>
-    public bool ShownInHierarchy => _shownSelf && (_parent?.ShownInHierarchy ?? true);
+    public bool ShownInHierarchy => _shownInHierarchy;
 
     public void Show() => SetShown(true);
 
@@ -87,6 +89,7 @@ public sealed class SceneObject
             return;
         bool wasShown = ShownInHierarchy;
         _shownSelf = shown;
+        RefreshShown();
         Scene.ShownChanged(this, wasShown);
     }
 
@@ -107,6 +110,7 @@ public sealed class SceneObject
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        RefreshShown();
         Scene.ParentChanged(this, wasRoot);
         Position = world;
         Scene.ShownChanged(this, wasShown);
@@ -116,6 +120,18 @@ public sealed class SceneObject
     {
         _parent = parent;
         parent?._children.Add(this);
+        RefreshShown();
+    }
+
+    // The tree below holds its flags for the parent it had: only a change here can move them.
+    private void RefreshShown()
+    {
+        bool shown = _shownSelf && (_parent?._shownInHierarchy ?? true);
+        if (shown == _shownInHierarchy)
+            return;
+        _shownInHierarchy = shown;
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].RefreshShown();
     }
 
     internal void DetachFromParent() => _parent?._children.Remove(this);

@@ -99,6 +99,28 @@ public class LookupTests
         leaf.Hide();
         root.Show();
         Assert.Equal((true, true, false), (root.ShownInHierarchy, mid.ShownInHierarchy, leaf.ShownInHierarchy));
+
+        // Made under a hidden parent, moved out from under it and back, brought back by a template under it.
+        var template = new Template("t", static (scene, parent) =>
+        {
+            var top = scene.CreateObject("t", parent);
+            scene.CreateObject("below", top);
+            return top;
+        }, static _ => { });
+        var made = scene.Instantiate(template, leaf);
+        var under = scene.CreateObject("under", leaf);
+        Assert.False(made.ShownInHierarchy || made.Find("below")!.ShownInHierarchy || under.ShownInHierarchy);
+        made.SetParent(root);
+        Assert.True(made.ShownInHierarchy && made.Find("below")!.ShownInHierarchy);
+        made.SetParent(leaf);
+        Assert.False(made.Find("below")!.ShownInHierarchy);
+        scene.Destroy(made);
+        scene.Tick(0);
+        var back = scene.Instantiate(template, leaf);
+        Assert.Same(made, back);
+        Assert.False(back.Find("below")!.ShownInHierarchy);
+        leaf.Show();
+        Assert.True(back.Find("below")!.ShownInHierarchy && under.ShownInHierarchy);
     }
 
     [Fact]

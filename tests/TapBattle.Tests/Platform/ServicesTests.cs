@@ -17,6 +17,28 @@ public class ServicesTests
         Assert.Equal(5, a.Range(5, 2));
     }
 
+    // Saved seeds and recorded runs replay the numbers the runtime's seeded generator drew before the game made its own.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(42)]
+    [InlineData(-7)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_seed_draws_what_the_runtimes_seeded_generator_draws(int seed)
+    {
+        var game = new GameRandom(seed);
+#pragma warning disable RS0030 // the generator the game's numbers are held against
+        var runtime = new Random(seed);
+#pragma warning restore RS0030
+        for (int i = 0; i < 2000; i++)
+        {
+            (int min, int max) = (i % 4) switch { 0 => (0, 16), 1 => (0, 100), 2 => (-5, 1 + i), _ => (int.MinValue, int.MaxValue) };
+            Assert.Equal(runtime.Next(min, max), game.Range(min, max));
+            Assert.Equal(-0.25f + (float)runtime.NextDouble() * 0.5f, game.Range(-0.25f, 0.25f));
+        }
+    }
+
     [Fact]
     public void An_ad_is_ready_only_after_initialising_and_a_half_hour_of_play_and_not_while_one_shows()
     {

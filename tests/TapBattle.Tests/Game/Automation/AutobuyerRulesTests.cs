@@ -68,7 +68,7 @@ public class AutobuyerRulesTests
     private static Offer Offer(int index, string name, double price, double payback, bool open = true)
     {
         var item = new test.Item { ItemName = name, coast = price, basecoast = price, Is__Up_Player = true };
-        return new Offer(index, item, open, payback, budget => budget >= price ? 1 : 0);
+        return new Offer(index, item, open, payback, Bulk: 1);
     }
 
     // mode, reserve %, balance → row bought (-1: none). C is switched off in every row but the last.
@@ -115,7 +115,7 @@ public class AutobuyerRulesTests
         var buyer = new HeroesAutobuyer();
         buyer.Unlock();
         var item = new test.Item { ItemName = "Hot Lead", coast = 50, Is_Up_Hero = true };
-        Offer[] rows = [new(0, item, true, 10, b => b >= 50 ? 1 : 0)];
+        Offer[] rows = [new(0, item, true, 10, Bulk: 1)];
         Assert.Equal(expected, buyer.Next(rows, coins, skin)?.Index ?? -1);
     }
 
