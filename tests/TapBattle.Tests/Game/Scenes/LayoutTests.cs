@@ -77,6 +77,10 @@ public class LayoutTests
                 .. Enumerable.Repeat("RowMagnum/Buy", 4)]),
         ("heroes, prices of a rich run", RichRun, p => Shopping(p, 1e8), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
         ("heroes, a rich run's prices at Max", RichRun, p => Shopping(p, 1e8, test.BuyMax), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
+        ("upgrades, the switch at ×100", null, p => Shopping(p, 0, 100), ["ButtonStore", "ButtonUpgrades"]),
+        ("heroes, the switch at Max", null, p => Shopping(p, 0, test.BuyMax), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
+        // Kill rewards rising over the enemy's labels, which larger text draws larger in a wide window, beside hit numbers.
+        ("battle, a long fight with kills", null, LongFight, []),
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
         ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
             ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
@@ -99,6 +103,19 @@ public class LayoutTests
         p.Scene.FindFirst<SettingsHolder>()!.Change(s => (s.FloatingNumbers, s.BuyAmount) = (Settings.NumbersOff, amount));
         var enemy = p.Scene.FindFirst<TapBattle.Game.Battle.HealthHelper>()!;
         enemy.MaxHealth = enemy.Health = int.MaxValue;
+    }
+
+    // A kill a tap, each reward faded before the next, for eight seconds of stages: the check comes just after
+    // a kill, with the reward low over the enemy's labels and the hit's number beside the enemy.
+    private static void LongFight(BattleSceneParts p)
+    {
+        p.Game.PlayerDamage = 3600;
+        for (int i = 0; i < 64 * 8; i++)
+        {
+            if (i % 72 == 0 && p.Scene.FindFirst<TapBattle.Game.Battle.HealthHelper>() is { } enemy)
+                p.Scene.Input.Tap(enemy.Object);
+            p.Scene.Tick(Dt);
+        }
     }
 
     // The Gunner hired long ago and his upgrades bought by the hundred: prices of hundreds of thousands and tens of
