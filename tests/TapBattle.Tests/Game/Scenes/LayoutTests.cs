@@ -38,6 +38,7 @@ public class LayoutTests
         ("menu options", ["ButtonSettings", MoreSettingsPanel.ButtonName]),
         ("menu about", ["ButtonAbout"]),
         ("menu controls", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button"]),
+        ("menu controls, waiting for a key", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button", "RowSkill1/ButtonKeys"]),
         .. HelpScreens("menu help", [HelpPanel.ButtonName]),
     ];
 
