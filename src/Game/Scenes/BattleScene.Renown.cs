@@ -23,10 +23,9 @@ public static partial class BattleScene
     {
         var keeper = scene.CreateObject("Renown").Add(new RenownKeeper { Game = game });
         string title = Strings.Get("Renown.Title");
-        const string Name = "panelRenown";
-        var panel = StoreSectionPanel(panelCanvas, Name, title, store, helper, 192, UiArt.ButtonPlateEmber, Icons.Check);
+        var panel = StoreSectionPanel(panelCanvas, "panelRenown", title, store, helper, 192, UiArt.ButtonPlateEmber, Icons.Check);
         RenownPanel.Build(panel.Content, keeper);
-        var button = store.Chooser.Child(SectionButtonName(Name))!;
+        var button = store.Chooser.Child("ButtonRenown")!;
         button.Hide();
         keeper.Shown += button.Show;
         keeper.Shown += () => achievements.All = [.. AchievementTable, .. RenownAchievements];

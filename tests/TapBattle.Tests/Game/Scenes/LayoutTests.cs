@@ -68,6 +68,7 @@ public class LayoutTests
         ("menu options, the last language", ["ButtonSettings", MoreSettingsPanel.ButtonName, .. Enumerable.Repeat("RowLanguage/Button", LanguageChoice.Choices.Count - 1)]),
         ("menu about", ["ButtonAbout"]),
         ("menu controls", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button"]),
+        ("menu controls, waiting for a key", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button", "RowSkill1/ButtonKeys"]),
         .. HelpScreens("menu help", [HelpPanel.ButtonName]),
     ];
 
