@@ -10,14 +10,16 @@ namespace TapBattle.Desktop;
 
 /// <summary>
 /// Everything a run needs before its window: the culture, the data folder (locked), the log, the
-/// stored settings and the host with its services; then the window runs the game, and an error
-/// nothing caught ends as one line for the player with the whole story in the log.
+/// stored settings, the language and the host with its services; then the window runs the game, and an
+/// error nothing caught ends as one line for the player with the whole story in the log.
 /// </summary>
 internal static class Bootstrap
 {
     /// <summary>Runs the game to the end; returns the process exit code.</summary>
     public static int Run(CommandLine options)
     {
+        // The user's interface language as the process began, before --culture sets another.
+        var interfaceCulture = CultureInfo.CurrentUICulture;
         if (options.Culture is { } culture)
         {
             CultureInfo.DefaultThreadCurrentCulture = culture;
@@ -59,6 +61,7 @@ internal static class Bootstrap
             services.Log.Write($"Playing without the folder lock: {lockProblem}");
         if (logFile.Problem is not null)
             services.Log.Write(logFile.Problem);
+        ChooseLanguage(options, prefs, interfaceCulture, services.Log);
 
         host.UrlOpener = static url => SDL3.SDL_OpenURL(url);
         services.Clipboard = new SdlClipboard();
@@ -87,6 +90,24 @@ internal static class Bootstrap
             services.Log.Write($"Unexpected error: {e}");
             return Fail($"stopped by an unexpected error: {e.Message} (details in {Path.Combine(folder, LogFile.FileName)})");
         }
+    }
+
+    /// <summary>
+    /// The texts' language for the run: --lang, else the one chosen in Options, else the system's. Only the
+    /// interface culture follows it; numbers keep the culture they have (the system's, or --culture).
+    /// </summary>
+    private static void ChooseLanguage(CommandLine options, Prefs prefs, CultureInfo interfaceCulture, DebugLog log)
+    {
+        Strings.Misses.Missing += key => log.Write($"No text named \"{key}\" in en.json: its name shows instead");
+        var (system, source) = SystemLanguage.Find(Environment.GetEnvironmentVariable, interfaceCulture,
+            fromLocale: !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS());
+        LanguageChoice.System = system;
+        // A damaged record is told of once, by the scene that reads it.
+        var settings = SettingsHolder.Load(prefs, static _ => { });
+        string language = options.Language ?? LanguageChoice.Of(settings);
+        LanguageChoice.Apply(language);
+        string why = options.Language is not null ? "--lang" : settings.Language.Length > 0 ? "chosen in Options" : "the system's";
+        log.Write($"Language {language} ({why}; the system's is {system}, from {source})");
     }
 
     // Where the player's own files live; their home when the system names no documents folder.

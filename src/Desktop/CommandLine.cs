@@ -32,6 +32,9 @@ internal sealed record CommandLine
                 ? Ok(o with { Seed = seed }) : Bad($"--seed needs a whole number, not '{v}'")),
         new("--culture", "NAME", "format numbers for culture NAME (for example en-US, de-DE)", (o, v, _) =>
             FindCulture(v) is { } culture ? Ok(o with { Culture = culture }) : Bad($"--culture: unknown culture '{v}'")),
+        new("--lang", "CODE", $"show the texts in language CODE for this run ({string.Join(", ", TextTable.Languages)})", (o, v, _) =>
+            SystemLanguage.Match(v) is { } language ? Ok(o with { Language = language })
+            : Bad($"--lang needs one of {string.Join(", ", TextTable.Languages)}, not '{v}'")),
         new("--size", "WxH", "open the window at W x H (default: the last size, else 540x960)", (o, v, _) =>
             TryParseSize(v, out var size) ? Ok(o with { Size = size })
             : Bad($"--size needs WIDTHxHEIGHT between {WindowSettings.MinWidth}x{WindowSettings.MinHeight} and {WindowSettings.MaxWidth}x{WindowSettings.MaxHeight}, not '{v}'")),
@@ -81,6 +84,9 @@ internal sealed record CommandLine
     public int? Seed { get; init; }
 
     public CultureInfo? Culture { get; init; }
+
+    /// <summary>The language of the texts for this run, over the chosen and the system's.</summary>
+    public string? Language { get; init; }
 
     public (int Width, int Height)? Size { get; init; }
 

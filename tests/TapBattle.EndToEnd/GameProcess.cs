@@ -12,6 +12,9 @@ internal sealed class GameProcess : IDisposable
 {
     private static readonly Lazy<string> Dll = new(FindGameDll);
 
+    // Where the game reads the system's language, the first set deciding.
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _error = new();
@@ -57,7 +60,8 @@ internal sealed class GameProcess : IDisposable
     /// </summary>
     public static GameProcess Start(string? dataDir = null, params string[] args) => Start(dataDir, null, args);
 
-    /// <summary>As <see cref="Start(string?, string[])"/>, with variables added to the game's environment.</summary>
+    /// <summary>As <see cref="Start(string?, string[])"/>, with variables added to the game's environment. A locale
+    /// variable given is the only one the game sees; without one (or --lang) the game speaks English, whatever the machine's.</summary>
     public static GameProcess Start(string? dataDir, IDictionary<string, string>? environment, params string[] args)
     {
         bool owns = dataDir is null;
@@ -65,7 +69,13 @@ internal sealed class GameProcess : IDisposable
         // TAPBATTLE_RENDERER=gpu (or software) runs every started game on that renderer.
         if (Environment.GetEnvironmentVariable("TAPBATTLE_RENDERER") is { Length: > 0 } renderer)
             args = ["--renderer", renderer, .. args];
+        bool ownLocale = environment?.Keys.Any(LocaleVariables.Contains) == true;
+        if (!ownLocale && !args.Contains("--lang"))
+            args = ["--lang", "en", .. args];
         var psi = StartInfo(["--data-dir", dataDir, .. args]);
+        if (ownLocale)
+            foreach (var variable in LocaleVariables)
+                psi.Environment.Remove(variable);
         if (environment is not null)
             foreach (var (k, v) in environment)
                 psi.Environment[k] = v;

@@ -16,13 +16,14 @@ internal static class Places
         Upgrades = Point(nameof(Upgrades)), BuyFirst = Point(nameof(BuyFirst)), CloseStore = Point(nameof(CloseStore)),
         PauseMenu = Point(nameof(PauseMenu)), WideRowsWheel = Point(nameof(WideRowsWheel)),
         HowToPlay = Point(nameof(HowToPlay)), HelpNext = Point(nameof(HelpNext)),
-        WidePlay = Point(nameof(WidePlay));
+        WidePlay = Point(nameof(WidePlay)), Options = Point(nameof(Options)), LanguageRow = Point(nameof(LanguageRow));
 
     public static readonly (int X, int Y, int W, int H) SettingsPanel = Area(nameof(SettingsPanel)),
         SettingsFocus = Area(nameof(SettingsFocus)), Notice = Area(nameof(Notice)), LoadingBar = Area(nameof(LoadingBar)),
         Sky = Area(nameof(Sky)), Hud = Area(nameof(Hud)), EnemyName = Area(nameof(EnemyName)),
         StorePanel = Area(nameof(StorePanel)), WideRows = Area(nameof(WideRows)), HelpPage = Area(nameof(HelpPage)),
-        WideMenuField = Area(nameof(WideMenuField)), WideBattleField = Area(nameof(WideBattleField));
+        WideMenuField = Area(nameof(WideMenuField)), WideBattleField = Area(nameof(WideBattleField)), OptionsRows = Area(nameof(OptionsRows)),
+        LanguageChoice = Area(nameof(LanguageChoice)), MenuButtons = Area(nameof(MenuButtons));
 
     private static Dictionary<string, int[]> Read(string path) =>
         File.ReadLines(path)

@@ -80,12 +80,12 @@ internal sealed unsafe class Gamepads(KeyBindings pad) : IDisposable
         var pad = SDL3.SDL_OpenGamepad(id);
         if (pad is null)
         {
-            Told?.Invoke("A controller could not be opened");
+            Told?.Invoke(Strings.Get("Desktop.ControllerFailed"));
             return;
         }
         _open.Add((id, (nint)pad));
-        string name = SDL3.SDL_GetGamepadName(pad) ?? "Controller";
-        Told?.Invoke(_open.Count == 1 ? $"Controller connected: {name}" : $"Controller connected: {name} (the first one plays)");
+        string name = SDL3.SDL_GetGamepadName(pad) ?? Strings.Get("Desktop.Controller");
+        Told?.Invoke(Strings.Format(_open.Count == 1 ? "Desktop.ControllerConnected" : "Desktop.ControllerConnectedOther", name));
     }
 
     public void Removed(SDL_JoystickID id)
@@ -99,7 +99,7 @@ internal sealed unsafe class Gamepads(KeyBindings pad) : IDisposable
         // Nothing stays held by a controller that is gone.
         if (wasActive)
             ReleaseAll();
-        Told?.Invoke(_open.Count > 0 && wasActive ? "Controller lost: the next one plays" : "Controller lost");
+        Told?.Invoke(Strings.Get(_open.Count > 0 && wasActive ? "Desktop.ControllerLostNext" : "Desktop.ControllerLost"));
     }
 
     public void Button(SDL_JoystickID id, SDL_GamepadButton button, bool down)

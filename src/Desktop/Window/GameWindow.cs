@@ -274,8 +274,9 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         _services.Messages.Post(saved ? ScreenshotSavedText : ScreenshotFailedText);
     }
 
-    public const string ScreenshotSavedText = "Screenshot saved";
-    public const string ScreenshotFailedText = "The screenshot could not be saved";
+    public static string ScreenshotSavedText => Strings.Get("Desktop.ScreenshotSaved");
+
+    public static string ScreenshotFailedText => Strings.Get("Desktop.ScreenshotFailed");
 
     private bool TakeRequestedScreenshot()
     {

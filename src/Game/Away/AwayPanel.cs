@@ -29,7 +29,7 @@ public static class AwayPanel
         var content = panel.Content;
         UiKit.Label(content, "While", Strings.Get("Away.While"), UiRect.At(0.5f, 0, 0, 0, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
         var away = UiKit.Label(content, "Away", "", UiRect.At(0.5f, 0, 0, 10 * Px, 154 * Px, LineHeight), UiKit.Body, color: Palette.Sky);
-        var cap = UiKit.Label(content, "Cap", "", UiRect.At(0.5f, 0, 0, 28 * Px, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
+        var cap = UiKit.Label(content, "Cap", "", UiRect.At(0.5f, 0, 0, 29 * Px, 154 * Px, 9 * Px), UiKit.Small, color: Palette.Steel);
         var kills = Row(content, "Kills", Strings.Get("Away.Kills"), 0, Palette.Paper);
         var bep = Row(content, "Bep", Strings.Get("Away.Bep"), 1, Palette.Flame);
         var coins = Row(content, "Coins", Strings.Get("Away.Coins"), 2, Palette.Sun);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TapBattle.Game.Art;
 using TapBattle.Platform;
 
 namespace TapBattle.Game.Battle;
@@ -27,6 +28,10 @@ public sealed class FloatingText : Component
     /// position (anchored at the canvas origin), followed as it moves. The kill reward rises over the
     /// enemy's labels this way, whichever enemy's they are by then.</summary>
     public SceneObject? Over;
+
+    /// <summary>A UI object whose drawn zoom <see cref="Offset"/> grows with: the enemy's labels, which larger text
+    /// draws larger over the bar, so the reward keeps as clear of them as at their own size.</summary>
+    public SceneObject? GrowWith;
 
     /// <summary>Goes up by one each time the object starts again as a new number, so whoever holds
     /// on to it can tell that it now shows something else.</summary>
@@ -93,9 +98,13 @@ public sealed class FloatingText : Component
         var rect = Object.Rect ??= UiRect.At(0, 0, 0, 0, 320, 48);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.Position = canvas + Offset + new Vector2(Drift * eased, -Rise * eased);
+        float grow = GrowWith is { IsDestroyed: false } ? Scene.Space.ZoomOf(GrowWith) : 1;
+        rect.Position = canvas + Offset * grow + new Vector2(Drift * eased, -Rise * eased);
         if (Label is null)
             return;
+        // The box holds the number's line, outline and all, however long the number has grown.
+        var font = Label.Font ?? GameFont.Default;
+        rect.Size = new Vector2(font.MeasureLine(Label.Value) + 2, font.CellHeight + 2) * Label.PixelSize;
         if (!_colorsTaken)
         {
             _color = Label.Color;

@@ -137,7 +137,7 @@ public sealed class HelpBook : Component
             if (!line.Contains(name, StringComparison.Ordinal))
                 continue;
             var keys = controls?.KeysOf(action) ?? action.DefaultKeys;
-            line = line.Replace(name, keys.Count > 0 ? keys[0] : "-", StringComparison.Ordinal);
+            line = line.Replace(name, keys.Count > 0 ? KeyNames.Shown(keys[0]) : "-", StringComparison.Ordinal);
         }
         return line;
     }

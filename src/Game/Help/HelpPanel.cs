@@ -10,7 +10,7 @@ namespace TapBattle.Game.Help;
 /// </summary>
 public static class HelpPanel
 {
-    public const string Title = "How to play";
+    public static string Title => Strings.Get("Help.Title");
 
     /// <summary>The name of the buttons that open the panel: the menu's and the pause panel's.</summary>
     public const string ButtonName = "ButtonHowToPlay";
@@ -21,7 +21,7 @@ public static class HelpPanel
     private const float Px = UiKit.Px;
 
     // In art pixels: the panel, and inside its content the heading, the well and the paragraphs under it.
-    private const float Width = 172, Height = 208, ContentWidth = Width - 2 * (4 + 3);
+    private const float Width = 172, Height = 230, ContentWidth = Width - 2 * (4 + 3);
     private const float HeadingHeight = 18, WellTop = 19, WellHeight = 48, LinesTop = WellTop + WellHeight + 2;
 
     /// <summary>Art pixels between pictures side by side, and between paragraphs.</summary>

@@ -16,27 +16,27 @@ public static class Controls
     /// <summary>Every action, the Controls panel's rows first.</summary>
     public static IReadOnlyList<ControlAction> Actions { get; } =
     [
-        new("Tap", "Hit the enemy", [VirtualButtons.Tap, VirtualButtons.Jump], ["Space"]),
-        new("Skill1", "Skill 1", [VirtualButtons.Skill1], ["1", "Keypad 1"]) { Pad = ["X"] },
-        new("Skill2", "Skill 2", [VirtualButtons.Skill2], ["2", "Keypad 2"]) { Pad = ["Y"] },
-        new("Skill3", "Skill 3", [VirtualButtons.Skill3], ["3", "Keypad 3"]) { Pad = ["B"] },
-        new("Cancel", "Back / pause", [VirtualButtons.Cancel], ["Escape"]) { Pad = ["Start"] },
-        new("Submit", "Press", [FocusButtons.Submit], ["Return"]),
-        new("FocusNext", "Next", [FocusButtons.Next], ["Tab"]),
-        new("FocusPrevious", "Previous", [FocusButtons.Previous], [KeyBindings.ShiftPrefix + "Tab"]),
-        new("FocusUp", "Up", [FocusButtons.Up], ["Up"]) { Pad = ["D-pad Up", "Left Stick Up"] },
-        new("FocusDown", "Down", [FocusButtons.Down], ["Down"]) { Pad = ["D-pad Down", "Left Stick Down"] },
-        new("FocusLeft", "Left", [FocusButtons.Left], ["Left"]) { Pad = ["D-pad Left", "Left Stick Left"] },
-        new("FocusRight", "Right", [FocusButtons.Right], ["Right"]) { Pad = ["D-pad Right", "Left Stick Right"] },
-        new("SectionPrevious", "Prev section", [VirtualButtons.SectionPrevious], ["PageUp"]) { Pad = ["Left Shoulder"] },
-        new("SectionNext", "Next section", [VirtualButtons.SectionNext], ["PageDown"]) { Pad = ["Right Shoulder"] },
+        new("Tap", [VirtualButtons.Tap, VirtualButtons.Jump], ["Space"]),
+        new("Skill1", [VirtualButtons.Skill1], ["1", "Keypad 1"]) { Pad = ["X"] },
+        new("Skill2", [VirtualButtons.Skill2], ["2", "Keypad 2"]) { Pad = ["Y"] },
+        new("Skill3", [VirtualButtons.Skill3], ["3", "Keypad 3"]) { Pad = ["B"] },
+        new("Cancel", [VirtualButtons.Cancel], ["Escape"]) { Pad = ["Start"] },
+        new("Submit", [FocusButtons.Submit], ["Return"]),
+        new("FocusNext", [FocusButtons.Next], ["Tab"]),
+        new("FocusPrevious", [FocusButtons.Previous], [KeyBindings.ShiftPrefix + "Tab"]),
+        new("FocusUp", [FocusButtons.Up], ["Up"]) { Pad = ["D-pad Up", "Left Stick Up"] },
+        new("FocusDown", [FocusButtons.Down], ["Down"]) { Pad = ["D-pad Down", "Left Stick Down"] },
+        new("FocusLeft", [FocusButtons.Left], ["Left"]) { Pad = ["D-pad Left", "Left Stick Left"] },
+        new("FocusRight", [FocusButtons.Right], ["Right"]) { Pad = ["D-pad Right", "Left Stick Right"] },
+        new("SectionPrevious", [VirtualButtons.SectionPrevious], ["PageUp"]) { Pad = ["Left Shoulder"] },
+        new("SectionNext", [VirtualButtons.SectionNext], ["PageDown"]) { Pad = ["Right Shoulder"] },
         // Nothing of the game reads these: their keys stay for skill controllers a scene may add, out of the panel.
-        new("Fire1", "Fire 1", [VirtualButtons.Fire1], ["Left Ctrl"]) { Fixed = true },
-        new("Fire2", "Fire 2", [VirtualButtons.Fire2], ["Left Alt"]) { Fixed = true },
-        new("Fire3", "Fire 3", [VirtualButtons.Fire3], ["Left Shift"]) { Fixed = true },
+        new("Fire1", [VirtualButtons.Fire1], ["Left Ctrl"]) { Fixed = true },
+        new("Fire2", [VirtualButtons.Fire2], ["Left Alt"]) { Fixed = true },
+        new("Fire3", [VirtualButtons.Fire3], ["Left Shift"]) { Fixed = true },
         // A controller's one button for both: it hits the enemy, and presses the focused button while the focus shows.
-        new("Accept", "Hit / press", [FocusButtons.Accept], []) { Pad = ["A"], Fixed = true },
-        new("Save", "Save now", [VirtualButtons.Save], [KeyBindings.CtrlPrefix + "S"]) { Fixed = true },
+        new("Accept", [FocusButtons.Accept], []) { Pad = ["A"], Fixed = true },
+        new("Save", [VirtualButtons.Save], [KeyBindings.CtrlPrefix + "S"]) { Fixed = true },
     ];
 
     /// <summary>The actions the player may give other keys: the Controls panel's rows.</summary>

@@ -11,7 +11,10 @@ namespace TapBattle.Game.Input;
 /// </summary>
 public static class ControlsPanel
 {
-    public const string Title = "Controls";
+    public static string Title => Strings.Get("Controls.Title");
+
+    /// <summary>Art pixels the question's lines may take across.</summary>
+    public const float QuestionWidth = 150;
 
     private const float Px = UiKit.Px;
     private const float RowHeight = 14 * Px, RowGap = Px, KeyWidth = 72 * Px, Width = 176 * Px;
@@ -41,21 +44,21 @@ public static class ControlsPanel
             screen.Rows.Add((action, keys.Label!));
         }
         var reset = Row(panel.Content, "RowReset", Controls.Rebindable.Count);
-        UiKit.Button(reset, "ButtonReset", UiRect.At(0.5f, 0.5f, 0, 0, 110 * Px, RowHeight), "Reset to defaults", screen.ResetAll,
+        UiKit.Button(reset, "ButtonReset", UiRect.At(0.5f, 0.5f, 0, 0, 110 * Px, RowHeight), Strings.Get("Controls.Reset"), screen.ResetAll,
             textSize: UiKit.Small);
 
-        var question = UiKit.Panel(panel.Root, "Question", "Key taken", UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 86 * Px),
+        var question = UiKit.Panel(panel.Root, "Question", Strings.Get("Controls.KeyTaken"), UiRect.At(0.5f, 0.5f, 0, 0, 160 * Px, 86 * Px),
             () => screen.Answer(false), modal: true);
-        screen.Question = UiKit.Label(question.Content, "Text", "", UiRect.At(0.5f, 0, 0, 0, 150 * Px, 30 * Px), UiKit.Small);
-        UiKit.Button(question.Content, "ButtonMove", UiRect.At(0, 1, 4 * Px, 0, 64 * Px, 16 * Px), "Move", () => screen.Answer(true),
+        screen.Question = UiKit.Label(question.Content, "Text", "", UiRect.At(0.5f, 0, 0, 0, QuestionWidth * Px, 30 * Px), UiKit.Small);
+        UiKit.Button(question.Content, "ButtonMove", UiRect.At(0, 1, 4 * Px, 0, 64 * Px, 16 * Px), Strings.Get("Controls.Move"), () => screen.Answer(true),
             UiArt.ButtonPlateMoss, textSize: UiKit.Small);
-        UiKit.Button(question.Content, "ButtonKeep", UiRect.At(1, 1, -4 * Px, 0, 64 * Px, 16 * Px), "Keep", () => screen.Answer(false),
+        UiKit.Button(question.Content, "ButtonKeep", UiRect.At(1, 1, -4 * Px, 0, 64 * Px, 16 * Px), Strings.Get("Controls.Keep"), () => screen.Answer(false),
             textSize: UiKit.Small);
         screen.Confirm = question.Root;
         question.Root.Hide();
         panel.Root.Hide();
 
-        rows.Action("RowControls", "Keys", "Change", panel.Root.Show);
+        rows.Action("RowControls", Strings.Get("Controls.Row"), Strings.Get("Controls.Change"), panel.Root.Show);
         return new Widgets(panel, question, screen);
     }
 

@@ -10,7 +10,7 @@ namespace TapBattle.Game.Input;
 public sealed class ControlsScreen : Component
 {
     /// <summary>The text a row shows while it waits for a key.</summary>
-    public const string Waiting = "Press a key";
+    public static string Waiting => Strings.Get("Controls.Waiting");
 
     /// <summary>The key that gives up waiting.</summary>
     public const string GiveUpKey = "Escape";
@@ -77,7 +77,7 @@ public sealed class ControlsScreen : Component
         {
             _asking = (action, key);
             if (Question is not null)
-                Question.Value = $"{key} is the key of\n{other.Label}.\nMove it to {action.Label}?";
+                Question.Value = Strings.Format("Controls.Question", KeyNames.Shown(key), other.Label, action.Label);
             Confirm?.Show();
             return;
         }
@@ -107,7 +107,7 @@ public sealed class ControlsScreen : Component
     {
         if (keys.Count == 0)
             return "-";
-        string all = string.Join(" / ", keys);
-        return all.Length <= 12 || keys.Count == 1 ? all : $"{keys[0]} +{keys.Count - 1}";
+        string all = string.Join(" / ", keys.Select(KeyNames.Shown));
+        return all.Length <= 12 || keys.Count == 1 ? all : $"{KeyNames.Shown(keys[0])} +{keys.Count - 1}";
     }
 }

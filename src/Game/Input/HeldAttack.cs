@@ -17,7 +17,7 @@ public sealed class HeldAttack : Component
     /// what it would while away, not what five taps a second make.</summary>
     public const double IdleSeconds = 600;
 
-    public const string StoppedText = "Attack stopped: no input for 10 minutes";
+    public static string StoppedText => Strings.Get("Attack.Stopped");
 
     /// <summary>The settings that choose the attack; set by the scene.</summary>
     public SettingsHolder? Settings;

@@ -9,10 +9,12 @@ public static class KeyCaption
     /// <summary>The widest caption, in the font's pixels.</summary>
     public const int MaxWidth = 21;
 
-    private static readonly (string Long, string Short)[] Shorter =
+    // Read each time: the words of Space and Return are the player's language's.
+    private static (string Long, string Short)[] Shorter =>
     [
         (Platform.KeyBindings.ShiftPrefix, "S+"), (Platform.KeyBindings.CtrlPrefix, "C+"), ("Keypad ", "KP"), ("Left ", "L"), ("Right ", "R"),
-        ("Shift", "Sh"), ("Ctrl", "Ctl"), ("Space", "Spc"), ("Escape", "Esc"), ("Return", "Ent"), ("Backspace", "Bksp"),
+        ("Shift", "Sh"), ("Ctrl", "Ctl"), ("Space", Strings.Get("Keys.SpaceShort")), ("Escape", "Esc"),
+        ("Return", Strings.Get("Keys.ReturnShort")), ("Backspace", "Bksp"),
     ];
 
     public static string Short(string key)

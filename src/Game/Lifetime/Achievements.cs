@@ -55,8 +55,8 @@ public sealed class Achievements : Component
             _unlocked.Add(a.Id);
             Scene.Prefs.SetString(AchievementsRecord.Key, SavedJson.ToJson(new AchievementsRecord { Unlocked = [.. _unlocked] }));
             earned = true;
-            Scene.Log($"Achievement earned: {a.Name}");
-            Scene.Services.Messages.Post("Unlocked: " + a.Name, 3.5f);
+            Scene.Log($"Achievement earned: {a.Id}");
+            Scene.Services.Messages.Post(Strings.Format("Achievements.Unlocked", a.Name), 3.5f);
             Unlocked?.Invoke(a);
         }
         // One save for all that were earned together: the game as it stood when they were.

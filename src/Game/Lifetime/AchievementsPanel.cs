@@ -10,7 +10,7 @@ namespace TapBattle.Game.Lifetime;
 /// </summary>
 public static class AchievementsPanel
 {
-    public const string Title = "Achievements";
+    public static string Title => Strings.Get("Achievements.Title");
 
     /// <summary>Rows on a page.</summary>
     public const int RowsPerPage = 10;

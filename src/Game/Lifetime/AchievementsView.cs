@@ -55,7 +55,7 @@ public sealed class AchievementsView : Component
         if (Source is null)
             return;
         var all = All;
-        Count?.Value = $"{all.Count(Source.IsUnlocked)} of {all.Length} earned";
+        Count?.Value = Strings.Format("Achievements.Count", all.Count(Source.IsUnlocked), all.Length);
         PageText?.Value = $"{_page + 1}/{Pages}";
         for (int i = 0; i < Rows.Length; i++)
         {
@@ -71,7 +71,7 @@ public sealed class AchievementsView : Component
             row.Name.Value = a.Name;
             row.Name.Color = earned ? Palette.Paper : Palette.Steel;
             row.Asks.Value = a.Asks;
-            row.Progress.Value = earned ? "Done" : $"{Short(have)}/{Short(goal)}";
+            row.Progress.Value = earned ? Strings.Get("Achievements.Done") : $"{Short(have)}/{Short(goal)}";
             row.Progress.Color = earned ? Palette.Leaf : Palette.Sun;
             row.Bar.MaxValue = goal;
             row.Bar.Value = have;

@@ -11,7 +11,7 @@ namespace TapBattle.Game.Lifetime;
 /// </summary>
 public static class RecordsPanel
 {
-    public const string Title = "Records";
+    public static string Title => Strings.Get("Records.Title");
 
     private const float Px = UiKit.Px;
 
@@ -25,31 +25,32 @@ public static class RecordsPanel
     public const int BarWidth = 2, PlotHeight = 32;
 
     /// <summary>The line the autobuyers add under the record once one is unlocked.</summary>
-    public const string PurchasesLabel = "Purchases by hand / auto";
+    public static string PurchasesLabel => Strings.Get("Records.Purchases");
 
     public static RecordsView Build(SceneObject parent, LifetimeStats lifetime, DamageMeter meter, Autobuyers? buyers = null)
     {
         var root = UiKit.Node(parent, "Records", UiKit.Column(ColumnWidth * Px));
-        UiKit.Label(root, "DpsHeading", "Damage per second", UiKit.Box(24, 4, 134, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
+        UiKit.Label(root, "DpsHeading", Strings.Get("Records.Dps"), UiKit.Box(24, 4, 134, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
 
         var damage = new Text[RecordsView.DamageFigures.Length];
         for (int i = 0; i < damage.Length; i++)
         {
             float x = i % 2 == 0 ? 0 : 82, y = 19 + i / 2 * 9;
-            UiKit.Label(root, "Dps" + RecordsView.DamageFigures[i].Label, RecordsView.DamageFigures[i].Label, UiKit.Box(x, y, 76, 9),
+            var (name, key, _) = RecordsView.DamageFigures[i];
+            UiKit.Label(root, "Dps" + name, Strings.Get(key), UiKit.Box(x, y, 76, 9),
                 UiKit.Small, TextAlign.Left, Palette.Steel);
             damage[i] = UiKit.Label(root, "DpsValue" + i, "0", UiKit.Box(x, y, 76, 9), UiKit.Small, TextAlign.Right, Palette.Flame);
         }
 
-        UiKit.Label(root, "ChartHeading", "BEP per minute, last hour", UiKit.Box(0, 40, 128, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
+        UiKit.Label(root, "ChartHeading", Strings.Get("Records.Chart"), UiKit.Box(0, 40, 128, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
         var scale = UiKit.Label(root, "ChartScale", "", UiKit.Box(112, 40, 46, 9), UiKit.Small, TextAlign.Right, Palette.Sun);
         var chart = BuildChart(root, scale);
-        UiKit.Label(root, "ChartFrom", "1 h ago", UiKit.Box(19, 88, 60, 9), UiKit.Small, TextAlign.Left, Palette.Stone);
-        UiKit.Label(root, "ChartTo", "now", UiKit.Box(79, 88, 60, 9), UiKit.Small, TextAlign.Right, Palette.Stone);
+        UiKit.Label(root, "ChartFrom", Strings.Get("Records.HourAgo"), UiKit.Box(19, 88, 60, 9), UiKit.Small, TextAlign.Left, Palette.Stone);
+        UiKit.Label(root, "ChartTo", Strings.Get("Records.Now"), UiKit.Box(79, 88, 60, 9), UiKit.Small, TextAlign.Right, Palette.Stone);
 
         var values = new Text[RecordsView.Lines.Length];
         for (int i = 0; i < values.Length; i++)
-            values[i] = Row(root, i, RecordsView.Lines[i]);
+            values[i] = Row(root, i, Strings.Get(RecordsView.Lines[i]));
         // Under the record, and hidden, so the section looks as it always has until an autobuyer is earned. Counts
         // grow long, so the value takes the row under its name.
         float top = RowsTop / Px + values.Length * 9;

@@ -11,18 +11,20 @@ namespace TapBattle.Game.Lifetime;
 /// </summary>
 public sealed class RecordsView : RefreshedView
 {
-    /// <summary>The lines of the record, in the order of <see cref="Lines"/>.</summary>
+    /// <summary>The keys of the lines of the record, in the order of <see cref="Values"/>.</summary>
     public static readonly string[] Lines =
     [
-        "Taps", "Enemies defeated", "Bosses defeated", "Bosses escaped", "Mini-games played", "Bombs defused",
-        "Skills used", "BEP earned", "BEP spent", "Coins earned", "Coins spent", "Highest enemy count",
-        "Time played", "First played",
+        "Records.Taps", "Records.Enemies", "Records.Bosses", "Records.Escaped", "Records.MiniGames", "Records.Bombs",
+        "Records.Skills", "Records.BepEarned", "Records.BepSpent", "Records.CoinsEarned", "Records.CoinsSpent", "Records.HighestEnemy",
+        "Records.TimePlayed", "Records.FirstPlayed",
     ];
 
-    /// <summary>The damage figures shown, each with its source (null for the total).</summary>
-    public static readonly (string Label, DamageSource? Source)[] DamageFigures =
+    /// <summary>The damage figures shown: the name their widgets go by, the key of their caption (the heroes' names
+    /// are the store's), and their source (null for the total).</summary>
+    public static readonly (string Name, string Key, DamageSource? Source)[] DamageFigures =
     [
-        ("Taps", DamageSource.Tap), ("Gunner", DamageSource.Gunner), ("Brawler", DamageSource.Brawler), ("Total", null),
+        ("Taps", "Records.TapDps", DamageSource.Tap), ("Gunner", "Shop.Item.Gunner", DamageSource.Gunner),
+        ("Brawler", "Shop.Item.Brawler", DamageSource.Brawler), ("Total", "Records.Total", null),
     ];
 
     public LifetimeStats? Lifetime;

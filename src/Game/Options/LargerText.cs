@@ -17,7 +17,7 @@ public sealed class LargerText : Component
     public const float Margin = 2 * ArtGrid.CanvasUnitsPerPixel;
 
     /// <summary>What the player is told on turning the setting on in a window too narrow for it.</summary>
-    public const string NarrowWindow = "Larger text shows in a window wider than it is tall";
+    public static string NarrowWindow => Strings.Get("Options.NarrowWindow");
 
     // The canvas panels are designed on; a panel's content keeps the height it has there.
     private static readonly RectF Design = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);

@@ -1,7 +1,7 @@
 namespace TapBattle.Game.Options;
 
 /// <summary>The numeric settings with their ranges (declared beside each field of <see cref="Settings"/>),
-/// so loading and importing hold every one of them to it.</summary>
+/// and the language with the game's languages, so loading and importing hold every one of them to it.</summary>
 public static class SettingRanges
 {
     private static readonly (string Name, SettingRange Range, Func<Settings, int> Get, Action<Settings, int> Set)[] Ranged =
@@ -24,6 +24,8 @@ public static class SettingRanges
         foreach (var (name, range, _, set) in Ranged)
             if (bad.Exists(b => b.StartsWith(name + " ", StringComparison.Ordinal)))
                 set(settings, range.Default);
+        if (!KnownLanguage(settings.Language))
+            settings.Language = "";
         return bad.Count == 0 ? null : string.Join(", ", bad);
     }
 
@@ -32,5 +34,10 @@ public static class SettingRanges
         foreach (var (name, range, get, _) in Ranged)
             if (!range.Holds(get(settings)))
                 yield return $"{name} {get(settings)} (not {range.Min} to {range.Max})";
+        if (!KnownLanguage(settings.Language))
+            yield return $"{nameof(Settings.Language)} \"{settings.Language}\" (not empty or one of {string.Join(", ", TextTable.Languages)})";
     }
+
+    // Empty follows the system; a name must be one the game has texts for, as written.
+    private static bool KnownLanguage(string? language) => language is "" || (language is not null && TextTable.Languages.Contains(language));
 }

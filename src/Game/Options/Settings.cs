@@ -74,6 +74,9 @@ public sealed class Settings
 
     public const int AttackTap = 0, AttackHold = 1, AttackToggle = 2;
 
+    /// <summary>The language of the texts: a culture name of <see cref="TextTable.Languages"/>, or empty to follow the system's.</summary>
+    public string Language = "";
+
     /// <summary>What a stored record means once read: earnings while away that the player never chose are on.</summary>
     public void Settle()
     {

@@ -13,6 +13,9 @@ public static class RenownPanel
 {
     private const float ColumnWidth = 158;
 
+    // Stacked one-line texts stand a font pixel apart, so a mark over a letter (é, ã) stays off the line above.
+    private const float Step = 10;
+
     public static RenownView Build(SceneObject parent, RenownKeeper keeper)
     {
         var root = UiKit.Node(parent, "Renown", UiKit.Column(ColumnWidth * UiKit.Px));
@@ -23,18 +26,18 @@ public static class RenownPanel
         }
         var held = Line("Held", Strings.Get("Renown.Title"), 4, Palette.Sun);
         var pending = Line("Pending", Strings.Get("Renown.Pending"), 16, Palette.Sun);
-        var damage = Line("Damage", Strings.Get("Renown.Damage"), 25, Palette.Flame);
-        var rate = Line("PerHour", Strings.Get("Renown.PerHour"), 34, Palette.Paper);
-        var advice = UiKit.Label(root, "Advice", "", UiKit.Box(2, 45, 154, 9), UiKit.Small, TextAlign.Center, Palette.Leaf);
+        var damage = Line("Damage", Strings.Get("Renown.Damage"), 16 + Step, Palette.Flame);
+        var rate = Line("PerHour", Strings.Get("Renown.PerHour"), 16 + 2 * Step, Palette.Paper);
+        var advice = UiKit.Label(root, "Advice", "", UiKit.Box(2, 47, 154, 9), UiKit.Small, TextAlign.Center, Palette.Leaf);
 
-        UiKit.Label(root, "MilestonesHeading", Strings.Get("Renown.Milestones"), UiKit.Box(2, 58, 154, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
+        UiKit.Label(root, "MilestonesHeading", Strings.Get("Renown.Milestones"), UiKit.Box(2, 60, 154, 9), UiKit.Small, TextAlign.Left, Palette.Paper);
         var rows = new Text[RenownRules.Milestones.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             var m = RenownRules.Milestones[i];
-            float y = 68 + i * 9;
+            float y = 70 + i * Step;
             if (i % 2 == 1)
-                UiKit.Image(root, "Band" + i, UiKit.Box(0, y - 1, 158, 9), null, Palette.Dusk.WithAlpha(0.5f));
+                UiKit.Image(root, "Band" + i, UiKit.Box(0, y - 1, 158, Step), null, Palette.Dusk.WithAlpha(0.5f));
             UiKit.Label(root, "Needs" + i, m.Needs.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Box(0, y, 12, 9),
                 UiKit.Small, TextAlign.Right, Palette.Sun);
             UiKit.Label(root, "Gives" + i, m.Gives, UiKit.Box(15, y, 111, 9), UiKit.Small, TextAlign.Left, Palette.Mist);
@@ -43,7 +46,7 @@ public static class RenownPanel
 
         SceneObject? confirm = null;
         string startOverText = Strings.Get("Renown.StartOver");
-        var startOver = UiKit.Button(root, "ButtonStartOver", UiKit.Box(39, 136, 80, 16), startOverText, () => confirm!.Show(),
+        var startOver = UiKit.Button(root, "ButtonStartOver", UiKit.Box(39, 144, 80, 16), startOverText, () => confirm!.Show(),
             UiArt.ButtonPlateEmber, textSize: UiKit.Small);
 
         // The question covers the milestones and the button, so nothing under it takes a press.

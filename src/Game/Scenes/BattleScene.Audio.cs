@@ -37,7 +37,7 @@ public static partial class BattleScene
         UiKit.Label(content, "LabelSounds", Strings.Get("Menu.Effects"), UiRect.At(0, 0, 2 * Px, 28 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
         var sounds = UiKit.Slider(content, "SliderSounds", SettingsSliderRow(46), GameMixer.MinDecibels, GameMixer.MaxDecibels,
             GameMixer.MaxDecibels, Palette.Flame);
-        UiKit.Label(content, "LabelMusic", Strings.Get("Menu.Music"), UiRect.At(0, 0, 2 * Px, 64 * Px, 90 * Px, 14 * Px), UiKit.Body, TextAlign.Left);
+        UiKit.Label(content, "LabelMusic", Strings.Get("Menu.Music"), UiRect.At(0, 0, 2 * Px, 62 * Px, 90 * Px, 18 * Px), UiKit.Body, TextAlign.Left);
         var musicLevel = UiKit.Slider(content, "SliderMusic", SettingsSliderRow(82), GameMixer.MinDecibels, GameMixer.MaxDecibels,
             GameMixer.MaxDecibels, Palette.Sky);
 

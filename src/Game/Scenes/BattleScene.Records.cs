@@ -1,3 +1,4 @@
+using System.Globalization;
 using TapBattle.Game.Art;
 using TapBattle.Game.Shell;
 using TapBattle.Game.Stats;
@@ -8,31 +9,45 @@ namespace TapBattle.Game.Scenes;
 // The player's record: the lifetime counts and the store's sections that show them, beside Statistics.
 public static partial class BattleScene
 {
-    /// <summary>The achievements, in the order the list shows them. An id is stored in saves: never change one.</summary>
-    public static readonly Achievement[] AchievementTable =
+    /// <summary>
+    /// The achievements, in the order the list shows them, named in the player's language as the table is read.
+    /// An id is stored in saves: never change one. Each name and what it asks are texts "Achievements.{key}" and
+    /// "Achievements.{key}.Asks".
+    /// </summary>
+    public static Achievement[] AchievementTable =>
     [
-        //  id                name            asks                                badge                                     goal     progress
-        new("first-kill",    "First Blood",  "Defeat an enemy",                  BadgeArt.Symbol.Skull,     BadgeArt.Tier.Bronze, 1,       f => f.Record.EnemiesDefeated),
-        new("kills-100",     "Centurion",    "Defeat 100 enemies",               BadgeArt.Symbol.Skull,     BadgeArt.Tier.Steel,  100,     f => f.Record.EnemiesDefeated),
-        new("kills-1000",    "Warlord",      "Defeat 1,000 enemies",             BadgeArt.Symbol.Skull,     BadgeArt.Tier.Gold,   1000,    f => f.Record.EnemiesDefeated),
-        new("kills-10000",   "Legend",       "Defeat 10,000 enemies",            BadgeArt.Symbol.Crown,     BadgeArt.Tier.Gold,   10000,   f => f.Record.EnemiesDefeated),
-        new("first-boss",    "Giant Slayer", "Defeat a boss",                    BadgeArt.Symbol.Crown,     BadgeArt.Tier.Bronze, 1,       f => f.Record.BossesDefeated),
-        new("stage-2",       "Onward",       "Reach stage 2",                    BadgeArt.Symbol.Flag,      BadgeArt.Tier.Bronze, 2,       f => f.Record.HighestStage),
-        new("stage-3",       "Ruin Walker",  "Reach stage 3",                    BadgeArt.Symbol.Flag,      BadgeArt.Tier.Steel,  3,       f => f.Record.HighestStage),
-        new("stage-4",       "At the Gates", "Reach stage 4",                    BadgeArt.Symbol.Flag,      BadgeArt.Tier.Gold,   4,       f => f.Record.HighestStage),
-        new("bombs-all",     "Bomb Squad",   "Defuse every bomb"               , BadgeArt.Symbol.Bomb,      BadgeArt.Tier.Sky,    1,       f => f.Record.PerfectMiniGames),
-        new("heroes-both",   "Full Party",   "Hire both heroes",                 BadgeArt.Symbol.Party,     BadgeArt.Tier.Steel,  f => f.HeroesHired, f => f.Heroes),
-        new("skins-all",     "Wardrobe",     "Own every skin",                   BadgeArt.Symbol.Shirt,     BadgeArt.Tier.Gold,   f => f.SkinsOwned, f => f.Skins),
-        new("skill1-100",    "Twice Fierce", "Use double damage 100x",          BadgeArt.Symbol.Double,    BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[0]),
-        new("skill2-100",    "Sharpshooter", "Fire the bullet 100x",            BadgeArt.Symbol.Bullet,    BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[1]),
-        new("skill3-100",    "Timekeeper",   "Stop time 100 times",              BadgeArt.Symbol.Clock,     BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[2]),
-        new("bep-1m",        "Millionaire",  "Earn 1M BEP in all",               BadgeArt.Symbol.Flame,     BadgeArt.Tier.Gold,   1000000, f => (long)Math.Min(f.Record.BepEarned, long.MaxValue)),
-        new("hour",          "Devoted",      "Play for an hour",                 BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Steel,  60,      f => (long)(f.Record.SecondsPlayed / 60)),
-        new("boss-swift",    "Swift Blade",  "Beat a boss in 4 s",              BadgeArt.Symbol.Bolt,      BadgeArt.Tier.Sky,    1,       f => f.Record.SwiftBossKills),
-        new("boss-frozen",   "Still Strike", "Beat a frozen boss",              BadgeArt.Symbol.Snow,      BadgeArt.Tier.Sky,    1,       f => f.Record.FrozenBossKills),
-        new("taps-10000",    "Iron Finger",  "Tap 10,000 times",                 BadgeArt.Symbol.Sword,     BadgeArt.Tier.Steel,  10000,   f => f.Record.Taps),
-        new("coins-100",     "Gold Digger",  "Earn 100 coins in all",            BadgeArt.Symbol.Coin,      BadgeArt.Tier.Gold,   100,     f => (long)Math.Min(f.Record.CoinsEarned, long.MaxValue)),
+        //     id               key              badge                                        goal     progress
+        Earned("first-kill",    "FirstBlood",    BadgeArt.Symbol.Skull,     BadgeArt.Tier.Bronze, 1,       f => f.Record.EnemiesDefeated),
+        Earned("kills-100",     "Centurion",     BadgeArt.Symbol.Skull,     BadgeArt.Tier.Steel,  100,     f => f.Record.EnemiesDefeated),
+        Earned("kills-1000",    "Warlord",       BadgeArt.Symbol.Skull,     BadgeArt.Tier.Gold,   1000,    f => f.Record.EnemiesDefeated),
+        Earned("kills-10000",   "Legend",        BadgeArt.Symbol.Crown,     BadgeArt.Tier.Gold,   10000,   f => f.Record.EnemiesDefeated),
+        Earned("first-boss",    "GiantSlayer",   BadgeArt.Symbol.Crown,     BadgeArt.Tier.Bronze, 1,       f => f.Record.BossesDefeated),
+        Earned("stage-2",       "Onward",        BadgeArt.Symbol.Flag,      BadgeArt.Tier.Bronze, 2,       f => f.Record.HighestStage),
+        Earned("stage-3",       "RuinWalker",    BadgeArt.Symbol.Flag,      BadgeArt.Tier.Steel,  3,       f => f.Record.HighestStage),
+        Earned("stage-4",       "AtTheGates",    BadgeArt.Symbol.Flag,      BadgeArt.Tier.Gold,   4,       f => f.Record.HighestStage),
+        Earned("bombs-all",     "BombSquad",     BadgeArt.Symbol.Bomb,      BadgeArt.Tier.Sky,    1,       f => f.Record.PerfectMiniGames),
+        Earned("heroes-both",   "FullParty",     BadgeArt.Symbol.Party,     BadgeArt.Tier.Steel,  f => f.HeroesHired, f => f.Heroes),
+        Earned("skins-all",     "Wardrobe",      BadgeArt.Symbol.Shirt,     BadgeArt.Tier.Gold,   f => f.SkinsOwned, f => f.Skins),
+        Earned("skill1-100",    "TwiceFierce",   BadgeArt.Symbol.Double,    BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[0]),
+        Earned("skill2-100",    "Sharpshooter",  BadgeArt.Symbol.Bullet,    BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[1]),
+        Earned("skill3-100",    "Timekeeper",    BadgeArt.Symbol.Clock,     BadgeArt.Tier.Steel,  100,     f => f.Record.SkillsUsed[2]),
+        Earned("bep-1m",        "Millionaire",   BadgeArt.Symbol.Flame,     BadgeArt.Tier.Gold,   1000000, f => (long)Math.Min(f.Record.BepEarned, long.MaxValue)),
+        Earned("hour",          "Devoted",       BadgeArt.Symbol.Hourglass, BadgeArt.Tier.Steel,  60,      f => (long)(f.Record.SecondsPlayed / 60)),
+        Earned("boss-swift",    "SwiftBlade",    BadgeArt.Symbol.Bolt,      BadgeArt.Tier.Sky,    1,       f => f.Record.SwiftBossKills),
+        Earned("boss-frozen",   "StillStrike",   BadgeArt.Symbol.Snow,      BadgeArt.Tier.Sky,    1,       f => f.Record.FrozenBossKills),
+        Earned("taps-10000",    "IronFinger",    BadgeArt.Symbol.Sword,     BadgeArt.Tier.Steel,  10000,   f => f.Record.Taps),
+        Earned("coins-100",     "GoldDigger",    BadgeArt.Symbol.Coin,      BadgeArt.Tier.Gold,   100,     f => (long)Math.Min(f.Record.CoinsEarned, long.MaxValue)),
     ];
+
+    // A fixed goal's number reads in the current culture where the text names it ("Defeat {0} enemies").
+    private static Achievement Earned(string id, string key, BadgeArt.Symbol symbol, BadgeArt.Tier tier, long goal,
+        Func<AchievementFacts, long> have) =>
+        new(id, Strings.Get("Achievements." + key), Strings.Format($"Achievements.{key}.Asks", goal.ToString("N0", CultureInfo.CurrentCulture)),
+            symbol, tier, goal, have);
+
+    private static Achievement Earned(string id, string key, BadgeArt.Symbol symbol, BadgeArt.Tier tier,
+        Func<AchievementFacts, long> have, Func<AchievementFacts, long> goal) =>
+        new(id, Strings.Get("Achievements." + key), Strings.Get($"Achievements.{key}.Asks"), symbol, tier, have, goal);
 
     /// <summary>What a saved enemy or skin index must stay under.</summary>
     public static Saves.SaveLimits SaveLimits => new(Roster.Length, SkinCatalogue.Length);
@@ -71,7 +86,8 @@ public static partial class BattleScene
     /// <summary>
     /// A panel over the store like the statistics panel, opened by a button of the chooser at
     /// <paramref name="top"/> art pixels: its close button closes the store, its back arrow returns
-    /// to the chooser, and "Cancel" closes it first.
+    /// to the chooser, and "Cancel" closes it first. <paramref name="name"/> starts "panel"; its button is named
+    /// "Button" and the rest.
     /// </summary>
     private static UiPanel StoreSectionPanel(SceneObject canvas, string name, string title, StoreWidgets store, StoreHelper helper,
         float top, Sprite plate, Sprite icon)
@@ -86,7 +102,8 @@ public static partial class BattleScene
         // them is written there in the small type.
         float width = GameFont.Default.MeasureLine(title) * UiKit.Body;
         bool wide = width + (icon.Width + 8) * Px > ChooserWidth - 12 * Px;
-        UiKit.Button(store.Chooser, "Button" + title, UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
+        // Named after the panel, not its title: the name is the same in every language.
+        UiKit.Button(store.Chooser, "Button" + name["panel".Length..], UiRect.At(0.5f, 0, 0, top * Px, ChooserWidth, 28 * Px), title,
             () => { root.Show(); store.Chooser.Hide(); }, plate, wide ? null : icon, UiKit.Body);
         UiKit.FitTitle(panel, 172 * Px);
         root.Hide();

@@ -25,7 +25,7 @@ public static partial class BattleScene
         string title = Strings.Get("Renown.Title");
         var panel = StoreSectionPanel(panelCanvas, "panelRenown", title, store, helper, 192, UiArt.ButtonPlateEmber, Icons.Check);
         RenownPanel.Build(panel.Content, keeper);
-        var button = store.Chooser.Child("Button" + title)!;
+        var button = store.Chooser.Child("ButtonRenown")!;
         button.Hide();
         keeper.Shown += button.Show;
         keeper.Shown += () => achievements.All = [.. AchievementTable, .. RenownAchievements];

@@ -185,16 +185,25 @@ public static partial class BattleScene
     /// <summary>The buy switch's steps, in the order a press goes through them, with their labels.</summary>
     public static (int Amount, string Label)[] BuySteps => [(1, "×1"), (10, "×10"), (100, "×100"), (test.BuyMax, Strings.Get("Shop.Max"))];
 
-    private const float SwitchWidth = 26 * Px;
+    // As wide as its longest label in the language (its face and a pixel's gap each side), 26 art pixels at least;
+    // the tabs give up what it takes.
+    private static float SwitchWidth()
+    {
+        float widest = 0;
+        foreach (var (_, label) in BuySteps)
+            widest = Math.Max(widest, UiKit.Widest(UiKit.Small, label));
+        return Math.Max(26 * Px, 6 * Px + widest);
+    }
 
     private static void BuildTabs(SceneObject section, SceneObject tapPage, SceneObject heroPage, SettingsHolder settings)
     {
+        float switchWidth = SwitchWidth();
         var tabs = UiKit.Node(section, "Tabs", new UiRect
         {
-            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Position = new(-SwitchWidth - Px, 0),
-            Size = new(-23 * Px - SwitchWidth - Px, TabHeight),
+            AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Position = new(-switchWidth - Px, 0),
+            Size = new(-23 * Px - switchWidth - Px, TabHeight),
         });
-        BuildBuySwitch(section, settings);
+        BuildBuySwitch(section, settings, switchWidth);
         Button? strikes = null, heroes = null;
         void Select(bool tap)
         {
@@ -216,10 +225,10 @@ public static partial class BattleScene
 
     // How many upgrades one press buys, at the right of the tabs (which leave their icons out to make
     // room for it); a press steps to the next amount.
-    private static void BuildBuySwitch(SceneObject section, SettingsHolder settings)
+    private static void BuildBuySwitch(SceneObject section, SettingsHolder settings, float width)
     {
         int Step(Settings s) => Math.Max(0, Array.FindIndex(BuySteps, step => step.Amount == ShopPrices.BuyAmount(s)));
-        var button = UiKit.Button(section, "ButtonBuyAmount", UiRect.At(1, 0, 0, 0, SwitchWidth, TabHeight), BuySteps[Step(settings.Current)].Label,
+        var button = UiKit.Button(section, "ButtonBuyAmount", UiRect.At(1, 0, 0, 0, width, TabHeight), BuySteps[Step(settings.Current)].Label,
             () => settings.Change(s => s.BuyAmount = BuySteps[(Step(s) + 1) % BuySteps.Length].Amount), UiArt.ButtonPlateSky, textSize: UiKit.Small);
         settings.Changed += s => button.Label!.Value = BuySteps[Step(s)].Label;
     }

@@ -34,6 +34,9 @@ public static partial class BattleScene
     // The widest the coin and damage figures grow, left of their icons, before they shrink.
     private const float RightRoom = 100 * Px;
 
+    // The narrowest the pause button gets, in art pixels: its icon and the plate's rim.
+    private const float PauseLeast = 16;
+
     private static HudWidgets BuildHud(SceneObject canvas)
     {
         var hud = UiKit.Image(canvas, "Hud", TopBand(HudHeight), UiArt.PanelBody, slice: UiArt.PanelSlice, blocksPresses: true).Object;
@@ -95,23 +98,28 @@ public static partial class BattleScene
         {
             AnchorMin = new(0, 0), AnchorMax = new(0, 1), Pivot = new(0, 0.5f), Position = new(4 * Px, 0), Size = new(110 * Px, -8 * Px),
         });
+        // The store's name may need a wider button than the English one, and the corner grows with it. A narrow
+        // window has no room to spare: the pause button gives what it can, then the skill places narrow by
+        // whole art pixels, so the store keeps off the third of them.
+        string storeName = Strings.Get("Shop.Store");
+        float storeWidth = Math.Max(40 * Px, UiKit.Widest(UiKit.Small, storeName) + 8 * Px);
+        float pauseWidth = Math.Max(PauseLeast * Px, 20 * Px - (storeWidth - 40 * Px));
+        float grown = storeWidth + pauseWidth - 60 * Px;
+        float slotSize = 34 * Px - MathF.Ceiling(grown / (3 * Px)) * Px;
         var slots = new SceneObject[3];
         var locks = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = UiKit.Node(actionBar, $"SkillSlot{i + 1}", UiRect.At(0, 0.5f, i * 36 * Px, 0, 34 * Px, 34 * Px));
+            var slot = UiKit.Node(actionBar, $"SkillSlot{i + 1}", UiRect.At(0, 0.5f, i * (slotSize + 2 * Px), 0, slotSize, slotSize));
             var empty = UiKit.Image(slot, "Empty", UiRect.Fill(), UiArt.Inset, slice: UiArt.InsetSlice);
             UiKit.Icon(empty.Object, "Lock", Icons.Lock, 0.5f, 0.5f).Color = Palette.Violet;
             slots[i] = slot;
             locks[i] = empty.Object;
         }
 
-        // The store's name may need a wider button than the English one, and the corner grows with it.
-        string storeName = Strings.Get("Shop.Store");
-        float storeWidth = Math.Max(40 * Px, UiKit.Widest(UiKit.Small, storeName) + 8 * Px);
         var corner = UiKit.Node(band, "Buttun1", new UiRect
         {
-            AnchorMin = new(1, 0), AnchorMax = new(1, 1), Pivot = new(1, 0.5f), Position = new(-4 * Px, 0), Size = new(storeWidth + 22 * Px, -8 * Px),
+            AnchorMin = new(1, 0), AnchorMax = new(1, 1), Pivot = new(1, 0.5f), Position = new(-4 * Px, 0), Size = new(storeWidth + 2 * Px + pauseWidth, -8 * Px),
         });
         // The store's icon over its name, so both fit a button as tall as the skill places.
         var storeButton = UiKit.IconButton(corner, "ButtonStore", UiRect.At(0, 0.5f, 0, 0, storeWidth, 34 * Px), Icons.Store,
@@ -121,7 +129,7 @@ public static partial class BattleScene
         // With larger text the buttons grow inside the band, which keeps its height so the field stays in view.
         actionBar.Add(new Enlargeable());
         corner.Add(new Enlargeable());
-        var pause = UiKit.IconButton(corner, "ButtonPause", UiRect.At(1, 0.5f, 0, 0, 20 * Px, 34 * Px), Icons.Pause, store.PauseOn);
+        var pause = UiKit.IconButton(corner, "ButtonPause", UiRect.At(1, 0.5f, 0, 0, pauseWidth, 34 * Px), Icons.Pause, store.PauseOn);
         return new ActionBarWidgets(actionBar, slots, locks, corner, pause.Button);
     }
 

@@ -287,6 +287,7 @@ public static partial class BattleScene
         {
             World = start.Position + new Vector3(0, top + 0.8f, 0),
             Over = healthBar,
+            GrowWith = healthBar.Child("EnemyStage"),
             Offset = new Vector2(0, -RewardOverBar),
             Duration = 1f,
             Rise = 48,

@@ -12,8 +12,8 @@ public static class SyncRows
 {
     private const float Px = UiKit.Px;
 
-    // The question's table, in art pixels: its top, a row's height, the labels' width and a save's column.
-    private const float Top = 22, RowHeight = 10, Labels = 44, Column = 59;
+    // The question's table, in art pixels: its top, a row's height, the labels' least width and the table's width.
+    private const float Top = 22, RowHeight = 10, LeastLabels = 44, Table = 162;
 
     // A line of wrapped small text, in art pixels.
     private const float LineHeight = 11;
@@ -69,19 +69,23 @@ public static class SyncRows
         SyncQuestion? question = null;
         var panel = UiKit.Panel(canvas, "PanelSyncQuestion", SyncTexts.QuestionTitle, UiRect.At(0.5f, 0.5f, 0, 0, 176 * Px, 196 * Px),
             () => question!.Dismiss(), modal: true);
+        UiKit.FitTitle(panel, 176 * Px);
+        var rows = SyncTexts.Rows;
+        // The labels' column grows to the longest label in the player's language, the two saves share the rest.
+        float labels = MathF.Max(LeastLabels, MathF.Ceiling(UiKit.Widest(UiKit.Small, rows) / Px) + 3);
+        float column = MathF.Floor((Table - labels) / 2);
         var body = UiKit.Label(panel.Content, "Body", SyncTexts.QuestionBody, UiKit.Box(2, 0, 158, 20), UiKit.Small, TextAlign.TopLeft, Palette.Mist);
         body.Wrap = true;
-        UiKit.Label(panel.Content, "HeadOurs", SyncTexts.This, UiKit.Box(Labels, Top, Column, RowHeight), UiKit.Small, TextAlign.Left, Palette.Sun);
-        UiKit.Label(panel.Content, "HeadTheirs", SyncTexts.Other, UiKit.Box(Labels + Column, Top, Column, RowHeight), UiKit.Small, TextAlign.Left, Palette.Sun);
-        var rows = SyncTexts.Rows;
+        UiKit.Label(panel.Content, "HeadOurs", SyncTexts.This, UiKit.Box(labels, Top, column, RowHeight), UiKit.Small, TextAlign.Left, Palette.Sun);
+        UiKit.Label(panel.Content, "HeadTheirs", SyncTexts.Other, UiKit.Box(labels + column, Top, column, RowHeight), UiKit.Small, TextAlign.Left, Palette.Sun);
         var ours = new Text[rows.Length];
         var theirs = new Text[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             float y = Top + (i + 1) * RowHeight;
-            UiKit.Label(panel.Content, "Row" + i, rows[i], UiKit.Box(0, y, Labels, RowHeight), UiKit.Small, TextAlign.Left, Palette.Mist);
-            ours[i] = UiKit.Label(panel.Content, "Ours" + i, "", UiKit.Box(Labels, y, Column, RowHeight), UiKit.Small, TextAlign.Left);
-            theirs[i] = UiKit.Label(panel.Content, "Theirs" + i, "", UiKit.Box(Labels + Column, y, Column, RowHeight), UiKit.Small, TextAlign.Left);
+            UiKit.Label(panel.Content, "Row" + i, rows[i], UiKit.Box(0, y, labels, RowHeight), UiKit.Small, TextAlign.Left, Palette.Mist);
+            ours[i] = UiKit.Label(panel.Content, "Ours" + i, "", UiKit.Box(labels, y, column, RowHeight), UiKit.Small, TextAlign.Left);
+            theirs[i] = UiKit.Label(panel.Content, "Theirs" + i, "", UiKit.Box(labels + column, y, column, RowHeight), UiKit.Small, TextAlign.Left);
         }
         question = panel.Root.Add(new SyncQuestion { Panel = panel.Root, Ours = ours, Theirs = theirs });
         UiKit.Button(panel.Content, "ButtonKeep", UiRect.At(0.5f, 1, 0, -30 * Px, 158 * Px, UiKit.ButtonHeight), SyncTexts.Keep, question.Keep,

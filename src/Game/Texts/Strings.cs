@@ -11,8 +11,11 @@ namespace TapBattle.Game.Texts;
 /// </summary>
 public static class Strings
 {
-    /// <summary>The table texts are read from now.</summary>
-    public static TextTable Table { get; private set; } = TextTable.English;
+    private static TextTable _table = TextTable.English;
+    private static readonly AsyncLocal<TextTable?> Scoped = new();
+
+    /// <summary>The table texts are read from now: the one <see cref="Use"/> chose, or a <see cref="Scope"/>'s.</summary>
+    public static TextTable Table => Scoped.Value ?? _table;
 
     /// <summary>The culture name of the language in use.</summary>
     public static string Language => Table.Language;
@@ -25,8 +28,25 @@ public static class Strings
     {
         if (TextTable.Load(language) is not { } table)
             return false;
-        Table = table;
+        _table = table;
         return true;
+    }
+
+    /// <summary>
+    /// Reads texts in <paramref name="table"/> only in the work begun from here (and what it starts) until the
+    /// scope is disposed; the rest of the process keeps its language. Tests build the same screens in every
+    /// language side by side this way.
+    /// </summary>
+    public static IDisposable Scope(TextTable table)
+    {
+        var scope = new Restore(Scoped.Value);
+        Scoped.Value = table;
+        return scope;
+    }
+
+    private sealed class Restore(TextTable? previous) : IDisposable
+    {
+        public void Dispose() => Scoped.Value = previous;
     }
 
     /// <summary>The text named <paramref name="key"/>.</summary>

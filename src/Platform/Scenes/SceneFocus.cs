@@ -293,8 +293,10 @@ public sealed class SceneFocus
         var area = SceneSpace.ScrollAreaAround(c.Object);
         if (area is null ? !InCanvas(rect.Center) : !ShowsThrough(area))
             return false;
-        // What a click on the centre would reach: the first button or slider from the hit upwards.
-        for (var o = _space.HitWidget(rect.Center, scrolled: area is not null); o is not null; o = o.Parent)
+        // What a click on the centre would reach: the first button or slider from the hit upwards. In a scroll area
+        // only its own content counts: a title bar's button over content scrolled up is off it once it is in view.
+        var hit = area is null ? _space.HitWidget(rect.Center) : _space.HitWithin(area.Object, rect.Center);
+        for (var o = hit; o is not null; o = o.Parent)
         {
             Component? widget = (Component?)o.Get<Button>() ?? o.Get<Slider>();
             if (widget is not null)

@@ -114,6 +114,10 @@ public sealed class SceneSpace
         return null;
     }
 
+    /// <summary>The topmost shown object under a canvas point among <paramref name="root"/>'s descendants that takes
+    /// presses, or null; content hidden outside a scroll area counts as if scrolled into view.</summary>
+    internal SceneObject? HitWithin(SceneObject root, Vector2 canvasPoint) => HitBelow(root, PlaceOf(root), canvasPoint, scrolled: true);
+
     // Walks from the canvas root, itself shown, so an own shown flag on every step of the way
     // means shown in the hierarchy. Later children draw over earlier ones and children over parents.
     private static SceneObject? HitBelow(SceneObject obj, UiPlace place, Vector2 p, bool scrolled)

@@ -42,6 +42,9 @@ public class CommandLineTests
     [InlineData("--slow-load", "-1")]
     [InlineData("--slow-load", "10001")]
     [InlineData("--culture", "no-such-culture")]
+    [InlineData("--lang", "xx")]
+    [InlineData("--lang", "C")]
+    [InlineData("--lang", "")]
     [InlineData("--renderer", "vulkan")]
     [InlineData("--renderer", "GPU")]
     [InlineData("--data-dir", "")]
@@ -77,6 +80,14 @@ public class CommandLineTests
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.Equal(reason, error);
     }
+
+    [Theory]
+    [InlineData("fr", "fr")]
+    [InlineData("PT-br", "pt-BR")]
+    [InlineData("de_DE.UTF-8", "de")]
+    [InlineData("es-MX", "es")]
+    public void The_language_is_taken_in_any_spelling_of_one_the_game_has(string value, string language) =>
+        Assert.Equal(language, CommandLine.Parse(["--lang", value], out _)?.Language);
 
     [Fact]
     public void A_value_that_looks_like_an_option_is_still_taken_as_the_value()

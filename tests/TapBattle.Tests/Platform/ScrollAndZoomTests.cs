@@ -157,4 +157,24 @@ public class ScrollAndZoomTests
         Assert.Equal(["Middle", "Middle"], _log);
         Assert.Equal(250, area.OffsetIn(200));
     }
+
+    [Fact]
+    public void A_widget_scrolled_up_under_a_button_over_the_area_keeps_the_focus_and_comes_back_to_be_pressed()
+    {
+        var area = ScrollFixture();
+        // A title bar's close button over the strip above the view, painted after it.
+        AddButton("Close", _canvas, 50);
+        _scene.Input.Scroll(new Vector2(50, 200), 50 / SceneInput.ScrollStep);
+        _scene.Tick(SceneTesting.Dt);
+        Assert.Equal(50, area.OffsetIn(200));
+
+        var top = _scene.FindObject("Top")!.Get<Button>()!;
+        Assert.Contains(top, _scene.Focus.Reachable());
+        Assert.True(_scene.Focus.Focus(top));
+        _scene.Tick(SceneTesting.Dt);
+        Assert.Equal(0, area.OffsetIn(200));
+        Assert.True(_scene.Focus.Press());
+        _scene.Tick(SceneTesting.Dt);
+        Assert.Equal(["Top"], _log);
+    }
 }

@@ -2,15 +2,24 @@ using TapBattle.Platform;
 
 namespace TapBattle.Tests.Game.Help;
 
-/// <summary>The table of How to play's pages: every text in the game's font and within the panel, every picture in its well.</summary>
+/// <summary>The table of How to play's pages: every text in the game's font and within the panel in every language,
+/// every picture in its well.</summary>
 public class HelpPagesTests
 {
-    public static TheoryData<string> Pages => [.. HelpPages.All.Select(p => p.Id)];
+    public static TheoryData<string, string> PagesInEveryLanguage()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var page in HelpPages.All)
+            foreach (var language in TextTable.Languages)
+                rows.Add(page.Id, language);
+        return rows;
+    }
 
     [Theory]
-    [MemberData(nameof(Pages))]
-    public void A_page_fits_the_panel_in_the_games_font(string id)
+    [MemberData(nameof(PagesInEveryLanguage))]
+    public void A_page_fits_the_panel_in_the_games_font(string id, string language)
     {
+        using var _ = Strings.Scope(TextTable.Load(language)!);
         var page = HelpPages.All.Single(p => p.Id == id);
         var font = GameFont.Default;
         var texts = page.Lines.Select(l => HelpBook.WithKeys(l, null)).Append(page.Title).ToList();
@@ -22,7 +31,7 @@ public class HelpPagesTests
         }
         Assert.InRange(page.Lines.Length, 1, HelpPanel.MaxParagraphs);
         float height = page.Lines.Sum(l => HelpPanel.ParagraphHeight(HelpBook.WithKeys(l, null)) + HelpPanel.ParagraphGap) - HelpPanel.ParagraphGap;
-        Assert.True(height <= HelpPanel.LinesRoom, $"{id}: {height} art pixels of text, room for {HelpPanel.LinesRoom}");
+        Assert.True(height <= HelpPanel.LinesRoom, $"{id} in {language}: {height} art pixels of text, room for {HelpPanel.LinesRoom}");
 
         var pictures = page.Picture().Select(HelpBook.Trim).ToList();
         Assert.InRange(pictures.Count, 1, HelpPanel.MaxPictures);

@@ -123,4 +123,37 @@ public class BulkBuyTests
         Assert.Equal("×100", p.Scene.FindObject("ButtonBuyAmount")!.Child("Label")!.Get<Text>()!.Value);
         Assert.Equal(test.BepForm(shop.Cost(Sharpen, 100)), shop.PriseText[Sharpen].Value);
     }
+
+    // Larger text in a small window scrolls the store: a notch of the wheel takes the switch up under the close button,
+    // ten take it out of sight; the focus still comes to it, brings it back into view and presses it, and the store stays open.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void The_switch_scrolled_up_under_the_close_button_takes_the_focus_and_its_press(float notches)
+    {
+        var services = GameServices.CreateHeadless();
+        services.Prefs.SetString(TapBattle.Game.Options.Settings.Key, "{\"LargerText\":true}");
+        services.Ads.Available = false;
+        var p = BattleScene.BuildParts(services);
+        p.Scene.Space.SetViewport(new System.Numerics.Vector2(800, 600));
+        p.Scene.Start();
+        BattleTesting.Tick(p, 3);
+        foreach (var name in new[] { "ButtonStore", "ButtonUpgrades", "TabHeroes" })
+        {
+            p.Scene.Input.Click(p.Scene.FindObject(name)!.Get<Button>()!);
+            BattleTesting.Tick(p);
+        }
+        var space = p.Scene.Space;
+        var toggle = p.Scene.FindObject("ButtonBuyAmount")!.Get<Button>()!;
+        p.Scene.Input.Scroll(space.CanvasToScreen(space.RectOf(p.Scene.FindObject("RowGunner")!).Center), notches);
+        BattleTesting.Tick(p);
+        Assert.True(space.RectOf(toggle.Object).Y < space.RectOf(p.PanelStore.Child("TitleBar")!).Bottom);
+
+        Assert.True(p.Scene.Focus.Focus(toggle));
+        BattleTesting.Tick(p);
+        Assert.True(p.Scene.Focus.Press());
+        BattleTesting.Tick(p);
+        Assert.Equal(10, p.Settings.Current.BuyAmount);
+        Assert.True(p.PanelStore.ShownSelf);
+    }
 }

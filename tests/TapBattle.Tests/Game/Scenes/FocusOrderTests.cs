@@ -33,7 +33,7 @@ public class FocusOrderTests
     [InlineData("ButtonHowToPlay ButtonNext", "ButtonClose ButtonPrevious ButtonNext")]
     [InlineData("ButtonSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
     [InlineData("ButtonAbout", "ButtonClose")]   // no web address is set: the link is greyed and takes no focus
-    [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowAttack RowAutoCast RowNumbers RowBuyHints RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport RowSync")]
+    [InlineData("ButtonSettings ButtonOptions", "ButtonClose RowLanguage RowAwayEarnings RowAwayCap RowAttack RowAutoCast RowNumbers RowBuyHints RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport RowSync")]
     [InlineData("ButtonSettings ButtonOptions RowControls/Button",
         "ButtonClose RowTap RowSkill1 RowSkill2 RowSkill3 RowCancel RowSubmit RowFocusNext RowFocusPrevious RowFocusUp RowFocusDown " +
         "RowFocusLeft RowFocusRight RowSectionPrevious RowSectionNext ButtonReset")]
@@ -55,7 +55,7 @@ public class FocusOrderTests
     [InlineData("ButtonStore ButtonStatistics", "ButtonHelp ButtonClose ButtonBack")]
     [InlineData("ButtonPause", "ButtonClose ButtonResume ButtonSettingInSettings ButtonHowToPlay ButtonMenu")]
     [InlineData("ButtonPause ButtonSettingInSettings", "ButtonClose ButtonMute SliderSounds SliderMusic ButtonOptions")]
-    [InlineData("ButtonPause ButtonSettingInSettings ButtonOptions", "ButtonClose RowAwayEarnings RowAwayCap RowAttack RowAutoCast RowNumbers RowBuyHints RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport RowSync")]
+    [InlineData("ButtonPause ButtonSettingInSettings ButtonOptions", "ButtonClose RowLanguage RowAwayEarnings RowAwayCap RowAttack RowAutoCast RowNumbers RowBuyHints RowReducedMotion RowFloatingNumbers RowGradePatterns RowLargerText RowControls RowExport RowImport RowSync")]
     public void Battle(string clicks, string order)
     {
         var p = BattleTesting.Start();

@@ -14,13 +14,41 @@ namespace TapBattle.Tests.Game.Scenes;
 /// Every screen and panel, built headless at the window sizes players use, measured with the same
 /// glyph placement the renderer draws with: each text inside its own box, off the frame of the
 /// button, row or panel it sits on, inside the window, clear of the other texts and icons there, and
-/// not under a picture painted after it.
+/// not under a picture painted after it. In English here, and in each other language in a class of its
+/// own below, so the languages run side by side, each building its screens with its own table.
 /// </summary>
 public class LayoutTests
 {
     private const float Dt = 1 / 64f;
-    // Glyphs sit on the painted picture's pixels, so a line may move by half of one.
-    private static float _slack = 0.01f;
+    // Glyphs sit on the painted picture's pixels, so a line may move by half of one; set by each check,
+    // per thread, as the languages' classes run at once.
+    [ThreadStatic]
+    private static float _slack;
+
+    /// <summary>The language whose texts the screens are built with.</summary>
+    protected virtual string Language => "en";
+
+    private IDisposable InLanguage() => Strings.Scope(TextTable.Load(Language)!);
+
+    public sealed class German : LayoutTests
+    {
+        protected override string Language => "de";
+    }
+
+    public sealed class French : LayoutTests
+    {
+        protected override string Language => "fr";
+    }
+
+    public sealed class Spanish : LayoutTests
+    {
+        protected override string Language => "es";
+    }
+
+    public sealed class BrazilianPortuguese : LayoutTests
+    {
+        protected override string Language => "pt-BR";
+    }
 
     // Each size with the larger-text setting off and on: a larger HUD and larger panels keep every rule too.
     public static readonly TheoryData<int, int, bool> Sizes = new()
@@ -36,8 +64,11 @@ public class LayoutTests
         ("menu", []),
         ("menu settings", ["ButtonSettings"]),
         ("menu options", ["ButtonSettings", MoreSettingsPanel.ButtonName]),
+        // The language row stepped to its longest name.
+        ("menu options, the last language", ["ButtonSettings", MoreSettingsPanel.ButtonName, .. Enumerable.Repeat("RowLanguage/Button", LanguageChoice.Choices.Count - 1)]),
         ("menu about", ["ButtonAbout"]),
         ("menu controls", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button"]),
+        ("menu controls, waiting for a key", ["ButtonSettings", MoreSettingsPanel.ButtonName, "RowControls/Button", "RowSkill1/ButtonKeys"]),
         .. HelpScreens("menu help", [HelpPanel.ButtonName]),
     ];
 
@@ -76,6 +107,10 @@ public class LayoutTests
                 .. Enumerable.Repeat("RowMagnum/Buy", 4)]),
         ("heroes, prices of a rich run", RichRun, p => Shopping(p, 1e8), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
         ("heroes, a rich run's prices at Max", RichRun, p => Shopping(p, 1e8, test.BuyMax), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
+        ("upgrades, the switch at ×100", null, p => Shopping(p, 0, 100), ["ButtonStore", "ButtonUpgrades"]),
+        ("heroes, the switch at Max", null, p => Shopping(p, 0, test.BuyMax), ["ButtonStore", "ButtonUpgrades", "TabHeroes"]),
+        // Kill rewards rising over the enemy's labels, which larger text draws larger in a wide window, beside hit numbers.
+        ("battle, a long fight with kills", null, LongFight, []),
         ("achievements, page 2", Earned(10), null, ["ButtonStore", "ButtonAchievements", "ButtonPageNext"]),
         ("help, the Renown page once reached", prefs => prefs.SetString(SaveKeys.Renown, SavedJson.ToJson(new RenownRecord { Renown = 1 })), null,
             ["ButtonPause", HelpPanel.ButtonName, .. Enumerable.Repeat("ButtonNext", HelpPages.All.Length - 1)]),
@@ -98,6 +133,19 @@ public class LayoutTests
         p.Scene.FindFirst<SettingsHolder>()!.Change(s => (s.FloatingNumbers, s.BuyAmount) = (Settings.NumbersOff, amount));
         var enemy = p.Scene.FindFirst<TapBattle.Game.Battle.HealthHelper>()!;
         enemy.MaxHealth = enemy.Health = int.MaxValue;
+    }
+
+    // A kill a tap, each reward faded before the next, for eight seconds of stages: the check comes just after
+    // a kill, with the reward low over the enemy's labels and the hit's number beside the enemy.
+    private static void LongFight(BattleSceneParts p)
+    {
+        p.Game.PlayerDamage = 3600;
+        for (int i = 0; i < 64 * 8; i++)
+        {
+            if (i % 72 == 0 && p.Scene.FindFirst<TapBattle.Game.Battle.HealthHelper>() is { } enemy)
+                p.Scene.Input.Tap(enemy.Object);
+            p.Scene.Tick(Dt);
+        }
     }
 
     // The Gunner hired long ago and his upgrades bought by the hundred: prices of hundreds of thousands and tens of
@@ -145,6 +193,7 @@ public class LayoutTests
     [MemberData(nameof(Sizes))]
     public void Every_text_of_the_menu_fits(int width, int height, bool larger)
     {
+        using var language = InLanguage();
         var faults = new List<string>();
         foreach (var (screen, clicks) in MenuScreens)
         {
@@ -179,6 +228,7 @@ public class LayoutTests
     [MemberData(nameof(Sizes))]
     public void Every_text_of_the_battle_fits(int width, int height, bool larger)
     {
+        using var language = InLanguage();
         var faults = new List<string>();
         foreach (var (screen, clicks) in BattleScreens)
         {
@@ -210,9 +260,9 @@ public class LayoutTests
             parts.Game.PlayerCoin = 26.2500001192093;
             parts.BossTimer.Show();
             var notices = parts.Notices;
-            notices.Post("Boss defeated! +123.4K");
-            notices.Post("Time's up \u2014 the boss escaped");
-            notices.Post("9 bombs defused: boss -123.4K");
+            notices.Post(Strings.Get("Battle.BossDefeated") + "123.4K");
+            notices.Post(Strings.Get("Battle.TimeUp"));
+            notices.Post(Strings.Plural("MiniGame.Defused", 9, 9, "123.4K"));
             notices.SetWarning("disk", "Not saved: the disk is full");
             parts.Scene.Tick(Dt);
             Check(parts.Scene, "busy battle", faults);
@@ -259,6 +309,7 @@ public class LayoutTests
     [InlineData(1260, 400, false)]
     public void Notices_leave_titles_the_logo_the_HUD_and_every_live_button_in_sight(int width, int height, bool larger)
     {
+        using var language = InLanguage();
         var faults = new List<string>();
         foreach (var (screen, clicks) in MenuScreens)
         {
@@ -288,8 +339,8 @@ public class LayoutTests
     // Where no dialog is open the notices must show; a dialog as tall as the window leaves them waiting.
     private static void CheckNotices(Scene scene, Notices notices, string screen, bool mustShow, List<string> faults)
     {
-        notices.Post("Boss defeated! +123.4K");
-        notices.Post("Not enough BEP");
+        notices.Post(Strings.Get("Battle.BossDefeated") + "123.4K");
+        notices.Post(Strings.Get("Shop.NoBep"));
         notices.Post("Unlocked: Giant Slayer");
         notices.Post(LargerText.NarrowWindow);
         notices.SetWarning("disk", "Not saved: disk full");
@@ -457,6 +508,15 @@ public class LayoutTests
             if (frame is not null && !Inside(space.RectOf(obj), face))
                 faults.Add($"{where}: {Path(obj)} {space.RectOf(obj)} runs off the face of {frame.Name} {face}");
         }
+        // Buttons on one frame (the bottom band's skill places, store and pause) stand apart: a wider word
+        // in one must not push its plate over the next.
+        var buttons = scene.Objects.Where(o => !o.IsDestroyed && o.ShownInHierarchy && o.Rect is not null && o.Parent is not null
+            && o.Get<Button>() is not null && SceneSpace.ScrollAreaAround(o) is null).Select(o => (Object: o, Frame: FrameOf(o.Parent!, out _), Rect: space.RectOf(o))).ToList();
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+                if (buttons[i].Frame is not null && buttons[i].Frame == buttons[j].Frame && !IsWithin(buttons[i].Object, buttons[j].Object)
+                    && !IsWithin(buttons[j].Object, buttons[i].Object) && Overlap(buttons[i].Rect, buttons[j].Rect))
+                    faults.Add($"{where}: {Path(buttons[i].Object)} {buttons[i].Rect} and {Path(buttons[j].Object)} {buttons[j].Rect} overlap");
         var a = new List<RectF>();
         var b = new List<RectF>();
         for (int i = 0; i < shown.Count; i++)

@@ -196,4 +196,45 @@ public class ControlsTests
         Assert.False(record.Keys.ContainsKey("Gone"));
         Assert.False(record.Keys.ContainsKey("Skill1"));
     }
+
+    [Theory]
+    [InlineData("en", "Keypad 1", "Keypad 1")]
+    [InlineData("de", "Space", "Leertaste")]
+    [InlineData("de", "Shift+Tab", "Umschalt+Tab")]
+    [InlineData("de", "Left Shift", "Umschalt links")]
+    [InlineData("fr", "Keypad 2", "Pavé 2")]
+    [InlineData("es", "Ctrl+PageUp", "Ctrl+Re Pag")]
+    [InlineData("pt-BR", "Right Alt", "Alt dir.")]
+    [InlineData("de", "Q", "Q")]
+    public void A_key_whose_name_is_a_word_reads_in_the_players_language_and_the_rest_stays(string language, string key, string shown)
+    {
+        using var _ = Strings.Scope(TextTable.Load(language)!);
+        Assert.Equal(shown, KeyNames.Shown(key));
+    }
+
+    [Fact]
+    public void A_panel_built_in_german_asks_in_german_and_stores_the_backends_name_of_the_key()
+    {
+        using var _ = Strings.Scope(TextTable.Load("de")!);
+        _scene.Unload();
+        _scene = Menu();
+        Choose("Skill1");
+        Assert.Equal("Neue Taste", KeysText("Skill1"));
+        Key("Space");
+        Assert.Equal("Leertaste gehört zu\nGegner schlagen.\nZu Skill 1 umlegen?", Screen.Question!.Value);
+        Press("ButtonMove");
+        Assert.Equal("Leertaste +1", KeysText("Skill1"));
+        Assert.Contains("\"Space\"", _services.Prefs.GetString(Controls.Key), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Texts.TextFilesTests.Translations), MemberType = typeof(Texts.TextFilesTests))]
+    public void The_question_over_a_taken_key_fits_its_box_for_every_two_actions(string language)
+    {
+        using var _ = Strings.Scope(TextTable.Load(language)!);
+        foreach (var holder in Controls.Rebindable)
+            foreach (var asking in Controls.Rebindable.Where(a => a != holder))
+                foreach (string line in Strings.Format("Controls.Question", KeyNames.Shown("Backspace"), holder.Label, asking.Label).Split('\n'))
+                    Assert.True(GameFont.Default.MeasureLine(line) <= ControlsPanel.QuestionWidth, $"{language}: \"{line}\"");
+    }
 }

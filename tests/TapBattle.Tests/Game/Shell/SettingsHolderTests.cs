@@ -41,6 +41,28 @@ public class SettingsHolderTests
         Assert.Contains(named.Split(' ')[0], SettingRanges.Fault(SavedJson.FromJson<Settings>(stored)!), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("{\"Language\":\"pt-BR\"}", "pt-BR")]
+    [InlineData("{\"Language\":\"\"}", "")]
+    [InlineData("{\"Language\":\"xx\",\"BuyAmount\":10}", "")]
+    [InlineData("{\"Language\":\"PT-br\"}", "")]
+    [InlineData("{\"Language\":null}", "")]
+    public void The_language_is_one_the_game_has_as_written_or_empty_to_follow_the_system(string stored, string expected)
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetString(Settings.Key, stored);
+        var log = new List<string>();
+
+        var read = SettingsHolder.Load(prefs, log.Add);
+
+        Assert.Equal(expected, read.Language);
+        bool refused = !stored.Contains($"\"{expected}\"", StringComparison.Ordinal);
+        Assert.Equal(refused, log.Count == 1 && log[0].Contains("Language", StringComparison.Ordinal));
+        Assert.Equal(refused, SettingRanges.Fault(SavedJson.FromJson<Settings>(stored)!) is not null);
+        if (stored.Contains("BuyAmount", StringComparison.Ordinal))
+            Assert.Equal(10, read.BuyAmount);
+    }
+
     [Fact]
     public void A_change_is_stored_at_once_and_heard_by_listeners()
     {

@@ -103,4 +103,15 @@ public class AchievementsTests
         view.Turn(1);
         Assert.Equal(0, view.Page);
     }
+
+    [Fact]
+    public void A_battle_built_in_german_names_its_achievements_in_german_and_stores_them_by_id()
+    {
+        using var _ = Strings.Scope(TextTable.Load("de")!);
+        var services = GameServices.CreateHeadless();
+        var p = BattleTesting.Start(services);
+        Kill(p);
+        Assert.Contains("Freigeschaltet: Erstes Blut", p.Notices.Showing);
+        Assert.Equal(["first-kill"], Achievements.Load(services.Prefs, _ => { }).Unlocked);
+    }
 }

@@ -44,6 +44,24 @@ public class StringsTests
     }
 
     [Fact]
+    public async Task A_scope_reads_its_language_in_its_own_work_only_and_ends_where_it_began()
+    {
+        string? outside = null;
+        using (Strings.Scope(TextTable.Load("de")!))
+        {
+            Assert.Equal(("de", "Optionen"), (Strings.Language, Strings.Get("Options.Title")));
+            Assert.Equal("Optionen", await Task.Run(() => Strings.Get("Options.Title")));
+            // Work that does not flow from the scope (the rest of the process) keeps the language in use.
+            Task<string> elsewhere;
+            using (ExecutionContext.SuppressFlow())
+                elsewhere = Task.Run(() => Strings.Get("Options.Title"));
+            outside = await elsewhere;
+        }
+        Assert.Equal("Options", outside);
+        Assert.Equal(("en", "Options"), (Strings.Language, Strings.Get("Options.Title")));
+    }
+
+    [Fact]
     public void Placeholders_fill_in_the_current_culture()
     {
         var before = CultureInfo.CurrentCulture;

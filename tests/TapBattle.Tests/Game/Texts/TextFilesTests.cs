@@ -60,7 +60,7 @@ public partial class TextFilesTests
         }
     }
 
-    [Theory(Skip = "Runs once the translations land: until then the other tables are empty and English shows through.")]
+    [Theory]
     [MemberData(nameof(Translations))]
     public void Every_english_text_is_translated(string language)
     {

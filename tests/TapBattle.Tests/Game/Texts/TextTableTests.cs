@@ -41,7 +41,7 @@ public class TextTableTests
     {
         foreach (var language in TextTable.Languages)
             Assert.Equal(language, TextTable.Load(language)!.Language);
-        Assert.Equal("Play", TextTable.Load("pt-BR")!.Find("Menu.Play"));
+        Assert.Equal("Jogar", TextTable.Load("pt-BR")!.Find("Menu.Play"));
     }
 
     [Fact]
