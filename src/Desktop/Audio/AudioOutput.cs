@@ -14,13 +14,19 @@ internal sealed unsafe class AudioOutput : IDisposable
     // Enough queued to ride out a slow frame, little enough that a tap's sound follows the tap.
     private const int TargetSamples = Rate * 80 / 1000;
 
+    // While the window cannot be seen frames come seldom and no tap waits for its sound.
+    private const int UnseenSamples = Rate * 250 / 1000;
+
     private readonly SDL_AudioStream* _stream;
-    private readonly float[] _buffer = new float[TargetSamples];
+    private readonly float[] _buffer = new float[UnseenSamples];
     private double _silentSamples;
 
     private AudioOutput(SDL_AudioStream* stream) => _stream = stream;
 
     public bool IsSilent => _stream is null;
+
+    /// <summary>True while the window cannot be seen: the queue is kept deeper, to last between the slower frames.</summary>
+    public bool Unseen { get; set; }
 
     /// <summary>Opens the default playback device; on failure returns a silent output and says why once.</summary>
     public static AudioOutput Open(DebugLog log)
@@ -62,7 +68,7 @@ internal sealed unsafe class AudioOutput : IDisposable
             return;
         }
         int queued = SDL3.SDL_GetAudioStreamQueued(_stream) / sizeof(float);
-        int want = TargetSamples - Math.Max(0, queued);
+        int want = (Unseen ? UnseenSamples : TargetSamples) - Math.Max(0, queued);
         if (want <= 0)
             return;
         var span = _buffer.AsSpan(0, want);

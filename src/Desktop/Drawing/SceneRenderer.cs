@@ -20,10 +20,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Scene? _lastScene;
     private SDL_Texture* _artTarget;
     private int _artWidth, _artHeight;
+    // True once the picture holds a whole frame: a picture just made holds none to patch.
+    private bool _artPainted;
     private readonly SDL_PixelFormat _artFormat;
     private readonly bool _software;
     private DrawList _list = new();
     private DrawList _drawn = new();
+    private readonly ChangedArea _changed = new();
+    private readonly Func<nint, SDL_FPoint> _textureSize = TextureSize;
     private Vector2 _drawnViewport;
     private float _drawnScale;
     // The texture cache's and the glyph atlases' generations when the last frame was drawn.
@@ -72,11 +76,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawWorld(scene);
             _canvasPainter.Draw(scene, _list);
         }
-        bool unchanged = !force && viewport == _drawnViewport && k == _drawnScale
-            && _textures.Generation == _drawnTextures && _canvasPainter.AtlasGeneration == _drawnAtlases && _list.SameAs(_drawn);
+        // Drawn as the last frame was, into pictures that still hold it: what is left as the last
+        // frame drew it shows the same pixels now.
+        bool sameSetting = !force && viewport == _drawnViewport && k == _drawnScale
+            && _textures.Generation == _drawnTextures && _canvasPainter.AtlasGeneration == _drawnAtlases;
+        bool unchanged = sameSetting && _list.SameAs(_drawn);
         if (!unchanged)
         {
-            Paint(scene, k);
+            Paint(scene, k, patch: sameSetting);
             (_drawn, _list) = (_list, _drawn);
             _drawnViewport = viewport;
             _drawnScale = k;
@@ -88,7 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return !unchanged;
     }
 
-    private void Paint(Scene? scene, float k)
+    private void Paint(Scene? scene, float k, bool patch)
     {
         var target = k > 1 ? ArtTarget(scene!.Space.Viewport, k) : null;
         if (target is not null)
@@ -98,7 +105,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SDL3.SDL_SetRenderScale(_renderer, 1 / k, 1 / k);
         }
         _list.Software = _software;
+        if (target is not null && patch && _artPainted && CanPatch(scene!.Space.Viewport, k)
+            && _changed.Find(_drawn, _list, k, _artWidth, _artHeight, _textureSize))
+        {
+            // Only what changed is painted again and copied to the window; the rest of both stays.
+            foreach (var r in _changed.Rects)
+                _list.Replay(_renderer, r);
+            SDL3.SDL_SetRenderClipRect(_renderer, null);
+            SDL3.SDL_SetRenderTarget(_renderer, null);
+            foreach (var r in _changed.Rects)
+            {
+                var from = new SDL_FRect { x = r.x, y = r.y, w = r.w, h = r.h };
+                var to = new SDL_FRect { x = r.x * k, y = r.y * k, w = r.w * k, h = r.h * k };
+                SDL3.SDL_RenderTexture(_renderer, target, &from, &to);
+            }
+            return;
+        }
         _list.Replay(_renderer);
+        _artPainted = target is not null;
         if (target is not null)
         {
             SDL3.SDL_SetRenderTarget(_renderer, null);
@@ -107,6 +131,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SDL3.SDL_RenderTexture(_renderer, target, null, &dst);
         }
     }
+
+    private static SDL_FPoint TextureSize(nint texture)
+    {
+        float w = 0, h = 0;
+        if (texture != 0)
+            SDL3.SDL_GetTextureSize((SDL_Texture*)texture, &w, &h);
+        return new SDL_FPoint { x = w, y = h };
+    }
+
+    /// <summary>
+    /// True when the picture's changed parts alone can be copied to the window: only the software
+    /// renderer keeps the window's pixels from one present to the next (a GPU's back buffer is left
+    /// undefined), and only a whole number of window pixels per picture pixel, the picture filling the
+    /// window exactly, scales a part of the picture to the very pixels the whole would give.
+    /// </summary>
+    private bool CanPatch(Vector2 viewport, float k) =>
+        _software && k == MathF.Floor(k) && _artWidth * k == viewport.X && _artHeight * k == viewport.Y;
 
     /// <summary>The art-resolution picture for a window of <paramref name="viewport"/> pixels, made
     /// again when the window's size or shape calls for another; null if the renderer cannot make one.</summary>
@@ -117,6 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return _artTarget;
         if (_artTarget is not null)
             SDL3.SDL_DestroyTexture(_artTarget);
+        _artPainted = false;
         _artTarget = SDL3.SDL_CreateTexture(_renderer, _artFormat, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, w, h);
         _artWidth = w;
         _artHeight = h;

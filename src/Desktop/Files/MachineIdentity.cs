@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace TapBattle.Desktop.Files;
@@ -35,7 +34,7 @@ internal static partial class MachineIdentity
 
     /// <summary>The first 32 hex digits of SHA-256 over the game's name and <paramref name="id"/>.</summary>
     public static string Hash(string id) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("TapBattle machine\n" + id)))[..32];
+        Convert.ToHexStringLower(Sha256.Hash(Encoding.UTF8.GetBytes("TapBattle machine\n" + id)))[..32];
 
     private static string? MacUuid()
     {

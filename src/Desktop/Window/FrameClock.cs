@@ -18,15 +18,19 @@ internal sealed class FrameClock : IFrameClock
 
     private double _last;
     private double _frameStart;
+    // When the next frame is due: frames keep a fixed beat, so a sleep that runs over is taken off the
+    // next wait instead of adding up, and the loop holds its rate on a busy machine.
+    private double _due;
 
     public FrameClock(double targetFps)
     {
         TargetPeriod = _seenPeriod = 1.0 / Math.Clamp(targetFps, 20, 500);
     }
 
-    /// <summary>Seconds per frame while the window cannot be seen: nothing is drawn, the battle still runs,
-    /// and the sound's queue (80 ms) is still topped up in time.</summary>
-    public const double UnseenPeriod = 0.05;
+    /// <summary>Seconds per frame while the window cannot be seen: nothing is drawn, the battle still runs
+    /// (a frame's time stays under the loop's cap of 0.1 s, so none is lost), and the sound's queue, kept
+    /// deeper meanwhile (250 ms), is still topped up in time.</summary>
+    public const double UnseenPeriod = 0.08;
 
     private readonly double _seenPeriod;
     private bool _unseen;
@@ -52,6 +56,7 @@ internal sealed class FrameClock : IFrameClock
     {
         _last = Now;
         _frameStart = _last;
+        _due = _last;
     }
 
     public double NextFrameTime()
@@ -67,11 +72,18 @@ internal sealed class FrameClock : IFrameClock
     /// <summary>Sleeps out the rest of the frame, if any; never spins.</summary>
     public void WaitForNextFrame()
     {
-        double spent = Now - _frameStart;
+        double now = Now;
         // With vsync the present already waited; only a present that returned at once needs help.
-        if (VsyncPaced && spent > TargetPeriod * 0.5)
+        if (VsyncPaced && now - _frameStart > TargetPeriod * 0.5)
+        {
+            _due = now;
             return;
-        double remaining = TargetPeriod - spent;
+        }
+        _due += TargetPeriod;
+        // A frame that ran a whole beat late starts the beat afresh rather than rushing to catch up.
+        if (_due < now - TargetPeriod)
+            _due = now;
+        double remaining = _due - now;
         if (remaining > 0.0005)
             SDL3.SDL_DelayNS((ulong)(remaining * 1e9));
     }

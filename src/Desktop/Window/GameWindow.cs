@@ -125,8 +125,11 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
         if (mode is not null && mode->refresh_rate > 0)
             refresh = mode->refresh_rate;
         _clock = new FrameClock(refresh);
+        // The software renderer has no display to wait for: SDL would only simulate vsync, waking every
+        // millisecond until the frame is due, where the clock's one sleep a frame costs far less.
         int vsync = 0;
-        _clock.VsyncPaced = SDL3.SDL_SetRenderVSync(_renderer, 1) && SDL3.SDL_GetRenderVSync(_renderer, &vsync) && vsync == 1;
+        _clock.VsyncPaced = SDL3.SDL_GetRendererName(_renderer) != "software"
+            && SDL3.SDL_SetRenderVSync(_renderer, 1) && SDL3.SDL_GetRenderVSync(_renderer, &vsync) && vsync == 1;
 
         SDL3.SDL_ShowWindow(_window);
         var px = Viewport ?? new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
@@ -241,6 +244,8 @@ internal sealed unsafe class GameWindow : IGameBackend, IDisposable
     {
         if (_clock is not null)
             _clock.Unseen = unseen;
+        if (_audio is not null)
+            _audio.Unseen = unseen;
     }
 
     /// <summary>Remembers the size of a plain window (not one maximised or full screen) for the next run.</summary>

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace TapBattle.Platform;
 
 /// <summary>Seedable random numbers; the same seed gives the same game.</summary>
@@ -17,7 +15,11 @@ public sealed class GameRandom
 
     public GameRandom(int? seed = null)
     {
-        int s = seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // The runtime's own generator for an unseeded game: its secure one comes from OpenSSL on Linux,
+        // which loading for one number costs every start some 3.5 MiB.
+#pragma warning disable RS0030 // The one random source of the game: everything else draws from it.
+        int s = seed ?? Random.Shared.Next();
+#pragma warning restore RS0030
         int subtraction = s == int.MinValue ? int.MaxValue : Math.Abs(s);
         int mj = Seed0 - subtraction, mk = 1, ii = 0;
         _numbers[55] = mj;
