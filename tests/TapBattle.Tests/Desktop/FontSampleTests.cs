@@ -8,15 +8,15 @@ namespace TapBattle.Tests.Desktop;
 
 /// <summary>
 /// The game's font as the software renderer paints it at the smallest size text is drawn: the smallest
-/// window, the smallest text, one window pixel per font pixel, shadow and all. The specimen is also
-/// written, blown up, to the temp folder (tapbattle-font-specimen.png), to look at when glyphs change.
+/// window, the smallest text, one window pixel per font pixel, shadow and all. The sample is also
+/// written, blown up, to the temp folder (tapbattle-font-sample.png), to look at when glyphs change.
 /// </summary>
-public unsafe class FontSpecimenTests
+public unsafe class FontSampleTests
 {
     private const int Width = 180, Height = 320, Zoom = 6;
     private static readonly Color Panel = Color.FromHex("#1c1733");
 
-    private const string Specimen =
+    private const string Sample =
         "àáâãä èéêë ìíîï ñ\n" +
         "òóôõö ùúûüÿ ç ß æ œ\n" +
         "ÀÁÂÃÄ ÈÉÊË ÌÍÎÏ Ñ\n" +
@@ -39,7 +39,7 @@ public unsafe class FontSpecimenTests
         Assert.Equal(plainBottom, markedBottom);
         Assert.Equal(plainTop - GameFont.Default.LineGap, markedTop);
 
-        Save(Paint(Specimen), Path.Combine(Path.GetTempPath(), "tapbattle-font-specimen.png"));
+        Save(Paint(Sample), Path.Combine(Path.GetTempPath(), "tapbattle-font-sample.png"));
     }
 
     /// <summary>The text top-left in a panel of the smallest window, 12 rows down, in small print.</summary>
